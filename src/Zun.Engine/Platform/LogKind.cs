@@ -1,0 +1,10 @@
+namespace Zun.Engine.Platform;
+
+public enum LogKind
+{
+    Plain,
+    Warning,
+    Error,
+    Assert,
+    Exception,
+}
