@@ -1,0 +1,4 @@
+namespace Zun.GameData;
+
+/// <summary>The entity store.</summary>
+public sealed class EntityManager : SingletonModule<EntityManager>;

@@ -1,0 +1,4 @@
+namespace Zun.UI;
+
+/// <summary>The root of the panels.</summary>
+public sealed class UIManager : SingletonModule<UIManager>, IGameUpdate;

@@ -1,0 +1,4 @@
+namespace Zun.Game;
+
+/// <summary>The game camera.</summary>
+public sealed class CameraManager : SingletonModule<CameraManager>, IGameUpdate;

@@ -1,0 +1,4 @@
+namespace Zun.Game;
+
+/// <summary>Finds paths.</summary>
+public sealed class PathManager : SingletonModule<PathManager>;

@@ -1,0 +1,4 @@
+namespace Zun.Skill;
+
+/// <summary>Plays skills.</summary>
+public sealed class SkillManager : SingletonModule<SkillManager>, IGameUpdate;

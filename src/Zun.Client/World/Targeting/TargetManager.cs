@@ -1,0 +1,4 @@
+namespace Zun.GameWorld;
+
+/// <summary>The player's target.</summary>
+public sealed class TargetManager : SingletonModule<TargetManager>, IGameUpdate;
