@@ -1,0 +1,63 @@
+using Zun.Engine.Input;
+using Zun.Engine.Platform;
+
+namespace Zun.Engine;
+
+/// <summary>The running engine; there is one at a time. Whoever starts it steps it, and that thread is the main thread.</summary>
+public sealed class EngineHost : IDisposable
+{
+    private static EngineHost? _running;
+
+    private EngineHost()
+    {
+    }
+
+    public static EngineHost Start(EngineOptions options)
+    {
+        if (_running is not null)
+        {
+            throw new InvalidOperationException("An engine is already running in this process.");
+        }
+
+        MainThread.Claim();
+        Time.Start(options.Clock);
+        Dice.Source = options.Random;
+        AppFolders.Set(options.PersistentFolder, options.PackageFolder);
+        return _running = new EngineHost();
+    }
+
+    /// <summary>One frame, up to but without drawing. Its length is what the clock says has passed.</summary>
+    public void Step()
+    {
+        ObjectDisposedException.ThrowIf(_running != this, this);
+        Time.BeginFrame();
+        while (Time.NextFixedStep())
+        {
+            BehaviourSchedule.RunFixedUpdates();
+        }
+
+        BehaviourSchedule.RunStarts();
+        InputFeed.BeginFrame();
+        BehaviourSchedule.RunUpdates();
+        Routine.StepAll(isEndOfFrame: false);
+        BehaviourSchedule.RunStarts();
+        FrameSystem.StepAll();
+        BehaviourSchedule.RunLateUpdates();
+        Routine.StepAll(isEndOfFrame: true);
+        DeferredDestruction.Run();
+    }
+
+    /// <summary>Destroys every node and asset, and leaves the process as it was before the start.</summary>
+    public void Dispose()
+    {
+        if (_running != this)
+        {
+            return;
+        }
+
+        Stage.Clear();
+        LiveObjects.OfKind<SceneObject>().ForEach(leftOver => leftOver.DestroyNow());
+        _running = null;
+        ProcessState.Reset();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Zun.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

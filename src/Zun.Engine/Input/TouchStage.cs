@@ -1,0 +1,9 @@
+namespace Zun.Engine.Input;
+
+public enum TouchStage
+{
+    Began,
+    Moved,
+    Resting,
+    Ended,
+}

@@ -1,0 +1,200 @@
+namespace Zun.Engine.Scenes;
+
+// The world pose is worked out when it is read. A stale node has only stale descendants, so marking stops at the first.
+public partial class Node
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _worldMatrix;
+    private Quaternion _worldRotation;
+    private bool _isStale = true;
+    private int _poseVersion;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => SetLocalPose(value, _localRotation);
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkMoved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkMoved();
+        }
+    }
+
+    /// <summary>Degrees; see <see cref="Rotations.FromEuler(Vector3)"/>.</summary>
+    public Vector3 LocalEuler
+    {
+        get => _localRotation.ToEuler();
+        set => LocalRotation = Rotations.FromEuler(value);
+    }
+
+    public Vector3 Position
+    {
+        get => WorldMatrix.Translation;
+        set => LocalPosition = Parent?.ToLocalPoint(value) ?? value;
+    }
+
+    public Quaternion Rotation
+    {
+        get
+        {
+            Freshen();
+            return _worldRotation;
+        }
+        set => LocalRotation = Quaternion.Normalize(Parent is null ? value : Quaternion.Conjugate(Parent.Rotation) * value);
+    }
+
+    /// <summary>Degrees; see <see cref="Rotations.FromEuler(Vector3)"/>.</summary>
+    public Vector3 Euler
+    {
+        get => Rotation.ToEuler();
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>The product of the scales down to this node. It leaves out the skew of a turned child of a stretched parent.</summary>
+    public Vector3 Scale => Parent is null ? _localScale : Parent.Scale * _localScale;
+
+    public Vector3 Forward
+    {
+        get => Rotation.Rotate(Vectors.Forward);
+        set => Face(value, Vectors.Up);
+    }
+
+    public Vector3 Right => Rotation.Rotate(Vectors.Right);
+
+    public Vector3 Up => Rotation.Rotate(Vectors.Up);
+
+    /// <summary>Takes local points to the world, as <c>Vector3.Transform(point, matrix)</c>.</summary>
+    public ref readonly Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Freshen();
+            return ref _worldMatrix;
+        }
+    }
+
+    /// <summary>Differs whenever the world pose may have changed, so that what was derived from it can be kept.</summary>
+    public int PoseVersion
+    {
+        get
+        {
+            Freshen();
+            return _poseVersion;
+        }
+    }
+
+    public void SetLocalPose(Vector3 position, Quaternion rotation)
+    {
+        (_localPosition, _localRotation) = (position, rotation);
+        MarkMoved();
+        OnLocalPositionSet();
+    }
+
+    public void SetPose(Vector3 position, Quaternion rotation) => (Position, Rotation) = (position, rotation);
+
+    /// <summary>Puts it at its parent's origin, unturned and unscaled.</summary>
+    public void ResetLocalPose()
+    {
+        _localScale = Vector3.One;
+        SetLocalPose(Vector3.Zero, Quaternion.Identity);
+    }
+
+    /// <summary>Turns +z toward a world point. Its own position changes nothing.</summary>
+    public void LookAt(Vector3 point) => Face(point - Position, Vectors.Up);
+
+    public void LookAt(Vector3 point, Vector3 up) => Face(point - Position, up);
+
+    public Vector3 ToWorldPoint(Vector3 localPoint) => Vector3.Transform(localPoint, WorldMatrix);
+
+    /// <summary>Along an axis of scale 0, the result is 0.</summary>
+    public Vector3 ToLocalPoint(Vector3 worldPoint)
+    {
+        Vector3 inParent = Parent?.ToLocalPoint(worldPoint) ?? worldPoint;
+        return SafeDivide(Quaternion.Conjugate(_localRotation).Rotate(inParent - _localPosition), _localScale);
+    }
+
+    /// <summary>Turns a direction; position and scale play no part.</summary>
+    public Vector3 ToWorldDirection(Vector3 localDirection) => Rotation.Rotate(localDirection);
+
+    /// <summary>Turns a direction; position and scale play no part.</summary>
+    public Vector3 ToLocalDirection(Vector3 worldDirection) => Quaternion.Conjugate(Rotation).Rotate(worldDirection);
+
+    private protected virtual void OnLocalPositionSet()
+    {
+    }
+
+    /// <summary>Moves the node without <see cref="OnLocalPositionSet"/>.</summary>
+    private protected void PlaceAt(Vector2 localXY)
+    {
+        if (localXY != _localPosition.XY())
+        {
+            _localPosition = new Vector3(localXY, _localPosition.Z);
+            MarkMoved();
+        }
+    }
+
+    private static Vector3 SafeDivide(Vector3 v, Vector3 by) =>
+        new(by.X == 0f ? 0f : v.X / by.X, by.Y == 0f ? 0f : v.Y / by.Y, by.Z == 0f ? 0f : v.Z / by.Z);
+
+    private void Face(Vector3 direction, Vector3 up)
+    {
+        if (direction.Normalized() != Vector3.Zero)
+        {
+            Rotation = Rotations.Facing(direction, up);
+        }
+    }
+
+    private void MarkMoved()
+    {
+        if (_isStale)
+        {
+            return;
+        }
+
+        _isStale = true;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].MarkMoved();
+        }
+
+        for (int i = 0; i < _components.Count; i++)
+        {
+            _components[i].NotifyMoved();
+        }
+    }
+
+    private void Freshen()
+    {
+        if (!_isStale)
+        {
+            return;
+        }
+
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        local.X *= _localScale.X;
+        local.Y *= _localScale.Y;
+        local.Z *= _localScale.Z;
+        local.Translation = _localPosition;
+        _worldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
+        _worldRotation = Parent is null ? _localRotation : Parent._worldRotation * _localRotation;
+        _isStale = false;
+        _poseVersion++;
+    }
+}
