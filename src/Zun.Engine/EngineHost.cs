@@ -1,3 +1,4 @@
+using Zun.Engine.Animation;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 
@@ -42,6 +43,7 @@ public sealed class EngineHost : IDisposable
         Routine.StepAll(isEndOfFrame: false);
         BehaviourSchedule.RunStarts();
         FrameSystem.StepAll();
+        AnimationSchedule.Run();
         BehaviourSchedule.RunLateUpdates();
         Routine.StepAll(isEndOfFrame: true);
         DeferredDestruction.Run();

@@ -1,0 +1,58 @@
+using Zun.Engine.Animation;
+
+namespace Zun.Benchmarks;
+
+/// <summary>A crowd at its busiest: each figure blends four clips, under three layers at half weight.</summary>
+[MemoryDiagnoser]
+public class AnimatorBenchmarks
+{
+    private const int Figures = 500;
+    private const int Bones = 20;
+    private const int Keys = 30;
+
+    private TestEngine _engine = null!;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        _engine = new TestEngine();
+        Vector2[] places = [new(0f, 0f), new(0f, 1f), new(1f, 0f), new(0f, 8f), new(8f, 0f)];
+        var blend = new ClipBlend { X = "x", Y = "y", Points = [.. places.Select(at => new BlendPoint(Sway(), at))] };
+        var graph = new AnimatorGraph
+        {
+            Parameters = [new("x", 2f), new("y", 3f)],
+            Layers =
+            [
+                new GraphLayer { States = [new GraphState { Blend = blend }] },
+                .. Enumerable.Range(1, 3).Select(_ => new GraphLayer { Weight = 0.5f, States = [new() { Clip = Sway() }] }),
+            ],
+        };
+
+        for (int figure = 0; figure < Figures; figure++)
+        {
+            List<Node> nodes = [new Node("Figure")];
+            for (int bone = 0; bone < Bones; bone++)
+            {
+                nodes.Add(new Node($"Bone{bone}", nodes[(bone + 1) / 2]));
+            }
+
+            nodes[0].Add<Animator>().Graph = graph;
+        }
+    }
+
+    [GlobalCleanup]
+    public void CleanUp() => _engine.Dispose();
+
+    [Benchmark]
+    public void FrameOf500FourLayerAnimators() => _engine.Step();
+
+    private static Clip Sway() => new("sway", true, Enumerable.Range(0, Bones)
+        .Select(bone => Channel(bone, PoseProperty.Rotation, () => Rotations.About(Vectors.Up, Dice.Between(0, 80)).AsVector4()))
+        .Append(Channel(0, PoseProperty.Position, () => Vector4.UnitY * Dice.Fraction())));
+
+    private static ClipChannel Channel(int bone, PoseProperty property, Func<Vector4> roll) => new(
+        $"Bone{bone}",
+        property,
+        [.. Enumerable.Range(0, Keys).Select(key => (float)key / Keys)],
+        [.. Enumerable.Range(0, Keys).Select(_ => roll())]);
+}

@@ -1,0 +1,100 @@
+namespace Zun.Engine.Animation;
+
+/// <summary>
+/// Poses the nodes below it each frame, from the layers of an <see cref="AnimatorGraph"/>. States and parameters go by their
+/// <see cref="NameHash"/>; a parameter that the graph lacks reads as 0 and ignores what is set.
+/// </summary>
+public sealed class Animator : Component
+{
+    [Stored] private AnimatorGraph? _graph;
+    private Instance? _instance;
+
+    /// <summary>Setting it starts the graph afresh.</summary>
+    public AnimatorGraph? Graph
+    {
+        get => _graph;
+        set
+        {
+            _instance?.Rig.Apply();
+            (_graph, _instance) = (value, null);
+        }
+    }
+
+    /// <summary>Scales the time of every layer.</summary>
+    [Stored] public float Speed { get; set; } = 1f;
+
+    /// <summary>Asked after each posing, when the bones stand where the clips put them. None leaves the pose alone.</summary>
+    public Func<Gaze?>? GazeSource { get; set; }
+
+    /// <summary>The graph's layers, from the base up; empty without a graph.</summary>
+    public ReadOnlySpan<AnimatorLayer> Layers => Running?.Layers;
+
+    private Instance? Running => _instance ??= _graph is null ? null : new Instance(_graph, Node);
+
+    public float GetParameter(int parameter) => Running?.Parameters.Get(parameter) ?? 0f;
+
+    public void SetParameter(int parameter, float value) => Running?.Parameters.Set(parameter, value);
+
+    /// <summary>Eases toward the target by one step of time: two thirds of the way in <paramref name="dampTime"/>.</summary>
+    public void DampParameter(int parameter, float target, float dampTime, float step)
+    {
+        float left = dampTime > 0f ? (GetParameter(parameter) - target) * MathF.Exp(-step / dampTime) : 0f;
+        SetParameter(parameter, MathF.Abs(left) < 1e-4f ? target : target + left);
+    }
+
+    /// <summary>On this animator alone, plays a clip wherever the graph has the named clip or placeholder.</summary>
+    public void ReplaceClip(string name, Clip clip)
+    {
+        foreach (AnimatorLayer layer in Layers)
+        {
+            layer.ReplaceClip(name, clip);
+        }
+    }
+
+    /// <summary>The engine does this once a frame. By 0 seconds, it shows what was just played.</summary>
+    public void Advance(float seconds)
+    {
+        if (Running is not { } running)
+        {
+            return;
+        }
+
+        for (int i = 0; i < running.Layers.Length; i++)
+        {
+            AnimatorLayer layer = running.Layers[i];
+            layer.Advance(seconds * Speed);
+            if (layer.Weight > 0f)
+            {
+                running.Rig.Overlay(i, layer.Weight);
+            }
+        }
+
+        running.Rig.Apply();
+        if (running.LookAt is { } lookAt && GazeSource?.Invoke() is { } gaze)
+        {
+            lookAt.Turn(gaze);
+        }
+    }
+
+    private sealed class Instance
+    {
+        public Instance(AnimatorGraph graph, Node root)
+        {
+            Rig = new Rig(root, graph.Layers);
+            Parameters = new ParameterSet(graph.Parameters);
+            Layers = [.. graph.Layers.Select(layer => new AnimatorLayer(layer, Rig, Parameters))];
+            if (graph.Head != "" && Rig.Find(graph.Head) is { } head)
+            {
+                LookAt = new LookAtPass(root, head, [.. graph.Spine.Select(Rig.Find).OfType<Node>()], Rig);
+            }
+        }
+
+        public Rig Rig { get; }
+
+        public ParameterSet Parameters { get; }
+
+        public AnimatorLayer[] Layers { get; }
+
+        public LookAtPass? LookAt { get; }
+    }
+}

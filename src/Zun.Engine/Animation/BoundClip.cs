@@ -1,0 +1,5 @@
+namespace Zun.Engine.Animation;
+
+/// <summary>A clip matched to one rig.</summary>
+/// <param name="Slots">The rig's slot for each of the clip's columns; -1 where the rig has no such node.</param>
+internal sealed record BoundClip(Clip Clip, int[] Slots);

@@ -1,0 +1,70 @@
+namespace Zun.Engine.Animation;
+
+/// <summary>A state as one animator plays it: with that animator's parameters, rig and replaced clips.</summary>
+internal sealed class BoundState
+{
+    /// <summary>A clip with less weight than this cannot be seen, and is not sampled.</summary>
+    private const float Faint = 0.001f;
+
+    private readonly Rig _rig;
+    private readonly ParameterSet _parameters;
+    private readonly ClipBlend? _blend;
+    private readonly (int Speed, int X, int Y) _reads;
+    private readonly string[] _clipNames;
+    private readonly BoundClip?[] _clips;
+    private readonly float[] _weights;
+
+    public BoundState(GraphState state, Rig rig, ParameterSet parameters)
+    {
+        (_rig, _parameters, _blend) = (rig, parameters, state.Blend);
+        Hash = NameHash.Of(state.Name);
+        _reads = (NameHash.Of(state.SpeedParameter), NameHash.Of(_blend?.X), NameHash.Of(_blend?.Y));
+        Clip?[] clips = _blend is null ? [state.Clip] : [.. _blend.Points.Select(point => point.Clip)];
+        _clipNames = [.. clips.Select(clip => clip?.Name ?? state.Name)];
+        _clips = [.. clips.Select(clip => clip is null ? null : rig.Bind(clip))];
+        _weights = [.. clips.Select(_ => 1f)];
+    }
+
+    public int Hash { get; }
+
+    public float Speed => _parameters.Get(_reads.Speed, otherwise: 1f);
+
+    /// <summary>
+    /// Weighs the clips by the parameters, and gives the seconds of one pass. The clips of a blend share one clock, so that
+    /// their feet land together. A state with nothing to play counts as a second long.
+    /// </summary>
+    public float Measure()
+    {
+        _blend?.Weigh(new Vector2(_parameters.Get(_reads.X), _parameters.Get(_reads.Y)), _weights);
+        float length = 0f;
+        for (int i = 0; i < _clips.Length; i++)
+        {
+            length += _weights[i] > 0f ? _weights[i] * (_clips[i]?.Clip.Length ?? 0f) : 0f;
+        }
+
+        return length > 0f ? length : 1f;
+    }
+
+    /// <summary>Adds the clips to the rig, as last measured.</summary>
+    public void AddToRig(double passes, float weight)
+    {
+        for (int i = 0; i < _clips.Length; i++)
+        {
+            if (_weights[i] * weight > Faint && _clips[i] is { } clip)
+            {
+                _rig.Add(clip, passes, _weights[i] * weight);
+            }
+        }
+    }
+
+    public void ReplaceClip(string name, Clip clip)
+    {
+        for (int i = 0; i < _clips.Length; i++)
+        {
+            if (_clipNames[i] == name)
+            {
+                _clips[i] = _rig.Bind(clip);
+            }
+        }
+    }
+}

@@ -1,0 +1,17 @@
+namespace Zun.Engine.Animation;
+
+/// <summary>
+/// Plays a clip or a blend. A state with neither holds a placeholder of its own name, which moves nothing until
+/// <see cref="Animator.ReplaceClip"/> fills it.
+/// </summary>
+public sealed class GraphState
+{
+    [Stored] public string Name { get; init; } = "";
+
+    [Stored] public Clip? Clip { get; init; }
+
+    [Stored] public ClipBlend? Blend { get; init; }
+
+    /// <summary>The parameter that scales the state's speed: 0 holds it, a negative value plays it backward.</summary>
+    [Stored] public string SpeedParameter { get; init; } = "";
+}

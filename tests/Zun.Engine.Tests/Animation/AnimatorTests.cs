@@ -1,0 +1,225 @@
+using Zun.Engine.Animation;
+using static Zun.Testing.TestClips;
+
+namespace Zun.Engine.Tests.Animation;
+
+public sealed class AnimatorTests : IDisposable
+{
+    private const float Tolerance = 1e-3f;
+
+    private static readonly int A = NameHash.Of("a");
+    private static readonly int B = NameHash.Of("b");
+    private static readonly int C = NameHash.Of("c");
+    private static readonly int Pace = NameHash.Of("pace");
+
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_name_hashes_to_the_same_number_in_every_run() =>
+        Assert.Equal(unchecked((int)0xCBF43926), NameHash.Of("123456789"));
+
+    [Theory]
+    [InlineData(false, 1f, 1.25f, 10f)]
+    [InlineData(true, 1f, 1.25f, 2.5f)]
+    [InlineData(true, 0f, 0.5f, 5f)]
+    [InlineData(true, -1f, -0.25f, 7.5f)]
+    [InlineData(false, -1f, -0.25f, 0f)]
+    public void A_state_runs_at_its_speed_and_its_time_goes_on_past_the_ends(bool loops, float speed, float time, float x)
+    {
+        Animator animator = Figure(Layer(Slide(0f, 10f, 2f, loops, "Hips")));
+        animator.SetParameter(Pace, speed);
+        animator.Layers[0].Play(A, 0.5f);
+
+        _engine.RunFor(1.5);
+
+        Assert.Equal(time, animator.Layers[0].NormalisedTime, Tolerance);
+        Assert.Equal(x, XOf(animator, "Hips"), 0.01f);
+    }
+
+    [Fact]
+    public void Playing_the_current_state_starts_it_again_and_an_unknown_one_changes_nothing()
+    {
+        Animator animator = Figure(Layer(Slide(0f, 10f, 1f, false, "Hips")));
+        animator.Advance(0.9f);
+
+        animator.Layers[0].Play(A, 0.2f);
+        animator.Layers[0].Play(B);
+        animator.Advance(0f);
+
+        Assert.Equal(2f, XOf(animator, "Hips"), Tolerance);
+        Assert.False(animator.Layers[0].HasState(B));
+    }
+
+    [Fact]
+    public void A_cross_fade_lasts_a_fraction_of_its_state_and_makes_no_jump_when_interrupted()
+    {
+        Animator animator = Figure(Layer(Hold(0f, "Hips"), Slide(10f, 10f, 4f, true, "Hips"), Hold(-5f, "Hips")));
+        AnimatorLayer layer = animator.Layers[0];
+
+        layer.CrossFade(B, 0.25f);
+        animator.Advance(0.4f);
+        Assert.Equal(4f, XOf(animator, "Hips"), Tolerance);
+
+        layer.CrossFade(C, 0.5f);
+        animator.Advance(0f);
+        Assert.Equal(4f, XOf(animator, "Hips"), Tolerance);
+        Assert.True(layer.IsInTransition);
+
+        animator.Advance(0.5f);
+        Assert.Equal(-5f, XOf(animator, "Hips"), Tolerance);
+        Assert.False(layer.IsInTransition);
+    }
+
+    [Fact]
+    public void An_upper_layer_overrides_by_its_weight_only_what_its_mask_and_its_clip_reach()
+    {
+        GraphLayer upper = Layer(Hold(11f, "Hips", "Head"));
+        upper.Mask.Add("Spine");
+        Animator animator = Figure(Layer(Hold(1f, "Hips", "Spine", "Head")), upper);
+        animator.Layers[1].Weight = 0.3f;
+
+        animator.Advance(0.1f);
+
+        Assert.Equal(1f, XOf(animator, "Hips"), Tolerance);
+        Assert.Equal(1f, XOf(animator, "Spine"), Tolerance);
+        Assert.Equal(4f, XOf(animator, "Head"), Tolerance);
+    }
+
+    [Fact]
+    public void A_replaced_placeholder_plays_on_that_figure_alone_and_disturbs_nothing_else()
+    {
+        Animator animator = Figure(Layer(Slide(0f, 10f, 1f, true, "Hips")), Layer(null, null));
+        Animator twin = animator.Node.Clone().Get<Animator>()!;
+        animator.Advance(0.5f);
+
+        animator.ReplaceClip("b", Hold(7f, "Head"));
+        foreach (Animator figure in new[] { animator, twin })
+        {
+            figure.Layers[1].Play(B);
+            figure.Advance(0f);
+        }
+
+        Assert.Equal((5f, 7f, 0f), (XOf(animator, "Hips"), XOf(animator, "Head"), XOf(twin, "Head")));
+
+        animator.Layers[1].Play(A);
+        animator.Advance(0f);
+        Assert.Equal(0f, XOf(animator, "Head"));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 0.5f, 0.5f)]
+    [InlineData(0f, 4.5f, 5.5f)]
+    [InlineData(0f, 20f, 10f)]
+    [InlineData(5.657f, 5.657f, 55f)]
+    [InlineData(5.657f, -5.657f, 0f)]
+    [InlineData(-8f, 0f, -45f)]
+    public void A_blend_mixes_by_direction_and_strength_so_that_a_diagonal_run_has_no_walk_in_it(float x, float y, float pose)
+    {
+        BlendPoint[] points =
+            [Point(0, 0, 0), Point(10, 0, 8), Point(1, 0, 1), Point(2, 1, 0), Point(100, 8, 0), Point(-100, 0, -8)];
+        var blend = new ClipBlend { X = "x", Y = "y", Points = [.. points] };
+        Animator animator = Figure(new GraphLayer { States = [new GraphState { Blend = blend }] });
+        animator.SetParameter(NameHash.Of("x"), x);
+        animator.SetParameter(NameHash.Of("y"), y);
+
+        animator.Advance(0.1f);
+
+        Assert.Equal(pose, XOf(animator, "Hips"), 0.02f);
+
+        static BlendPoint Point(float pose, float x, float y) => new(Hold(pose, "Hips"), new Vector2(x, y));
+    }
+
+    [Fact]
+    public void Rotations_stored_with_opposite_signs_blend_the_short_way()
+    {
+        Animator animator = Figure(Layer(Turned(10f, 1f), Turned(30f, -1f)), Layer(Turned(40f, -1f)));
+        animator.Layers[0].CrossFade(B, 1f);
+        animator.Layers[1].Weight = 0.5f;
+
+        animator.Advance(0.5f);
+
+        Assert.Equal(30f, animator.Node.FindBelow("Head")!.LocalEuler.Y, 0.2f);
+
+        static Clip Turned(float yaw, float sign) => new("turned", true,
+            new ClipChannel("Head", PoseProperty.Rotation, [0f], [Rotations.FromEuler(0f, yaw, 0f).AsVector4() * sign]));
+    }
+
+    [Fact]
+    public void A_damped_parameter_eases_by_the_step_given_and_arrives_exactly()
+    {
+        Animator animator = Figure(Layer(Hold(0f)));
+
+        animator.DampParameter(Pace, 0f, dampTime: 0.05f, step: 0.02f);
+        Assert.InRange(animator.GetParameter(Pace), 0.6f, 0.7f);
+
+        for (int i = 0; i < 40; i++)
+        {
+            animator.DampParameter(Pace, 0f, 0.05f, 0.02f);
+        }
+
+        Assert.Equal(0f, animator.GetParameter(Pace));
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 45f, 0f)]
+    [InlineData(1f, 1f, 45f, 45f)]
+    [InlineData(0f, 0.5f, 22.5f, 22.5f)]
+    public void A_figure_looks_at_a_point_by_its_weights_until_told(float head, float body, float headYaw, float spineYaw)
+    {
+        Animator animator = Figure(Layer(Hold(0f, "Hips")));
+        Node hat = new("Hat", animator.Node.FindBelow("Head"));
+        animator.GazeSource = () => new Gaze(new Vector3(5f, 0f, 5f), head, body);
+
+        _engine.Step(10);
+        Assert.Equal(headYaw, hat.Euler.Y, 0.1f);
+        Assert.Equal(spineYaw, animator.Node.FindBelow("Spine")!.Euler.Y, 0.1f);
+
+        animator.GazeSource = () => null;
+        _engine.Step();
+        Assert.Equal(0f, hat.Euler.Y, 0.1f);
+    }
+
+    [Fact]
+    public void A_door_swings_the_long_way_written_and_stays_open()
+    {
+        var door = new Node("Door", new Node("Hut"));
+        var swing = new ClipCurve
+        {
+            Node = "Door",
+            Property = PoseProperty.Rotation,
+            Keys = [new(0f, Vector3.Zero), new(1f, new Vector3(0f, 270f, 0f))],
+        };
+        ClipPlayer player = door.Root.Add<ClipPlayer>(player => player.Clips.Add(new Clip("open", false, swing.ToChannel())));
+
+        player.Play("open");
+        _engine.RunFor(0.5);
+        Assert.Equal(135f, door.Euler.Y, 0.1f);
+
+        _engine.RunFor(2);
+        Assert.Equal(270f, door.Euler.Y, 0.1f);
+        Assert.False(player.IsPlaying);
+    }
+
+    private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;
+
+    /// <summary>States "a", "b" and "c".</summary>
+    private static GraphLayer Layer(params Clip?[] clips) => new()
+    {
+        States = [.. clips.Zip("abc", (clip, name) => new GraphState { Name = $"{name}", Clip = clip, SpeedParameter = "pace" })],
+    };
+
+    private static Animator Figure(params GraphLayer[] layers)
+    {
+        var head = new Node("Head", new Node("Spine", new Node("Hips", new Node("Figure"))));
+        return head.Root.Add<Animator>(animator => animator.Graph = new AnimatorGraph
+        {
+            Parameters = [new("pace", 1f), new("x"), new("y")],
+            Layers = [.. layers],
+            Head = "Head",
+            Spine = ["Spine"],
+        });
+    }
+}
