@@ -1,4 +1,5 @@
 using Zun.Engine.Animation;
+using Zun.Engine.Assets;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 
@@ -24,6 +25,12 @@ public sealed class EngineHost : IDisposable
         Time.Start(options.Clock);
         Dice.Source = options.Random;
         AppFolders.Set(options.PersistentFolder, options.PackageFolder);
+        AppControl.Version = options.Version;
+        if (Path.Combine(AppFolders.Package, Bundle.BuiltInName) is var builtIn && File.Exists(builtIn))
+        {
+            Bundle.Open(builtIn);
+        }
+
         return _running = new EngineHost();
     }
 
@@ -32,6 +39,7 @@ public sealed class EngineHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(_running != this, this);
         Time.BeginFrame();
+        SceneLoad.StepAll();
         while (Time.NextFixedStep())
         {
             BehaviourSchedule.RunFixedUpdates();
@@ -57,8 +65,10 @@ public sealed class EngineHost : IDisposable
             return;
         }
 
+        AppControl.BeginQuitting();
         Stage.Clear();
         LiveObjects.OfKind<SceneObject>().ForEach(leftOver => leftOver.DestroyNow());
+        Preferences.Save();
         _running = null;
         ProcessState.Reset();
     }

@@ -3,6 +3,8 @@ namespace Zun.Engine;
 /// <summary>What the engine is handed when it starts.</summary>
 public sealed record EngineOptions(string PersistentFolder, string PackageFolder)
 {
+    public string Version { get; init; } = "1.0.0";
+
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
     public Random Random { get; init; } = new();

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Microsoft.Extensions.Time.Testing;
+using Zun.Core;
 using Zun.Engine;
+using Zun.Engine.Assets;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 
@@ -33,6 +35,7 @@ public class TestEngine : IDisposable
         Clock = clock ?? NewClock();
         packageFolder ??= Directory.CreateDirectory(Files.PathOf("package")).FullName;
         persistentFolder ??= Directory.CreateDirectory(Files.PathOf("data")).FullName;
+        ContentTypes.Allow(typeof(GameModule).Assembly);
         PlatformLog.Written += Record;
         _host = EngineHost.Start(new EngineOptions(persistentFolder, packageFolder) { Clock = Clock, Random = new Random(1) });
     }

@@ -174,6 +174,21 @@ public partial class Node : SceneObject
         parent?.NotifyChildrenChanged();
     }
 
+    /// <summary>Makes a dormant node's children roots of a scene. All of them stand there before the first one wakes.</summary>
+    internal void ReleaseChildrenInto(LoadedScene scene)
+    {
+        int first = PassStack.Count;
+        foreach (Node child in _children)
+        {
+            child.Attach(null, scene);
+            child.UpdateActiveFlags();
+            child.Collect(PassStack, includeInactive: true);
+        }
+
+        _children.Clear();
+        VisitFrom(first, static component => component.Refresh());
+    }
+
     private protected virtual Node CreateLike(Node? parent) => new(Name, parent, null);
 
     /// <summary>The node has a new parent, or its parent's rectangle changed.</summary>

@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text.Json;
+using Zun.Engine.Assets;
+
+namespace Zun.Engine.Platform;
+
+/// <summary>Small values kept across runs in one JSON file, which is written by <see cref="Save"/> and at quit.</summary>
+public static class Preferences
+{
+    private static readonly Lock Gate = new();
+    private static Dictionary<string, string>? _values;
+    private static bool _isDirty;
+
+    static Preferences() => ProcessState.OnReset(() => (_values, _isDirty) = (null, false));
+
+    private static string FilePath => Path.Combine(AppFolders.Persistent, "preferences.json");
+
+    private static Dictionary<string, string> Values => _values ??= Load();
+
+    public static bool Has(string key) => Find(key) is not null;
+
+    public static string GetText(string key, string fallback = "") => Find(key) ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) =>
+        int.TryParse(Find(key), CultureInfo.InvariantCulture, out int value) ? value : fallback;
+
+    public static float GetFloat(string key, float fallback = 0f) =>
+        float.TryParse(Find(key), CultureInfo.InvariantCulture, out float value) ? value : fallback;
+
+    public static void Set(string key, int value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void Set(string key, float value) => Set(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void Set(string key, string value)
+    {
+        lock (Gate)
+        {
+            _isDirty |= Values.GetValueOrDefault(key) != value;
+            Values[key] = value;
+        }
+    }
+
+    public static void Remove(string key)
+    {
+        lock (Gate)
+        {
+            _isDirty |= Values.Remove(key);
+        }
+    }
+
+    /// <summary>Writes the file if anything changed. A failure is logged, and the next save tries again.</summary>
+    public static void Save()
+    {
+        lock (Gate)
+        {
+            try
+            {
+                if (_isDirty)
+                {
+                    SafeFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(Values, new JsonSerializerOptions { WriteIndented = true }));
+                    _isDirty = false;
+                }
+            }
+            catch (Exception exception) when (SafeFile.IsFileError(exception))
+            {
+                PlatformLog.Error($"The preferences could not be saved: {exception.Message}");
+            }
+        }
+    }
+
+    private static string? Find(string key)
+    {
+        lock (Gate)
+        {
+            return Values.GetValueOrDefault(key);
+        }
+    }
+
+    private static Dictionary<string, string> Load()
+    {
+        try
+        {
+            return File.Exists(FilePath)
+                ? JsonPlace.Parse(FilePath, File.ReadAllBytes(FilePath)).Members
+                    .ToDictionary(member => member.Key, member => member.Value.Value.ToString())
+                : [];
+        }
+        catch (Exception exception) when (exception is ContentException || SafeFile.IsFileError(exception))
+        {
+            PlatformLog.Error($"The preferences could not be read, so they start empty: {exception.Message}");
+            return [];
+        }
+    }
+}
