@@ -1,6 +1,7 @@
 using Zun.Engine.Animation;
 using Zun.Engine.Assets;
 using Zun.Engine.Input;
+using Zun.Engine.Physics;
 using Zun.Engine.Platform;
 
 namespace Zun.Engine;
@@ -43,6 +44,7 @@ public sealed class EngineHost : IDisposable
         while (Time.NextFixedStep())
         {
             BehaviourSchedule.RunFixedUpdates();
+            TriggerWatch.Step();
         }
 
         BehaviourSchedule.RunStarts();

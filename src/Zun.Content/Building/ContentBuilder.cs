@@ -11,6 +11,7 @@ public static class ContentBuilder
     [
         new BundlePlanStep(),
         new ConfigStep(),
+        new NavigationStep(),
         new BundleStep(),
     ];
 

@@ -1,3 +1,5 @@
+using Zun.Engine.Physics;
+
 namespace Zun.Engine.Assets;
 
 /// <summary>The kinds of file that can be read as assets.</summary>
@@ -8,6 +10,7 @@ public static class AssetReaders
         new TemplateReader(),
         new SceneReader(),
         new JsonAssetReader<BundleManifest>(BundleManifest.Ending),
+        new NavigationReader(),
         new TextAssetReader(".lua"),
         new TextAssetReader(".txt"),
         new TextAssetReader(".bytes"),

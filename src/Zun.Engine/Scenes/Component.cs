@@ -78,6 +78,11 @@ public abstract class Component : SceneObject
     {
     }
 
+    /// <summary>While active: its node was put on another layer.</summary>
+    protected virtual void OnLayerChanged()
+    {
+    }
+
     /// <summary>Only if it woke. Also when its scene is unloaded, and at quit.</summary>
     protected virtual void OnDestroyed()
     {
@@ -112,6 +117,8 @@ public abstract class Component : SceneObject
     internal void NotifyChildrenChanged() => NotifyIf(IsActive, static self => self.OnChildrenChanged());
 
     internal void NotifyRectChanged() => NotifyIf(IsActive, static self => self.OnRectChanged());
+
+    internal void NotifyLayerChanged() => NotifyIf(IsActive, static self => self.OnLayerChanged());
 
     internal void NotifyMoved()
     {

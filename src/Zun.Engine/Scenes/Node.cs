@@ -28,7 +28,18 @@ public partial class Node : SceneObject
     public string Tag { get; set; } = "";
 
     /// <summary>One of <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field != value)
+            {
+                field = (uint)value < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value), "No such layer.");
+                _components.ForEach(static component => component.NotifyLayerChanged());
+            }
+        }
+    }
 
     public Node? Parent { get; private set; }
 

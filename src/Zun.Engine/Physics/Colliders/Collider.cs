@@ -1,0 +1,53 @@
+namespace Zun.Engine.Physics;
+
+/// <summary>A solid that queries can meet while it is active, on its node's layer. Nothing pushes it or is pushed by it.</summary>
+public abstract class Collider : Component
+{
+    private ColliderIndex? _index;
+    private Shape? _shape;
+
+    /// <summary>A trigger stops rays but not movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
+    [Stored]
+    public bool IsTrigger { get; set; }
+
+    /// <summary>In world space.</summary>
+    public Bounds Bounds => Shape.Bounds;
+
+    // Only an active component hears of moves, so only then can the shape be kept.
+    internal Shape Shape => IsActive ? _shape ??= Place() : Place();
+
+    /// <summary>A point inside or on it comes back bit for bit.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);
+
+    protected sealed override void OnEnabled()
+    {
+        _shape = null;
+        (_index = Collisions.IndexOf(Node.Layer)).Add(this);
+    }
+
+    protected sealed override void OnDisabled() => _index!.Remove(this);
+
+    protected sealed override void OnLayerChanged()
+    {
+        OnDisabled();
+        OnEnabled();
+    }
+
+    protected sealed override void OnMoved()
+    {
+        if (IsActive && _shape is not null)
+        {
+            _shape = null;
+            _index!.NoteMoved(this);
+        }
+    }
+
+    /// <summary>Its shape, brought to where the node stands now.</summary>
+    private protected abstract Shape Place();
+
+    private protected void Change<T>(ref T measure, T value)
+    {
+        measure = value;
+        OnMoved();
+    }
+}

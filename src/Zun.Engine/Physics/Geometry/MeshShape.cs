@@ -1,0 +1,109 @@
+namespace Zun.Engine.Physics;
+
+/// <summary>The geometry of a static-mesh collider. Rays meet the fronts of its faces; only a closed mesh has an inside.</summary>
+internal sealed class MeshShape : Shape
+{
+    private readonly Triangle[] _faces;
+    private readonly BoundsTree _tree = new();
+
+    public MeshShape(Triangle[] faces)
+    {
+        _faces = faces;
+        _tree.Build(Array.ConvertAll(faces, face => face.Bounds));
+    }
+
+    public override Bounds Bounds => _tree.Bounds;
+
+    public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal)
+    {
+        distance = reach;
+        Vector3 facing = FirstFacing(ray, frontsOnly: true, ref distance);
+        normal = facing / facing.Length();
+        return facing != Vector3.Zero;
+    }
+
+    public override Vector3 ClosestPoint(Vector3 point)
+    {
+        if (_faces.Length == 0 || Contains(point))
+        {
+            return point;
+        }
+
+        var spot = new Segment(point, point);
+        Segment best = _faces[0].BridgeTo(spot);
+        for (int cursor = 0; _tree.NextOverlapping(spot.Bounds.Grown(best.Way.Length()), ref cursor, out int face);)
+        {
+            best = Segment.Shorter(best, _faces[face].BridgeTo(spot));
+        }
+
+        return best.Start;
+    }
+
+    public override void Block(ref CapsuleSweep sweep)
+    {
+        Bounds bounds = sweep.Bounds;
+        for (int cursor = 0; _tree.NextOverlapping(bounds, ref cursor, out int face);)
+        {
+            sweep.Test(_faces[face]);
+        }
+    }
+
+    public override bool Touches(in Capsule capsule)
+    {
+        Bounds bounds = capsule.Bounds;
+        for (int cursor = 0; _tree.NextOverlapping(bounds, ref cursor, out int face);)
+        {
+            if (capsule.Touches(_faces[face]))
+            {
+                return true;
+            }
+        }
+
+        return Contains(capsule.Axis.Start);
+    }
+
+    public override bool Touches(in OrientedBox box)
+    {
+        Bounds bounds = box.Bounds;
+        for (int cursor = 0; _tree.NextOverlapping(bounds, ref cursor, out int index);)
+        {
+            Triangle face = _faces[index];
+            if (box.HasEdgeTouching(face) || Pierces(face.A, face.B, box) || Pierces(face.B, face.C, box)
+                || Pierces(face.C, face.A, box))
+            {
+                return true;
+            }
+        }
+
+        return Contains(box.Center);
+
+        static bool Pierces(Vector3 from, Vector3 to, in OrientedBox box) => new Capsule(new Segment(from, to), 0f).Touches(box);
+    }
+
+    public override bool Visits(Shape volume) => false;
+
+    private bool Contains(Vector3 point) => SeesABack(new Ray(point, Vectors.Down)) && SeesABack(new Ray(point, Vectors.Up));
+
+    private bool SeesABack(in Ray ray)
+    {
+        float reach = float.MaxValue;
+        return Vector3.Dot(FirstFacing(ray, frontsOnly: false, ref reach), ray.Direction) > 0f;
+    }
+
+    /// <summary>Shortens the reach to the nearest face and gives the way it faces; zero if there is none.</summary>
+    private Vector3 FirstFacing(in Ray ray, bool frontsOnly, ref float reach)
+    {
+        Vector3 facing = default;
+        for (int cursor = 0; _tree.NextAlong(ray, reach, ref cursor, out int index);)
+        {
+            ref readonly Triangle face = ref _faces[index];
+            if (face.Crosses(ray.Origin, ray.Direction, out float along) && along >= 0f && along <= reach
+                && (!frontsOnly || Vector3.Dot(face.Facing, ray.Direction) < 0f))
+            {
+                (reach, facing) = (along, face.Facing);
+            }
+        }
+
+        return facing;
+    }
+}

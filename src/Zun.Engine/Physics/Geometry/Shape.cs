@@ -1,0 +1,24 @@
+namespace Zun.Engine.Physics;
+
+/// <summary>A collider's geometry in world space, as it stood when last asked for.</summary>
+internal abstract class Shape
+{
+    /// <summary>Solids this near count as touching.</summary>
+    public const float ContactMargin = 1e-4f;
+
+    public abstract Bounds Bounds { get; }
+
+    /// <summary>Misses if the ray starts inside.</summary>
+    public abstract bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal);
+
+    public abstract Vector3 ClosestPoint(Vector3 point);
+
+    public abstract void Block(ref CapsuleSweep sweep);
+
+    public abstract bool Touches(in Capsule capsule);
+
+    public abstract bool Touches(in OrientedBox box);
+
+    /// <summary>Whether this is a visitor to the other's volume. A mesh is scenery, and never is.</summary>
+    public abstract bool Visits(Shape volume);
+}
