@@ -20,7 +20,7 @@ public class AnimatorBenchmarks
         var blend = new ClipBlend { X = "x", Y = "y", Points = [.. places.Select(at => new BlendPoint(Sway(), at))] };
         var graph = new AnimatorGraph
         {
-            Parameters = [new("x", 2f), new("y", 3f)],
+            Parameters = { ["x"] = 2f, ["y"] = 3f },
             Layers =
             [
                 new GraphLayer { States = [new GraphState { Blend = blend }] },

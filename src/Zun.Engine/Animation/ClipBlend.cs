@@ -1,3 +1,5 @@
+using Zun.Engine.Assets;
+
 namespace Zun.Engine.Animation;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace Zun.Engine.Animation;
 /// (idle, walk, run); the two spokes beside the input share it by angle, and along each the two points beside it share it
 /// by distance. So a diagonal run is made of runs alone, and at most four clips play.
 /// </summary>
-public sealed class ClipBlend
+public sealed class ClipBlend : IChecksContent
 {
     private Spoke[]? _spokes;
 
@@ -40,6 +42,14 @@ public sealed class ClipBlend
         float share = Scalar.Fraction(0f, Scalar.Wrap(to.Angle - from.Angle, 360f), Scalar.Wrap(angle - from.Angle, 360f));
         from.Spread(1f - share, input.Length(), weights);
         to.Spread(share, input.Length(), weights);
+    }
+
+    void IChecksContent.AfterReading()
+    {
+        if (Points.Count == 0 || Points.Exists(point => point.Clip is null))
+        {
+            throw new InvalidDataException("a blend needs points, each with a clip");
+        }
     }
 
     private static float AngleOf(Vector2 direction) => Scalar.Wrap(Vectors.SignedAngle(Vector2.UnitX, direction), 360f);

@@ -1,7 +1,9 @@
+using Zun.Engine.Assets;
+
 namespace Zun.Engine.Animation;
 
 /// <summary>A set of states, of which one plays at a time.</summary>
-public sealed class GraphLayer
+public sealed class GraphLayer : IChecksContent
 {
     /// <summary>From 0 to 1, until code sets another.</summary>
     [Stored] public float Weight { get; init; } = 1f;
@@ -11,6 +13,14 @@ public sealed class GraphLayer
 
     /// <summary>The first plays from the start.</summary>
     [Stored] public List<GraphState> States { get; init; } = [];
+
+    void IChecksContent.AfterReading()
+    {
+        if (States.GroupBy(state => state.Name).FirstOrDefault(namesakes => namesakes.Count() > 1) is { Key: var name })
+        {
+            throw new InvalidDataException($"two states are called '{name}'");
+        }
+    }
 
     internal bool Covers(Node bone, Node root)
     {

@@ -1,10 +1,10 @@
 namespace Zun.Engine.Animation;
 
 /// <summary>One animator's parameter values.</summary>
-internal sealed class ParameterSet(List<GraphParameter> declared)
+internal sealed class ParameterSet(Dictionary<string, float> declared)
 {
-    private readonly int[] _hashes = [.. declared.Select(parameter => NameHash.Of(parameter.Name))];
-    private readonly float[] _values = [.. declared.Select(parameter => parameter.Value)];
+    private readonly int[] _hashes = [.. declared.Keys.Select(name => NameHash.Of(name))];
+    private readonly float[] _values = [.. declared.Values];
 
     public float Get(int hash, float otherwise = 0f) => _hashes.AsSpan().IndexOf(hash) is >= 0 and var index
         ? _values[index]

@@ -1,4 +1,7 @@
+using Zun.Engine.Animation;
+using Zun.Engine.Audio;
 using Zun.Engine.Physics;
+using Zun.Engine.Timelines;
 
 namespace Zun.Engine.Assets;
 
@@ -11,6 +14,10 @@ public static class AssetReaders
         new SceneReader(),
         new JsonAssetReader<BundleManifest>(BundleManifest.Ending),
         new NavigationReader(),
+        new JsonAssetReader<Clip>(".clip.json"),
+        new JsonAssetReader<AnimatorGraph>(".animator.json"),
+        new JsonAssetReader<Timeline>(".timeline.json"),
+        new SoundReader(),
         new TextAssetReader(".lua"),
         new TextAssetReader(".txt"),
         new TextAssetReader(".bytes"),

@@ -216,7 +216,7 @@ public sealed class AnimatorTests : IDisposable
         var head = new Node("Head", new Node("Spine", new Node("Hips", new Node("Figure"))));
         return head.Root.Add<Animator>(animator => animator.Graph = new AnimatorGraph
         {
-            Parameters = [new("pace", 1f), new("x"), new("y")],
+            Parameters = { ["pace"] = 1f, ["x"] = 0f, ["y"] = 0f },
             Layers = [.. layers],
             Head = "Head",
             Spine = ["Spine"],

@@ -114,7 +114,7 @@ public sealed class TimelinePlayerTests : IDisposable
     {
         Tracks =
         [
-            .. clips.Select(clip => new Track
+            .. clips.Select(clip => new ProbeTrack
             {
                 Clips = [new Probe(moment => Hear(clip.Name + moment)) { Start = clip.Start, Length = clip.Length }],
             }),
@@ -128,6 +128,8 @@ public sealed class TimelinePlayerTests : IDisposable
         player.Stopped += _ => Hear("stopped");
         return player;
     }
+
+    private sealed class ProbeTrack : Track;
 
     /// <summary>Reports "+" for a start, "@" for a frame, "-" for an end and "!" for the player's stop.</summary>
     private sealed class Probe(Action<string> report) : TrackClip
