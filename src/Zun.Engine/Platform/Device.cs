@@ -9,7 +9,8 @@ public static class Device
     /// <summary>The preference that, set to "carrier", makes the network count as mobile data.</summary>
     public const string ReachabilityPreference = "Device.Reachability";
 
-    private const string InstallIdPreference = "Device.InstallId";
+    /// <summary>It stands for the device, and so for a guest's account: clearing the settings must leave it.</summary>
+    public const string InstallIdPreference = "Device.InstallId";
 
     /// <summary>32 random hex digits made for this persistent folder. They say nothing of the machine.</summary>
     public static string InstallId

@@ -48,6 +48,16 @@ public static class Preferences
         }
     }
 
+    /// <summary>Removes every value but that of one key.</summary>
+    public static void Clear(string keptKey)
+    {
+        lock (Gate)
+        {
+            _values = Values.Where(entry => entry.Key == keptKey).ToDictionary();
+            _isDirty = true;
+        }
+    }
+
     /// <summary>Writes the file if anything changed. A failure is logged, and the next save tries again.</summary>
     public static void Save()
     {

@@ -1,0 +1,74 @@
+using ICSharpCode.SharpZipLib.Zip;
+using Zun.Engine.Platform;
+
+namespace Zun.Resources;
+
+/// <summary>Unpacks and packs zip archives. It never throws: a failure is one log line and the answer false.</summary>
+public static partial class ZipUtility
+{
+    private const int CopyBufferSize = 1024;
+
+    public static bool UnzipFile(string? filePath, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
+        Unzip(string.IsNullOrEmpty(filePath) ? null : () => File.OpenRead(filePath), outputPath, password, callback);
+
+    public static bool UnzipFile(byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
+        UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, callback);
+
+    /// <summary>Closes the stream. Files that were written before a failure stay.</summary>
+    public static bool UnzipFile(Stream? stream, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
+        Unzip(stream is null ? null : () => stream, outputPath, password, callback);
+
+    private static bool Unzip(Func<Stream>? open, string? outputPath, string? password, UnzipCallback? callback)
+    {
+        bool result = open is not null && !string.IsNullOrEmpty(outputPath) && Guarded(nameof(UnzipFile), () =>
+        {
+            using var archive = new ZipInputStream(open()) { Password = password };
+            Directory.CreateDirectory(outputPath);
+            while (archive.GetNextEntry() is { } entry)
+            {
+                if (entry.Name.Length > 0 && callback?.OnPreUnzip(entry) != false)
+                {
+                    Extract(archive, entry, outputPath, callback);
+                }
+            }
+
+            return true;
+        });
+        callback?.OnFinished(result);
+        return result;
+    }
+
+    private static void Extract(ZipInputStream archive, ZipEntry entry, string outputPath, UnzipCallback? callback)
+    {
+        if (!SafePath.TryCombine(outputPath, entry.Name, out string? path))
+        {
+            throw new ZipException($"The entry '{entry.Name}' lies outside the output folder.");
+        }
+
+        Directory.CreateDirectory(entry.IsDirectory ? path : Path.GetDirectoryName(path)!);
+        if (entry.IsDirectory)
+        {
+            return;
+        }
+
+        using (FileStream file = File.Create(path))
+        {
+            archive.CopyTo(file, CopyBufferSize);
+        }
+
+        callback?.OnPostUnzip(entry);
+    }
+
+    private static bool Guarded(string operation, Func<bool> work)
+    {
+        try
+        {
+            return work();
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Error($"[ZipUtility.{operation}]: {exception}");
+            return false;
+        }
+    }
+}

@@ -1,4 +1,0 @@
-namespace Zun.Tables;
-
-/// <summary>The store of the packed tables.</summary>
-public sealed class TableCore : SingletonModule<TableCore>;
