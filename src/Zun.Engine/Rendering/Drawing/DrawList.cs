@@ -1,0 +1,94 @@
+using System.Runtime.InteropServices;
+using Zun.Engine.Platform;
+
+namespace Zun.Engine.Rendering;
+
+/// <summary>What one view shows, in the order in which it is drawn. Collecting again reuses the list's memory.</summary>
+public sealed class DrawList
+{
+    /// <summary>Pixels in front of and behind the screen within which the overlay is drawn.</summary>
+    private const float OverlayDepth = 10_000f;
+
+    private readonly List<Draw> _draws = [];
+    private readonly List<Place> _places = [];
+    private Drawable? _source;
+    private float? _sourceDistance;
+    private bool _isForShadows;
+
+    /// <summary>None for the overlay and for shadows.</summary>
+    public Camera? Camera { get; private set; }
+
+    public View View { get; private set; }
+
+    public int Count => _places.Count;
+
+    public ref readonly Draw this[int index] => ref CollectionsMarshal.AsSpan(_draws)[_places[index].Index];
+
+    public bool Sees(in Bounds bounds) => View.Sees(bounds);
+
+    public void Add(in Draw draw) => Add(draw, _source!.SortingLayer, _source.SortingOrder);
+
+    public void Add(in Draw draw, int sortingLayer, int sortingOrder)
+    {
+        bool isBlended = draw.Material.Blend != Blend.Opaque;
+        if (draw.Range.Count == 0 || !draw.Mesh.IsAlive || (_isForShadows && isBlended))
+        {
+            return;
+        }
+
+        _sourceDistance ??= Camera is null ? 0f : Vector3.Dot(_source!.SortingPoint - View.Eye, View.Forward);
+        float rank = isBlended ? -_sourceDistance.Value : _sourceDistance.Value;
+        _places.Add(new Place(sortingLayer, sortingOrder, isBlended, rank, _draws.Count));
+        _draws.Add(draw);
+    }
+
+    public void Collect(Camera camera) => Collect(camera.View, camera, camera.Layers, isForShadows: false);
+
+    public void CollectShadowCasters(in View sun, LayerSet layers) => Collect(sun, null, layers, isForShadows: true);
+
+    public void CollectOverlay()
+    {
+        var lens = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0f, Screen.Width, 0f, Screen.Height, -OverlayDepth, OverlayDepth);
+        Collect(new View(Vector3.Zero, Quaternion.Identity, lens), null, LayerSet.All, isForShadows: false);
+    }
+
+    private void Collect(in View view, Camera? camera, LayerSet layers, bool isForShadows)
+    {
+        (View, Camera, _isForShadows) = (view, camera, isForShadows);
+        _draws.Clear();
+        _places.Clear();
+        bool isOverlay = camera is null && !isForShadows;
+        foreach (Drawable drawable in ActiveSet<Drawable>.All)
+        {
+            if (drawable.IsOverlay == isOverlay && layers.Contains(drawable.Node.Layer) && (!isForShadows || drawable.IsInShadowPass))
+            {
+                Take(drawable);
+            }
+        }
+
+        _places.Sort();
+    }
+
+    private void Take(Drawable drawable)
+    {
+        (_source, _sourceDistance) = (drawable, null);
+        try
+        {
+            drawable.Submit(this);
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception);
+        }
+    }
+
+    private readonly record struct Place(int Layer, int Order, bool IsBlended, float Rank, int Index) : IComparable<Place>
+    {
+        public int CompareTo(Place other) =>
+            Layer != other.Layer ? Layer.CompareTo(other.Layer)
+            : Order != other.Order ? Order.CompareTo(other.Order)
+            : IsBlended != other.IsBlended ? IsBlended.CompareTo(other.IsBlended)
+            : Rank.CompareTo(other.Rank) is not 0 and var byRank ? byRank
+            : Index.CompareTo(other.Index);
+    }
+}

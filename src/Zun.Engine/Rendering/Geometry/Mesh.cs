@@ -1,0 +1,78 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Zun.Engine.Rendering;
+
+/// <summary>Triangles, read from a model or set at run time. Setting them again reuses the mesh's memory.</summary>
+public sealed class Mesh : GraphicsAsset
+{
+    private readonly List<Vertex> _vertices = [];
+    private readonly List<int> _indices = [];
+    private readonly List<IndexRange> _sections = [];
+
+    public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
+
+    /// <summary>Three to a triangle, clockwise as seen from its front.</summary>
+    public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
+
+    /// <summary>The runs of triangles that each take one of a visual's materials.</summary>
+    public ReadOnlySpan<IndexRange> Sections => CollectionsMarshal.AsSpan(_sections);
+
+    public Skin? Skin { get; private set; }
+
+    public Bounds Bounds { get; private set; }
+
+    public override long EstimatedBytes => (_vertices.Count * (long)Unsafe.SizeOf<Vertex>()) + (_indices.Count * (long)sizeof(int));
+
+    public void Set(MeshBuilder builder) => Set(builder.Vertices, builder.Indices);
+
+    /// <summary>White vertices without normals, for unlit materials.</summary>
+    public void Set(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices, ReadOnlySpan<Vector2> uvs = default)
+    {
+        Check(indices, positions.Length);
+        _vertices.Clear();
+        for (int i = 0; i < positions.Length; i++)
+        {
+            _vertices.Add(new Vertex(positions[i], Color.White, i < uvs.Length ? uvs[i] : default));
+        }
+
+        Finish(indices, default, null);
+    }
+
+    /// <summary>Without sections, the whole mesh is one.</summary>
+    public void Set(
+        ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<IndexRange> sections = default, Skin? skin = null)
+    {
+        Check(indices, vertices.Length);
+        ArgumentOutOfRangeException.ThrowIfNotEqual(skin?.Influences.Length ?? vertices.Length, vertices.Length, nameof(skin));
+        _vertices.Clear();
+        _vertices.AddRange(vertices);
+        Finish(indices, sections, skin);
+    }
+
+    private static void Check(ReadOnlySpan<int> indices, int vertexCount)
+    {
+        if (indices.Length % 3 != 0 || (indices.Length > 0 && (vertexCount == 0 || indices.ContainsAnyExceptInRange(0, vertexCount - 1))))
+        {
+            throw new ArgumentException($"The indices are not triangles of {vertexCount} vertices.", nameof(indices));
+        }
+    }
+
+    private void Finish(ReadOnlySpan<int> indices, ReadOnlySpan<IndexRange> sections, Skin? skin)
+    {
+        _indices.Clear();
+        _indices.AddRange(indices);
+        _sections.Clear();
+        _sections.AddRange(sections.IsEmpty ? [new IndexRange(0, indices.Length)] : sections);
+        Skin = skin;
+
+        Bounds bounds = _vertices.Count == 0 ? default : new Bounds(_vertices[0].Position, _vertices[0].Position);
+        foreach (ref readonly Vertex vertex in Vertices)
+        {
+            bounds = bounds.Including(vertex.Position);
+        }
+
+        Bounds = bounds;
+        MarkChanged();
+    }
+}

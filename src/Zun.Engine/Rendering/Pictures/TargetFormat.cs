@@ -1,0 +1,8 @@
+namespace Zun.Engine.Rendering;
+
+/// <summary>The colour channels of a <see cref="RenderTarget"/>.</summary>
+public enum TargetFormat
+{
+    Default,
+    Opaque,
+}
