@@ -1,0 +1,114 @@
+using CsCheck;
+using Zun.Engine.Physics;
+
+namespace Zun.Engine.Tests.Physics;
+
+public sealed class RayTests : IDisposable
+{
+    private static readonly Ray Ahead = new(Vector3.Zero, Vectors.Forward);
+
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_ray_meets_the_nearest_collider_within_its_length_and_mask_but_not_the_one_it_starts_in()
+    {
+        Props.Box(Vector3.Zero, Vector3.One);
+        new Node("Around").Add<CapsuleCollider>();
+        BoxCollider far = Props.Box(new Vector3(0f, 0f, 9f), Vector3.One, Layers.Terrain);
+        SphereCollider near = new Node("Near") { Position = new Vector3(0f, 0f, 5f) }.Add<SphereCollider>();
+        near.IsTrigger = true;
+
+        Assert.Equal(new RayHit(near, new Vector3(0f, 0f, 4.5f), -Vectors.Forward, 4.5f), Cast(LayerSet.All));
+        Assert.Equal(new RayHit(far, new Vector3(0f, 0f, 8.5f), -Vectors.Forward, 8.5f), Cast(LayerSet.Of(Layers.Terrain)));
+        Assert.False(Collisions.CastRay(Ahead, 4.4f, LayerSet.All, out _));
+    }
+
+    [Fact]
+    public void A_ray_sees_every_change_at_once()
+    {
+        BoxCollider box = Props.Box(new Vector3(5f, 0f, 5f), Vector3.One);
+        var parent = new Node("Parent");
+        box.Node.SetParent(parent);
+        Assert.Null(Cast(LayerSet.All));
+
+        parent.Position = new Vector3(-5f, 0f, 0f);
+        Assert.Equal(4.5f, Cast(LayerSet.All)?.Distance);
+        box.Size = new Vector3(4f);
+        Assert.Equal(3f, Cast(LayerSet.All)?.Distance);
+        box.Node.Layer = Layers.EntityBuild;
+        Assert.Null(Cast(LayerSet.Of(Layers.Default)));
+
+        box.Enabled = false;
+        Assert.Null(Cast(LayerSet.All));
+        parent.Position += Vectors.Forward;
+        box.Enabled = true;
+        Assert.Equal(4f, Cast(LayerSet.Of(Layers.EntityBuild))?.Distance);
+        parent.DestroyNow();
+        Assert.Null(Cast(LayerSet.All));
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void No_ground_ray_slips_between_the_triangles_of_a_terrain_even_a_mirrored_one(float mirror)
+    {
+        Props.Terrain(20, Props.Hills).Node.LocalScale = new Vector3(mirror, 1f, 1f);
+
+        for (int i = 0; i < 41 * 41; i++)
+        {
+            (float x, float z) = (((i % 41) * 0.5f) - 10f, ((i / 41) * 0.5f) - 10f);
+            Assert.True(Collisions.CastRay(new Ray(new Vector3(x, 9f, z), Vectors.Down), 50f, LayerSet.All, out RayHit hit));
+            Assert.Equal(Props.Hills(x * mirror, z), hit.Point.Y, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Rays_agree_with_asking_every_collider_and_face_while_things_move() => Gen.Int.Sample(
+        seed =>
+        {
+            var scene = new RandomScene(seed);
+            List<Collider> props = scene.Scatter(40, reach: 8f);
+            StaticMeshCollider terrain = Props.Terrain(12, Props.Hills);
+            Triangle[] faces = [.. terrain.Mesh!.Indices.ToArray().Select(i => terrain.Mesh.Vertices[i].Position).Chunk(3)
+                .Select(corners => new Triangle(corners[0], corners[1], corners[2]))];
+
+            for (int i = 0; i < 100; i++)
+            {
+                props[i % props.Count].Node.Position = scene.Point(8f);
+                var ray = new Ray(scene.Point(10f), scene.Point(1f));
+                float nearest = props.Select(prop => prop.Shape.CastRay(ray, 30f, out float distance, out _) ? distance : 30f)
+                    .Concat(faces.Where(face => Vector3.Dot(face.Facing, ray.Direction) < 0f)
+                        .Select(face => face.Crosses(ray.Origin, ray.Direction, out float along) && along >= 0f ? along : 30f))
+                    .Min();
+
+                Assert.Equal(nearest, Collisions.CastRay(ray, 30f, LayerSet.All, out RayHit hit) ? hit.Distance : 30f, 1e-2f);
+            }
+
+            props.Append(terrain).ToList().ForEach(prop => prop.Node.DestroyNow());
+        },
+        threads: 1,
+        iter: 30);
+
+    [Fact]
+    public void A_ray_stops_just_where_the_closest_point_starts_to_be_the_point_itself() => Gen.Int.Sample(
+        seed =>
+        {
+            var scene = new RandomScene(seed);
+            foreach (Collider prop in scene.Scatter(4, reach: 3f))
+            {
+                Vector3 from = prop.Node.Position + (scene.Point(1f).Normalized() * 9f);
+                var ray = new Ray(from, prop.Node.Position - from);
+
+                Assert.True(prop.Shape.CastRay(ray, 9f, out float distance, out Vector3 normal));
+                (Vector3 inside, Vector3 outside) = (ray.PointAt((distance + 9f) * 0.5f), ray.PointAt(distance) + (normal * 0.1f));
+                Assert.Equal(inside, prop.ClosestPoint(inside));
+                Assert.Equal(0f, Vector3.Distance(ray.PointAt(distance), prop.ClosestPoint(outside)), 1e-3f);
+                Assert.True(prop.Bounds.Grown(1e-4f).Contains(ray.PointAt(distance)));
+            }
+        },
+        threads: 1);
+
+    private static RayHit? Cast(LayerSet layers) => Collisions.CastRay(Ahead, 100f, layers, out RayHit hit) ? hit : null;
+}
