@@ -1,0 +1,131 @@
+using System.Runtime.InteropServices;
+using Zun.Engine.Rendering;
+
+namespace Zun.Engine.UI;
+
+/// <summary>
+/// Keeps a canvas's batch current. Each frame it lists what the tree shows, and batches again only if the list differs
+/// from the last one, so no way of moving, hiding or reordering a node can be missed.
+/// </summary>
+internal sealed class CanvasContents
+{
+    private List<Piece> _pieces = [];
+    private List<Piece> _batched = [];
+    private Vector2 _screenSize;
+    private float _scale;
+    private bool _isPixelPerfect;
+
+    public Batch Batch { get; } = new();
+
+    public static Matrix4x4 RootToPixels(Canvas root)
+    {
+        Vector2 pivot = (root.Node as RectNode)?.Pivot ?? Vector2.Zero;
+        return Matrix4x4.CreateScale(root.ScaleFactor) * Matrix4x4.CreateTranslation(new Vector3(pivot * root.PixelSize, 0f));
+    }
+
+    public void Refresh(Canvas canvas)
+    {
+        Canvas root = canvas.Root;
+        (_scale, _isPixelPerfect) = (root.ScaleFactor, root.IsPixelPerfect);
+        _pieces.Clear();
+        if (canvas.SortingCanvas == canvas)
+        {
+            Visit(canvas.Node, ToPixels(canvas.Node, root), maskDepth: 0);
+        }
+
+        if (_screenSize == root.PixelSize && CollectionsMarshal.AsSpan(_pieces).SequenceEqual(CollectionsMarshal.AsSpan(_batched)))
+        {
+            return;
+        }
+
+        Batch.Begin(_screenSize = root.PixelSize);
+        foreach (ref readonly Piece piece in CollectionsMarshal.AsSpan(_pieces))
+        {
+            Batch.Add(piece.Graphic.Mesh, piece.ToPixels, piece.Tint, piece.Brush);
+        }
+
+        Batch.End();
+        (_pieces, _batched) = (_batched, _pieces);
+    }
+
+    // From local poses alone: a canvas that follows a moving camera then still counts as unchanged.
+    private static Matrix4x4 ToPixels(Node node, Canvas root) =>
+        node == root.Node ? RootToPixels(root) : ToParent(node) * ToPixels(node.Parent!, root);
+
+    private static Matrix4x4 ToParent(Node node)
+    {
+        var matrix = Matrix4x4.CreateFromQuaternion(node.LocalRotation);
+        matrix.X *= node.LocalScale.X;
+        matrix.Y *= node.LocalScale.Y;
+        matrix.Z *= node.LocalScale.Z;
+        matrix.Translation = node.LocalPosition;
+        return matrix;
+    }
+
+    private static Matrix4x4 Shifted(Matrix4x4 matrix, Vector2 pixels)
+    {
+        matrix.Translation += new Vector3(pixels, 0f);
+        return matrix;
+    }
+
+    private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth)
+    {
+        Piece? shape = null;
+        if (node is RectNode && node.Get<Graphic>() is { IsActive: true } graphic)
+        {
+            Piece piece = Prepare(graphic, toPixels, maskDepth);
+            ClipMask? mask = maskDepth < ClipMask.DeepestNesting && node.Get<ClipMask>() is { IsActive: true } found ? found : null;
+            if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f)
+            {
+                AddShadow(piece);
+                _pieces.Add(piece);
+            }
+
+            shape = mask is null ? null : piece;
+        }
+
+        AddShape(shape, Brush.OpenMask(maskDepth));
+        for (int i = 0; i < node.Children.Count; i++)
+        {
+            Node child = node.Children[i];
+            if (Canvas.IsPartOfParent(child))
+            {
+                Visit(child, ToParent(child) * toPixels, shape is null ? maskDepth : maskDepth + 1);
+            }
+        }
+
+        AddShape(shape, Brush.CloseMask(maskDepth));
+    }
+
+    private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth)
+    {
+        graphic.Rebuild(_scale, toPixels.X.Length());
+        if (graphic is Label || _isPixelPerfect)
+        {
+            var origin = Vector2.Transform(graphic is Label ? Vector2.Zero : graphic.RectNode.Rect.Min, toPixels);
+            toPixels = Shifted(toPixels, Vector2.Round(origin) - origin);
+        }
+
+        var brush = new Brush(graphic.Texture, graphic.Material, Brush.InsideMasks(maskDepth));
+        return new Piece(graphic, graphic.MeshVersion, toPixels, graphic.Tint, brush);
+    }
+
+    private void AddShadow(in Piece piece)
+    {
+        if (piece.Graphic is Label { Shadow: > 0f } label)
+        {
+            Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * MathF.Max(MathF.Round(_scale), 1f));
+            _pieces.Add(piece with { ToPixels = below, Tint = Color.Black with { A = piece.Tint.A * label.Shadow } });
+        }
+    }
+
+    private void AddShape(in Piece? shape, Stencil stencil)
+    {
+        if (shape is { } piece)
+        {
+            _pieces.Add(piece with { Brush = piece.Brush with { Stencil = stencil } });
+        }
+    }
+
+    private readonly record struct Piece(Graphic Graphic, int MeshVersion, Matrix4x4 ToPixels, Color Tint, Brush Brush);
+}
