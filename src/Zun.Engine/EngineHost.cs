@@ -3,6 +3,7 @@ using Zun.Engine.Assets;
 using Zun.Engine.Input;
 using Zun.Engine.Physics;
 using Zun.Engine.Platform;
+using Zun.Engine.UI;
 
 namespace Zun.Engine;
 
@@ -49,6 +50,7 @@ public sealed class EngineHost : IDisposable
 
         BehaviourSchedule.RunStarts();
         InputFeed.BeginFrame();
+        UIFrame.TakeInput();
         BehaviourSchedule.RunUpdates();
         Routine.StepAll(isEndOfFrame: false);
         BehaviourSchedule.RunStarts();
@@ -57,6 +59,7 @@ public sealed class EngineHost : IDisposable
         BehaviourSchedule.RunLateUpdates();
         Routine.StepAll(isEndOfFrame: true);
         DeferredDestruction.Run();
+        UIFrame.Rebuild();
     }
 
     /// <summary>Destroys every node and asset, and leaves the process as it was before the start.</summary>

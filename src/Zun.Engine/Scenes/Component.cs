@@ -60,7 +60,7 @@ public abstract class Component : SceneObject
     {
     }
 
-    /// <summary>While active: a child of its node came, went, changed places, or was switched on or off.</summary>
+    /// <summary>While active: a child of its node came, went, changed places or size, or was switched on or off.</summary>
     protected virtual void OnChildrenChanged()
     {
     }

@@ -286,7 +286,7 @@ public partial class Node : SceneObject
         VisitFrom(first, visit);
     }
 
-    private void NotifyChildrenChanged()
+    internal void NotifyChildrenChanged()
     {
         if (IsActiveInHierarchy)
         {

@@ -106,6 +106,8 @@ public sealed class RectNode : Node
         {
             Components[i].NotifyRectChanged();
         }
+
+        Parent?.NotifyChildrenChanged();
     }
 
     private protected override Node CreateLike(Node? parent)

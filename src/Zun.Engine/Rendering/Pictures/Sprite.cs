@@ -18,6 +18,9 @@ public sealed class Sprite(Texture texture, Rect area, Borders borders = default
 
     public Borders Borders { get; } = borders;
 
+    /// <summary>At 100, a canvas shows one of its pixels for each of its own units; at 200, two.</summary>
+    public float PixelsPerUnit { get; init; } = 100f;
+
     public Vector2 Size => Area.Size;
 
     /// <summary>The area in texture coordinates.</summary>

@@ -5,7 +5,7 @@ public static class UIFrame
 {
     private const int MostAtlasRestarts = 3;
 
-    /// <summary>Lays out and rebuilds what changed. The engine does so after the late callbacks.</summary>
+    /// <summary>Lays out and rebuilds what changed. The engine does so last in a frame, so nothing destroyed is drawn.</summary>
     public static void Rebuild()
     {
         FitCanvases();

@@ -20,14 +20,14 @@ public sealed class Hotkey : Widget
         }
         else if (_finger.Pressed is not null && !Keyboard.IsHeld(Key))
         {
-            Release();
+            LetGo();
             Node.Send(PointerEventKind.Click, _finger);
         }
     }
 
-    protected override void OnDisabled() => Release();
+    protected override void OnDisabled() => LetGo();
 
-    private void Release()
+    private void LetGo()
     {
         (Node? pressed, _finger.Pressed) = (_finger.Pressed, null);
         pressed?.Send(PointerEventKind.Up, _finger);
