@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zun.Engine.Audio;
 using Zun.Engine.Platform;
@@ -8,12 +9,16 @@ namespace Zun.Engine.Desktop;
 /// <summary>Makes the playing sound sources heard, from where the main camera stands. Without a device it does nothing.</summary>
 public sealed class Speakers : IDisposable
 {
+    /// <summary>A sound in one ear alone is unpleasant on headphones.</summary>
+    private const float WidestPan = 0.7f;
+
     private readonly Dictionary<SoundClip, Sound> _uploaded = [];
     private readonly Dictionary<SoundSource, Voice> _voices = [];
     private readonly bool _hasDevice;
 
     public Speakers()
     {
+        QuietenSystemAudio();
         Raylib.InitAudioDevice();
         _hasDevice = Raylib.IsAudioDeviceReady();
         if (!_hasDevice)
@@ -48,7 +53,7 @@ public sealed class Speakers : IDisposable
             // The library's pan runs from 1 (left) to 0 (right).
             Loudness loudness = source.HeardBy(listener);
             Raylib.SetSoundVolume(voice.Sound, loudness.Volume);
-            Raylib.SetSoundPan(voice.Sound, (1f - loudness.Pan) / 2f);
+            Raylib.SetSoundPan(voice.Sound, (1f - (loudness.Pan * WidestPan)) / 2f);
             if (isNew)
             {
                 Raylib.PlaySound(voice.Sound);
@@ -62,6 +67,21 @@ public sealed class Speakers : IDisposable
         {
             Release(everything: true);
             Raylib.CloseAudioDevice();
+        }
+    }
+
+    /// <summary>On Linux, the search for a device would print a page of complaints about each card that isn't there.</summary>
+    private static unsafe void QuietenSystemAudio()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out nint library)
+            && NativeLibrary.TryGetExport(library, "snd_lib_error_set_handler", out nint setHandler))
+        {
+            ((delegate* unmanaged<delegate* unmanaged<void>, int>)setHandler)(&Ignore);
+        }
+
+        [UnmanagedCallersOnly]
+        static void Ignore()
+        {
         }
     }
 
