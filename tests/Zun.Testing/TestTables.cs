@@ -46,9 +46,9 @@ public sealed class TestTables
             sources.Write(definition.SourceFileName, SourceOf(definition, rows));
         }
 
-        if (!TableArchive.Build(sources.Path, folder, versionCode))
+        foreach ((string name, byte[] bytes) in TableArchive.Build(sources.Path, versionCode))
         {
-            throw new InvalidOperationException("The packer refused a table; see the log.");
+            SafeFile.Replace(Path.Combine(folder, name), bytes);
         }
     }
 

@@ -5,6 +5,8 @@ namespace Zun.Content;
 /// <summary>What the steps of one content build work on. All paths are relative, with forward slashes.</summary>
 public sealed class ContentBuild
 {
+    private const string VersionFile = "version.txt";
+
     public ContentBuild(string sourceFolder)
     {
         SourceFolder = sourceFolder;
@@ -12,9 +14,19 @@ public sealed class ContentBuild
         {
             Files[Path.GetRelativePath(sourceFolder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
         }
+
+        if (Files.Remove(VersionFile, out byte[]? text))
+        {
+            ResourceVersion = int.TryParse(text, out int version) && version > 0
+                ? version
+                : throw new ContentException(VersionFile, "must hold a whole number above 0");
+        }
     }
 
     public string SourceFolder { get; }
+
+    /// <summary>From "version.txt". A client updates its resources and tables only to a greater version.</summary>
+    public int ResourceVersion { get; } = 1;
 
     /// <summary>The sources, and what steps have made of them. Content refers to these paths.</summary>
     public SortedDictionary<string, byte[]> Files { get; } = new(StringComparer.Ordinal);

@@ -1,3 +1,4 @@
+using Zun.Content.Tables;
 using Zun.Core;
 using Zun.Engine.Assets;
 
@@ -11,6 +12,7 @@ public static class ContentBuilder
     [
         new BundlePlanStep(),
         new ConfigStep(),
+        new TablesStep(),
         new NavigationStep(),
         new BundleStep(),
     ];

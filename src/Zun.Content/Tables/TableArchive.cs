@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Security.Cryptography;
+using System.Text;
 using Zun.DefaultNamespace;
 
 namespace Zun.Content.Tables;
@@ -12,44 +13,39 @@ public static class TableArchive
     /// <summary>Fixed, so that unchanged tables give an unchanged archive, which no client downloads again.</summary>
     private static readonly DateTimeOffset EntryTime = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
+    /// <summary>The two files, by name.</summary>
     /// <param name="versionCode">A downloaded set is used only when this is greater than that of the app's own.</param>
-    /// <returns>False when a table was refused; see <see cref="TableFolder.Pack"/>.</returns>
-    public static bool Build(string sourceFolder, string outputFolder, int versionCode)
+    public static Dictionary<string, byte[]> Build(string sourceFolder, int versionCode)
+    {
+        var zip = new MemoryStream();
+        List<TableByteInfo> files = [];
+        using (var archive = new ZipArchive(zip, ZipArchiveMode.Create))
+        {
+            foreach ((string name, byte[] bytes) in Pack(sourceFolder))
+            {
+                files.Add(new TableByteInfo { fileName = name, md5 = Convert.ToHexStringLower(MD5.HashData(bytes)) });
+                ZipArchiveEntry entry = archive.CreateEntry("Tables/" + name);
+                entry.LastWriteTime = EntryTime;
+                using Stream content = entry.Open();
+                content.Write(bytes);
+            }
+        }
+
+        var list = new TableDataInfo { versionCode = versionCode, byteInfoArray = [.. files] };
+        return new() { ["Tables.zip"] = zip.ToArray(), ["Tables.txt"] = Encoding.UTF8.GetBytes(list.ToJson()) };
+    }
+
+    private static (string Name, byte[] Bytes)[] Pack(string sourceFolder)
     {
         DirectoryInfo packed = Directory.CreateTempSubdirectory("zun-tables-");
         try
         {
-            bool isPacked = TableFolder.Pack(sourceFolder, packed.FullName);
-            if (isPacked)
-            {
-                Write(packed.FullName, outputFolder, versionCode);
-            }
-
-            return isPacked;
+            TableFolder.Pack(sourceFolder, packed.FullName);
+            return [.. FileNames.Select(name => (name, File.ReadAllBytes(Path.Combine(packed.FullName, name))))];
         }
         finally
         {
             packed.Delete(recursive: true);
         }
-    }
-
-    private static void Write(string packedFolder, string outputFolder, int versionCode)
-    {
-        Directory.CreateDirectory(outputFolder);
-        using var archive = new ZipArchive(File.Create(Path.Combine(outputFolder, "Tables.zip")), ZipArchiveMode.Create);
-        List<TableByteInfo> files = [];
-        foreach (string name in FileNames)
-        {
-            byte[] bytes = File.ReadAllBytes(Path.Combine(packedFolder, name));
-            files.Add(new TableByteInfo { fileName = name, md5 = Convert.ToHexStringLower(MD5.HashData(bytes)) });
-
-            ZipArchiveEntry entry = archive.CreateEntry("Tables/" + name);
-            entry.LastWriteTime = EntryTime;
-            using Stream content = entry.Open();
-            content.Write(bytes);
-        }
-
-        var list = new TableDataInfo { versionCode = versionCode, byteInfoArray = [.. files] };
-        File.WriteAllText(Path.Combine(outputFolder, "Tables.txt"), list.ToJson());
     }
 }

@@ -1,40 +1,36 @@
-using Zun.Engine.Platform;
+using Zun.Engine.Assets;
 
 namespace Zun.Content.Tables;
 
 /// <summary>Packs a folder of table sources.</summary>
 public static class TableFolder
 {
-    /// <summary>Packs whichever tables have a source. If one is refused, every reason is logged and nothing is written.</summary>
-    /// <exception cref="IOException">The source folder is missing, or the output cannot be written.</exception>
-    public static bool Pack(string sourceFolder, string outputFolder)
+    /// <summary>Packs whichever tables have a source.</summary>
+    /// <exception cref="ContentException">The folder is missing or a table is refused. Nothing has been written.</exception>
+    public static void Pack(string sourceFolder, string outputFolder)
     {
         if (!Directory.Exists(sourceFolder))
         {
-            throw new DirectoryNotFoundException($"There is no folder {sourceFolder}.");
+            throw new ContentException(sourceFolder, "there is no such folder");
         }
 
         using var packer = new TablePacker();
-        bool isComplete = true;
         foreach (TableDefinition table in TableDefinition.All)
         {
             string path = Path.Combine(sourceFolder, table.SourceFileName);
             try
             {
-                isComplete &= !File.Exists(path) || table.PackInto(packer, path);
+                if (File.Exists(path) && !table.PackInto(packer, path))
+                {
+                    throw new ContentException(path, packer.LastRefusal!);
+                }
             }
             catch (InvalidDataException mistake)
             {
-                PlatformLog.Error($"{table.Name}: {mistake.Message}");
-                isComplete = false;
+                throw new ContentException(path, mistake.Message);
             }
         }
 
-        if (isComplete)
-        {
-            packer.SaveFile(outputFolder);
-        }
-
-        return isComplete;
+        packer.SaveFile(outputFolder);
     }
 }

@@ -24,6 +24,9 @@ public sealed partial class TablePacker : IDisposable
         dynamicWriter = new BinaryWriter(dynamicStream);
     }
 
+    /// <summary>Why a table was last refused.</summary>
+    public string? LastRefusal { get; private set; }
+
     public static T[] RemoveRepeatInt<T>(T[] rows) => [.. rows.DistinctBy(IdOf<T, int>)];
 
     public static T[] RemoveRepeatString<T>(T[] rows) => [.. rows.DistinctBy(IdOf<T, string>)];
@@ -49,6 +52,7 @@ public sealed partial class TablePacker : IDisposable
         T[] imported = CsvImporter.Parser<T>(File.ReadAllBytes(filePath));
         if (FindRefusal(tableName, imported) is { } refusal)
         {
+            LastRefusal = refusal;
             PlatformLog.Error(refusal);
             return false;
         }
