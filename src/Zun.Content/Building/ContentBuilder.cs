@@ -13,6 +13,7 @@ public static class ContentBuilder
         new BundlePlanStep(),
         new ConfigStep(),
         new TablesStep(),
+        new SpriteStep(),
         new NavigationStep(),
         new BundleStep(),
     ];

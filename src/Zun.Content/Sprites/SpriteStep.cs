@@ -9,7 +9,7 @@ using Zun.Engine.UI;
 namespace Zun.Content;
 
 /// <summary>Draws each "X.sprites" into the sheet "X-sheet.png" and its index "X.atlas.json".</summary>
-internal sealed class SpriteStep : IContentStep
+public sealed class SpriteStep : IContentStep
 {
     /// <summary>Clear pixels round each sprite, so that filtering never reaches a neighbour.</summary>
     private const int Gap = 2;

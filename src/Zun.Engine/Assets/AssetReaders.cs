@@ -1,6 +1,7 @@
 using Zun.Engine.Animation;
 using Zun.Engine.Audio;
 using Zun.Engine.Physics;
+using Zun.Engine.Rendering;
 using Zun.Engine.Timelines;
 
 namespace Zun.Engine.Assets;
@@ -18,6 +19,8 @@ public static class AssetReaders
         new JsonAssetReader<AnimatorGraph>(".animator.json"),
         new JsonAssetReader<Timeline>(".timeline.json"),
         new SoundReader(),
+        new TextureReader(),
+        new AtlasReader(),
         new TextAssetReader(".lua"),
         new TextAssetReader(".txt"),
         new TextAssetReader(".bytes"),
