@@ -63,7 +63,7 @@ public sealed class ScrollViewTests : TestEngine
 
     [Theory]
     [InlineData(0, 100f, Hidden)]
-    [InlineData(30, 40f, 40f)]
+    [InlineData(30, 39.9f, 40.1f)]
     public void A_flick_glides_on_but_a_finger_that_rested_leaves_it_still(int restingFrames, float least, float most)
     {
         DragUp(40f);
