@@ -23,8 +23,8 @@ public sealed partial class GLog
 
         try
         {
-            string folder = Directory.CreateDirectory(Path.Combine(Environment.CurrentDirectory, "Log")).FullName;
-            string name = string.Create(CultureInfo.InvariantCulture, $"Game_{TimeProvider.System.GetLocalNow():yyyy-MM-dd-HH-mm-ss}.log");
+            string folder = Directory.CreateDirectory(Path.Combine(AppFolders.Persistent, "Log")).FullName;
+            string name = string.Create(CultureInfo.InvariantCulture, $"Game_{Time.LocalNow:yyyy-MM-dd-HH-mm-ss}.log");
             m_writer = new StreamWriter(Path.Combine(folder, name), append: false, Encoding.UTF8, BUFFER_SIZE);
             m_fileOpened = true;
         }

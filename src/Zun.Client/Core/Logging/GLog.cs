@@ -58,7 +58,7 @@ public sealed partial class GLog : SingletonModule<GLog>, IGameUpdate
 
     public string Format(LogFlag level, object? format, object?[]? args)
     {
-        DateTime now = TimeProvider.System.GetLocalNow().DateTime;
+        DateTime now = Time.LocalNow;
         string name = LevelNames[(int)(IsLevel(level) ? level : LogFlag.LOG_INFO)];
         string text = Fill(format, args);
         lock (_gate)

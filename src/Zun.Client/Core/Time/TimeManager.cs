@@ -29,11 +29,11 @@ public sealed class TimeManager : SingletonModule<TimeManager>, IGameUpdate
 
     public static float serverDeltaTime => 0f;
 
-    public override void Awake() => m_lastTime = TimeProvider.System.GetLocalNow().Ticks / TimeSpan.TicksPerMillisecond;
+    public override void Awake() => m_lastTime = Time.LocalNow.Ticks / TimeSpan.TicksPerMillisecond;
 
     public override void Update()
     {
-        clientTicks = TimeProvider.System.GetLocalNow().Ticks;
+        clientTicks = Time.LocalNow.Ticks;
         deltaMilliseconds = clientTime - m_lastTime;
         m_lastTime = clientTime;
     }

@@ -1,3 +1,5 @@
+using Zun.Engine.Rendering;
+
 namespace Zun.Resources;
 
 /// <summary>Keeps one pool for each type and pool id, and runs their timed releases.</summary>
@@ -9,6 +11,12 @@ public sealed class ObjectPoolManager : SingletonModule<ObjectPoolManager>, IGam
 
     private readonly Dictionary<(Type Type, int PoolID), IObjectPool> m_pools = [];
     private readonly List<IObjectPool> m_poolList = [];
+
+    public override bool Init(GameModuleType moduleType)
+    {
+        RegisterPool(typeof(RenderTarget), 0, new RenderTexturePool(capacity: 10, releaseDuration: 60f, releaseCount: 5));
+        return base.Init(moduleType);
+    }
 
     public override void Reset(GameModuleType moduleType)
     {
@@ -22,7 +30,7 @@ public sealed class ObjectPoolManager : SingletonModule<ObjectPoolManager>, IGam
     {
         for (int i = 0; i < m_poolList.Count; i++)
         {
-            m_poolList[i].Update(TimeManager.deltaTime);
+            m_poolList[i].Update(Time.UnscaledDelta);
         }
     }
 
@@ -61,6 +69,7 @@ public sealed class ObjectPoolManager : SingletonModule<ObjectPoolManager>, IGam
     public void ClearPool(Type? type, int poolID = 0) => GetPool(type, poolID)?.RelaseAllObjects();
 
     private static IObjectPool PoolFor(Type type) =>
-        type.IsAssignableTo(typeof(ILinkedNode)) ? new LinkedObjectPool<ILinkedNode>(DEFAULT_CAPACITY)
+        type.IsAssignableTo(typeof(SceneObject)) ? new OrvelObjectPool(DEFAULT_CAPACITY)
+        : type.IsAssignableTo(typeof(ILinkedNode)) ? new LinkedObjectPool<ILinkedNode>(DEFAULT_CAPACITY)
         : new ObjectPool<object>(DEFAULT_CAPACITY);
 }

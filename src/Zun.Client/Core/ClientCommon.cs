@@ -1,0 +1,7 @@
+namespace Zun.Core;
+
+public static class ClientCommon
+{
+    public static void SetObjectAndChildrenLayer(Node? gObj, int layer) =>
+        Utility.SetGameObjectLayer(gObj, layer, recursively: true);
+}

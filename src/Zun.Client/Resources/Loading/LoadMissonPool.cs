@@ -1,0 +1,5 @@
+using Zun.Resource;
+
+namespace Zun.Resources;
+
+public sealed class LoadMissonPool : BasePool<LoadMissonPool, LoadMission>;

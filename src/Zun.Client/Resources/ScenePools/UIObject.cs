@@ -1,0 +1,4 @@
+namespace Zun.ObjectPool;
+
+/// <summary>A pooled panel or widget.</summary>
+public class UIObject : BaseObject;

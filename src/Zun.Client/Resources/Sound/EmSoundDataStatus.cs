@@ -1,0 +1,10 @@
+namespace Zun.Resources;
+
+/// <summary>The state of a sound player's clip.</summary>
+public enum EmSoundDataStatus
+{
+    Invalid,
+    Loading,
+    Loaded,
+    LoadFailed,
+}

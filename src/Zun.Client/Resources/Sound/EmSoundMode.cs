@@ -1,0 +1,7 @@
+namespace Zun.Resources;
+
+public enum EmSoundMode
+{
+    TwoDMode,
+    ThreeDMode,
+}

@@ -1,0 +1,4 @@
+namespace Zun.ObjectPool;
+
+/// <summary>A pooled view in the world.</summary>
+public class EntityObject : BaseObject;
