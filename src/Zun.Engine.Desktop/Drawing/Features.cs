@@ -1,0 +1,20 @@
+namespace Zun.Engine.Desktop;
+
+/// <summary>What a variant of the surface shader does. Each name is a define there, so a draw pays only for what it uses.</summary>
+[Flags]
+internal enum Features
+{
+    None = 0,
+    Skinned = 1 << 0,
+    Lit = 1 << 1,
+    Shadowed = 1 << 2,
+    Textured = 1 << 3,
+    CutOut = 1 << 4,
+    Ring = 1 << 5,
+    Opaque = 1 << 6,
+    Additive = 1 << 7,
+    Silhouette = 1 << 8,
+    LinearFog = 1 << 9,
+    ExponentialFog = 1 << 10,
+    SquaredFog = 1 << 11,
+}

@@ -1,0 +1,94 @@
+using Silk.NET.OpenGL;
+using Zun.Engine.Rendering;
+using Shader = Zun.Engine.Rendering.Shader;
+
+namespace Zun.Engine.Desktop;
+
+/// <summary>Turns one draw into OpenGL calls: in colour, into the shadow map, or as a flat silhouette.</summary>
+internal sealed class SurfacePainter(Device device)
+{
+    /// <summary>An outline is the silhouette drawn this many times, shifted all round.</summary>
+    public const int OutlineCopies = 8;
+
+    private readonly GL _gl = device.Gl;
+    private readonly Dictionary<Features, ShaderProgram> _programs = [];
+    private readonly UniformBlock<ViewBlock> _view = new(device.Gl, ShaderProgram.ViewSlot);
+    private readonly UniformBlock<Matrix4x4> _pose = new(device.Gl, ShaderProgram.PoseSlot, Skin.MaxBones);
+    private Vector3 _eye;
+    private Features _fog;
+    private Features _light;
+
+    public void BeginView(Vector3 eye, in ViewBlock block, Features fog = Features.None, bool hasShadows = false)
+    {
+        (_eye, _fog, _light) = (eye, fog, hasShadows ? Features.Lit | Features.Shadowed : Features.Lit);
+        _view.Set([block]);
+    }
+
+    public void Paint(in Draw draw)
+    {
+        Material material = draw.Material;
+        Features features = BindPicture(draw.Paint)
+            | (material.Shader == Shader.Lit ? _light : 0)
+            | (material.Shader == Shader.Interface ? 0 : _fog)
+            | (material.Shader == Shader.Ring ? Features.Ring : 0)
+            | (material.Blend == Blend.Opaque ? Features.Opaque : 0)
+            | (material.Blend == Blend.Additive ? Features.Additive : 0);
+        Prepare(draw, features).Set("ringRadii", new Vector2(draw.Paint.InnerRadius, draw.Paint.OuterRadius));
+        _gl.SetBlend(material.Blend);
+        _gl.SetDepth(material.DepthTest, writes: material.Blend == Blend.Opaque);
+        _gl.SetStencil(draw.Paint.Stencil);
+        _gl.SetColorMask(draw.Paint.ColorMask);
+        device.Bind(draw.Mesh).Draw(draw.Range);
+    }
+
+    public void PaintDepth(in Draw draw)
+    {
+        Prepare(draw, draw.Paint.AlphaCutoff > 0f ? BindPicture(draw.Paint) : Features.None);
+        device.Bind(draw.Mesh).Draw(draw.Range);
+    }
+
+    /// <param name="reach">How far the copies are shifted, in clip space; zero draws it once, in place.</param>
+    public void PaintSilhouette(in Draw draw, Color color, Vector2 reach)
+    {
+        ShaderProgram program = Prepare(draw, Features.Silhouette | Features.Opaque);
+        program.Set("tint", color);
+        program.Set("outlineReach", reach);
+        device.Bind(draw.Mesh).Draw(draw.Range, reach == default ? 1 : OutlineCopies);
+    }
+
+    private Features BindPicture(in Paint paint)
+    {
+        Features features = paint.AlphaCutoff > 0f ? Features.CutOut : Features.None;
+        if (paint.Texture.OrNull() is not { } texture)
+        {
+            return features;
+        }
+
+        device.Bind(texture);
+        return features | Features.Textured;
+    }
+
+    private ShaderProgram Prepare(in Draw draw, Features features)
+    {
+        if (draw.Pose is not null)
+        {
+            features |= Features.Skinned;
+            _pose.Set(draw.Pose);
+        }
+
+        Matrix4x4 meshToEye = draw.ToWorld;
+        meshToEye.Translation -= _eye;
+        _gl.Switch(GLEnum.CullFace, !draw.Material.IsTwoSided);
+        _gl.FrontFace((draw.Pose?[0] ?? draw.ToWorld).GetDeterminant() < 0f ? GLEnum.Ccw : GLEnum.CW);
+
+        ShaderProgram program = _programs.TryGetValue(features, out ShaderProgram? known) ? known : Compile(features);
+        program.Use();
+        program.Set("meshToEye", meshToEye);
+        program.Set("tint", draw.Paint.Color);
+        program.Set("alphaCutoff", draw.Paint.AlphaCutoff);
+        return program;
+    }
+
+    private ShaderProgram Compile(Features features) => _programs[features] = new ShaderProgram(
+        _gl, "surface", [.. features.ToString().Split(", "), $"MAX_BONES {Skin.MaxBones}", $"OUTLINE_COPIES {OutlineCopies}"]);
+}

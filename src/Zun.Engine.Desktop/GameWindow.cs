@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Silk.NET.OpenGL;
+using Zun.Engine.Platform;
+using Zun.Engine.Rendering;
+using Texture = Zun.Engine.Rendering.Texture;
+
+namespace Zun.Engine.Desktop;
+
+/// <summary>The resizable desktop window. There is one at a time, and only the thread that opened it may use it.</summary>
+public sealed class GameWindow : IFrontEnd
+{
+    private const int SmallestSide = 240;
+
+    private readonly Device _device;
+    private readonly FramePainter _painter;
+    private readonly MouseFeed _mouse = new();
+    private readonly KeyFeed _keys = new();
+
+    private GameWindow()
+    {
+        _device = new Device(GL.GetApi(GL.CreateDefaultContext([X11.GlLibrary])));
+        _painter = new FramePainter(_device);
+        GraphicsFacts.Current = _device.ReadFacts();
+        FollowSize();
+    }
+
+    /// <exception cref="WindowException">There is no display, or it has no OpenGL.</exception>
+    public static GameWindow Open(string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    {
+        // The window library crashes where it can't open a window, so find that out first.
+        X11.CheckDisplay();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return new GameWindow();
+    }
+
+    public void Poll()
+    {
+        Raylib.PollInputEvents();
+        FollowSize();
+        _mouse.Feed();
+        _keys.Feed();
+        if (Raylib.WindowShouldClose())
+        {
+            AppControl.Quit();
+        }
+    }
+
+    public void Present()
+    {
+        _painter.Draw();
+        Raylib.SwapScreenBuffer();
+    }
+
+    /// <summary>Draws the engine's present state, and gives its pixels as a texture holds them: RGBA, from the bottom.</summary>
+    public byte[] Capture()
+    {
+        _painter.Draw();
+        byte[] pixels = new byte[Screen.Width * Screen.Height * Texture.BytesPerPixel];
+        _device.Gl.ReadPixels(0, 0, (uint)Screen.Width, (uint)Screen.Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels.AsSpan());
+        for (int alpha = 3; alpha < pixels.Length; alpha += Texture.BytesPerPixel)
+        {
+            pixels[alpha] = byte.MaxValue;
+        }
+
+        return pixels;
+    }
+
+    public void SaveScreenshot(string path) => File.WriteAllBytes(path, new Bitmap(Screen.Width, Screen.Height, Capture()).ToPng());
+
+    public void Dispose()
+    {
+        if (!_device.IsClosed)
+        {
+            _device.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void FollowSize()
+    {
+        if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (Screen.Width, Screen.Height))
+        {
+            Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+}

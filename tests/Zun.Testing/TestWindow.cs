@@ -1,0 +1,65 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Zun.Engine.Desktop;
+using Zun.Engine.Platform;
+using Zun.Engine.Rendering;
+
+namespace Zun.Testing;
+
+/// <summary>
+/// The real window on a <see cref="VirtualScreen"/>, showing a test's engine. Open it after the engine, and keep the test
+/// on one thread.
+/// </summary>
+public sealed class TestWindow : IDisposable
+{
+    private readonly TestEngine _engine;
+    private readonly GameWindow _window;
+
+    public TestWindow(TestEngine engine)
+    {
+        _engine = engine;
+
+        // Native code doesn't see what Environment.SetEnvironmentVariable sets.
+        _ = SetVariable("DISPLAY", Desk.Display, overwrite: 1);
+        _window = GameWindow.Open("Test");
+        Desk.MoveMouse(Screen.Size / 2f);
+        _window.Poll();
+    }
+
+    /// <summary>Sends the real mouse and key events, which the next <see cref="Step"/> or <see cref="RunUntil"/> takes in.</summary>
+    public VirtualScreen Desk { get; } = new();
+
+    /// <summary>Whole frames: input, the engine's step, and drawing.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _window.Poll();
+            _engine.Step();
+            _window.Present();
+        }
+    }
+
+    /// <summary>Takes in input and steps the engine, without drawing, until the condition holds.</summary>
+    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") => _engine.RunUntil(
+        () =>
+        {
+            _window.Poll();
+            return condition();
+        },
+        what);
+
+    /// <summary>The engine's present state as the window draws it.</summary>
+    public Bitmap Capture() => new(Screen.Width, Screen.Height, _window.Capture());
+
+    public void SaveScreenshot(string path) => _window.SaveScreenshot(path);
+
+    public void Dispose()
+    {
+        _window.Dispose();
+        Desk.Dispose();
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetVariable(string name, string value, int overwrite);
+}
