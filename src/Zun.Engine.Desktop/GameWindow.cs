@@ -15,6 +15,7 @@ public sealed class GameWindow : IFrontEnd
     private readonly FramePainter _painter;
     private readonly MouseFeed _mouse = new();
     private readonly KeyFeed _keys = new();
+    private readonly Speakers _speakers = new();
 
     private GameWindow()
     {
@@ -53,6 +54,7 @@ public sealed class GameWindow : IFrontEnd
     {
         _painter.Draw();
         Raylib.SwapScreenBuffer();
+        _speakers.Update();
     }
 
     /// <summary>Draws the engine's present state, and gives its pixels as a texture holds them: RGBA, from the bottom.</summary>
@@ -75,6 +77,7 @@ public sealed class GameWindow : IFrontEnd
     {
         if (!_device.IsClosed)
         {
+            _speakers.Dispose();
             _device.Dispose();
             Raylib.CloseWindow();
         }

@@ -1,0 +1,14 @@
+namespace Zun.Engine;
+
+/// <summary>What stands between the engine and a player: a window with its mouse, keys and speakers.</summary>
+public interface IFrontEnd : IDisposable
+{
+    /// <summary>Before a frame: hands the engine what the devices did, the screen's size, and a wish to close.</summary>
+    void Poll();
+
+    /// <summary>After a frame: shows the engine's state, and makes it heard.</summary>
+    void Present();
+
+    /// <summary>Saves the engine's present state as a PNG file.</summary>
+    void SaveScreenshot(string path);
+}
