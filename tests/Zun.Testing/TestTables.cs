@@ -15,7 +15,9 @@ public sealed class TestTables
 {
     private readonly Dictionary<string, List<object>> _rows = [];
 
-    /// <summary>Each row is an object whose properties are named as columns. Columns that it leaves out have empty cells.</summary>
+    /// <summary>
+    /// Each row is an object whose properties are named as columns. Columns that it leaves out have empty cells.
+    /// </summary>
     public TestTables Add(string table, params object[] rows)
     {
         _rows.TryAdd(table, []);
@@ -54,7 +56,8 @@ public sealed class TestTables
 
     private static string SourceOf(TableDefinition table, List<object> rows)
     {
-        string[] columns = [.. rows.SelectMany(row => row.GetType().GetProperties(), (_, cell) => cell.Name).Prepend("id").Distinct()];
+        string[] columns =
+            [.. rows.SelectMany(row => row.GetType().GetProperties(), (_, cell) => cell.Name).Prepend("id").Distinct()];
         if (columns.Except(table.Columns.Select(column => column.Name)).FirstOrDefault() is { } unknown)
         {
             throw new ArgumentException($"{table.Name} has no column {unknown}.");

@@ -20,7 +20,8 @@ public static partial class TableManager
         TableCore.Instance.GetTable(GetTableType(codeVersion, nameHash), codeVersion, nameHash, id);
 
     /// <param name="tableName">The holder's class name, such as "Table_Item".</param>
-    public static int[]? GetTableIDs(string tableName) => TableCore.Instance.GetTableIDs(LuaStringParser.CalculateCRC32(tableName));
+    public static int[]? GetTableIDs(string tableName) =>
+        TableCore.Instance.GetTableIDs(LuaStringParser.CalculateCRC32(tableName));
 
     private readonly record struct TableInfo(int version, Type type);
 }

@@ -27,7 +27,9 @@ public sealed partial class ColumnMappingAttribute
         [typeof(double[])] = InitNumberArray<double>,
     };
 
-    /// <summary>Binds a field of any type that a text converts to. A missing column or a failed conversion gives its default.</summary>
+    /// <summary>
+    /// Binds a field of any type that a text converts to. A missing column or a failed conversion gives its default.
+    /// </summary>
     public static void ConverToInternal2<T>(ColumnMappingAttribute attribute, string[] header) =>
         attribute.Bind<T?>(header, missing: default, mayBeCutOff: true, (cell, _) =>
         {
@@ -81,7 +83,8 @@ public sealed partial class ColumnMappingAttribute
     {
         if (!StoredNumber.TryParse(text, out T number) && !string.IsNullOrWhiteSpace(text))
         {
-            PlatformLog.Warning($"{TargetField.DeclaringType?.Name}, row {row}, column {TargetField.Name}: '{text}' is read as 0");
+            PlatformLog.Warning(
+                $"{TargetField.DeclaringType?.Name}, row {row}, column {TargetField.Name}: '{text}' is read as 0");
         }
 
         return number;

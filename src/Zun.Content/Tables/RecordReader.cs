@@ -56,7 +56,8 @@ internal sealed class RecordReader(TextReader text)
         {
             if (c == End)
             {
-                throw new InvalidDataException($"the quote before '{_value.ToString().Split('\t', '\r', '\n')[0]}' is never closed");
+                throw new InvalidDataException(
+                    $"the quote before '{_value.ToString().Split('\t', '\r', '\n')[0]}' is never closed");
             }
 
             _value.Append((char)c);

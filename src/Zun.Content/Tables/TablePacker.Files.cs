@@ -26,7 +26,8 @@ public sealed partial class TablePacker
     public static void PackSegment<T>(string folder, string fileName, T value) =>
         WriteSerializeFile(Path.Combine(folder, fileName), value);
 
-    public static void WriteSerializeFile<T>(string path, T value) => WriteFile(path, Encoding.UTF8.GetBytes(JsonText.Write(value)));
+    public static void WriteSerializeFile<T>(string path, T value) =>
+        WriteFile(path, Encoding.UTF8.GetBytes(JsonText.Write(value)));
 
     /// <param name="filePath">The folder, which is created if need be.</param>
     /// <exception cref="IOException">It cannot be written, or is a file.</exception>

@@ -40,7 +40,9 @@ public sealed partial class TablePacker
     public int GetStringPoint(string value, BinaryWriter dyWriter)
     {
         value = ColumnMappingAttribute.Terminated(value);
-        return stringDynamicCached.TryGetValue(value, out int point) ? point : stringDynamicCached[value] = WriteText(value, dyWriter);
+        return stringDynamicCached.TryGetValue(value, out int point)
+            ? point
+            : stringDynamicCached[value] = WriteText(value, dyWriter);
     }
 
     private static bool FitsTheStore(object? value) => value switch

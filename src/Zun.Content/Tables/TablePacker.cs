@@ -39,7 +39,9 @@ public sealed partial class TablePacker : IDisposable
     public static Dictionary<int, ushort> ParseIDsFormString<T>(T[] rows, out string[] ids) =>
         Indexed((ids = Array.ConvertAll(rows, IdOf<T, string>)).Select(id => LuaStringParser.CalculateCRC32(id.TrimEnd('\0'))));
 
-    /// <summary>False, with the reason logged and nothing added, when the table is refused. A table packed before is skipped.</summary>
+    /// <summary>
+    /// False, with the reason logged and nothing added, when the table is refused. A table packed before is skipped.
+    /// </summary>
     public bool CreateTableFile<T>(string tableName, string filePath)
         where T : class, IPacker, new()
     {

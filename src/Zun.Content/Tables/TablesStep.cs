@@ -22,7 +22,8 @@ internal sealed class TablesStep : IContentStep
             throw new ContentException(stray, "there is no table of this name");
         }
 
-        foreach ((string name, byte[] bytes) in TableArchive.Build(Path.Combine(build.SourceFolder, Folder), build.ResourceVersion))
+        string sources = Path.Combine(build.SourceFolder, Folder);
+        foreach ((string name, byte[] bytes) in TableArchive.Build(sources, build.ResourceVersion))
         {
             build.Package["res/" + name] = bytes;
         }

@@ -2,7 +2,9 @@ using Microsoft.CodeAnalysis;
 
 namespace Zun.Generators.Tables;
 
-/// <summary>Turns "Tables.schema" into the packer's import rows in the project that has the packer, else into the client's types.</summary>
+/// <summary>
+/// Turns "Tables.schema" into the packer's import rows in the project that has the packer, else into the client's types.
+/// </summary>
 [Generator]
 public sealed class TableGenerator : IIncrementalGenerator
 {

@@ -15,7 +15,7 @@ internal sealed class TableSchema(string name, int version)
     public List<ColumnSchema> Columns { get; } = [];
 
     /// <summary>The tables of a schema text, sorted by name.</summary>
-    /// <exception cref="FormatException">A line is neither a table nor a column, or a table does not start with its id.</exception>
+    /// <exception cref="FormatException">A line makes no sense, or a table does not start with its id.</exception>
     public static List<TableSchema> ParseAll(string text)
     {
         List<TableSchema> tables = [];
@@ -34,7 +34,8 @@ internal sealed class TableSchema(string name, int version)
                 string summary = codeAndComment.ElementAtOrDefault(1)?.Trim() ?? "";
                 tables.Last().Columns.Add(new ColumnSchema(words[0], words[1], summary));
             }
-            else if (words.Length == 2 && int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int version))
+            else if (words.Length == 2
+                && int.TryParse(words[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int version))
             {
                 tables.Add(new TableSchema(words[0], version));
             }

@@ -12,7 +12,8 @@ internal static class PackageFacts
         try
         {
             using var json = JsonDocument.Parse(File.ReadAllText(path));
-            return json.RootElement is { ValueKind: JsonValueKind.Object } root && root.TryGetProperty(member, out JsonElement value)
+            return json.RootElement is { ValueKind: JsonValueKind.Object } root
+                && root.TryGetProperty(member, out JsonElement value)
                 ? value.ToString()
                 : null;
         }

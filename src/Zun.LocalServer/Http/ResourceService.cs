@@ -34,7 +34,8 @@ public sealed class ResourceService
     internal async Task AnswerAsync(HttpContext context)
     {
         string? file = context.Request.Path.StartsWithSegments($"/Android/{Version}", out PathString rest) ? rest.Value : null;
-        if (Version is null || file is not ['/', .. var name] || !SafePath.TryCombine(_folder, name, out string? path) || !File.Exists(path))
+        if (Version is null || file is not ['/', .. var name]
+            || !SafePath.TryCombine(_folder, name, out string? path) || !File.Exists(path))
         {
             await context.AnswerAsync(HttpStatusCode.NotFound);
             return;
@@ -70,7 +71,8 @@ public sealed class ResourceService
         long first = range.From ?? Math.Max(file.Length - range.To!.Value, 0);
         long last = Math.Min(range is { From: not null, To: { } to } ? to : long.MaxValue, file.Length - 1);
         bool isInside = first <= last;
-        context.Response.StatusCode = (int)(isInside ? HttpStatusCode.PartialContent : HttpStatusCode.RequestedRangeNotSatisfiable);
+        context.Response.StatusCode =
+            (int)(isInside ? HttpStatusCode.PartialContent : HttpStatusCode.RequestedRangeNotSatisfiable);
         context.Response.GetTypedHeaders().ContentRange =
             isInside ? new ContentRangeHeaderValue(first, last, file.Length) : new ContentRangeHeaderValue(file.Length);
         return isInside ? file.AsMemory((int)first..((int)last + 1)) : default;

@@ -2,7 +2,9 @@ namespace Zun.Config;
 
 public partial class INIParser
 {
-    /// <summary>The grammar of one line. Each step reads one thing and gives the next state; an error stops at its character.</summary>
+    /// <summary>
+    /// The grammar of one line. Each step reads one thing and gives the next state; an error stops at its character.
+    /// </summary>
     private struct LineReader(INIParser store, string line)
     {
         private int _at;

@@ -21,13 +21,14 @@ public partial class INIParser
     public static bool IsValidCharOfName(char c) => char.IsAsciiLetterOrDigit(c) || c == '_';
 
     /// <summary>What the character <paramref name="c"/> at that index of a line begins.</summary>
-    public static ParseState FindComment(string data, int index, int len, char c) => (c, index + 1 < len ? data[index + 1] : ' ') switch
-    {
-        (';', _) or ('/', '/') => ParseState.LINE_COMMENT,
-        ('/', '*') => ParseState.BLOCK_COMMENT,
-        ('/', _) => ParseState.INVALID,
-        _ => ParseState.NONE,
-    };
+    public static ParseState FindComment(string data, int index, int len, char c) =>
+        (c, index + 1 < len ? data[index + 1] : ' ') switch
+        {
+            (';', _) or ('/', '/') => ParseState.LINE_COMMENT,
+            ('/', '*') => ParseState.BLOCK_COMMENT,
+            ('/', _) => ParseState.INVALID,
+            _ => ParseState.NONE,
+        };
 
     public void SetCurrentSection(string section)
     {

@@ -8,7 +8,9 @@ public partial class INIParser
     /// <summary>Whether the file lacks changes because the last save failed.</summary>
     public bool HasFailedToSave { get; private set; }
 
-    /// <summary>Writes the values without the comments and layout that they were loaded with. A run of failures is logged once.</summary>
+    /// <summary>
+    /// Writes the values without the comments and layout that they were loaded with. A run of failures is logged once.
+    /// </summary>
     public bool SaveToFile(string filePath)
     {
         // Cleared also on failure: a full disk must not be tried again in every frame.

@@ -1,6 +1,8 @@
 namespace Zun.Config;
 
-/// <summary>Named values in sections, kept in the order in which they came, with the reader and the writer of their file.</summary>
+/// <summary>
+/// Named values in sections, kept in the order in which they came, with the reader and the writer of their file.
+/// </summary>
 public partial class INIParser
 {
     public const string DEFAULT_SECTION = "default";

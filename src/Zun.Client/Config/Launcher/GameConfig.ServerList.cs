@@ -39,9 +39,9 @@ public sealed partial class GameConfig
     {
         try
         {
-            return Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(LocalServerListFilePath)));
+            return Utility.GetMD5HashFromFile(LocalServerListFilePath);
         }
-        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        catch (IOException)
         {
             return null;
         }

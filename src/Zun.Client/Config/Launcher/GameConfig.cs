@@ -42,7 +42,8 @@ public sealed partial class GameConfig : Singleton<GameConfig>
         }
 
         GLog.LogFormat("[GameConfig] LoadConfig by ConfigFileStreamingPath[{0}]", packaged);
-        return ReadText(packaged, error => GLog.LogFormat("[ResourceSystem] LoadFileByWWW fail! path[{0}] error[{1}]", packaged, error));
+        return ReadText(packaged, error =>
+            GLog.LogFormat("[ResourceSystem] LoadFileByWWW fail! path[{0}] error[{1}]", packaged, error));
     }
 
     public LancherTipData? GetLancherTipData() => _LancherTipData;
@@ -67,7 +68,8 @@ public sealed partial class GameConfig : Singleton<GameConfig>
     /// <summary>Whether consent must be asked for. Without the launcher's file nobody knows that it need not be.</summary>
     public bool ShowPrivacy() =>
         _LancherTipData is null
-        || (_LancherTipData.PRIVACY == 1 && GlobalSettings.Instance.GetIntInSection(PRIVACY_SECTION, PRIVACY_NAME) != PRIVACY_STATUS);
+        || (_LancherTipData.PRIVACY == 1
+            && GlobalSettings.Instance.GetIntInSection(PRIVACY_SECTION, PRIVACY_NAME) != PRIVACY_STATUS);
 
     public string GetPrivacyUrl() => _LancherTipData?.PRIVACY_URL ?? "";
 

@@ -1,6 +1,8 @@
 namespace Zun.Config;
 
-/// <summary>The content of "platform.txt": the addresses and switches of this build. A switch is on when it is exactly "true".</summary>
+/// <summary>
+/// The content of "platform.txt": the addresses and switches of this build. A switch is on when it is exactly "true".
+/// </summary>
 public sealed class PlatformData
 {
     /// <summary>Up to and including the start of the query: "cmd=" follows it directly.</summary>

@@ -13,7 +13,8 @@ public static partial class ConfigParser
     }
 
     /// <param name="callback">Given the part's number and its value, which is 0 when it does not parse.</param>
-    public static void ForeachPartInt(string str, Action<int, int>? callback, char separator, int startIndex = 0, int endIndex = -1)
+    public static void ForeachPartInt(
+        string str, Action<int, int>? callback, char separator, int startIndex = 0, int endIndex = -1)
     {
         for (var walk = new PartWalk(str, separator, startIndex, endIndex); callback is not null && walk.MoveNext();)
         {

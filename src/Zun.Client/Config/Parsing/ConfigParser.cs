@@ -12,7 +12,8 @@ public static partial class ConfigParser
 
     /// <summary>An empty part ends one before its start.</summary>
     public static bool GetPartRange(
-        string str, char separator, int index, out int partStartIndex, out int partEndIndex, int startIndex = 0, int endIndex = -1)
+        string str, char separator, int index, out int partStartIndex, out int partEndIndex,
+        int startIndex = 0, int endIndex = -1)
     {
         bool isFound = TryFindPart(Slice(str, startIndex, endIndex), separator, index, out Range part);
         int offset = Math.Max(startIndex, 0);
@@ -20,7 +21,8 @@ public static partial class ConfigParser
         return isFound;
     }
 
-    public static int GetPartInt(string str, int index, char separator, int defaultValue, int startIndex = 0, int endIndex = -1) =>
+    public static int GetPartInt(
+        string str, int index, char separator, int defaultValue, int startIndex = 0, int endIndex = -1) =>
         ReadInteger(Part(Slice(str, startIndex, endIndex), separator, index), out int value) ? value : defaultValue;
 
     public static long GetPartLong(

@@ -5,7 +5,9 @@ namespace Zun.Config;
 /// <summary>Reads decimal numbers out of tables, settings and scripts the same way in every culture.</summary>
 public static class StoredNumber
 {
-    /// <summary>White space around it and a sign are allowed; for float and double also a point, commas and an exponent.</summary>
+    /// <summary>
+    /// White space around it and a sign are allowed; for float and double also a point, commas and an exponent.
+    /// </summary>
     public static bool TryParse<T>(ReadOnlySpan<char> text, out T value)
         where T : struct, INumberBase<T>
     {

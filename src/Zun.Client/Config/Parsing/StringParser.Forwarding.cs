@@ -39,7 +39,8 @@ public static partial class StringParser
         LuaStringParser.GetSeparatorIndex(str, startIndex, endIndex, separator, out index1, out index2, out index3);
 
     public static void GetSeparatorIndex(
-        string? str, int startIndex, int endIndex, char separator, out int index1, out int index2, out int index3, out int index4) =>
+        string? str, int startIndex, int endIndex, char separator,
+        out int index1, out int index2, out int index3, out int index4) =>
         LuaStringParser.GetSeparatorIndex(str, startIndex, endIndex, separator, out index1, out index2, out index3, out index4);
 
     public static bool ConvertToVector2(string? str, int startIndex, int endIndex, char separator, out Vector2 result) =>

@@ -3,7 +3,9 @@ using Zun.Engine.Platform;
 
 namespace Zun.Config;
 
-/// <summary>One character's settings, in a file named after its guid. The module sleeps until the scripts load a character.</summary>
+/// <summary>
+/// One character's settings, in a file named after its guid. The module sleeps until the scripts load a character.
+/// </summary>
 public sealed class LocalSettings : SectionSettings<LocalSettings>
 {
     private string? m_CurGUID;

@@ -15,7 +15,8 @@ public static class LuaNumberParser
         ReadOnlySpan<char> text = Slice(array, startIndex, endIndex);
         result = T.Zero;
         return isHex
-            ? !StoredNumber.IsFractional<T>() && T.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out result)
+            ? !StoredNumber.IsFractional<T>()
+                && T.TryParse(text, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out result)
             : StoredNumber.TryParse(text, out result);
     }
 

@@ -17,7 +17,8 @@ public static partial class LuaStringParser
         return isRead;
     }
 
-    public static bool ConvertToVector4(ReadOnlySpan<char> str, int startIndex, int endIndex, char separator, out Vector4 result) =>
+    public static bool ConvertToVector4(
+        ReadOnlySpan<char> str, int startIndex, int endIndex, char separator, out Vector4 result) =>
         ReadComponents(str, Math.Max(startIndex, 0), endIndex, separator, 4, out result);
 
     public static bool ConvertToQuaternion(
@@ -47,7 +48,8 @@ public static partial class LuaStringParser
         ConvertHexToColor(str, startIndex, endIndex, Color.White, out result);
 
     /// <summary>Up to six characters are RRGGBB, more are RRGGBBAA; there is no leading '#'.</summary>
-    public static bool ConvertHexToColor(ReadOnlySpan<char> str, int startIndex, int endIndex, Color defaultValue, out Color result)
+    public static bool ConvertHexToColor(
+        ReadOnlySpan<char> str, int startIndex, int endIndex, Color defaultValue, out Color result)
     {
         bool isRead = LuaNumberParser.TryParse(str, startIndex, endIndex, out uint bits, isHex: true);
         result = isRead ? Color.FromRgba(endIndex - startIndex < 6 ? (bits << 8) | 0xFF : bits) : defaultValue;

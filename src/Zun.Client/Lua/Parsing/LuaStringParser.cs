@@ -16,7 +16,8 @@ public static partial class LuaStringParser
     public static int GetPartCount(ReadOnlySpan<char> str, int startIndex, int endIndex, char separator) =>
         IsValid(str, startIndex, endIndex) ? str[startIndex..(endIndex + 1)].Count(separator) + 1 : 0;
 
-    public static int GetPartInt32(ReadOnlySpan<char> str, int startIndex, int endIndex, int index, char separator, int defaultValue) =>
+    public static int GetPartInt32(
+        ReadOnlySpan<char> str, int startIndex, int endIndex, int index, char separator, int defaultValue) =>
         TryGetPartNumber(str, startIndex, endIndex, index, separator, out int value) ? value : defaultValue;
 
     public static long GetPartInt64(

@@ -30,7 +30,8 @@ public static partial class ZipUtility
         return result;
     }
 
-    public static bool ZipFile(string filePath, string parentRelPath, ZipOutputStream zipOutputStream, ZipCallback? callback = null) =>
+    public static bool ZipFile(
+        string filePath, string parentRelPath, ZipOutputStream zipOutputStream, ZipCallback? callback = null) =>
         Guarded(nameof(ZipFile), () =>
         {
             var entry = new ZipEntry(NameUnder(parentRelPath, filePath)) { CompressionMethod = CompressionMethod.Stored };
@@ -43,7 +44,8 @@ public static partial class ZipUtility
             return true;
         });
 
-    public static bool ZipDirectory(string path, string parentRelPath, ZipOutputStream zipOutputStream, ZipCallback? callback = null) =>
+    public static bool ZipDirectory(
+        string path, string parentRelPath, ZipOutputStream zipOutputStream, ZipCallback? callback = null) =>
         Guarded(nameof(ZipDirectory), () =>
         {
             string name = NameUnder(parentRelPath, path);

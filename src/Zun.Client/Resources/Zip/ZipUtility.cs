@@ -11,7 +11,8 @@ public static partial class ZipUtility
     public static bool UnzipFile(string? filePath, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
         Unzip(string.IsNullOrEmpty(filePath) ? null : () => File.OpenRead(filePath), outputPath, password, callback);
 
-    public static bool UnzipFile(byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
+    public static bool UnzipFile(
+        byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
         UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, callback);
 
     /// <summary>Closes the stream. Files that were written before a failure stay.</summary>

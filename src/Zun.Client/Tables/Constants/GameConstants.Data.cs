@@ -127,7 +127,8 @@ public sealed partial class GameConstants
                     m_sValue = value;
                     break;
                 case TYPE_INT or TYPE_BOOL:
-                    m_iValue = type == TYPE_INT ? StoredNumber.Parse<int>(value) : bool.TryParse(value, out bool word) && word ? 1 : 0;
+                    m_iValue =
+                        type == TYPE_INT ? StoredNumber.Parse<int>(value) : bool.TryParse(value, out bool word) && word ? 1 : 0;
                     m_bValue = m_iValue != 0;
                     m_type |= TYPE_INT | TYPE_BOOL;
                     break;

@@ -34,7 +34,9 @@ public unsafe class TableBase<T> : ITable, IDisposable
 
     public void Dispose() => Free();
 
-    /// <summary>Passes on a cell of the row. Without it the finaliser could free the row in the middle of the last read.</summary>
+    /// <summary>
+    /// Passes on a cell of the row. Without it the finaliser could free the row in the middle of the last read.
+    /// </summary>
     protected TCell Kept<TCell>(TCell cell)
     {
         GC.KeepAlive(this);

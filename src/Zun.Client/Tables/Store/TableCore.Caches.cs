@@ -7,7 +7,9 @@ public sealed partial class TableCore
     private readonly Dictionary<int, Dictionary<int, WeakReference>> m_tablePool = [];
     private readonly Dictionary<uint, WeakReference> m_dynamicValuePool = [];
 
-    /// <summary>Reuses the reference of an earlier entry, so that a row read again after each collection costs no new one.</summary>
+    /// <summary>
+    /// Reuses the reference of an earlier entry, so that a row read again after each collection costs no new one.
+    /// </summary>
     private static void Remember<TKey>(Dictionary<TKey, WeakReference> pool, TKey key, object target)
         where TKey : notnull =>
         (CollectionsMarshal.GetValueRefOrAddDefault(pool, key, out _) ??= new WeakReference(null)).Target = target;
@@ -21,7 +23,8 @@ public sealed partial class TableCore
     }
 
     private ITable? PopTableCache(int nameHash, int id) =>
-        m_tablePool.TryGetValue(nameHash, out Dictionary<int, WeakReference>? rows) && rows.TryGetValue(id, out WeakReference? row)
+        m_tablePool.TryGetValue(nameHash, out Dictionary<int, WeakReference>? rows)
+        && rows.TryGetValue(id, out WeakReference? row)
             ? (ITable?)row.Target
             : null;
 
@@ -31,7 +34,8 @@ public sealed partial class TableCore
     // By exact type: a plain cast would let an int[] pass for a uint[].
     private T? PopValueCache<T>(uint point)
         where T : class =>
-        m_dynamicValuePool.TryGetValue(point, out WeakReference? entry) && entry.Target is { } value && value.GetType() == typeof(T)
+        m_dynamicValuePool.TryGetValue(point, out WeakReference? entry)
+        && entry.Target is { } value && value.GetType() == typeof(T)
             ? (T)value
             : null;
 

@@ -70,5 +70,6 @@ public sealed partial class TableCore
         return true;
     }
 
-    private static void LogDamage(string fileName, uint point) => LogError($"[TableCore] Damaged file: {fileName} at offset {point}");
+    private static void LogDamage(string fileName, uint point) =>
+        LogError($"[TableCore] Damaged file: {fileName} at offset {point}");
 }

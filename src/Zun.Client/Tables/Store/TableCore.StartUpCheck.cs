@@ -32,7 +32,8 @@ public sealed partial class TableCore
         TableDataInfo chosen = downloaded?.versionCode > shipped.versionCode ? downloaded : shipped;
         if (downloaded is not null)
         {
-            GLog.Log(chosen == downloaded ? "[TableCore] persistTableDataInfo is new" : "[TableCore] streamingTableDataInfo is new");
+            GLog.Log(
+                chosen == downloaded ? "[TableCore] persistTableDataInfo is new" : "[TableCore] streamingTableDataInfo is new");
         }
 
         if (chosen.CheckReady(TableFilesPath))

@@ -23,6 +23,9 @@ public sealed partial class TableCore : SingletonModule<TableCore>
 
     public override bool Init(GameModuleType moduleType)
     {
+        // An earlier attempt may have left files open that the check is about to replace.
+        ResetIDsMapping();
+        ResetVirtualFile();
         InitCache();
         CheckAndUnZipTableFiles();
         return InitVirtualFile(TableFilesPath) && InitIDsMapping(TableFilesPath) && base.Init(moduleType);
@@ -45,7 +48,7 @@ public sealed partial class TableCore : SingletonModule<TableCore>
     {
         try
         {
-            // Shared, so that a wipe or another client on the same folder is not locked out.
+            // Shared, so that a wipe of the folder is not locked out.
             return new FileStream(folder + fileName, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
         }
         catch (Exception exception) when (SafeFile.IsFileError(exception))
@@ -55,11 +58,8 @@ public sealed partial class TableCore : SingletonModule<TableCore>
         }
     }
 
-    private bool InitVirtualFile(string path)
-    {
-        ResetVirtualFile();
-        return (m_tableFile = Open(path, TABLE_FILE)) is not null && (m_dynamicFile = Open(path, DYNAMIC_FILE)) is not null;
-    }
+    private bool InitVirtualFile(string path) =>
+        (m_tableFile = Open(path, TABLE_FILE)) is not null && (m_dynamicFile = Open(path, DYNAMIC_FILE)) is not null;
 
     private void ResetVirtualFile()
     {
@@ -70,7 +70,6 @@ public sealed partial class TableCore : SingletonModule<TableCore>
 
     private bool InitIDsMapping(string path)
     {
-        ResetIDsMapping();
         using FileStream? headFile = Open(path, HEAD_FILE);
         if (headFile is null)
         {

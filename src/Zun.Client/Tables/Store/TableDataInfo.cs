@@ -26,7 +26,7 @@ public sealed class TableDataInfo
             return false;
         }
 
-        if (!Convert.ToHexString(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(path))).Equals(info.md5, StringComparison.OrdinalIgnoreCase))
+        if (!Utility.GetMD5HashFromFile(path).Equals(info.md5, StringComparison.OrdinalIgnoreCase))
         {
             GLog.LogFormat("[TableCore] CheckReady [{0}{1}] md5 is dissimilarity!", folder, info.fileName);
             return false;
