@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Zun.Content.Sprites;
 
-/// <summary>One sprite of a recipe: shapes painted over each other with smooth edges. Measures are canvas units, y down.</summary>
+/// <summary>One sprite of a recipe: smooth shapes painted over each other. Measures are canvas units, y down.</summary>
 public sealed class SpriteDrawing
 {
     /// <summary>Pixels to a canvas unit, so that a sprite stays sharp on a screen of twice the reference size.</summary>

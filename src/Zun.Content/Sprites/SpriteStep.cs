@@ -29,7 +29,7 @@ public sealed class SpriteStep : IContentStep
                 sprites = sprites.Select(placed => new
                 {
                     name = placed.Sprite.Name,
-                    area = (int[])[placed.Left, height - placed.Top - placed.Sprite.Height, placed.Sprite.Width, placed.Sprite.Height],
+                    area = (int[])[placed.Left, height - placed.Bottom, placed.Sprite.Width, placed.Sprite.Height],
                     borders = placed.Sprite.Border,
                 }),
             });
@@ -71,7 +71,8 @@ public sealed class SpriteStep : IContentStep
     private static byte[] ToPng(List<Placed> sprites, int width, int height)
     {
         const int Stride = Texture.BytesPerPixel;
-        byte[] sheet = [.. Enumerable.Range(0, width * height * Stride).Select(i => i % Stride == 3 ? byte.MinValue : byte.MaxValue)];
+        byte[] sheet =
+            [.. Enumerable.Range(0, width * height * Stride).Select(i => i % Stride == 3 ? byte.MinValue : byte.MaxValue)];
         foreach ((SpriteDrawing sprite, int left, int top) in sprites)
         {
             foreach ((int row, byte[] pixels) in sprite.ToRgba().Chunk(sprite.Width * Stride).Index())
@@ -85,5 +86,8 @@ public sealed class SpriteStep : IContentStep
         return png.ToArray();
     }
 
-    private readonly record struct Placed(SpriteDrawing Sprite, int Left, int Top);
+    private readonly record struct Placed(SpriteDrawing Sprite, int Left, int Top)
+    {
+        public int Bottom => Top + Sprite.Height;
+    }
 }

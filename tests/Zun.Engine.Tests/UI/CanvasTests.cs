@@ -32,7 +32,8 @@ public sealed class CanvasTests : TestEngine
 
     private Color[] ColorsDrawn() => [.. Draws().SelectMany(VerticesOf).Select(vertex => vertex.Color).Distinct()];
 
-    private static Picture Square(Node parent, Color color) => parent.Box(0f, 0f, 100f, 100f).Add<Picture>(it => it.Color = color);
+    private static Picture Square(Node parent, Color color) =>
+        parent.Box(0f, 0f, 100f, 100f).Add<Picture>(it => it.Color = color);
 
     [Fact]
     public void Later_siblings_draw_on_top_unless_a_nested_canvas_has_its_own_order()
@@ -68,7 +69,7 @@ public sealed class CanvasTests : TestEngine
     [Fact]
     public void A_camera_canvas_is_drawn_and_hit_at_the_same_pixels_as_an_overlay()
     {
-        Camera camera = new Node("Camera") { Position = new Vector3(5f, 2f, 9f), Euler = new Vector3(20f, 70f, 0f) }.Add<Camera>();
+        Camera camera = new Node("Camera") { Position = new(5f, 2f, 9f), Euler = new(20f, 70f, 0f) }.Add<Camera>();
         (_canvas.Mode, _canvas.Camera, _canvas.PlaneDistance) = (CanvasMode.Camera, camera, 10f);
         RectNode box = _canvas.Node.Box(200f, 100f, 50f, 50f);
         box.Add<Picture>();
@@ -116,7 +117,8 @@ public sealed class CanvasTests : TestEngine
         {
             (int value, Comparison test, StencilWrite write, int read, int written) = draw.Paint.Stencil;
             Assert.True(test == Comparison.Always || (value & read) == (stencil & read));
-            stencil = write == StencilWrite.Keep ? stencil : (stencil & ~written) | (write == StencilWrite.Zero ? 0 : value & written);
+            int result = write switch { StencilWrite.Keep => stencil, StencilWrite.Zero => 0, _ => value };
+            stencil = (stencil & ~written) | (result & written);
             shown.AddRange(draw.Paint.ColorMask == Channels.None ? [] : [(VerticesOf(draw).First().Color, stencil)]);
         }
 
@@ -153,7 +155,8 @@ public sealed class CanvasTests : TestEngine
     [InlineData(FillDirection.Rightward, 0f, 0f, 25f, 100f)]
     [InlineData(FillDirection.Downward, 0f, 75f, 100f, 100f)]
     [InlineData(FillDirection.Clockwise, 50f, 50f, 100f, 100f)]
-    public void A_quarter_filled_picture_covers_that_quarter(FillDirection direction, float left, float bottom, float right, float top)
+    public void A_quarter_filled_picture_covers_that_quarter(
+        FillDirection direction, float left, float bottom, float right, float top)
     {
         Picture picture = Square(_canvas.Node, Red);
         (picture.FillDirection, picture.FillAmount) = (direction, 0.25f);

@@ -22,7 +22,9 @@ public sealed class LayoutTests : TestEngine
         _stack.Size = new Vector2(width, 100f);
         Layouts.RebuildNow(_stack);
 
-        Assert.Equal([(0f, first), (first + 10f, second)], _stack.Children.Cast<RectNode>().Select(it => (it.OffsetMin.X, it.Size.X)));
+        Assert.Equal(
+            [(0f, first), (first + 10f, second)],
+            _stack.Children.Cast<RectNode>().Select(it => (it.OffsetMin.X, it.Size.X)));
     }
 
     [Fact]

@@ -54,7 +54,8 @@ public sealed class OnScreenControlTests : TestEngine
         List<Key> clicks = [];
         foreach (Key key in new[] { Key.W, Key.Enter })
         {
-            _stick.Node.Box(0f, 0f, 1f, 1f).Add<Hotkey>(hotkey => hotkey.Key = key).Node.Add<Button>().Clicked.Add(() => clicks.Add(key));
+            Hotkey hotkey = _stick.Node.Box(0f, 0f, 1f, 1f).Add<Hotkey>(it => it.Key = key);
+            hotkey.Node.Add<Button>().Clicked.Add(() => clicks.Add(key));
         }
 
         TestUI.Sample<InputField>("input-field").BeginEdit();
@@ -62,7 +63,9 @@ public sealed class OnScreenControlTests : TestEngine
         Assert.Empty(_moves);
 
         Tap(Key.W);
-        Assert.Equal([Key.W], clicks);
+        Focus.Select(_stick.Node.Children[^1]);
+        Tap(Key.Enter);
+        Assert.Equal([Key.W, Key.Enter], clicks);
     }
 
     [Theory]
@@ -70,7 +73,8 @@ public sealed class OnScreenControlTests : TestEngine
     [InlineData(MouseButton.Left, 50f, false, 1f)]
     [InlineData(MouseButton.Left, 300f, true, 0f)]
     [InlineData(MouseButton.Right, 300f, false, 5f)]
-    public void The_pad_follows_a_finger_on_it_and_the_right_button_anywhere(MouseButton button, float x, bool swipesOut, float expected)
+    public void The_pad_follows_a_finger_on_it_and_the_right_button_anywhere(
+        MouseButton button, float x, bool swipesOut, float expected)
     {
         TouchPad pad = _stick.Node.Parent!.Box(0f, 0f, 100f, 100f).Add<Picture>().Node.Add<TouchPad>();
         pad.AllowsSwipeOut = swipesOut;

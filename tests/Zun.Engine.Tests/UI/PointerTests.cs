@@ -36,7 +36,8 @@ public sealed class PointerTests : TestEngine
     [Fact]
     public void The_nearest_ancestor_with_a_handler_hears_in_all_its_components_even_if_one_throws()
     {
-        RectNode parent = Listener(Listener(_root, "outer", Down, PointerEventKind.Click), "parent", Down, Up, PointerEventKind.Click);
+        RectNode outer = Listener(_root, "outer", Down, PointerEventKind.Click);
+        RectNode parent = Listener(outer, "parent", Down, Up, PointerEventKind.Click);
         parent.Get<PointerTrigger>()!.Entries[^1].Raised.Add(_ => throw new InvalidOperationException());
         parent.Add<Button>().Clicked.Add(() => _heard.Add("button"));
         Listener(parent, "child");

@@ -41,7 +41,9 @@ public sealed class TextTests : TestEngine
         Step();
 
         Color ColorAt(string before) => label.Vertices[(Text.IndexOf(before, StringComparison.Ordinal) + 1) * 4].Color;
-        Assert.Equal([0xFF000080, 0x00FF0080, 0xFF000080, 0xFFFFFF80], new[] { ">b", ">c", ">d", ">e" }.Select(at => ColorAt(at).ToRgba()));
+        Assert.Equal(
+            [0xFF000080, 0x00FF0080, 0xFF000080, 0xFFFFFF80],
+            new[] { ">b", ">c", ">d", ">e" }.Select(at => ColorAt(at).ToRgba()));
         Assert.NotEqual(label.Vertices[^4].Position, label.Vertices[^2].Position);
     }
 
@@ -56,7 +58,8 @@ public sealed class TextTests : TestEngine
         Label label = Show(text, width: 95f);
 
         float LineOf(int index) => label.Layout.CaretAt(index, label.RectNode.Rect).Y;
-        Assert.Equal(expected, string.Concat(text.Select((letter, i) => i > 0 && LineOf(i) < LineOf(i - 1) ? $"|{letter}" : $"{letter}")));
+        string Marked(char letter, int i) => i > 0 && LineOf(i) < LineOf(i - 1) ? $"|{letter}" : $"{letter}";
+        Assert.Equal(expected, string.Concat(text.Select(Marked)));
     }
 
     [Fact]

@@ -33,13 +33,14 @@ internal sealed class CanvasContents
             Visit(canvas.Node, ToPixels(canvas.Node, root), maskDepth: 0);
         }
 
-        if (_screenSize == root.PixelSize && CollectionsMarshal.AsSpan(_pieces).SequenceEqual(CollectionsMarshal.AsSpan(_batched)))
+        ReadOnlySpan<Piece> pieces = CollectionsMarshal.AsSpan(_pieces);
+        if (_screenSize == root.PixelSize && pieces.SequenceEqual(CollectionsMarshal.AsSpan(_batched)))
         {
             return;
         }
 
         Batch.Begin(_screenSize = root.PixelSize);
-        foreach (ref readonly Piece piece in CollectionsMarshal.AsSpan(_pieces))
+        foreach (ref readonly Piece piece in pieces)
         {
             Batch.Add(piece.Graphic.Mesh, piece.ToPixels, piece.Tint, piece.Brush);
         }
@@ -74,7 +75,7 @@ internal sealed class CanvasContents
         if (node is RectNode && node.Get<Graphic>() is { IsActive: true } graphic)
         {
             Piece piece = Prepare(graphic, toPixels, maskDepth);
-            ClipMask? mask = maskDepth < ClipMask.DeepestNesting && node.Get<ClipMask>() is { IsActive: true } found ? found : null;
+            ClipMask? mask = node.Get<ClipMask>() is { IsActive: true } it && maskDepth < ClipMask.DeepestNesting ? it : null;
             if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f)
             {
                 AddShadow(piece);

@@ -5,7 +5,7 @@ namespace Zun.Engine.UI;
 /// <summary>Between screen pixels and rectangles, as seen through a camera or, with none, on an overlay.</summary>
 public static class ScreenPoints
 {
-    /// <summary>The point of the rectangle's plane under a pixel. False, and zero, if the plane is seen edge-on or behind.</summary>
+    /// <summary>The point of the rectangle's plane under a pixel. False, and zero, if it is edge-on or behind.</summary>
     public static bool TryScreenToWorld(this RectNode node, Vector2 screenPoint, Camera? camera, out Vector3 world)
     {
         Ray ray = camera?.RayThrough(screenPoint) ?? new Ray(new Vector3(screenPoint, 0f), Vectors.Forward);

@@ -44,8 +44,9 @@ public abstract class Control : Widget, IPointerHandler
     public bool IsUsable => IsActive && IsInteractable;
 
     public virtual bool Handles(PointerEventKind kind) => kind
-        is PointerEventKind.Enter or PointerEventKind.Exit or PointerEventKind.Down or PointerEventKind.Up or PointerEventKind.Click
-        or PointerEventKind.Select or PointerEventKind.Deselect or PointerEventKind.Move or PointerEventKind.Submit;
+        is PointerEventKind.Enter or PointerEventKind.Exit or PointerEventKind.Down or PointerEventKind.Up
+        or PointerEventKind.Click or PointerEventKind.Select or PointerEventKind.Deselect or PointerEventKind.Move
+        or PointerEventKind.Submit;
 
     public void Handle(PointerEventKind kind, PointerEvent pointer)
     {

@@ -153,7 +153,7 @@ public class DropDown : Control
         float gap = MathF.Abs(list.AnchoredPosition.Y);
         bool isAbove = RectNode.LocalToScreen(RectNode.Rect.Min - new Vector2(0f, gap + height)).Y < 0f;
         float edge = isAbove ? 1f : 0f;
-        (list.AnchorMin, list.AnchorMax, list.Pivot) = (new Vector2(0f, edge), new Vector2(1f, edge), new Vector2(0.5f, 1f - edge));
+        (list.AnchorMin, list.AnchorMax, list.Pivot) = (new(0f, edge), new(1f, edge), new(0.5f, 1f - edge));
         (list.SizeDelta, list.AnchoredPosition) = (new Vector2(0f, height), new Vector2(0f, isAbove ? gap : -gap));
     }
 }

@@ -86,9 +86,9 @@ public class InputField : Control
         {
             case PointerEventKind.Down or PointerEventKind.Drag:
                 BeginEdit();
-                if (Label is { } label && label.RectNode.TryScreenToLocal(pointer.Position, pointer.PressCamera, out Vector2 point))
+                if (Label is { RectNode: var line } && line.TryScreenToLocal(pointer.Position, pointer.PressCamera, out var point))
                 {
-                    _editor.MoveTo(label.Layout.IndexAt(point, label.RectNode.Rect), kind == PointerEventKind.Drag);
+                    _editor.MoveTo(Label.Layout.IndexAt(point, line.Rect), extendsSelection: kind == PointerEventKind.Drag);
                     Show();
                 }
 

@@ -30,7 +30,7 @@ public partial class ScrollView
     /// <summary>Canvas units a second.</summary>
     public Vector2 Velocity { get; set; }
 
-    /// <summary>The content's anchored position when the drag began. Whoever moves the content in mid-drag moves this too.</summary>
+    /// <summary>The content's anchored position when the drag began. Shift it with any move made in mid-drag.</summary>
     protected Vector2 DragStart { get; set; }
 
     private Vector2 FreeAxes => new(ScrollsHorizontally ? 1f : 0f, ScrollsVertically ? 1f : 0f);

@@ -67,7 +67,8 @@ public partial class ScrollView : Widget, IPointerHandler
             Rect bounds = Content?.Rect ?? View.Rect;
             for (Node? node = Content; node is not null && node != View; node = node.Parent)
             {
-                bounds = new Rect(node.LocalPosition.XY() + (bounds.Min * node.LocalScale.XY()), bounds.Size * node.LocalScale.XY());
+                Vector2 scale = node.LocalScale.XY();
+                bounds = new Rect(node.LocalPosition.XY() + (bounds.Min * scale), bounds.Size * scale);
             }
 
             var lack = Vector2.Max(View.Size - bounds.Size, Vector2.Zero);

@@ -1,6 +1,6 @@
 namespace Zun.Engine.UI;
 
-/// <summary>A control whose thumb the pointer drags along a track, rightward or upward. The thumb's parent is the track.</summary>
+/// <summary>A control whose thumb the pointer drags rightward or upward along a track, which is the thumb's parent.</summary>
 public abstract class TrackControl : Control
 {
     private const float KeyStep = 0.1f;

@@ -47,7 +47,8 @@ public sealed partial class TextLayout
     /// <summary>Chinese and Japanese have no blanks: a line may end after any of their characters.</summary>
     private static bool IsIdeograph(int codePoint) => codePoint is (>= 0x2E80 and <= 0x9FFF) or (>= 0xF900 and <= 0xFFEF);
 
-    private static bool IsClosingMark(int codePoint) => codePoint <= char.MaxValue && "，。、；：！？）》」』】".Contains((char)codePoint);
+    private static bool IsClosingMark(int codePoint) =>
+        codePoint <= char.MaxValue && "，。、；：！？）》」』】".Contains((char)codePoint);
 
     private void ReadLetters(ReadOnlySpan<char> text)
     {

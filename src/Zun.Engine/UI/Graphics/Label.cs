@@ -51,7 +51,7 @@ public class Label : Graphic, ILayoutItem
     /// <summary>The text as it lies in the rectangle now.</summary>
     public TextLayout Layout => LayOut(RectNode.Rect.Width);
 
-    /// <summary>What is measured and drawn. A subclass that gives something else calls <c>MarkAllDirty</c> when it changes.</summary>
+    /// <summary>What is measured and drawn. A subclass that substitutes it marks the label dirty when it changes.</summary>
     protected virtual string DrawnText => Text;
 
     private TextStyle Style => new(FontSize, Color)

@@ -47,8 +47,8 @@ public class Picture : Graphic, ILayoutItem
     private Rect FilledPartOf(Rect whole) => FillDirection switch
     {
         FillDirection.Rightward => whole with { Width = whole.Width * FillAmount },
-        FillDirection.Leftward => whole with { X = whole.Max.X - (whole.Width * FillAmount), Width = whole.Width * FillAmount },
-        FillDirection.Downward => whole with { Y = whole.Max.Y - (whole.Height * FillAmount), Height = whole.Height * FillAmount },
+        FillDirection.Leftward => Rect.Between(whole.Min with { X = whole.Max.X - (whole.Width * FillAmount) }, whole.Max),
+        FillDirection.Downward => Rect.Between(whole.Min with { Y = whole.Max.Y - (whole.Height * FillAmount) }, whole.Max),
         _ => whole with { Height = whole.Height * FillAmount },
     };
 

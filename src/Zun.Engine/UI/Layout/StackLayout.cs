@@ -17,7 +17,7 @@ public sealed class StackLayout : LayoutWidget, ILayoutItem
     [Stored]
     public Alignment Alignment { get; set => Change(ref field, value); }
 
-    /// <summary>If not, the children keep their own widths. If so, a row shares its width by their wishes; a column gives all.</summary>
+    /// <summary>Whether a row shares its width by the children's wishes, and a column gives each all of it.</summary>
     [Stored]
     public bool SetsWidths { get; set => Change(ref field, value); }
 

@@ -49,7 +49,7 @@ public static class Focus
             {
                 Selected?.Send(PointerEventKind.Move, Keys);
             }
-            else if (stroke is { Key: Key.Enter or Key.Escape, IsRepeat: false })
+            else if (stroke is { Key: Key.Enter or Key.Escape, IsRepeat: false } && !IsHotkey(stroke.Key))
             {
                 Selected?.Send(stroke.Key == Key.Enter ? PointerEventKind.Submit : PointerEventKind.Cancel, Keys);
             }
@@ -57,4 +57,7 @@ public static class Focus
 
         Keys.Direction = Vector2.Zero;
     }
+
+    /// <summary>The selected button's own key clicks it anyway, and must not also submit it.</summary>
+    private static bool IsHotkey(Key key) => Selected?.Get<Hotkey>() is { IsActive: true } hotkey && hotkey.Key == key;
 }
