@@ -2,6 +2,7 @@ using Raylib_cs;
 using Silk.NET.OpenGL;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
+using Zun.Engine.UI;
 using Texture = Zun.Engine.Rendering.Texture;
 
 namespace Zun.Engine.Desktop;
@@ -22,6 +23,7 @@ public sealed class GameWindow : IFrontEnd
         _device = new Device(GL.GetApi(GL.CreateDefaultContext([X11.GlLibrary])));
         _painter = new FramePainter(_device);
         GraphicsFacts.Current = _device.ReadFacts();
+        GlyphAtlas.Painter = new GlyphPainter();
         FollowSize();
     }
 
