@@ -40,6 +40,8 @@ public sealed class TestWindow : IDisposable
         }
     }
 
+    public void Present() => _window.Present();
+
     /// <summary>Takes in input and steps the engine, without drawing, until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") => _engine.RunUntil(
         () =>

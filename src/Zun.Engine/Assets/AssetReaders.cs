@@ -20,6 +20,8 @@ public static class AssetReaders
         new JsonAssetReader<Timeline>(".timeline.json"),
         new SoundReader(),
         new TextureReader(),
+        new MaterialReader(),
+        new ModelReader(),
         new AtlasReader(),
         new TextAssetReader(".lua"),
         new TextAssetReader(".txt"),

@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Zun.Engine.Assets;
 
 namespace Zun.Engine.Rendering;
@@ -10,14 +9,7 @@ internal sealed class TextureReader : IAssetReader
 
     public Asset Read(AssetSource source)
     {
-        var image = ImageResult.FromMemory(source.Bytes, ColorComponents.RedGreenBlueAlpha);
-        byte[] bottomRowFirst = new byte[image.Data.Length];
-        int stride = image.Width * Texture.BytesPerPixel;
-        for (int row = 0; row < image.Height; row++)
-        {
-            Array.Copy(image.Data, row * stride, bottomRowFirst, (image.Height - 1 - row) * stride, stride);
-        }
-
-        return new Texture(image.Width, image.Height, bottomRowFirst);
+        (int width, int height, byte[] pixels) = Bitmap.FromPng(source.Bytes);
+        return new Texture(width, height, pixels);
     }
 }

@@ -1,0 +1,58 @@
+using Zun.Engine.Rendering;
+
+namespace Zun.Engine.Tests.Rendering;
+
+public sealed class CameraTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_ray_through_a_points_pixel_meets_it_and_the_lens_draws_it_there(bool isOrthographic)
+    {
+        Camera camera = new Node("Eye") { Position = new Vector3(3f, 5f, -8f), Euler = new Vector3(20f, -15f, 5f) }.Add<Camera>();
+        (camera.IsOrthographic, camera.Viewport) = (isOrthographic, new Rect(0.5f, 0.25f, 0.5f, 0.75f));
+        var point = new Vector3(1f, 2f, 4f);
+
+        Ray ray = camera.RayThrough(camera.ToScreen(point).XY());
+        var clip = Vector4.Transform(point - camera.View.Eye, camera.View.EyeToClip);
+
+        Assert.InRange(Vector3.Distance(point, ray.PointAt(Vector3.Distance(point, ray.Origin))), 0f, 0.001f);
+        Assert.InRange(Vector2.Distance(camera.ToViewport(point).XY(), (clip.AsVector2() / clip.W / 2f) + new Vector2(0.5f)), 0f, 0.001f);
+        Assert.True(camera.ToScreen(camera.Node.Position - camera.Node.Forward).Z < 0f);
+    }
+
+    [Fact]
+    public void A_camera_draws_what_it_sees_by_order_with_opaque_near_first_and_then_blended_far_first()
+    {
+        Camera camera = new Node("Eye").Add<Camera>(eye => eye.Layers = LayerSet.Of(Layers.Default));
+        Place("on top", 30f, Shader.Lit).SortingOrder = 1;
+        Place("near glass", 5f, Shader.Unlit);
+        Place("far glass", 20f, Shader.Unlit);
+        Place("far wall", 25f, Shader.Lit);
+        Place("near wall", 10f, Shader.Lit);
+        Place("behind", -5f, Shader.Lit);
+        Place("too far", 2000f, Shader.Lit);
+        Place("aside", 5f, Shader.Lit).Node.Position += new Vector3(20f, 0f, 0f);
+        Place("other layer", 5f, Shader.Lit).Node.Layer = Layers.UI;
+        Place("switched off", 5f, Shader.Lit).Enabled = false;
+        var list = new DrawList();
+
+        list.Collect(camera);
+
+        Assert.Equal(
+            ["near wall", "far wall", "far glass", "near glass", "on top"],
+            Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
+    }
+
+    private static MeshVisual Place(string name, float distance, Shader shader)
+    {
+        var mesh = new Mesh();
+        mesh.Set([Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [0, 1, 2]);
+        return new Node(name) { Position = new Vector3(0f, 0f, distance) }.Add<MeshVisual>(
+            visual => (visual.Mesh, visual.Material) = (mesh, new Material(shader) { Name = name }));
+    }
+}
