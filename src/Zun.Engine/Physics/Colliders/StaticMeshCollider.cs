@@ -1,15 +1,20 @@
+using Zun.Engine.Assets;
 using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Physics;
 
 /// <summary>Scenery of any shape. It may be moved, but its faces are then sorted afresh, which is slow.</summary>
-public sealed class StaticMeshCollider : Collider
+public sealed class StaticMeshCollider : Collider, IChecksContent
 {
     private (Mesh? Mesh, Matrix4x4 Matrix) _source;
     private MeshShape? _shape;
 
     [Stored]
     public Mesh? Mesh { get; set => Change(ref field, value); }
+
+    /// <summary>Without a mesh of its own, it takes the one that its node shows.</summary>
+    void IChecksContent.AfterReading() =>
+        Mesh ??= Node.Get<MeshVisual>()?.Mesh ?? throw new InvalidDataException("it has no mesh, and its node shows none");
 
     private protected override Shape Place()
     {
