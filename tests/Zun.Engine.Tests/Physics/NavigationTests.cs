@@ -41,8 +41,8 @@ public sealed class NavigationTests : IDisposable
     public void A_bridge_has_edges_for_those_who_climb_onto_it_and_none_for_those_below()
     {
         Props.Floor(30f);
-        Props.Box(new Vector3(0f, 2.9f, 4f), new Vector3(3f, 0.2f, 8f));
-        Props.Box(new Vector3(0f, 1.4f, -2.6f), new Vector3(3f, 0.2f, 6.1f), euler: new Vector3(-30f, 0f, 0f));
+        Props.Box(new Vector3(0f, 2.9f, 4f), new Vector3(3f, 0.2f, 8f), Layers.Terrain);
+        Props.Box(new Vector3(0f, 1.4f, -2.6f), new Vector3(3f, 0.2f, 6.1f), Layers.Terrain, euler: new Vector3(-30f, 0f, 0f));
         Props.BakeNavigation();
 
         Assert.False(WalkableGround.FindEdge(new Vector3(-5f, 0f, 4f), new Vector3(5f, 0f, 4f), out _));
@@ -89,6 +89,22 @@ public sealed class NavigationTests : IDisposable
                 }
             },
             threads: 1);
+    }
+
+    [Fact]
+    public void Where_two_walkable_corners_touch_either_can_be_entered()
+    {
+        Vector3[] ends = [Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ];
+        NavigationEdge[] edges = [new(Vector3.Zero, ends[0]), new(ends[1], Vector3.Zero), new(Vector3.Zero, ends[2]), new(ends[3], Vector3.Zero)];
+
+        Assert.Equal([false, true, false, true], Enumerable.Range(0, 4).Select(IsBlocked));
+
+        bool IsBlocked(int quadrant)
+        {
+            var ray = new EdgeRay(Vector3.Zero, ends[quadrant] + ends[(quadrant + 1) % 4]);
+            ray.Test(edges);
+            return ray.Hit is not null;
+        }
     }
 
     [Fact]

@@ -7,6 +7,7 @@ internal struct EdgeRay(Vector3 source, Vector3 target)
     public const float Tolerance = 0.2f;
 
     private const float Rounding = 2e-3f;
+    private const float FirstStep = 0.05f;
 
     // The sine of the angle below which a walk runs along an edge and not over it.
     private const float Graze = 2e-3f;
@@ -20,7 +21,10 @@ internal struct EdgeRay(Vector3 source, Vector3 target)
     /// <summary>Tests the edges of one outline: the surface's, or an obstacle's.</summary>
     public void Test(ReadOnlySpan<NavigationEdge> edges)
     {
-        float outside = DistanceOutside(edges);
+        float outside = MathF.Max(-Clearance(edges, source), 0f);
+
+        // Where several edges meet, every direction crosses the line of one: a walk that is clear just after it has not left.
+        float start = Clearance(edges, source + (_direction * FirstStep)) > Rounding ? FirstStep : 0f;
         foreach (NavigationEdge edge in edges)
         {
             Vector3 normal = edge.Normal;
@@ -36,7 +40,7 @@ internal struct EdgeRay(Vector3 source, Vector3 target)
             Vector3 point = source + (_direction * distance);
 
             // A walk that starts outside, or grazes its way out, must not slip past the end of the next edge.
-            bool meets = (onEdge - point).Flat().Length() <= outside + (distance * Graze) + Rounding;
+            bool meets = distance >= start && (onEdge - point).Flat().Length() <= outside + (distance * Graze) + Rounding;
 
             // Where two edges meet, the one met more squarely is the one to slide along.
             bool isFirst = Hit is null
@@ -50,18 +54,21 @@ internal struct EdgeRay(Vector3 source, Vector3 target)
         }
     }
 
-    /// <summary>How far the source lies beyond its nearest edge; 0 if it is on the walkable side, or too far out.</summary>
-    private readonly float DistanceOutside(ReadOnlySpan<NavigationEdge> edges)
+    /// <summary>The distance to the nearest edge, negative beyond it; 0 if none is within the tolerance.</summary>
+    private static float Clearance(ReadOnlySpan<NavigationEdge> edges, Vector3 point)
     {
-        (float nearest, bool isBeyond) = (Tolerance, false);
+        float nearest = Tolerance;
         foreach (NavigationEdge edge in edges)
         {
-            if (edge.LevelDistanceTo(source) is var distance && distance < nearest)
-            {
-                (nearest, isBeyond) = (distance, Vector3.Dot(source - edge.Start, edge.Normal) < 0f);
-            }
+            nearest = MathF.Min(nearest, edge.LevelDistanceTo(point));
         }
 
-        return isBeyond ? nearest : 0f;
+        bool isBeyond = false;
+        foreach (NavigationEdge edge in edges)
+        {
+            isBeyond |= edge.LevelDistanceTo(point) <= nearest + 1e-4f && Vector3.Dot(point - edge.Start, edge.Normal) < 0f;
+        }
+
+        return nearest == Tolerance ? 0f : isBeyond ? -nearest : nearest;
     }
 }

@@ -16,14 +16,15 @@ internal sealed class Scenery
 
     public Bounds Bounds => _tree.Bounds;
 
-    /// <summary>The first thing straight below a point.</summary>
+    /// <summary>The first ground straight below a point. Characters stand on terrain alone; all else is only in their way.</summary>
     public bool Drop(Vector3 from, float reach, out RayHit hit)
     {
         var ray = new Ray(from, Vectors.Down);
         hit = default;
         for (int cursor = 0; _tree.NextAlong(ray, reach, ref cursor, out int index);)
         {
-            if (_shapes[index].CastRay(ray, reach, out float distance, out Vector3 normal))
+            if (_colliders[index].Node.Layer == Layers.Terrain
+                && _shapes[index].CastRay(ray, reach, out float distance, out Vector3 normal))
             {
                 (reach, hit) = (distance, new RayHit(_colliders[index], ray.PointAt(distance), normal, distance));
             }
