@@ -1,4 +1,6 @@
+using System.Text.Json.Nodes;
 using SharpGLTF.Schema2;
+using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Animation;
 
@@ -13,16 +15,16 @@ internal static class ModelClips
 
     public static IEnumerable<Clip> Of(ModelRoot model) => model.LogicalAnimations.Select(animation => new Clip(
         animation.Name ?? $"Clip{animation.LogicalIndex}",
-        loops: animation.Extras is System.Text.Json.Nodes.JsonObject extras && (bool?)extras["loop"] == true,
+        loops: animation.Extras is JsonObject extras && (bool?)extras["loop"] == true,
         animation.Channels.Select(ChannelOf).OfType<ClipChannel>()));
 
-    /// <summary>None for what is no part of a pose, such as the weights of morphs. Our x points the other way than glTF's.</summary>
+    /// <summary>None for what is no part of a pose, such as the weights of morphs.</summary>
     private static ClipChannel? ChannelOf(AnimationChannel channel) => channel.TargetNodePath switch
     {
         PropertyPath.translation =>
-            Sample(channel, PoseProperty.Position, channel.GetTranslationSampler(), v => new Vector4(-v.X, v.Y, v.Z, 0f)),
+            Sample(channel, PoseProperty.Position, channel.GetTranslationSampler(), v => ModelSpace.Mirror(v).AsVector4()),
         PropertyPath.rotation =>
-            Sample(channel, PoseProperty.Rotation, channel.GetRotationSampler(), q => new Vector4(q.X, -q.Y, -q.Z, q.W)),
+            Sample(channel, PoseProperty.Rotation, channel.GetRotationSampler(), q => ModelSpace.Mirror(q).AsVector4()),
         PropertyPath.scale => Sample(channel, PoseProperty.Scale, channel.GetScaleSampler(), v => v.AsVector4()),
         _ => null,
     };
@@ -36,11 +38,13 @@ internal static class ModelClips
         IEnumerable<float> between = sampler.InterpolationMode switch
         {
             AnimationInterpolationMode.STEP => keys.Skip(1).Select(time => MathF.Max(time - StepLength, 0f)),
-            AnimationInterpolationMode.CUBICSPLINE => Enumerable.Range(0, (int)(keys[^1] * CurveRate)).Select(i => i / CurveRate),
+            AnimationInterpolationMode.CUBICSPLINE =>
+                Enumerable.Range(0, (int)(keys[^1] * CurveRate)).Select(i => i / CurveRate),
             _ => [],
         };
         float[] times = [.. keys.Union(between).Order()];
         var curve = sampler.CreateCurveSampler(isolateMemory: true);
-        return new ClipChannel(channel.TargetNode.Name, property, times, [.. times.Select(time => convert(curve.GetPoint(time)))]);
+        Vector4[] values = [.. times.Select(time => convert(curve.GetPoint(time)))];
+        return new ClipChannel(channel.TargetNode.Name, property, times, values);
     }
 }
