@@ -73,7 +73,8 @@ public sealed class GameWindow : IFrontEnd
         return pixels;
     }
 
-    public void SaveScreenshot(string path) => File.WriteAllBytes(path, new Bitmap(Screen.Width, Screen.Height, Capture()).ToPng());
+    public void SaveScreenshot(string path) =>
+        File.WriteAllBytes(path, new Bitmap(Screen.Width, Screen.Height, Capture()).ToPng());
 
     public void Dispose()
     {

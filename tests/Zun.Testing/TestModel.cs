@@ -29,7 +29,8 @@ public static class TestModel
         flag.Skin.BindJoints(Matrix4x4.Identity, hips, arm);
 
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-        model.CreateAnimation("wave").CreateRotationChannel(arm, new Dictionary<float, Quaternion> { [0f] = Quaternion.Identity, [1f] = turn });
+        model.CreateAnimation("wave").CreateRotationChannel(
+            arm, new Dictionary<float, Quaternion> { [0f] = Quaternion.Identity, [1f] = turn });
         return [.. model.WriteGLB()];
     }
 
@@ -56,7 +57,8 @@ public static class TestModel
         return mesh;
     }
 
-    private static void Add<T>(MeshPrimitive primitive, string attribute, T[] values, DimensionType dimensions, EncodingType encoding)
+    private static void Add<T>(
+        MeshPrimitive primitive, string attribute, T[] values, DimensionType dimensions, EncodingType encoding)
         where T : unmanaged
     {
         ModelRoot model = primitive.LogicalParent.LogicalParent;

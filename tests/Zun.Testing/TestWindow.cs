@@ -26,7 +26,7 @@ public sealed class TestWindow : IDisposable
         _window.Poll();
     }
 
-    /// <summary>Sends the real mouse and key events, which the next <see cref="Step"/> or <see cref="RunUntil"/> takes in.</summary>
+    /// <summary>Sends real mouse and key events, which <see cref="Step"/> or <see cref="RunUntil"/> takes in.</summary>
     public VirtualScreen Desk { get; } = new();
 
     /// <summary>Whole frames: input, the engine's step, and drawing.</summary>
@@ -43,13 +43,16 @@ public sealed class TestWindow : IDisposable
     public void Present() => _window.Present();
 
     /// <summary>Takes in input and steps the engine, without drawing, until the condition holds.</summary>
-    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "") => _engine.RunUntil(
-        () =>
+    public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        bool PollAndAsk()
         {
             _window.Poll();
             return condition();
-        },
-        what);
+        }
+
+        _engine.RunUntil(PollAndAsk, what);
+    }
 
     /// <summary>The engine's present state as the window draws it.</summary>
     public Bitmap Capture() => new(Screen.Width, Screen.Height, _window.Capture());

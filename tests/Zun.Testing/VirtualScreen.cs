@@ -19,8 +19,10 @@ public sealed class VirtualScreen : IDisposable
         // The server picks a free display, and prints its number once it is ready.
         string size = $"{Screen.DefaultWidth}x{Screen.DefaultHeight}x24";
         string[] arguments = ["-displayfd", "1", "-screen", "0", size, "-fbdir", _folder.Path, "-nolisten", "tcp", "-noreset"];
-        _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
-        Display = ":" + (_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException(_server.StandardError.ReadToEnd()));
+        _server = Process.Start(
+            new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
+        Display = ":" + (_server.StandardOutput.ReadLine()
+            ?? throw new InvalidOperationException(_server.StandardError.ReadToEnd()));
         _server.BeginErrorReadLine();
     }
 
@@ -41,7 +43,8 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>Runs an xdotool command, such as "key Return", "keydown w", "mousedown 1" or, for the wheel, "click 4".</summary>
     public void Send(params string[] command)
     {
-        var start = new ProcessStartInfo("xdotool", command) { RedirectStandardError = true, Environment = { ["DISPLAY"] = Display } };
+        var start =
+            new ProcessStartInfo("xdotool", command) { RedirectStandardError = true, Environment = { ["DISPLAY"] = Display } };
         using Process tool = Process.Start(start)!;
         string complaint = tool.StandardError.ReadToEnd();
         tool.WaitForExit();
@@ -59,7 +62,8 @@ public sealed class VirtualScreen : IDisposable
         var picture = new Bitmap(Screen.DefaultWidth, Screen.DefaultHeight);
         for (int i = 0, at = file.Length - picture.Pixels.Length; at < file.Length; i++, at += 4)
         {
-            picture[i % picture.Width, picture.Height - 1 - (i / picture.Width)] = Color.FromBytes(file[at + 2], file[at + 1], file[at]);
+            picture[i % picture.Width, picture.Height - 1 - (i / picture.Width)] =
+                Color.FromBytes(file[at + 2], file[at + 1], file[at]);
         }
 
         return picture;

@@ -35,7 +35,7 @@ internal sealed unsafe class DeviceMesh(Device device) : DeviceResource(device)
     }
 
     public void Draw(IndexRange range, int copies = 1) => Gl.DrawElementsInstanced(
-        PrimitiveType.Triangles, (uint)range.Count, DrawElementsType.UnsignedInt, (void*)(range.First * sizeof(int)), (uint)copies);
+        GLEnum.Triangles, (uint)range.Count, GLEnum.UnsignedInt, (void*)(range.First * sizeof(int)), (uint)copies);
 
     protected override void Free()
     {
@@ -53,7 +53,7 @@ internal sealed unsafe class DeviceMesh(Device device) : DeviceResource(device)
         foreach (int width in widths)
         {
             Gl.EnableVertexAttribArray(attribute);
-            Gl.VertexAttribPointer(attribute++, width, VertexAttribPointerType.Float, false, (uint)Unsafe.SizeOf<T>(), (void*)offset);
+            Gl.VertexAttribPointer(attribute++, width, GLEnum.Float, false, (uint)Unsafe.SizeOf<T>(), (void*)offset);
             offset += width * sizeof(float);
         }
     }

@@ -22,11 +22,11 @@ internal sealed unsafe class DeviceTexture(Device device) : DeviceResource(devic
         }
 
         _sent = wanted;
-        InternalFormat format = texture is RenderTarget { Format: TargetFormat.Opaque } ? InternalFormat.Rgb8 : InternalFormat.Rgba8;
+        (uint width, uint height) = ((uint)texture.Width, (uint)texture.Height);
+        var format = texture is RenderTarget { Format: TargetFormat.Opaque } ? InternalFormat.Rgb8 : InternalFormat.Rgba8;
         fixed (byte* pixels = texture.Pixels)
         {
-            Gl.TexImage2D(
-                GLEnum.Texture2D, 0, format, (uint)texture.Width, (uint)texture.Height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
+            Gl.TexImage2D(GLEnum.Texture2D, 0, format, width, height, 0, GLEnum.Rgba, GLEnum.UnsignedByte, pixels);
         }
 
         Gl.SetSampling(

@@ -71,7 +71,8 @@ internal static class GlState
         gl.SetColorMask(Channels.All);
         (float r, float g, float b, float a) = color.GetValueOrDefault();
         gl.ClearColor(r, g, b, a);
-        gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
+        gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit
+            | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
     }
 
     /// <summary>The two enumerations run in the same order.</summary>

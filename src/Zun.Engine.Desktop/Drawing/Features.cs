@@ -1,6 +1,6 @@
 namespace Zun.Engine.Desktop;
 
-/// <summary>What a variant of the surface shader does. Each name is a define there, so a draw pays only for what it uses.</summary>
+/// <summary>What a variant of the surface shader does. Each name is a define there.</summary>
 [Flags]
 internal enum Features
 {

@@ -52,7 +52,9 @@ internal sealed class FramePainter
         _list.Collect(camera);
         Atmosphere air = Atmosphere.Current;
         var block = new ViewBlock(_list.View);
-        Features fog = block.Surround(air);
+
+        // A picture in a panel, such as a portrait, is not out in the level's weather.
+        Features fog = block.Surround(air, showsFog: camera.Target is null);
         bool hasShadows = false;
         if (Sun.Current is { } sun)
         {

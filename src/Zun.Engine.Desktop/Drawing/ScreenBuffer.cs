@@ -3,7 +3,7 @@ using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Desktop;
 
-/// <summary>Where the screen's cameras draw: the window itself or, with anti-aliasing, a buffer that is averaged into it.</summary>
+/// <summary>Where the screen's cameras draw: the window or, with anti-aliasing, a buffer that is averaged into it.</summary>
 internal sealed class ScreenBuffer(Device device)
 {
     private const uint Window = 0;

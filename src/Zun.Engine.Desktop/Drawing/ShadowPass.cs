@@ -8,7 +8,8 @@ internal sealed class ShadowPass(Device device, SurfacePainter painter)
 {
     private const int SmallestSide = 512;
 
-    private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f, 0.5f, 1f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0f);
+    private static readonly Matrix4x4 ClipToMap =
+        Matrix4x4.CreateScale(0.5f, 0.5f, 1f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0f);
 
     private readonly GL _gl = device.Gl;
     private readonly uint _map = device.Gl.GenTexture();
@@ -57,8 +58,8 @@ internal sealed class ShadowPass(Device device, SurfacePainter painter)
             GLEnum filter = edges == ShadowEdges.Hard ? GLEnum.Nearest : GLEnum.Linear;
             _gl.ActiveTexture(GLEnum.Texture0 + ShaderProgram.ShadowUnit);
             _gl.BindTexture(GLEnum.Texture2D, _map);
-            _gl.TexImage2D(
-                GLEnum.Texture2D, 0, InternalFormat.DepthComponent32f, (uint)side, (uint)side, 0, GLEnum.DepthComponent, GLEnum.Float, null);
+            const InternalFormat Format = InternalFormat.DepthComponent32f;
+            _gl.TexImage2D(GLEnum.Texture2D, 0, Format, (uint)side, (uint)side, 0, GLEnum.DepthComponent, GLEnum.Float, null);
             _gl.SetSampling(filter, filter, GLEnum.ClampToEdge);
             _gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
             _gl.ActiveTexture(GLEnum.Texture0);

@@ -26,19 +26,21 @@ internal struct ViewBlock(in View view)
     }
 
     /// <summary>Takes the ambient light and the fog, and gives the feature that draws that fog.</summary>
-    public Features Surround(Atmosphere air)
+    public Features Surround(Atmosphere air, bool showsFog)
     {
         LightFromAbove = air.LightFromAbove * air.AmbientIntensity;
         LightFromSides = air.LightFromSides * air.AmbientIntensity;
         LightFromBelow = air.LightFromBelow * air.AmbientIntensity;
-        if (!air.HasFog)
+        if (!air.HasFog || !showsFog)
         {
             return Features.None;
         }
 
         float depth = MathF.Max(air.FogEnd - air.FogStart, 0.01f);
         FogColor = air.FogColor with { A = 1f };
-        FogRamp = air.FogMode == FogMode.Linear ? new(1f / depth, -air.FogStart / depth, 0f, 0f) : new(air.FogDensity, 0f, 0f, 0f);
+        FogRamp = air.FogMode == FogMode.Linear
+            ? new Vector4(1f / depth, -air.FogStart / depth, 0f, 0f)
+            : new Vector4(air.FogDensity, 0f, 0f, 0f);
         return air.FogMode switch
         {
             FogMode.Linear => Features.LinearFog,

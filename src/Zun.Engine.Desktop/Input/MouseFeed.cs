@@ -12,6 +12,9 @@ namespace Zun.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class MouseFeed
 {
+    /// <summary>The server numbers these from 1, and then the four ways of the wheel.</summary>
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Middle, MouseButton.Right];
+
     private static readonly ConcurrentQueue<X11.ButtonEvent> Overheard = [];
     private static delegate* unmanaged<nint, X11.ButtonEvent*, nint, int> _unpack;
 
@@ -33,7 +36,7 @@ internal sealed unsafe class MouseFeed
             switch (heard.Button)
             {
                 case 1 or 2 or 3:
-                    InputFeed.SetButton(heard.Button switch { 1 => MouseButton.Left, 2 => MouseButton.Middle, _ => MouseButton.Right }, isPress);
+                    InputFeed.SetButton(Buttons[heard.Button - 1], isPress);
                     break;
                 case 4 or 5 when isPress:
                     InputFeed.TurnWheel(heard.Button == 4 ? Vector2.UnitY : -Vector2.UnitY);

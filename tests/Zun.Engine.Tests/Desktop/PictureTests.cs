@@ -4,7 +4,7 @@ using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Tests.Desktop;
 
-/// <summary>Checks the pixels of a small yard, built into a package and loaded from it: grass, a red crate, sun and fog.</summary>
+/// <summary>Checks the pixels of a small yard, loaded from a built package: grass, a red crate, sun and fog.</summary>
 public sealed class PictureTests : IDisposable
 {
     private const string Yard = """
@@ -108,7 +108,8 @@ public sealed class PictureTests : IDisposable
         var shown = new Material(Shader.Interface) { Texture = target };
         shown.Properties.Set(Property.StencilValue, 1f).Set(Property.StencilTest, (float)Comparison.Equal);
         var mask = new Material(Shader.Interface);
-        mask.Properties.Set(Property.StencilValue, 1f).Set(Property.StencilWrite, (float)StencilWrite.Replace).Set(Property.ColorMask, 0f);
+        mask.Properties.Set(Property.StencilValue, 1f)
+            .Set(Property.StencilWrite, (float)StencilWrite.Replace).Set(Property.ColorMask, 0f);
         Bitmap before = _window.Capture();
 
         Square(new Vector3(3f, 0.1f, -3f), shown, order: 2);
@@ -116,7 +117,8 @@ public sealed class PictureTests : IDisposable
         Bitmap picture = _window.Capture();
 
         Assert.Equal(Blue, At(picture, new Vector3(3.5f, 0.1f, -3f)));
-        Assert.All([2.5f, 4.5f], x => Assert.Equal(At(before, new Vector3(x, 0.1f, -3f)), At(picture, new Vector3(x, 0.1f, -3f))));
+        Assert.All([2.5f, 4.5f], x =>
+            Assert.Equal(At(before, new Vector3(x, 0.1f, -3f)), At(picture, new Vector3(x, 0.1f, -3f))));
     }
 
     [Fact]
@@ -148,7 +150,8 @@ public sealed class PictureTests : IDisposable
         Assert.Null(mesh.DeviceCopy);
     }
 
-    private static Node Named(string name) => LiveObjects.OfKind<Node>().First(node => node.Name == name && node.IsActiveInHierarchy);
+    private static Node Named(string name) =>
+        LiveObjects.OfKind<Node>().First(node => node.Name == name && node.IsActiveInHierarchy);
 
     /// <summary>Two metres wide, lying flat.</summary>
     private static MeshVisual Square(Vector3 center, Material material, int order = 0)
@@ -159,5 +162,6 @@ public sealed class PictureTests : IDisposable
             visual => (visual.Mesh, visual.Material, visual.SortingOrder) = (mesh, material, order));
     }
 
-    private Color At(Bitmap picture, Vector3 world) => _camera.ToScreen(world) is var point ? picture[(int)point.X, (int)point.Y] : default;
+    private Color At(Bitmap picture, Vector3 world) =>
+        _camera.ToScreen(world) is var point ? picture[(int)point.X, (int)point.Y] : default;
 }

@@ -21,7 +21,8 @@ public sealed class CameraTests : IDisposable
         var clip = Vector4.Transform(point - camera.View.Eye, camera.View.EyeToClip);
 
         Assert.InRange(Vector3.Distance(point, ray.PointAt(Vector3.Distance(point, ray.Origin))), 0f, 0.001f);
-        Assert.InRange(Vector2.Distance(camera.ToViewport(point).XY(), (clip.AsVector2() / clip.W / 2f) + new Vector2(0.5f)), 0f, 0.001f);
+        Assert.InRange(
+            Vector2.Distance(camera.ToViewport(point).XY(), (clip.AsVector2() / clip.W / 2f) + new Vector2(0.5f)), 0f, 0.001f);
         Assert.True(camera.ToScreen(camera.Node.Position - camera.Node.Forward).Z < 0f);
     }
 

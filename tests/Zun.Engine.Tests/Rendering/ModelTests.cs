@@ -7,7 +7,8 @@ namespace Zun.Engine.Tests.Rendering;
 public sealed class ModelTests : IDisposable
 {
     private readonly TestEngine _engine = new();
-    private readonly AssetStore _store = new(new Dictionary<string, byte[]> { ["m.glb"] = TestModel.Build(), ["cut.glb"] = TestModel.Build()[..200] });
+    private readonly AssetStore _store =
+        new(new Dictionary<string, byte[]> { ["m.glb"] = TestModel.Build(), ["cut.glb"] = TestModel.Build()[..200] });
 
     public void Dispose() => _engine.Dispose();
 
@@ -42,7 +43,8 @@ public sealed class ModelTests : IDisposable
 
     [Fact]
     public void A_damaged_model_is_reported_with_its_file() =>
-        Assert.StartsWith("cut.glb: ", Assert.Throws<ContentException>(() => _store.Read("cut.glb")).Message, StringComparison.Ordinal);
+        Assert.StartsWith(
+            "cut.glb: ", Assert.Throws<ContentException>(() => _store.Read("cut.glb")).Message, StringComparison.Ordinal);
 
     [Theory]
     [InlineData("""{ "shader": "Shiny" }""", "shader: expected one of Lit")]

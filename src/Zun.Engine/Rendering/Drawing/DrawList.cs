@@ -48,7 +48,8 @@ public sealed class DrawList
 
     public void CollectOverlay()
     {
-        var lens = Matrix4x4.CreateOrthographicOffCenterLeftHanded(0f, Screen.Width, 0f, Screen.Height, -OverlayDepth, OverlayDepth);
+        var lens = Matrix4x4.CreateOrthographicOffCenterLeftHanded(
+            0f, Screen.Width, 0f, Screen.Height, -OverlayDepth, OverlayDepth);
         Collect(new View(Vector3.Zero, Quaternion.Identity, lens), null, LayerSet.All, isForShadows: false);
     }
 
@@ -60,7 +61,8 @@ public sealed class DrawList
         bool isOverlay = camera is null && !isForShadows;
         foreach (Drawable drawable in ActiveSet<Drawable>.All)
         {
-            if (drawable.IsOverlay == isOverlay && layers.Contains(drawable.Node.Layer) && (!isForShadows || drawable.IsInShadowPass))
+            if (drawable.IsOverlay == isOverlay && layers.Contains(drawable.Node.Layer)
+                && (!isForShadows || drawable.IsInShadowPass))
             {
                 Take(drawable);
             }

@@ -19,6 +19,6 @@ public abstract class Drawable : Behaviour
     /// <summary>The point whose distance from the camera orders it among its equals.</summary>
     protected internal virtual Vector3 SortingPoint => Node.Position;
 
-    /// <summary>Adds what it draws. Called for each camera that takes in the node's layer; it must not change the scene.</summary>
+    /// <summary>Adds what it draws. Called for each camera that sees the node's layer; it must not change the scene.</summary>
     protected internal abstract void Submit(DrawList list);
 }

@@ -22,7 +22,8 @@ public sealed class Mesh : GraphicsAsset
 
     public Bounds Bounds { get; private set; }
 
-    public override long EstimatedBytes => (_vertices.Count * (long)Unsafe.SizeOf<Vertex>()) + (_indices.Count * (long)sizeof(int));
+    public override long EstimatedBytes =>
+        (_vertices.Count * (long)Unsafe.SizeOf<Vertex>()) + (_indices.Count * (long)sizeof(int));
 
     public void Set(MeshBuilder builder) => Set(builder.Vertices, builder.Indices);
 
@@ -52,7 +53,8 @@ public sealed class Mesh : GraphicsAsset
 
     private static void Check(ReadOnlySpan<int> indices, int vertexCount)
     {
-        if (indices.Length % 3 != 0 || (indices.Length > 0 && (vertexCount == 0 || indices.ContainsAnyExceptInRange(0, vertexCount - 1))))
+        if (indices.Length % 3 != 0
+            || (indices.Length > 0 && (vertexCount == 0 || indices.ContainsAnyExceptInRange(0, vertexCount - 1))))
         {
             throw new ArgumentException($"The indices are not triangles of {vertexCount} vertices.", nameof(indices));
         }

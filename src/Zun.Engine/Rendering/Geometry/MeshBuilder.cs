@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Zun.Engine.Rendering;
 
-/// <summary>A reusable buffer in which geometry is put together. A triangle's front is the side on which it runs clockwise.</summary>
+/// <summary>A reusable buffer for making geometry. A triangle's front is the side on which it runs clockwise.</summary>
 public sealed class MeshBuilder
 {
     private readonly List<Vertex> _vertices = [];

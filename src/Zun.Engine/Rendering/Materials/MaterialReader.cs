@@ -44,5 +44,6 @@ internal sealed class MaterialReader : IAssetReader
     }
 
     private static Shader ShaderNamed(JsonPlace name) =>
-        Shader.Named(name.Text) ?? throw name.Mistake($"expected one of {string.Join(", ", Shader.All.Select(known => known.Name))}");
+        Shader.Named(name.Text)
+            ?? throw name.Mistake($"expected one of {string.Join(", ", Shader.All.Select(known => known.Name))}");
 }

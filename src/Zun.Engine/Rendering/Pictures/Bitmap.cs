@@ -35,7 +35,8 @@ public sealed record Bitmap(int Width, int Height, byte[] Pixels)
     public byte[] ToPng()
     {
         using var file = new MemoryStream();
-        new ImageWriter().WritePng(UpsideDown().Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
+        new ImageWriter().WritePng(
+            UpsideDown().Pixels, Width, Height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, file);
         return file.ToArray();
     }
 

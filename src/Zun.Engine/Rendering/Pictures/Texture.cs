@@ -39,7 +39,7 @@ public class Texture : GraphicsAsset
     /// <summary>Whether it tiles; if not, its edge pixels go on for ever.</summary>
     public bool Repeats { get; init; }
 
-    /// <summary>Whether smaller copies are kept for the distance. <see cref="Quality.TextureLimit"/> affects only these.</summary>
+    /// <summary>Whether smaller copies are kept for the distance. <see cref="Quality.TextureLimit"/> affects these.</summary>
     public bool HasLevels { get; init; }
 
     public override long EstimatedBytes => (long)Width * Height * BytesPerPixel;
