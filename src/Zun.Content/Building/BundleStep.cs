@@ -49,7 +49,7 @@ internal sealed class BundleStep : IContentStep
         build.Package[SharedFolder + "bundles"] = ManifestBundle(dependencies);
     }
 
-    private static bool IsShared(string bundlePath) => bundlePath.StartsWith(SharedFolder, StringComparison.Ordinal);
+    public static bool IsShared(string bundlePath) => bundlePath.StartsWith(SharedFolder, StringComparison.Ordinal);
 
     private static ILookup<string, string> ReadAll(ContentBuild build)
     {

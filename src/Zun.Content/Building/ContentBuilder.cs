@@ -15,7 +15,9 @@ public static class ContentBuilder
         new TablesStep(),
         new SpriteStep(),
         new NavigationStep(),
+        new CatalogueStep(),
         new BundleStep(),
+        new ResourceInfoStep(),
     ];
 
     /// <summary>Replaces the package in the output folder, and leaves it as it was if the sources hold a mistake.</summary>

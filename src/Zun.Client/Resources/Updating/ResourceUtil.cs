@@ -1,0 +1,95 @@
+using System.Text;
+using System.Text.Json;
+using Zun.Download;
+using Zun.Engine.Platform;
+using static Zun.Resources.ResourceSystem;
+
+namespace Zun.Resources;
+
+/// <summary>Which resources are in force, the package's or the downloaded ones, and the wiping of the latter.</summary>
+public static class ResourceUtil
+{
+    private const string RecordPath = "/" + resourceInfoConfigFileName;
+
+    // The record goes last: while it is there, the next start finishes a wipe that was cut short.
+    private static readonly string[] deletePahts = ["/Tables.txt", "/Tables.zip", "/bundles", "/levels", "/Tables", RecordPath];
+
+    /// <summary>0 if a record can't be read. Like every look at the records, this wipes outdated downloads.</summary>
+    public static int GetResVersion() => RecordInForce(nameof(ResourceUtil))?.resourceVersion ?? 0;
+
+    /// <param name="paths">Files and folders, each starting with a slash; null for all downloaded resources.</param>
+    public static void ClearAllResourceFiles(string rootPath, IEnumerable<string>? paths = null)
+    {
+        if (paths is null && File.Exists(rootPath + RecordPath))
+        {
+            // From here on, the record must not vouch for the files.
+            SaveRecord(rootPath, new ResourcesInfo());
+        }
+
+        foreach (string path in paths ?? deletePahts)
+        {
+            Delete(rootPath + path + DownloadMission.PartialEnding);
+            Delete(rootPath + path);
+        }
+    }
+
+    /// <summary>
+    /// The downloaded record if it is newer than the package's. If it is not, as after an interrupted update or a new
+    /// package, all downloads are wiped. Null if a record can't be read.
+    /// </summary>
+    internal static ResourcesInfo? RecordInForce(string asker)
+    {
+        try
+        {
+            ResourcesInfo package = Read(LoadFileByStreaming(resourceInfoConfigFileName)) ?? new() { resourceVersion = -1 };
+            ResourcesInfo? downloaded = Read(LoadFileByPersistent(resourceInfoConfigFileName));
+            if (downloaded?.resourceVersion <= package.resourceVersion)
+            {
+                ClearAllResourceFiles(AppFolders.Persistent);
+                return package;
+            }
+
+            return downloaded ?? package;
+        }
+        catch (JsonException exception)
+        {
+            GLog.LogErrorFormat("[{0}] load local ResourcesInfo config error Exception[{1}]!", asker, exception.Message);
+            return null;
+        }
+
+        static ResourcesInfo? Read(string text) => text == "" ? null : ResourcesInfo.Parse(text);
+    }
+
+    internal static bool SaveRecord(string rootPath, ResourcesInfo record)
+    {
+        try
+        {
+            SafeFile.Replace(rootPath + RecordPath, Encoding.UTF8.GetBytes(JsonText.Write(record)));
+            return true;
+        }
+        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        {
+            GLog.LogErrorFormat("[ResourceSystem] SaveResourcesInfo fail[{0}]", exception.Message);
+            return false;
+        }
+    }
+
+    private static void Delete(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path))
+            {
+                Directory.Delete(path, recursive: true);
+            }
+            else if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        {
+            GLog.LogErrorFormat("[ResourceSystem] Delete Persistent Dir Error: [{0}]", exception.Message);
+        }
+    }
+}
