@@ -87,4 +87,12 @@ public static class GameEntityFactory
 
     /// <summary>Empty for an unknown entity type.</summary>
     public static ReadOnlySpan<short> ComponentsOf(int entityType) => Sets.GetValueOrDefault(entityType);
+
+    public static void InitEntity(GameEntityData entity)
+    {
+        foreach (short type in ComponentsOf(entity.GetEntityType()))
+        {
+            entity.AddComponent(type);
+        }
+    }
 }

@@ -1,0 +1,74 @@
+namespace Zun.GameData;
+
+// The server's changes come in as component streams, and leave for the on-screen world through the dirty queue.
+public sealed partial class EntityManager
+{
+    private readonly Queue<long> _dirtyEntityData = new();
+    private readonly HashSet<long> _queuedGuids = [];
+
+    public delegate void OnEntityUpdate(long entityId, int componentType);
+
+    /// <summary>Called after each record of a stream.</summary>
+    public OnEntityUpdate? EntityUpdateCallback { get; set; }
+
+    public int GetComponentIdByKey(int key) => StreamKey.Unpack(key).Component;
+
+    public int GetParameterIdxByKey(int key) => StreamKey.Unpack(key).Field;
+
+    public int GetOffsetByKey(int key) => StreamKey.Unpack(key).Offset;
+
+    /// <summary>Applies a component stream, creating the entity if need be. A damaged record throws; those before it stay.</summary>
+    public void DecodeBuffer(long entityId, int entityType, ByteBuffer buffer)
+    {
+        GameEntityData entity = FindOrCreate(entityId, entityType);
+        while (buffer.isReadable(1))
+        {
+            var key = StreamKey.Unpack(buffer.readInt());
+            short type = (short)key.Component;
+            if (entity.GetComponent(type) is not { } component)
+            {
+                GLog.LogError($"[EntityManager] DeocodeBuffer component is nil [{type}]");
+                break;
+            }
+
+            component.UnSerialization(buffer, key.Field, key.Offset);
+            entity.MarkDirty(type);
+            EntityUpdateCallback?.Invoke(entityId, type);
+        }
+    }
+
+    public void MarkDirty(GameEntityData? entity)
+    {
+        if (entity is not null && _queuedGuids.Add(entity.GetGuid()))
+        {
+            _dirtyEntityData.Enqueue(entity.GetGuid());
+        }
+    }
+
+    /// <summary>Takes one guid off the queue; null when the queue is empty, and also when that entity is gone.</summary>
+    public GameEntityData? PopDirtyEntityData()
+    {
+        if (!_dirtyEntityData.TryDequeue(out long guid))
+        {
+            return null;
+        }
+
+        _queuedGuids.Remove(guid);
+        return GetEntity(guid);
+    }
+
+    private GameEntityData FindOrCreate(long guid, int entityType)
+    {
+        if (GetEntity(guid) is { } entity)
+        {
+            if (entity.GetEntityType() == entityType)
+            {
+                return entity;
+            }
+
+            RemoveEntity(guid);
+        }
+
+        return CreateEntityData(guid, entityType);
+    }
+}

@@ -1,0 +1,15 @@
+namespace Zun.LocalServer.Game;
+
+/// <summary>What a <see cref="GameServer"/> is handed.</summary>
+public sealed record GameServerOptions
+{
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    public Random Random { get; init; } = new();
+
+    /// <summary>0 picks a free port.</summary>
+    public int Port { get; init; }
+
+    /// <summary>False offers clients the empty key, so that everything travels plain.</summary>
+    public bool UsesSecrecy { get; init; } = true;
+}
