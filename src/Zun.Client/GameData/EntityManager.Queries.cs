@@ -41,7 +41,7 @@ public sealed partial class EntityManager
             return false;
         }
 
-        ReadOnlySpan<int> thresholds = GameConstants.GetIntArray(StaminaThresholdsConstant);
+        ReadOnlySpan<int> thresholds = GameConstants.Instance.GetIntArray(StaminaThresholdsConstant);
         int index = isRunning ? 0 : 1;
         return food.stamina > (index < thresholds.Length ? thresholds[index] : 0);
     }

@@ -126,7 +126,7 @@ public sealed class ServerTime : SingletonModule<ServerTime>, IGameUpdate
             GameTimer.Instance.RemoveTimer(timerID);
         }
 
-        int interval = GameConstants.GetInt(HeartbeatIntervalConstant, 0);
+        int interval = GameConstants.Instance.GetInt(HeartbeatIntervalConstant, 0);
         timerID = GameTimer.Instance.AddTimer(interval, repeat: -1, OnSyncServerTimer, onRemove: null, userData: null);
     }
 }
