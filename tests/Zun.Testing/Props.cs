@@ -10,7 +10,8 @@ public static class Props
         new Node("Box") { Position = center, Euler = euler, Layer = layer }.Add<BoxCollider>(box => box.Size = size);
 
     /// <summary>A square slab around the origin whose top is at height 0.</summary>
-    public static BoxCollider Floor(float side = 40f) => Box(new Vector3(0f, -0.5f, 0f), new Vector3(side, 1f, side), Layers.Terrain);
+    public static BoxCollider Floor(float side = 40f) =>
+        Box(new Vector3(0f, -0.5f, 0f), new Vector3(side, 1f, side), Layers.Terrain);
 
     /// <summary>A square of ground around the origin, with two triangles to each unit square.</summary>
     public static StaticMeshCollider Terrain(int side, Func<float, float, float> heightAt)

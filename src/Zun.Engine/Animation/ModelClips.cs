@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
 using SharpGLTF.Schema2;
-using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Animation;
 
@@ -15,16 +13,16 @@ internal static class ModelClips
 
     public static IEnumerable<Clip> Of(ModelRoot model) => model.LogicalAnimations.Select(animation => new Clip(
         animation.Name ?? $"Clip{animation.LogicalIndex}",
-        loops: animation.Extras is JsonObject extras && (bool?)extras["loop"] == true,
+        loops: animation.Extras is System.Text.Json.Nodes.JsonObject extras && (bool?)extras["loop"] == true,
         animation.Channels.Select(ChannelOf).OfType<ClipChannel>()));
 
-    /// <summary>None for what is no part of a pose, such as the weights of morphs.</summary>
+    /// <summary>None for what is no part of a pose, such as the weights of morphs. Our x points the other way than glTF's.</summary>
     private static ClipChannel? ChannelOf(AnimationChannel channel) => channel.TargetNodePath switch
     {
         PropertyPath.translation =>
-            Sample(channel, PoseProperty.Position, channel.GetTranslationSampler(), v => ModelSpace.Mirror(v).AsVector4()),
+            Sample(channel, PoseProperty.Position, channel.GetTranslationSampler(), v => new Vector4(-v.X, v.Y, v.Z, 0f)),
         PropertyPath.rotation =>
-            Sample(channel, PoseProperty.Rotation, channel.GetRotationSampler(), q => ModelSpace.Mirror(q).AsVector4()),
+            Sample(channel, PoseProperty.Rotation, channel.GetRotationSampler(), q => new Vector4(q.X, -q.Y, -q.Z, q.W)),
         PropertyPath.scale => Sample(channel, PoseProperty.Scale, channel.GetScaleSampler(), v => v.AsVector4()),
         _ => null,
     };
@@ -38,13 +36,11 @@ internal static class ModelClips
         IEnumerable<float> between = sampler.InterpolationMode switch
         {
             AnimationInterpolationMode.STEP => keys.Skip(1).Select(time => MathF.Max(time - StepLength, 0f)),
-            AnimationInterpolationMode.CUBICSPLINE =>
-                Enumerable.Range(0, (int)(keys[^1] * CurveRate)).Select(i => i / CurveRate),
+            AnimationInterpolationMode.CUBICSPLINE => Enumerable.Range(0, (int)(keys[^1] * CurveRate)).Select(i => i / CurveRate),
             _ => [],
         };
         float[] times = [.. keys.Union(between).Order()];
         var curve = sampler.CreateCurveSampler(isolateMemory: true);
-        Vector4[] values = [.. times.Select(time => convert(curve.GetPoint(time)))];
-        return new ClipChannel(channel.TargetNode.Name, property, times, values);
+        return new ClipChannel(channel.TargetNode.Name, property, times, [.. times.Select(time => convert(curve.GetPoint(time)))]);
     }
 }

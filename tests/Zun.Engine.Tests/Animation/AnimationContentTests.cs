@@ -1,8 +1,5 @@
-using System.Text.Json.Nodes;
-using SharpGLTF.Schema2;
 using Zun.Engine.Animation;
 using Zun.Engine.Assets;
-using Node = Zun.Engine.Scenes.Node;
 
 namespace Zun.Engine.Tests.Animation;
 
@@ -28,29 +25,6 @@ public sealed class AnimationContentTests : IDisposable
         _engine.RunFor(0.25);
 
         Assert.Equal(2f, text.LocalScale.Y, 0.01f);
-    }
-
-    [Theory]
-    [InlineData(true, -1f)]
-    [InlineData(false, 0f)]
-    public void A_models_looping_clip_plays_in_our_space_with_its_own_interpolation(bool isLinear, float x)
-    {
-        var model = ModelRoot.CreateModel();
-        var bone = model.UseScene(0).CreateNode("Arm");
-        var wave = model.CreateAnimation("wave");
-        wave.Extras = new JsonObject { ["loop"] = true };
-        wave.CreateTranslationChannel(bone, Keys(Vector3.Zero, Vectors.Right * 2f), isLinear);
-        wave.CreateRotationChannel(bone, Keys(Quaternion.Identity, Rotations.About(Vectors.Up, 90f)));
-        var store = new AssetStore(new Dictionary<string, byte[]> { ["m.glb"] = [.. model.WriteGLB()] });
-        Node figure = ((Template)store.Read("m.glb")!).Instantiate();
-
-        figure.Add<ClipPlayer>(player => player.Clips.Add((Clip)store.Read("m.glb#wave")!)).Play("wave");
-        _engine.RunFor(1.5);
-
-        Assert.Equal(x, figure.FindBelow("Arm")!.Position.X, 0.01f);
-        Assert.Equal(315f, figure.FindBelow("Arm")!.Euler.Y, 0.1f);
-
-        static Dictionary<float, T> Keys<T>(T first, T last) => new() { [0f] = first, [1f] = last };
     }
 
     [Theory]

@@ -95,7 +95,8 @@ public sealed class NavigationTests : IDisposable
     public void Where_two_walkable_corners_touch_either_can_be_entered()
     {
         Vector3[] ends = [Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ];
-        NavigationEdge[] edges = [new(Vector3.Zero, ends[0]), new(ends[1], Vector3.Zero), new(Vector3.Zero, ends[2]), new(ends[3], Vector3.Zero)];
+        NavigationEdge[] edges =
+            [new(Vector3.Zero, ends[0]), new(ends[1], Vector3.Zero), new(Vector3.Zero, ends[2]), new(ends[3], Vector3.Zero)];
 
         Assert.Equal([false, true, false, true], Enumerable.Range(0, 4).Select(IsBlocked));
 

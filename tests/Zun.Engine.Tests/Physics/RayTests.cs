@@ -102,7 +102,8 @@ public sealed class RayTests : IDisposable
                 var ray = new Ray(from, prop.Node.Position - from);
 
                 Assert.True(prop.Shape.CastRay(ray, 9f, out float distance, out Vector3 normal));
-                (Vector3 inside, Vector3 outside) = (ray.PointAt((distance + 9f) * 0.5f), ray.PointAt(distance) + (normal * 0.1f));
+                Vector3 inside = ray.PointAt((distance + 9f) * 0.5f);
+                Vector3 outside = ray.PointAt(distance) + (normal * 0.1f);
                 Assert.Equal(inside, prop.ClosestPoint(inside));
                 Assert.Equal(0f, Vector3.Distance(ray.PointAt(distance), prop.ClosestPoint(outside)), 1e-3f);
                 Assert.True(prop.Bounds.Grown(1e-4f).Contains(ray.PointAt(distance)));

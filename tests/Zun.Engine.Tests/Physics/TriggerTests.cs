@@ -27,7 +27,8 @@ public sealed class TriggerTests : IDisposable
         Listener own = visitor.Add<Listener>();
 
         // The first place is within the turned volume's bounds, but outside it.
-        foreach (Vector3 place in (Vector3[])[new(2.5f, 0f, 2.5f), new(3f, 0f, 0f), Vector3.Zero, new(0f, 4f, 0f), new(0f, 4f, 0f)])
+        Vector3[] places = [new(2.5f, 0f, 2.5f), new(3f, 0f, 0f), Vector3.Zero, new(0f, 4f, 0f), new(0f, 4f, 0f)];
+        foreach (Vector3 place in places)
         {
             visitor.Position = place;
             FixedStep();

@@ -1,6 +1,6 @@
 namespace Zun.Engine.Physics;
 
-/// <summary>A solid that queries can meet while it is active, on its node's layer. Nothing pushes it or is pushed by it.</summary>
+/// <summary>A solid that queries can meet while it is active, on its node's layer. It has no dynamics.</summary>
 public abstract class Collider : Component
 {
     private ColliderIndex? _index;

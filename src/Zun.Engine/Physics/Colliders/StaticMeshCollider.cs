@@ -34,6 +34,7 @@ public sealed class StaticMeshCollider : Collider, IChecksContent
         return [.. Enumerable.Range(0, mesh.Indices.Length / 3)
             .Select(face => new Triangle(Corner(face, 0), Corner(face, second), Corner(face, third)))];
 
-        Vector3 Corner(int face, int corner) => Vector3.Transform(mesh.Vertices[mesh.Indices[(face * 3) + corner]].Position, matrix);
+        Vector3 Corner(int face, int corner) =>
+            Vector3.Transform(mesh.Vertices[mesh.Indices[(face * 3) + corner]].Position, matrix);
     }
 }

@@ -1,6 +1,6 @@
 namespace Zun.Engine.Physics;
 
-/// <summary>The geometry of a static-mesh collider. Rays meet the fronts of its faces; only a closed mesh has an inside.</summary>
+/// <summary>The geometry of a mesh collider. Rays meet the fronts of its faces; only a closed mesh has an inside.</summary>
 internal sealed class MeshShape : Shape
 {
     private readonly Triangle[] _faces;

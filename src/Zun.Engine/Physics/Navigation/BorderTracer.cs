@@ -1,6 +1,6 @@
 namespace Zun.Engine.Physics;
 
-/// <summary>Follows the borders of a grid's floors, finds where each really runs between the samples, and straightens it.</summary>
+/// <summary>Follows the borders of a grid's floors, finds where each runs between the samples, and straightens it.</summary>
 /// <param name="climb">Neighbouring samples at most this far apart in height are one floor.</param>
 internal sealed class BorderTracer(FloorGrid grid, FloorProbe probe, float climb)
 {

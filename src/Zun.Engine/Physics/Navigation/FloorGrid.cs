@@ -1,7 +1,7 @@
 namespace Zun.Engine.Physics;
 
 /// <summary>The heights at which a walker can stand, sampled on a level grid. One column may have several floors.</summary>
-/// <param name="FirstFloors">Where each column's floors begin in <paramref name="Heights"/>, row by row, and then the end.</param>
+/// <param name="FirstFloors">Where each column's floors begin among the heights, row by row, and then the end.</param>
 internal sealed record FloorGrid(Vector3 Origin, float Spacing, int Columns, int Rows, int[] FirstFloors, float[] Heights)
 {
     public Vector3 PointOf(int x, int z, float height) => new(Origin.X + (x * Spacing), height, Origin.Z + (z * Spacing));

@@ -17,11 +17,14 @@ public static class NavigationBaker
         var probe = new FloorProbe(scenery, walker);
         FloorGrid grid = Sample(probe, scenery.Bounds, spacing);
         float climb = MathF.Max(walker.StepHeight, spacing * MathF.Tan(walker.MaxSlope * Scalar.RadiansPerDegree));
-        return new NavigationSurface(walker, grid, new BorderTracer(grid, probe, MathF.Min(climb, walker.Height * 0.49f)).Trace());
+
+        // Under half the walker's height, so that a sample never joins two floors of its neighbour.
+        climb = MathF.Min(climb, walker.Height * 0.49f);
+        return new NavigationSurface(walker, grid, new BorderTracer(grid, probe, climb).Trace());
     }
 
-    private static bool IsPermanent(Collider collider) =>
-        collider is { Enabled: true, IsTrigger: false } && collider.Node.GetAbove<NavigationObstacle>(includeInactive: true) is null;
+    private static bool IsPermanent(Collider collider) => collider is { Enabled: true, IsTrigger: false }
+        && collider.Node.GetAbove<NavigationObstacle>(includeInactive: true) is null;
 
     private static FloorGrid Sample(FloorProbe probe, Bounds bounds, float spacing)
     {

@@ -1,6 +1,6 @@
 namespace Zun.Engine.Physics;
 
-/// <summary>An upright box that walkers go round while it is enabled. The colliders at and below its node are not baked.</summary>
+/// <summary>An upright box that walkers go round while it is enabled. Colliders at and below its node are not baked.</summary>
 public sealed class NavigationObstacle : Component
 {
     [Stored]

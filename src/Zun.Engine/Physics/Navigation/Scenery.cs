@@ -16,7 +16,7 @@ internal sealed class Scenery
 
     public Bounds Bounds => _tree.Bounds;
 
-    /// <summary>The first ground straight below a point. Characters stand on terrain alone; all else is only in their way.</summary>
+    /// <summary>The first ground below a point. Characters stand on terrain alone; all else is only in their way.</summary>
     public bool Drop(Vector3 from, float reach, out RayHit hit)
     {
         var ray = new Ray(from, Vectors.Down);

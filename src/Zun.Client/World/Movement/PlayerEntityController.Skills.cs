@@ -1,0 +1,48 @@
+using Zun.Game;
+using Zun.Protocol;
+
+namespace Zun.GameWorld;
+
+// Skill uses and behaviour modes.
+public sealed partial class PlayerEntityController
+{
+    private readonly C2SUseSkill _useSkillMsg = new();
+    private readonly C2SChangeIdleMode _changeIdleMode = new();
+    private long _SkillSerialNumber;
+
+    private AnimatorModeComponent? Modes => GetMaster()?.GetComponentFast<AnimatorModeComponent>();
+
+    /// <param name="usePos">True for a throw, which names its landing point in place of targets.</param>
+    public void UseSkillInternal(int skillId, bool usePos)
+    {
+        if (GetMaster() is not { } view)
+        {
+            return;
+        }
+
+        _useSkillMsg.Clear();
+        _useSkillMsg.SkillId = skillId;
+        _useSkillMsg.Position = Utility.OrvelVector3ToProtoVector3(view.Node.Position);
+        _useSkillMsg.StartTime = ServerTime.Instance.GetServerTime();
+        _useSkillMsg.SerialNumber = _SkillSerialNumber++;
+        Send(_useSkillMsg);
+    }
+
+    /// <summary>The player's controls need no change when a skill starts.</summary>
+    public void OnStartSkill()
+    {
+    }
+
+    /// <param name="mode">An <see cref="EmIdleMode"/>. The server is told even if there is no view.</param>
+    public void ChangeIdleMode(int mode)
+    {
+        _changeIdleMode.Clear();
+        _changeIdleMode.Mode = mode;
+        Send(_changeIdleMode);
+        Modes?.ChageBaseMode(mode);
+    }
+
+    public Vector3 GetShootVector() => Modes?.GetShootVector() ?? Vector3.Zero;
+
+    public int GetModeId() => Modes?.GetModeId() ?? 0;
+}

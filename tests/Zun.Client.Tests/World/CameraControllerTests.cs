@@ -1,0 +1,113 @@
+using Zun.Engine.Physics;
+using Zun.Engine.Rendering;
+using Zun.GameWorld;
+
+namespace Zun.Client.Tests.World;
+
+public sealed class CameraControllerTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+    private readonly Node _rig = new("Rig");
+    private readonly Node _head = new("Head") { Position = new Vector3(1f, 2f, 3f) };
+    private readonly List<Vector3> _reported = [];
+    private readonly Camera _camera;
+    private readonly CameraController _orbit;
+
+    public CameraControllerTests()
+    {
+        _camera = new Node("Camera", _rig).Add<Camera>();
+        _orbit = _camera.Node.Add<CameraController>();
+        _orbit.InitParams(Vectors.Forward, 2f, _head);
+        _engine.Step();
+        _orbit.SetForwardFunc(_reported.Add);
+    }
+
+    private float ReportedYaw => MathF.Atan2(_reported[^1].X, _reported[^1].Z);
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void It_follows_its_target_and_reports_the_view_only_when_that_turns()
+    {
+        _head.Position += Vectors.Right;
+        _engine.Step();
+        Assert.Equal(new Vector3(2f, 2f, 1f), _camera.Node.Position);
+        Assert.Empty(_reported);
+
+        _orbit.TuningDirection(MathF.PI / 2f / 0.2f);
+        _orbit.TuningPitch(100f);
+        _engine.Step(3);
+
+        var view = new Vector3(MathF.Cos(1.3f), MathF.Sin(1.3f), 0f);
+        Assert.Equal(0f, Vector3.Distance(view * 2f, Assert.Single(_reported)), 1e-5f);
+        Assert.Equal(0f, Vector3.Distance(view, _camera.Node.Forward), 1e-5f);
+    }
+
+    [Fact]
+    public void Blocked_it_eases_in_as_far_as_the_wall_and_then_out_again()
+    {
+        _orbit.EnableCollider(true);
+        BoxCollider wall = Props.Box(new Vector3(1f, 2f, 1f), Vector3.One);
+
+        _engine.Step(10);
+        Assert.Equal(1.9f, _orbit.correctDistance, 1e-4f);
+        _engine.Step(100);
+        Assert.Equal(1.5f, _orbit.correctDistance, 1e-4f);
+
+        wall.Enabled = false;
+        _engine.Step(10);
+        Assert.Equal(1.6f, _orbit.correctDistance, 1e-4f);
+        _engine.Step(100);
+        Assert.Equal(2f, _orbit.correctDistance);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f)]
+    [InlineData(1f, 0.25f)]
+    public void Locked_it_turns_within_the_range_alone_and_the_character_follows_afterwards(float seconds, float yawHalfway)
+    {
+        _orbit.SetLockCameraFlag(true, range: 0.5f, 0f);
+        _orbit.TuningDirection(100f);
+        _engine.Step();
+        Assert.Equal(0.5f, _orbit.GetDirection());
+        Assert.Empty(_reported);
+
+        _orbit.SetLockCameraFlag(false, 0f, seconds);
+        _engine.RunFor(0.5);
+        Assert.Equal(yawHalfway, ReportedYaw, 0.01f);
+        _engine.RunFor(0.6);
+        Assert.Equal(0.5f, ReportedYaw, 1e-5f);
+    }
+
+    [Fact]
+    public void In_a_scope_it_hangs_under_the_model_and_turns_that_until_the_same_scope_is_cleared()
+    {
+        var model = new Node("Scope", _head);
+        var scope = new SnipingCameraParam { parent = model, offsetPos = Vectors.Up, sensitivityFactor = 0.5f };
+        scope.fieldOfView = 15f;
+
+        _orbit.SetCameraParam(scope);
+        _orbit.TuningDirection(10f);
+        _engine.Step();
+        Assert.Equal((model, 15f, 0.01f), (_camera.Node.Parent, _camera.FieldOfView, _camera.Near));
+        Assert.Equal(Vectors.Up, _camera.Node.LocalPosition);
+        Assert.Equal(Scalar.DegreesPerRadian, model.Euler.Y, 1e-3f);
+
+        Assert.False(_orbit.ClearCameraParam(new SnipingCameraParam()));
+        Assert.True(_orbit.ClearCameraParam(scope));
+        Assert.Equal((_rig, 60f, 0.3f), (_camera.Node.Parent, _camera.FieldOfView, _camera.Near));
+        Assert.Equal(2f, Vector3.Distance(_head.Position, _camera.Node.Position), 1e-5f);
+    }
+
+    [Fact]
+    public void A_scope_without_a_model_or_a_field_of_view_leaves_the_camera_as_it_is()
+    {
+        Vector3 before = _camera.Node.Position;
+
+        new SnipingCameraParam { valid = true }.SetCameraParam(null);
+        _head.Position = Vector3.Zero;
+        _engine.Step();
+
+        Assert.Equal((before, 60f), (_camera.Node.Position, _camera.FieldOfView));
+    }
+}
