@@ -1,6 +1,6 @@
 namespace Zun.Core;
 
-public static class ClientCommon
+public static partial class ClientCommon
 {
     public static void SetObjectAndChildrenLayer(Node? gObj, int layer) =>
         Utility.SetGameObjectLayer(gObj, layer, recursively: true);

@@ -33,6 +33,11 @@ public sealed class ObjectPoolManager : SingletonModule<ObjectPoolManager>
     {
         AvatarObject? avatar = Fit<AvatarObject>(taken, _avatarPool);
         avatar?.Node.SetParent(null);
+        foreach (int equipment in equipments ?? [])
+        {
+            avatar?.Combine(equipment, isTakeOut: true, slot: 0);
+        }
+
         callback?.Invoke(avatar);
     });
 
@@ -75,7 +80,11 @@ public sealed class ObjectPoolManager : SingletonModule<ObjectPoolManager>
 
     public void RecycleEffect(EffectObject? effectObject) => Park(effectObject, _effectObjectPool);
 
-    public void RecycleBindingObject(BaseObject? bindingObject) => Park(bindingObject, _bindingPool);
+    public void RecycleBindingObject(BaseObject? bindingObject)
+    {
+        (bindingObject as BindingObject)?.ClearCameraParam();
+        Park(bindingObject, _bindingPool);
+    }
 
     private static void New<T>(BaseObjectPool pool, int resId, NewObjectCallback? callback)
         where T : BaseObject => pool.NewObject(resId, taken =>

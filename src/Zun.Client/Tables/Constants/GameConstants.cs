@@ -1,3 +1,5 @@
+using Zun.GameWorld;
+
 namespace Zun.Tables;
 
 /// <summary>The game's tuning values by id, each parsed from its row of the Constant table when it is first asked for.</summary>
@@ -30,6 +32,7 @@ public sealed partial class GameConstants : SingletonModule<GameConstants>
 
     public override bool Init(GameModuleType moduleType)
     {
+        BattleModule.InitParam();
         return base.Init(moduleType);
     }
 

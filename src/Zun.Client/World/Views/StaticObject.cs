@@ -1,4 +1,4 @@
 namespace Zun.ObjectPool;
 
-/// <summary>A pooled view in the world.</summary>
-public class StaticObject : EntityObject;
+/// <summary>The view of an entity that wears nothing: a building piece, furniture, something to collect.</summary>
+public sealed class StaticObject : EntityObject;

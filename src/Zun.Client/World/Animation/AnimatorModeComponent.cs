@@ -1,0 +1,96 @@
+using Zun.Engine.Animation;
+using Zun.Tables;
+
+namespace Zun.GameWorld;
+
+/// <summary>A character's animation: the idle that suits its mode and weapon, and the clips that skills play over it.</summary>
+public sealed partial class AnimatorModeComponent : BaseEntityComponent
+{
+    /// <summary>The constant that lists the idle states for empty hands.</summary>
+    private const int C_EMPTY_ANIMATOR_STATES = 40;
+    private const int LayerCount = (int)EmAnimatorLayer.AnimatorLayerCnt;
+    private const string BareIdle = "fist_idle";
+
+    /// <summary>Metres ahead at which the character looks when it aims.</summary>
+    private const float GazeDistance = 10f;
+
+    /// <summary>The fade between idles in a mode without a lock; times the factor, a fraction of the new idle.</summary>
+    [Stored] private float crossTime = 0.2f;
+    [Stored] private float crossTimeFactor = 0.25f;
+
+    /// <summary>By layer; the base layer has none.</summary>
+    private readonly AnimatorLayerPlayer?[] _animatorLayerPlayers = new AnimatorLayerPlayer?[LayerCount];
+    private Animator? _animator;
+    private int curAnimHashCode;
+    private string[]? curActiveEquipStates;
+
+    public override void Reset()
+    {
+        if (_animator is not null)
+        {
+            Stop();
+            RefreshAnimatorState(force: true);
+        }
+        else if (GetEntityObject()?.GetComponentFast<Animator>() is { Layers.Length: > 0 } animator)
+        {
+            _animator = animator;
+            animator.GazeSource = GetGaze;
+            for (int layer = 1; layer < Math.Min(LayerCount, animator.Layers.Length); layer++)
+            {
+                _animatorLayerPlayers[layer] = new AnimatorLayerPlayer(animator, layer);
+            }
+
+            Stop();
+        }
+    }
+
+    public void Play(AnimatorPlayParamter param) => PlayerOf((int)param.layer)?.Play(param);
+
+    public void StopSoft(Clip? clip, int layer) => PlayerOf(layer)?.StopSoft(clip);
+
+    public void StopSoft() => Array.ForEach(_animatorLayerPlayers, static player => player?.StopSoft(null));
+
+    public void Stop() => Array.ForEach(_animatorLayerPlayers, static player => player?.Stop(-1f));
+
+    public void SetActiveWeapon(Table_Equipment? weapon)
+    {
+        curActiveEquipStates = GameConstants.Instance.GetStringArray(weapon?.animator_states_id ?? C_EMPTY_ANIMATOR_STATES);
+        RefreshAnimatorState(force: false);
+    }
+
+    public string? GetCurDefaultAnimatorState() => curActiveEquipStates?.ElementAtOrDefault(_modeLogicData?.slot ?? 0);
+
+    public float GetCrossTime() => _modeLogicData is { lockTimeMS: not 0 } mode ? mode.lockTimeMS * 0.001f : crossTime;
+
+    public void RefreshAnimatorState(bool force)
+    {
+        int hash = NameHash.Of(GetCurDefaultAnimatorState() is { Length: > 0 } name ? name : BareIdle);
+        if ((force || hash != curAnimHashCode) && _animator is { Layers: [var baseLayer, ..] } && baseLayer.HasState(hash))
+        {
+            baseLayer.CrossFade(hash, GetCrossTime() * crossTimeFactor);
+            curAnimHashCode = hash;
+        }
+    }
+
+    protected override void Update()
+    {
+        UpdateAnimatorLayers();
+        UpdateAutoRevertMode();
+        UpdateLockTimeEnd();
+    }
+
+    private void UpdateAnimatorLayers() => Array.ForEach(_animatorLayerPlayers, static player => player?.Update());
+
+    private AnimatorLayerPlayer? PlayerOf(int layer) => (uint)layer < LayerCount ? _animatorLayerPlayers[layer] : null;
+
+    private Gaze? GetGaze()
+    {
+        if (!openIK || GetEntityObject() is not { } view)
+        {
+            return null;
+        }
+
+        Node origin = view.GetComponentFast<EntityBinding>()?.GetBinding(EHumanBinding.ShootingModeIKPos) ?? view.Node;
+        return new Gaze(origin.Position + (view.shootDir * GazeDistance), HeadWeight: 1f, BodyWeight: 1f);
+    }
+}

@@ -1,0 +1,45 @@
+using Zun.Engine.Animation;
+
+namespace Zun.GameWorld;
+
+/// <summary>Sets a character's walking blend from how fast, and which way, it moves.</summary>
+public sealed class AvatarBaseMotion : BaseEntityComponent
+{
+    private const float StopDampTime = 0.05f;
+
+    /// <summary>Metres a second that the walk clips cover.</summary>
+    [Stored] public float walkMotionSpeed = 1.5f;
+
+    /// <summary>Metres a second that the run clips cover, and above which they are used; 0 for a model without any.</summary>
+    [Stored] public float runMotionSpeed;
+
+    /// <summary>Seconds.</summary>
+    [Stored] public float m_dampTime = 0.05f;
+
+    /// <summary>How far from the blend's centre the run clips lie; the walk clips lie at 1.</summary>
+    [Stored] public float runAnimatorFactor = 8f;
+
+    private Animator? _aimator;
+
+    public override void Reset() => _aimator = Node.Get<Animator>();
+
+    public void SetHorizontal(float value, float dampTime) =>
+        _aimator?.DampParameter(AnimatorDefine.s_HorizontalInputHash, value, dampTime, Time.FixedStep);
+
+    public void SetVertical(float value, float dampTime) =>
+        _aimator?.DampParameter(AnimatorDefine.s_ForwardInputHash, value, dampTime, Time.FixedStep);
+
+    public void SetMotionSpeed(float speed) => _aimator?.SetParameter(AnimatorDefine.s_MoveSpeedHash, speed);
+
+    /// <param name="rad">The way that it moves, in radians to the right of the way that it faces.</param>
+    public void SetSpeedAndAngle(float spd, float rad)
+    {
+        (float radius, float dampTime, float ratio) =
+            spd == 0f ? (0f, StopDampTime, 1f)
+            : runMotionSpeed > 0f && spd > runMotionSpeed ? (runAnimatorFactor, m_dampTime, spd / runMotionSpeed)
+            : (1f, m_dampTime, spd / walkMotionSpeed);
+        SetHorizontal(radius * MathF.Sin(rad), dampTime);
+        SetVertical(radius * MathF.Cos(rad), dampTime);
+        SetMotionSpeed(ratio);
+    }
+}

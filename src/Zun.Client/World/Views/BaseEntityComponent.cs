@@ -1,0 +1,29 @@
+using Zun.ObjectPool;
+
+namespace Zun.GameWorld;
+
+/// <summary>Something that an entity's view does, on the same node as its <see cref="EntityObject"/>.</summary>
+public abstract class BaseEntityComponent : Behaviour
+{
+    private EntityObject? _entityObject;
+
+    public EntityObject? GetEntityObject()
+    {
+        _entityObject = _entityObject.OrNull() ?? Node.Get<EntityObject>();
+        if (_entityObject is null)
+        {
+            GLog.LogError("[BaseEntityComponent] whitout EntityObject");
+        }
+
+        return _entityObject;
+    }
+
+    public long GetEntityId() => GetEntityObject()?.GetEntityId() ?? 0;
+
+    /// <summary>Runs whenever the component is enabled, and so each time its view comes out of the pool.</summary>
+    public virtual void Reset()
+    {
+    }
+
+    protected override void OnEnabled() => Reset();
+}
