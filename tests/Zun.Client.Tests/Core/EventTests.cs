@@ -1,0 +1,122 @@
+using System.Runtime.CompilerServices;
+using static Zun.Core.EventDispatcher;
+
+namespace Zun.Client.Tests.Core;
+
+public sealed class EventTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+    private readonly EventDispatcher _bus = new();
+    private readonly List<object?> _heard = [];
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Arguments_keep_their_declared_kinds_and_read_as_any_number()
+    {
+        _bus.AddReceiver(1, evt =>
+        {
+            Assert.Equal([13, 8, 12, 1, 1, 16, 6, 0], Enumerable.Range(0, 8).Select(index => evt.GetValueType(index)));
+            Assert.Equal((-2, -2.5, true), (evt.GetInt(0), evt.GetDouble(0), evt.GetBool(0)));
+            Assert.Equal((200, -56, null), (evt.GetByte(1), evt.GetSByte(1), evt.GetString(1)));
+            Assert.Equal((-1, Math.Pow(2, 64)), (evt.GetLong(2), evt.GetDouble(2)));
+            Assert.Equal(("text", 0), (evt.GetString(3), evt.GetLong(3)));
+            Assert.Equal(DayOfWeek.Friday, evt.GetValue<DayOfWeek>(4));
+            Assert.Equal((new Vector3(1, 2, 3), Vector2.Zero, 0), (evt.GetVector3(5), evt.GetVector2(5), evt.GetInt(5)));
+            Assert.Equal((1f, 0, null), (evt.GetFloat(6), evt.GetInt(-1), evt.GetObject(7)));
+            _heard.Add("all");
+        });
+
+        _bus.PushEvent(1, -2.5f, 200, ulong.MaxValue, "text", DayOfWeek.Friday, new Vector3(1, 2, 3), true, immediately: true);
+        _bus.PushEventForDebug(1, [-2.5f, 200, ulong.MaxValue, "text", DayOfWeek.Friday, new Vector3(1, 2, 3), true], 99, true);
+
+        Assert.Equal(2, _heard.Count);
+    }
+
+    [Fact]
+    public void Receivers_may_come_go_throw_and_post_during_a_delivery()
+    {
+        _bus.defaultHandle = evt => _heard.Add(evt.eventID);
+        _bus.AddReceiver(2, _ => _heard.Add("nested"));
+        foreach (EventDelegate receiver in (EventDelegate[])[First, First, Removed, Throwing, Last])
+        {
+            _bus.AddReceiver(1, receiver);
+        }
+
+        _bus.PushEvent(1, immediately: true);
+
+        Assert.Equal(["first", "nested", 2, "last", "added", 1], _heard);
+        Assert.Single(_engine.TakeExceptions());
+
+        void First(Event evt)
+        {
+            _heard.Add("first");
+            _bus.RemoveReceiver(1, First);
+            _bus.RemoveReceiver(1, Removed);
+            _bus.AddReceiver(1, _ => _heard.Add("added"));
+            _bus.PushEvent(2, immediately: true);
+        }
+
+        void Removed(Event evt) => _heard.Add("removed");
+        void Throwing(Event evt) => throw new InvalidOperationException();
+        void Last(Event evt) => _heard.Add("last");
+    }
+
+    [Fact]
+    public async Task Events_queued_by_another_thread_all_arrive_in_order()
+    {
+        _bus.AddReceiver(1, evt => _heard.Add(evt.GetInt(0)));
+
+        Task posting = Task.Run(() => Enumerable.Range(0, 20_000).ToList().ForEach(number => _bus.PushEvent(1, number)));
+        while (!posting.IsCompleted)
+        {
+            _bus.Update();
+        }
+
+        _bus.Update();
+        await posting;
+        Assert.Equal(Enumerable.Range(0, 20_000).Cast<object>(), _heard);
+    }
+
+    [Fact]
+    public void An_object_lives_until_it_is_delivered_even_if_the_default_handler_throws()
+    {
+        _bus.defaultHandle = _ => throw new InvalidOperationException();
+        WeakReference argument = PostAnObject();
+        GC.Collect();
+        Assert.True(argument.IsAlive);
+
+        Assert.Throws<InvalidOperationException>(_bus.Update);
+
+        GC.Collect();
+        Assert.False(argument.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(52, "game x")]
+    [InlineData(100000, "game x")]
+    [InlineData(100001, "game x, scripts 100001 x")]
+    [InlineData(0, "")]
+    public void A_game_event_from_the_scripts_is_delivered_and_echoed_if_it_is_one_of_theirs(int id, string expected)
+    {
+        GameEvent.Instance.Init(GameModuleType.SYSTEM);
+        GameEvent.Dispatcher.AddReceiver(id, evt => _heard.Add($"game {evt.GetString(0)}"));
+        CoreEvent.Dispatcher.AddReceiver(
+            CoreEventID.CS_TO_LUA_EVENT, evt => _heard.Add($"scripts {evt.GetInt(0)} {evt.GetString(1)}"));
+
+        CoreEvent.Dispatcher.PushEvent(CoreEventID.LUA_TO_CS_EVENT, (long)id, "x");
+        CoreEvent.Instance.LateUpdate();
+        GameEvent.Instance.Reset(GameModuleType.SYSTEM);
+        CoreEvent.Dispatcher.PushEvent(CoreEventID.LUA_TO_CS_EVENT, (long)id, "unheard", immediately: true);
+
+        Assert.Equal(expected, string.Join(", ", _heard));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference PostAnObject()
+    {
+        object argument = new();
+        _bus.PushEvent(1, argument);
+        return new WeakReference(argument);
+    }
+}

@@ -1,0 +1,99 @@
+using Zun.Engine.Platform;
+
+namespace Zun.Client.Tests.Core;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    private string FilePath => _engine.Files.PathOf("data/Log/Game_2024-05-06-12-00-00.log");
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Each_line_reaches_the_file_once_whatever_its_braces()
+    {
+        GLog.Log("before waking");
+        GLog.Instance.Awake();
+
+        GLog.LogDebug("{a table}");
+        GLog.LogWarningFormat("{0} of {1}", 1.5f, 2);
+        GLog.LogFormat("{0} and {7}", "one");
+        GLog.Log(null);
+        PlatformLog.Info("from the engine");
+
+        Assert.Equal(
+            [
+                "[12:00:00.000][Debug] {a table}",
+                "[12:00:00.000][Warning] 1.5 of 2",
+                "[12:00:00.000][Info] {0} and {7} [one]",
+                "[12:00:00.000][Info] ",
+                "from the engine",
+            ],
+            CloseAndRead());
+        Assert.Equal([0xEF, 0xBB, 0xBF], File.ReadAllBytes(FilePath)[..3]);
+    }
+
+    [Theory]
+    [InlineData(0, false, false, false)]
+    [InlineData(GLog.FLAG_TO_CONSOLE, true, false, false)]
+    [InlineData(GLog.FLAG_TO_FILE, false, true, true)]
+    [InlineData(GLog.FLAG_TO_CONSOLE | GLog.FLAG_TO_FILE, true, true, false)]
+    public void Flags_decide_where_lines_and_failed_assertions_go(int flags, bool onConsole, bool inFile, bool assertionInFile)
+    {
+        GLog.Instance.SetFlag(LogFlag.LOG_WARNING, flags);
+        GLog.Instance.SetFlag(LogFlag.LOG_ASSERT, flags);
+        GLog.Instance.Awake();
+
+        GLog.LogWarning("careful");
+        Assert.False(GLog.Assert(false, "untrue"));
+
+        string text = string.Concat(CloseAndRead());
+        Assert.Equal((onConsole, false), (_engine.HasLogged("careful"), _engine.HasLogged("untrue")));
+        Assert.Equal((inFile, assertionInFile), (text.Contains("careful"), text.Contains("untrue")));
+    }
+
+    [Fact]
+    public void An_exception_is_on_the_disk_at_once()
+    {
+        GLog.Instance.Awake();
+
+        GLog.LogException(new InvalidOperationException("boom"));
+
+        using var file = new StreamReader(new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        Assert.Contains("InvalidOperationException: boom", file.ReadToEnd());
+        Assert.Single(_engine.TakeExceptions());
+    }
+
+    [Fact]
+    public void Lines_from_many_threads_stay_whole()
+    {
+        GLog.Instance.Awake();
+        string[] texts = [.. "abcdefgh".Select(letter => new string(letter, 300))];
+
+        Parallel.For(0, 2000, i => GLog.Log(texts[i % texts.Length]));
+
+        string[] lines = CloseAndRead();
+        Assert.Equal(2000, lines.Length);
+        Assert.Equal(texts.Select(text => "[12:00:00.000][Info] " + text), lines.Distinct().Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void A_log_folder_that_cannot_be_made_turns_logging_off_with_one_report()
+    {
+        _engine.Files.Write("data/Log", "a file in the way");
+
+        GLog.Instance.Awake();
+        GLog.LogError("unheard");
+
+        Assert.Single(_engine.TakeExceptions());
+        Assert.False(_engine.HasLogged("unheard"));
+        Assert.True(GLog.Assert(true, "still answered"));
+    }
+
+    private string[] CloseAndRead()
+    {
+        GLog.Instance.Destroy();
+        return File.ReadAllLines(FilePath);
+    }
+}
