@@ -1,0 +1,36 @@
+using System.Net;
+using Zun.Config;
+using Zun.LocalServer.Game;
+using Zun.LocalServer.Http;
+
+namespace Zun.LocalServer;
+
+/// <summary>Everything that a client needs of a back end, on free loopback ports.</summary>
+public sealed class LocalServices : IDisposable
+{
+    /// <param name="packageFolder">The app package whose version and resources are served.</param>
+    /// <param name="otherGameServer">What the server list names in place of the game server started here.</param>
+    public LocalServices(string packageFolder, GameServerOptions? gameOptions = null, DnsEndPoint? otherGameServer = null)
+    {
+        Game = new GameServer(gameOptions ?? new GameServerOptions());
+        Game.Start();
+        Web = new WebServer(packageFolder, otherGameServer ?? new DnsEndPoint(IPAddress.Loopback.ToString(), Game.Port));
+    }
+
+    public GameServer Game { get; }
+
+    public WebServer Web { get; }
+
+    /// <summary>Points the client in this process at these services, until its engine stops.</summary>
+    public void ServeThisClient()
+    {
+        ServiceAddresses.Configuration = Web.ConfigUrl;
+        ServiceAddresses.Analytics = Web.AnalyticsUrl;
+    }
+
+    public void Dispose()
+    {
+        Web.Dispose();
+        Game.Dispose();
+    }
+}
