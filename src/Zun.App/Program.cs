@@ -1,1 +1,3 @@
-return 0;
+using Zun.App;
+
+return CommandLine.Run(args);

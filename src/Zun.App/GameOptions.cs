@@ -1,0 +1,67 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Zun.App;
+
+/// <summary>What the command line says about a run of the game.</summary>
+internal sealed class GameOptions(ParseResult parsed)
+{
+    private static readonly Option<string> DataOption = new("--data-dir")
+    {
+        HelpName = "DIR",
+        Description = "The persistent folder (default: the user's data folder).",
+    };
+
+    private static readonly Option<string> PackageOption = new("--package-dir")
+    {
+        HelpName = "DIR",
+        Description = "The app package (default: the built sample).",
+    };
+
+    private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "No window and no sound." };
+
+    private static readonly Option<double?> SecondsOption = new("--seconds")
+    {
+        HelpName = "N",
+        Description = "Quit after N seconds, with a summary line.",
+        CustomParser = ParseSeconds,
+    };
+
+    private static readonly Option<string> ScreenshotOption = new("--screenshot")
+    {
+        HelpName = "FILE",
+        Description = "Save the last frame as PNG.",
+    };
+
+    public string DataFolder => parsed.GetValue(DataOption) ?? Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zun");
+
+    /// <summary>By default where run.sh builds the sample, seen from the built program.</summary>
+    public string PackageFolder => Path.GetFullPath(parsed.GetValue(PackageOption) ?? $"{AppContext.BaseDirectory}../../../sample");
+
+    public bool IsHeadless => parsed.GetValue(HeadlessOption);
+
+    public double? Seconds => parsed.GetValue(SecondsOption);
+
+    public string? ScreenshotFile => parsed.GetValue(ScreenshotOption);
+
+    public static void AddTo(Command command)
+    {
+        foreach (Option option in (Option[])[DataOption, PackageOption, HeadlessOption, SecondsOption, ScreenshotOption])
+        {
+            command.Add(option);
+        }
+    }
+
+    private static double? ParseSeconds(ArgumentResult result)
+    {
+        if (!double.TryParse(result.Tokens[0].Value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds)
+            || !double.IsFinite(seconds) || seconds <= 0)
+        {
+            result.AddError("--seconds takes a number above 0.");
+        }
+
+        return seconds;
+    }
+}

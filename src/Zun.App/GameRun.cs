@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Zun.Core;
+using Zun.Engine;
+using Zun.Engine.Assets;
+using Zun.Engine.Platform;
+
+namespace Zun.App;
+
+/// <summary>One run of the game: puts the pieces together, and steps frames until it quits.</summary>
+internal static class GameRun
+{
+    private const string FirstScene = "Lancher";
+
+    /// <summary>Gives the process's exit code.</summary>
+    public static int Play(GameOptions options)
+    {
+        Check(options);
+        RunSummary? summary = options.Seconds is null ? null : new RunSummary();
+        PlatformLog.Written += TerminalLog.Write;
+        ContentTypes.Allow(typeof(GameModule).Assembly);
+
+        using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder))
+        using (IFrontEnd? window = options.IsHeadless ? null : OpenWindow())
+        using (var engine = EngineHost.Start(new EngineOptions(options.DataFolder, options.PackageFolder)))
+        {
+            _ = SceneLoad.Now(FirstScene) ?? throw new UserError($"the package {options.PackageFolder} has no usable scene '{FirstScene}'");
+            Loop(engine, window, options.Seconds ?? double.PositiveInfinity, summary);
+            if (options.ScreenshotFile is { } file)
+            {
+                window!.SaveScreenshot(file);
+            }
+        }
+
+        if (summary is not null)
+        {
+            Console.WriteLine(summary);
+        }
+
+        return summary is { Exceptions: > 0 } ? 1 : 0;
+    }
+
+    private static void Check(GameOptions options)
+    {
+        if (!Directory.Exists(options.PackageFolder))
+        {
+            throw new UserError($"there is no package folder {options.PackageFolder}");
+        }
+
+        if (options is { IsHeadless: true, ScreenshotFile: not null })
+        {
+            throw new UserError("--screenshot needs a window, so it can't go with --headless");
+        }
+
+        Directory.CreateDirectory(options.DataFolder);
+    }
+
+    private static IFrontEnd OpenWindow() => throw new UserError("there is no window yet; use --headless");
+
+    private static void Loop(EngineHost engine, IFrontEnd? window, double seconds, RunSummary? summary)
+    {
+        var pacer = new FramePacer();
+        while (!AppControl.IsQuitRequested && Time.RealSeconds < seconds)
+        {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+            window?.Poll();
+            long logicStart = Stopwatch.GetTimestamp();
+            engine.Step();
+            TimeSpan logic = Stopwatch.GetElapsedTime(logicStart);
+            window?.Present();
+            summary?.AddFrame(logic, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            pacer.WaitForNextFrame();
+        }
+    }
+
+    private static void QuitInOrder(PosixSignalContext signal)
+    {
+        // A second signal ends a process that hangs.
+        signal.Cancel = !AppControl.IsQuitRequested;
+        AppControl.Quit();
+    }
+}

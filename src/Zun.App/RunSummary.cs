@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zun.Engine.Platform;
+
+namespace Zun.App;
+
+/// <summary>Measures a timed run, for its last line. The frame figures cover its second half, when it has settled.</summary>
+internal sealed class RunSummary
+{
+    private readonly List<Frame> _frames = [];
+    private double _inWorldSeconds = -1;
+    private int _entities;
+
+    public RunSummary() => PlatformLog.Written += message => Exceptions += message.Kind == LogKind.Exception ? 1 : 0;
+
+    /// <summary>Those logged, script errors included.</summary>
+    public int Exceptions { get; private set; }
+
+    public void AddFrame(TimeSpan logic, long allocatedBytes) =>
+        _frames.Add(new Frame(Time.RealSeconds, logic.TotalMilliseconds, allocatedBytes));
+
+    /// <summary>Takes note of how the world stands in this frame.</summary>
+    public void SeeWorld(bool hasPlayerView, int entities)
+    {
+        _entities = entities;
+        if (hasPlayerView && _inWorldSeconds < 0)
+        {
+            using var process = Process.GetCurrentProcess();
+            _inWorldSeconds = (Time.LocalNow - process.StartTime).TotalSeconds;
+        }
+    }
+
+    public override string ToString()
+    {
+        float halfTime = _frames.LastOrDefault().EndedAt / 2;
+        List<Frame> late = _frames.FindAll(frame => frame.EndedAt >= halfTime);
+        double fps = late.Count < 2 ? 0 : (late.Count - 1) / (late[^1].EndedAt - late[0].EndedAt);
+        using var process = Process.GetCurrentProcess();
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"run: frames={_frames.Count} in_world_s={_inWorldSeconds:0.#} entities={_entities} exceptions={Exceptions} "
+            + $"fps={fps:0} logic_ms_p50={Percentile(frame => frame.LogicMs, 50):0.0} "
+            + $"logic_ms_p99={Percentile(frame => frame.LogicMs, 99):0.0} "
+            + $"alloc_b_p50={Percentile(frame => frame.AllocatedBytes, 50):0} peak_mb={process.PeakWorkingSet64 >> 20}");
+
+        double Percentile(Func<Frame, double> figure, int percent) =>
+            late.Select(figure).Order().ElementAtOrDefault(late.Count * percent / 100);
+    }
+
+    private readonly record struct Frame(float EndedAt, double LogicMs, long AllocatedBytes);
+}

@@ -1,0 +1,79 @@
+using CsCheck;
+
+namespace Zun.Engine.Tests.Scenes;
+
+public sealed class PoseTests : IDisposable
+{
+    private static readonly Gen<Vector3> Points = Gen.Int[-1000, 1000].Array[3].Select(n => new Vector3(n[0], n[1], n[2]) / 50f);
+    private static readonly Gen<Quaternion> Turns = Gen.Int[-24, 24].Array[3].Select(n => Rotations.FromEuler(n[0] * 15, n[1] * 15, n[2] * 15));
+
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_child_follows_its_parent_at_once_and_a_positive_yaw_turns_forward_to_the_right()
+    {
+        var parent = new Node("parent");
+        var child = new Node("child", new Node("between", parent)) { LocalPosition = Vectors.Forward };
+        AssertNear(Vectors.Forward, child.Position);
+
+        (parent.Euler, parent.LocalScale, parent.Position) = (new Vector3(0, 90, 0), new Vector3(2), Vectors.Up);
+
+        AssertNear(new Vector3(2, 1, 0), child.Position);
+        AssertNear(Vectors.Right, child.Forward);
+        Assert.Equal(90f, Vectors.SignedAngle(Vectors.Forward, child.Forward, Vectors.Up), 0.01f);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_world_pose_and_euler_angles_give_the_rotation_back() =>
+        Gen.Select(Points, Turns, Points, Turns).Sample(
+            (parentPosition, parentTurn, position, turn) =>
+            {
+                var parent = new Node("parent") { Position = parentPosition, Rotation = parentTurn, LocalScale = new Vector3(3) };
+                var node = new Node("node") { Position = position, Euler = turn.ToEuler() };
+
+                node.SetParent(parent);
+
+                AssertNear(position, node.Position);
+                AssertNear(Vector3.One, node.Scale);
+                Assert.InRange(Rotations.Angle(turn, node.Rotation), 0f, 0.1f);
+            },
+            threads: 1);
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, 0, 1)]
+    [InlineData(0, 5, 0, 0, 1, 0)]
+    [InlineData(0, -5, 0, 0, -1, 0)]
+    [InlineData(0, 0, -2, 0, 0, -1)]
+    public void Looking_at_an_awkward_point_gives_a_sound_direction(float x, float y, float z, float fx, float fy, float fz)
+    {
+        var node = new Node("node");
+
+        node.LookAt(new Vector3(x, y, z));
+
+        AssertNear(new Vector3(fx, fy, fz), node.Forward);
+    }
+
+    [Fact]
+    public void Moving_towards_a_target_lands_on_it_exactly() => Gen.Select(Points, Points).Sample((from, target) =>
+        Enumerable.Range(0, 100).Aggregate(from, (at, _) => Vectors.MoveTowards(at, target, 0.77f)) == target);
+
+    [Fact]
+    public void All_ways_of_placing_a_rectangle_agree_at_once()
+    {
+        var parent = new RectNode("parent") { SizeDelta = new Vector2(200, 100), Pivot = Vector2.Zero };
+        var bar = new RectNode("bar", parent) { AnchorMin = Vector2.UnitY, AnchorMax = Vector2.One };
+        bar.SetOffsets(new Vector2(10, -30), new Vector2(-10, 0));
+        Assert.Equal((new Vector2(180, 30), new Vector3(100, 85, 0)), (bar.Size, bar.Position));
+
+        parent.Size = new Vector2(400, 300);
+        Assert.Equal((new Vector2(380, 30), new Vector3(200, 285, 0)), (bar.Size, bar.Position));
+
+        bar.Position -= new Vector3(5, 5, 0);
+        Assert.Equal((new Vector2(-5, -20), new Vector2(5, -35)), (bar.AnchoredPosition, bar.OffsetMin));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
+}
