@@ -45,5 +45,5 @@ is_stale() {
 # build PROJECT: an optimised build, quiet unless something is wrong.
 build() {
   command -v dotnet >/dev/null || fail "the .NET 10 SDK is needed, and 'dotnet' is not on the PATH"
-  dotnet build "$1" --configuration Release --verbosity quiet -consoleLoggerParameters:NoSummary >&2
+  dotnet msbuild "$1" -restore -maxCpuCount -property:Configuration=Release -verbosity:quiet -terminalLogger:off >&2
 }
