@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Zun.Content;
+using Zun.Content.Tables;
 using Zun.Engine.Assets;
 using Zun.Engine.Platform;
 
@@ -13,12 +14,16 @@ internal static class CommandLine
 
     public static int Run(string[] args)
     {
+        var serve = new Command("serve", "Runs the local server alone, for several clients to join.");
+        serve.SetAction(parsed => ServerRun.Serve(new GameOptions(parsed)));
         var root = new Command("run.sh", "Plays Zun, by default the sample game against a local server.")
         {
             new System.CommandLine.Help.HelpOption(),
+            serve,
+            FolderToFolder("pack-tables", "Packs table sources into the three table files.", TableFolder.Pack),
             FolderToFolder("build-content", "Makes an app package of content sources.", ContentBuilder.Build),
         };
-        GameOptions.AddTo(root);
+        GameOptions.AddTo(root, serve);
         root.SetAction(parsed => GameRun.Play(new GameOptions(parsed)));
 
         ParseResult result = root.Parse(args);
@@ -42,7 +47,11 @@ internal static class CommandLine
         var source = new Argument<string>("SOURCE_DIR");
         var output = new Argument<string>("OUT_DIR");
         var command = new Command(name, description) { source, output };
-        command.SetAction(parsed => run(parsed.GetRequiredValue(source), parsed.GetRequiredValue(output)));
+        command.SetAction(parsed =>
+        {
+            PlatformLog.Written += TerminalLog.WriteWarning;
+            run(parsed.GetRequiredValue(source), parsed.GetRequiredValue(output));
+        });
         return command;
     }
 

@@ -40,17 +40,32 @@ internal sealed class GameOptions(ParseResult parsed)
     /// <summary>By default where run.sh builds the sample, seen from the built program.</summary>
     public string PackageFolder => Path.GetFullPath(parsed.GetValue(PackageOption) ?? $"{AppContext.BaseDirectory}../../../sample");
 
+    public bool PlaysTheSample => parsed.GetValue(PackageOption) is null;
+
     public bool IsHeadless => parsed.GetValue(HeadlessOption);
 
     public double? Seconds => parsed.GetValue(SecondsOption);
 
     public string? ScreenshotFile => parsed.GetValue(ScreenshotOption);
 
-    public static void AddTo(Command command)
+    public ServerOptions Servers => new(parsed);
+
+    public static void AddTo(Command game, Command serve)
     {
         foreach (Option option in (Option[])[DataOption, PackageOption, HeadlessOption, SecondsOption, ScreenshotOption])
         {
-            command.Add(option);
+            game.Add(option);
+        }
+
+        serve.Add(PackageOption);
+        ServerOptions.AddTo(game, serve);
+    }
+
+    public void RequirePackage()
+    {
+        if (!Directory.Exists(PackageFolder))
+        {
+            throw new UserError($"there is no package folder {PackageFolder}");
         }
     }
 

@@ -1,9 +1,11 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Zun.Config;
 using Zun.Core;
 using Zun.Engine;
 using Zun.Engine.Assets;
 using Zun.Engine.Platform;
+using Zun.LocalServer;
 
 namespace Zun.App;
 
@@ -16,6 +18,11 @@ internal static class GameRun
     public static int Play(GameOptions options)
     {
         Check(options);
+        if (options.PlaysTheSample)
+        {
+            StaleDownloads.ClearIfRebuilt(options.PackageFolder, options.DataFolder);
+        }
+
         RunSummary? summary = options.Seconds is null ? null : new RunSummary();
         PlatformLog.Written += TerminalLog.Write;
         ContentTypes.Allow(typeof(GameModule).Assembly);
@@ -23,6 +30,7 @@ internal static class GameRun
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder))
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder))
         using (IFrontEnd? window = options.IsHeadless ? null : OpenWindow())
+        using (UseServers(options))
         using (var engine = EngineHost.Start(new EngineOptions(options.DataFolder, options.PackageFolder)))
         {
             _ = SceneLoad.Now(FirstScene) ?? throw new UserError($"the package {options.PackageFolder} has no usable scene '{FirstScene}'");
@@ -43,11 +51,7 @@ internal static class GameRun
 
     private static void Check(GameOptions options)
     {
-        if (!Directory.Exists(options.PackageFolder))
-        {
-            throw new UserError($"there is no package folder {options.PackageFolder}");
-        }
-
+        options.RequirePackage();
         if (options is { IsHeadless: true, ScreenshotFile: not null })
         {
             throw new UserError("--screenshot needs a window, so it can't go with --headless");
@@ -57,6 +61,16 @@ internal static class GameRun
     }
 
     private static IFrontEnd OpenWindow() => throw new UserError("there is no window yet; use --headless");
+
+    /// <summary>Points the client at the service that was named, or else starts the local ones and gives them.</summary>
+    private static LocalServices? UseServers(GameOptions options)
+    {
+        ServiceAddresses.Configuration = options.Servers.ConfigUrl;
+        LocalServices? local =
+            options.Servers.ConfigUrl is null ? options.Servers.StartLocalServices(options.PackageFolder) : null;
+        local?.ServeThisClient();
+        return local;
+    }
 
     private static void Loop(EngineHost engine, IFrontEnd? window, double seconds, RunSummary? summary)
     {
