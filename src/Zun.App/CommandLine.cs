@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Zun.Content;
 using Zun.Content.Tables;
+using Zun.CoreUtils;
 using Zun.Engine.Assets;
 using Zun.Engine.Platform;
 
@@ -30,6 +31,15 @@ internal static class CommandLine
         if (result.Errors is [var first, ..])
         {
             return Refuse($"{first.Message} See ./run.sh --help.", WrongUsage);
+        }
+
+        try
+        {
+            CipherSettings.ReadEnvironment();
+        }
+        catch (ArgumentException exception)
+        {
+            return Refuse(exception.Message, WrongUsage);
         }
 
         try

@@ -4,6 +4,7 @@ using Zun.Config;
 using Zun.Core;
 using Zun.Engine;
 using Zun.Engine.Assets;
+using Zun.Engine.Desktop;
 using Zun.Engine.Platform;
 using Zun.LocalServer;
 
@@ -60,7 +61,17 @@ internal static class GameRun
         Directory.CreateDirectory(options.DataFolder);
     }
 
-    private static IFrontEnd OpenWindow() => throw new UserError("there is no window yet; use --headless");
+    private static GameWindow OpenWindow()
+    {
+        try
+        {
+            return GameWindow.Open("Zun");
+        }
+        catch (WindowException exception)
+        {
+            throw new UserError($"{exception.Message}; --headless runs without one");
+        }
+    }
 
     /// <summary>Points the client at the service that was named, or else starts the local ones and gives them.</summary>
     private static LocalServices? UseServers(GameOptions options)
