@@ -1,0 +1,88 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Zun.Scripting;
+
+/// <summary>One method, constructor or accessor as scripts call it. It is compiled on its first call.</summary>
+internal sealed partial class Overload
+{
+    private static readonly ConcurrentDictionary<MethodInfo, Overload> Functions = new();
+
+    private readonly Parameter[] _parameters;
+
+    /// <summary>The element of a trailing <c>params</c> array, which takes all further arguments.</summary>
+    private readonly Parameter? _rest;
+
+    private readonly Func<Caller> _compile;
+    private Caller? _caller;
+
+    private Overload(Parameter[] parameters, Parameter? rest, int resultCount, Func<Overload, Caller> compile)
+    {
+        _parameters = parameters;
+        _rest = rest;
+        ResultCount = resultCount;
+        _compile = () => compile(this);
+    }
+
+    private delegate void Caller(LuaStack lua, int first, object? target);
+
+    /// <summary>How many arguments it reads, the object itself included; -1 for any number.</summary>
+    public int ArgumentCount => _rest is null ? _parameters.Length : -1;
+
+    public int ResultCount { get; }
+
+    /// <summary>The method behind a delegate, whose target is passed to <see cref="Invoke"/>.</summary>
+    public static Overload OfFunction(MethodInfo method) => Functions.GetOrAdd(method, method => OfMethod(method, self: null));
+
+    public static bool Supports(MethodBase method) =>
+        !method.ContainsGenericParameters
+        && method.GetParameters().All(parameter => Conversion.Supports(parameter.ParameterType))
+        && (method is not MethodInfo { ReturnType: var result } || (!result.IsByRef && Conversion.Supports(result)));
+
+    /// <summary>The position, from 0, of the first argument that does not suit its parameter; -1 if all do.</summary>
+    public int FirstMisfit(LuaStack lua, int first)
+    {
+        for (int i = 0, count = CountToRead(lua, first); i < count; i++)
+        {
+            if (ParameterAt(i).FitOf(lua, first + i) == Fit.None)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>How well the arguments suit, for choosing among overloads; negative if they do not.</summary>
+    public int Score(LuaStack lua, int first, int given)
+    {
+        if (_rest is null && given > _parameters.Length)
+        {
+            return -1;
+        }
+
+        // Of two overloads that suit the given arguments alike, the one that leaves fewer parameters open wins.
+        const int Weight = 64;
+        int score = _rest is null ? Weight - 1 : Weight / 2;
+        for (int i = 0, count = CountToRead(lua, first); i < count; i++)
+        {
+            Fit fit = ParameterAt(i).FitOf(lua, first + i);
+            if (fit == Fit.None)
+            {
+                return -1;
+            }
+
+            score += i < given ? (int)fit * Weight : -1;
+        }
+
+        return score;
+    }
+
+    public Parameter ParameterAt(int position) => position < _parameters.Length ? _parameters[position] : _rest!;
+
+    /// <summary>Calls it with the arguments from index <paramref name="first"/>, which must suit, and pushes its results.</summary>
+    public void Invoke(LuaStack lua, int first, object? target = null) => (_caller ??= _compile())(lua, first, target);
+
+    private int CountToRead(LuaStack lua, int first) =>
+        _rest is null ? _parameters.Length : Math.Max(_parameters.Length, lua.Top - first + 1);
+}

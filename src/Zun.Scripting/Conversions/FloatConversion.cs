@@ -1,0 +1,15 @@
+namespace Zun.Scripting;
+
+/// <summary>Single and double precision numbers.</summary>
+internal sealed class FloatConversion<T> : Conversion<T>
+    where T : struct, IFloatingPoint<T>
+{
+    public override Fit FitOf(LuaStack lua, int index) =>
+        !lua.IsNumber(index) ? Fit.None
+        : lua.IsInteger(index) ? Fit.Wide
+        : typeof(T) == typeof(double) ? Fit.Exact : Fit.Close;
+
+    public override T Read(LuaStack lua, int index) => T.CreateTruncating(lua.ToNumber(index));
+
+    public override void Push(LuaStack lua, T value) => lua.PushNumber(double.CreateTruncating(value));
+}

@@ -1,0 +1,22 @@
+namespace Zun.Scripting;
+
+/// <summary>Integers of any width. A value too large keeps its low bits, so an unsigned 64-bit one crosses unharmed.</summary>
+internal sealed class IntegerConversion<T> : Conversion<T>
+    where T : struct, IBinaryInteger<T>
+{
+    public override Fit FitOf(LuaStack lua, int index)
+    {
+        if (!lua.IsInteger(index))
+        {
+            return lua.IsNumber(index) ? Fit.Coerced : Fit.None;
+        }
+
+        long value = lua.ToInteger(index);
+        bool isInRange = long.CreateTruncating(T.CreateTruncating(value)) == value;
+        return !isInRange ? Fit.Coerced : typeof(T) == typeof(int) ? Fit.Exact : Fit.Close;
+    }
+
+    public override T Read(LuaStack lua, int index) => T.CreateTruncating(lua.ToInteger(index));
+
+    public override void Push(LuaStack lua, T value) => lua.PushInteger(long.CreateTruncating(value));
+}

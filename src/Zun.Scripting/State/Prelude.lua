@@ -1,0 +1,145 @@
+-- The Lua half of the binding: whatever has to raise an error or run a metamethod happens here, away from managed frames.
+
+local FAILED = ...
+local error, load, pcall, rawget, rawset, select, tostring, type = error, load, pcall, rawget, rawset, select, tostring, type
+local setmetatable, traceback, concat = setmetatable, debug.traceback, table.concat
+
+local prelude = {}
+
+-- The message handler of every protected call. An error that has crossed managed code already has its traceback.
+function prelude.describe(problem)
+    local text = problem == nil and "Unknown Lua Error" or tostring(problem)
+    return text:find("\nstack traceback:", 1, true) and text or traceback(text, 2)
+end
+
+function prelude.get(t, key)
+    return t[key]
+end
+
+function prelude.set(t, key, value)
+    t[key] = value
+end
+
+local function settle(...)
+    if (...) == FAILED then
+        error(select(2, ...), 2)
+    end
+    return ...
+end
+
+local BODIES = {
+    [-1] = "return settle(callback(ARGS))",
+    [0] = "local result, problem = callback(ARGS) if result == FAILED then error(problem, 2) end",
+    [1] = "local result, problem = callback(ARGS) if result == FAILED then error(problem, 2) end return result",
+}
+local wrappers = {}
+
+-- A managed callback cannot raise an error, so it returns FAILED and a message, and its wrapper raises that. Variable
+-- argument lists are slow, so there is a wrapper for each count of arguments and results; -1 stands for any count.
+function prelude.wrap(callback, arguments, results)
+    results = BODIES[results] and results or -1
+    local shape = arguments .. ">" .. results
+    if not wrappers[shape] then
+        local names = { arguments < 0 and "..." or nil }
+        for i = 1, arguments do
+            names[i] = "a" .. i
+        end
+        local source = "local callback, FAILED, settle, error = ... return function(ARGS) " .. BODIES[results] .. " end"
+        wrappers[shape] = load(source:gsub("ARGS", concat(names, ",")), "=[C#]")
+    end
+    return wrappers[shape](callback, FAILED, settle, error)
+end
+
+-- The metatable of a managed type. resolve(name) gives a member's constant value (a method is one), getter and setter,
+-- and is asked once for each member; keys that name no member go to the indexer, if the type has one.
+function prelude.metatable(name, resolve, getElement, setElement)
+    local values, getters, setters = {}, {}, {}
+
+    local function learn(key)
+        if type(key) ~= "string" or values[key] ~= nil or getters[key] or setters[key] then
+            return false
+        end
+        local value, get, set = resolve(key)
+        values[key], getters[key], setters[key] = value, get, set
+        return value ~= nil or get or set
+    end
+
+    local function index(self, key)
+        local value = values[key]
+        if value ~= nil then
+            return value
+        end
+        local get = getters[key]
+        if get then
+            return get(self)
+        elseif learn(key) then
+            return index(self, key)
+        elseif getElement then
+            return getElement(self, key)
+        end
+    end
+
+    local function assign(self, key, value)
+        local set = setters[key] or learn(key) and setters[key]
+        if set then
+            return set(self, value)
+        elseif setElement then
+            return setElement(self, key, value)
+        end
+        error(name .. "." .. tostring(key) .. " cannot be set", 2)
+    end
+
+    return { __name = name, __index = index, __newindex = assign }
+end
+
+-- find(path) gives the class of that name, or true where the path is a namespace.
+function prelude.namespace(find, prefix)
+    return setmetatable({}, {
+        __index = function(self, name)
+            local path = prefix .. tostring(name)
+            local found = find(path)
+            self[name] = found == true and prelude.namespace(find, path .. ".") or found
+            return rawget(self, name)
+        end,
+    })
+end
+
+function prelude.addModule(name, module)
+    package.loaded[name] = module
+end
+
+-- compile(name) gives the script's chunk, or nil. It is asked before the file system.
+function prelude.addLoader(compile)
+    table.insert(package.searchers, 2, function(name)
+        return compile(name) or "\n\tno script '" .. name .. "'"
+    end)
+end
+
+function prelude.redirect(write, logError)
+    function print(...)
+        local texts = { ... }
+        for i = 1, select("#", ...) do
+            texts[i] = tostring(texts[i])
+        end
+        write(concat(texts, "\t"))
+    end
+
+    -- Lua raises a finaliser's error from whichever allocation ran the collector, which may be a managed one.
+    local guarded = setmetatable({}, { __mode = "k" })
+    function _G.setmetatable(t, meta)
+        local finalise = type(meta) == "table" and rawget(meta, "__gc")
+        if type(finalise) == "function" and not guarded[finalise] then
+            local function guard(value)
+                local ok, problem = pcall(finalise, value)
+                if not ok then
+                    logError("error in __gc: " .. (type(problem) == "string" and problem or type(problem)))
+                end
+            end
+            guarded[guard] = true
+            rawset(meta, "__gc", guard)
+        end
+        return setmetatable(t, meta)
+    end
+end
+
+return prelude

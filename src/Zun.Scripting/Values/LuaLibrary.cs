@@ -1,0 +1,71 @@
+namespace Zun.Scripting;
+
+/// <summary>A table of managed functions for scripts. It holds no state, so one serves any number of environments.</summary>
+/// <example><code>
+/// new LuaLibrary(CallForm.Colon)
+///     .Add("SetActive", (bool isActive) => camera.SetActive(isActive))
+///     .Add("Count", lua => lua.PushInteger(lua.Top))
+///     .Register(environment, "camera");
+/// </code></example>
+public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
+{
+    private readonly List<(string Name, object Value)> _fields = [];
+
+    /// <summary>Adds a function that reads the stack itself.</summary>
+    public LuaLibrary Add(string name, LuaCallback function) => AddValue(name, function);
+
+    /// <summary>
+    /// Adds a function whose arguments and results are converted as a bound method's are, except that a call with wrong
+    /// arguments does nothing. A nullable or optional parameter takes nil.
+    /// </summary>
+    /// <param name="guard">A further condition on the call, such as on the argument before the colon.</param>
+    public LuaLibrary Add(string name, Delegate function, Func<LuaStack, bool>? guard = null)
+    {
+        int first = form == CallForm.Colon ? 2 : 1;
+        Overload? overload = null;
+        return Add(name, lua =>
+        {
+            overload ??= Overload.OfFunction(function.Method);
+            if (guard?.Invoke(lua) != false && overload.FirstMisfit(lua, first) < 0)
+            {
+                overload.Invoke(lua, first, function.Target);
+            }
+        });
+    }
+
+    public LuaLibrary AddValue(string name, object value)
+    {
+        _fields.Add((name, value));
+        return this;
+    }
+
+    /// <summary>Stores a new table of the library as a global.</summary>
+    public void Register(LuaEnvironment environment, string name) => environment.Globals.Set(name, this);
+
+    /// <summary>Makes a new table of the library what <c>require</c> gives for a name.</summary>
+    public void RegisterModule(LuaEnvironment environment, string name)
+    {
+        using var scope = new LuaCall(environment);
+        scope.Push(this);
+        using var module = new LuaTable(scope.Stack, -1);
+        environment.AddModule(name, module);
+    }
+
+    public void PushTo(LuaStack lua)
+    {
+        lua.PushNewTable(fields: _fields.Count);
+        foreach ((string name, object value) in _fields)
+        {
+            if (value is LuaCallback function)
+            {
+                lua.Environment.PushCallback(lua, function);
+            }
+            else
+            {
+                lua.Push(value);
+            }
+
+            lua.PopToField(name);
+        }
+    }
+}
