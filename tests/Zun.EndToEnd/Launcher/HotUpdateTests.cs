@@ -1,0 +1,151 @@
+using Zun.Engine.Platform;
+using Zun.LocalServer.Http;
+using Zun.Resources;
+using static Zun.EndToEnd.Launcher.NewerPackage;
+
+namespace Zun.EndToEnd.Launcher;
+
+public sealed class HotUpdateTests : IDisposable
+{
+    private const string Failure = "The update could not be downloaded";
+
+    private readonly TempFolder _files = new();
+
+    private string Data => Directory.CreateDirectory(_files.PathOf("data")).FullName;
+
+    public void Dispose() => _files.Dispose();
+
+    [Fact]
+    public void A_newer_build_brings_only_its_changed_files_once_and_they_are_the_ones_loaded()
+    {
+        string newer = Sample.BuildChanged(_files.PathOf("newer"), ("version.txt", "900"), ("scripts/News.lua", "return 2"));
+        foreach (bool isFirstStart in (bool[])[true, false])
+        {
+            using TestGame game = TestGame.InMain(new TestGameOptions { ServedPackage = newer, DataFolder = Data });
+            string script = "News";
+
+            Assert.Equal("return 2"u8.ToArray(), ResourceSystem.Instance.LoadLuaFile(ref script));
+            Assert.Equal(900, ResourceUtil.GetResVersion());
+            Assert.Equal(isFirstStart, game.Server.Web.Resources.FilesAskedFor.Contains("bundles/lua.db"));
+            Assert.DoesNotContain("bundles/shaders.db", game.Server.Web.Resources.FilesAskedFor);
+        }
+    }
+
+    [Theory]
+    [InlineData("cut", new[] { 0, 4096 })]
+    [InlineData("corrupt", new[] { 0, 0 })]
+    [InlineData("refused", new[] { 0, 0 })]
+    [InlineData("begun", new[] { 400, 0 })]
+    [InlineData("stalled", new[] { 0, 4096 })]
+    public void A_download_that_goes_wrong_once_is_resumed_or_begun_again(string mishap, int[] startsAskedFor)
+    {
+        using var newer = new NewerPackage();
+        using TestGame game = Start(newer);
+        DownloadFaults faults = game.Server.Web.Resources.Faults;
+        switch (mishap)
+        {
+            case "cut":
+                faults.Cut(FirstFile, 4096);
+                break;
+            case "corrupt":
+                faults.Corrupt(FirstFile);
+                break;
+            case "refused":
+                faults.Refuse(FirstFile);
+                break;
+            case "begun":
+                _files.Write("data/" + FirstFile, new byte[400]);
+                break;
+            default:
+                faults.Stall(FirstFile, 4096);
+                game.RunUntil(() => game.Shows("Download 4096 / 10000"));
+                game.Step(TimeSpan.FromSeconds(51));
+                break;
+        }
+
+        game.RunUntil(() => game.IsInMain);
+
+        Assert.Equal(startsAskedFor.Select(start => $"bytes={start}-"), game.Server.Web.Resources.RangesAskedFor(FirstFile));
+        newer.AssertInstalledIn(Data);
+    }
+
+    [Fact]
+    public void A_file_that_fails_twice_is_not_left_to_be_loaded_and_the_retry_mends_it()
+    {
+        using var newer = new NewerPackage(files: 12);
+        using TestGame game = Start(newer);
+        game.Server.Web.Resources.Faults.Corrupt(FirstFile);
+        game.Server.Web.Resources.Faults.Cut(FirstFile, 4096);
+
+        game.RunUntil(() => game.Shows(Failure));
+        Assert.False(File.Exists($"{Data}/{FirstFile}"));
+        game.Click("Sure");
+
+        game.RunUntil(() => game.IsInMain);
+        newer.AssertInstalledIn(Data);
+    }
+
+    [Theory]
+    [InlineData("../escaped")]
+    [InlineData("bundles/../../escaped")]
+    [InlineData("/escaped")]
+    [InlineData(FirstFile)]
+    public void A_list_with_a_hostile_name_downloads_nothing(string name)
+    {
+        using var newer = new NewerPackage();
+        newer.List(name, [1]);
+        using TestGame game = Start(newer);
+
+        game.RunUntil(() => game.Shows(Failure));
+
+        Assert.Equal(["resourceInfo.txt"], game.Server.Web.Resources.FilesAskedFor);
+    }
+
+    [Theory]
+    [InlineData("bundles")]
+    [InlineData("resourceInfo.txt/in the way")]
+    public void A_file_or_record_that_cannot_be_written_fails_the_update(string obstacle)
+    {
+        _files.Write("data/" + obstacle, "");
+        using var newer = new NewerPackage();
+        using TestGame game = Start(newer);
+
+        game.RunUntil(() => game.Shows(Failure));
+
+        Assert.False(ResourceSystem.Instance.HasUpdataFinish());
+    }
+
+    [Theory]
+    [InlineData("Sure")]
+    [InlineData("Channel")]
+    public void A_large_update_on_mobile_data_waits_for_the_players_word(string answer)
+    {
+        using var newer = new NewerPackage(files: 2, bytesEach: 5 << 20);
+        using TestGame game = Start(newer);
+        Preferences.Set(Device.ReachabilityPreference, "carrier");
+        game.RunUntil(() => game.Shows("mobile data"));
+        game.RunFor(1);
+        Assert.False(Directory.Exists($"{Data}/bundles"));
+
+        game.Click(answer);
+
+        game.RunUntil(() => game.IsInMain || AppControl.IsQuitRequested);
+        Assert.Equal(answer == "Sure", File.Exists($"{Data}/{FirstFile}"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1000, true)]
+    public void Downloads_are_wiped_unless_their_record_is_newer_than_the_package(int version, bool isKept)
+    {
+        string download = _files.Write("data/levels/Old_level.db", "");
+        _files.Write("data/resourceInfo.txt", $$"""{"resourceVersion":{{version}}}""");
+
+        using TestGame game = TestGame.InMain(new TestGameOptions { DataFolder = Data });
+
+        Assert.Equal(isKept, File.Exists(download));
+    }
+
+    private TestGame Start(NewerPackage newer) =>
+        TestGame.Start(new TestGameOptions { ServedPackage = newer.Path, DataFolder = Data });
+}

@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using Zun.LocalServer;
+
+namespace Zun.EndToEnd.Launcher;
+
+public sealed class KilledUpdateTests
+{
+    private const int Files = 24;
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void After_the_game_is_killed_at_random_moments_of_an_update_the_next_start_has_the_right_files(int seed)
+    {
+        using var data = new TempFolder();
+        using var newer = new NewerPackage(Files, bytesEach: 300_000);
+        using var server = new LocalServices(newer.Path);
+        var random = new Random(seed);
+        for (int kill = 0; kill < 2; kill++)
+        {
+            PlayUntilKilled(data.Path, server.Web.ConfigUrl, filesBegun: random.Next(1, Files + 1), random.Next(60));
+        }
+
+        using TestGame game = TestGame.InMain(new TestGameOptions { DataFolder = data.Path, Server = server });
+
+        newer.AssertInstalledIn(data.Path);
+    }
+
+    private static void PlayUntilKilled(string data, string configUrl, int filesBegun, int moreMilliseconds)
+    {
+        string[] arguments =
+        [
+            Path.Combine(AppContext.BaseDirectory, "Zun.App.dll"), "--headless", "--seconds", "60",
+            "--package-dir", Sample.Package, "--data-dir", data, "--config-url", configUrl,
+        ];
+        using Process game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
+        string? line;
+        do
+        {
+            line = game.StandardOutput.ReadLine();
+            Assert.NotNull(line);
+            filesBegun -= line.Contains("Start ExceptionMission") ? 1 : 0;
+        }
+        while (filesBegun > 0 && !line.Contains("StartGame"));
+
+        Thread.Sleep(moreMilliseconds);
+        game.Kill();
+        game.WaitForExit();
+    }
+}

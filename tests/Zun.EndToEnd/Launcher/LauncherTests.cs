@@ -1,0 +1,153 @@
+using Zun.Engine.Platform;
+using Zun.Resources;
+
+namespace Zun.EndToEnd.Launcher;
+
+public sealed class LauncherTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+    private readonly List<Uri> _opened = [];
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void The_sample_starts_without_a_fault_and_its_modules_outlive_a_change_of_scene()
+    {
+        using TestGame game = TestGame.InMain();
+        Assert.Equal(ResourceState.Ready, ResourceSystem.Instance.GetResourceItem(Lancher.PreloadedResource)!.State);
+        Assert.Empty(game.Log.Where(message => message.Kind >= LogKind.Error).Select(message => message.Text));
+
+        SceneLoad.Now("Loading");
+        bool hasFired = false;
+        GameTimer.Instance.AddTimer(100, 1, (_, _) => hasFired = true, null, null);
+        game.RunFor(0.2);
+
+        Assert.True(hasFired);
+    }
+
+    [Fact]
+    public void Nothing_is_fetched_before_consent_which_is_asked_until_it_is_given()
+    {
+        _data.Write("lancher_tip_en.txt", """{ "PRIVACY": 1, "PRIVACY_URL": "https://example.com/terms" }""");
+        using (TestGame declining = Start())
+        {
+            declining.Click("Link");
+            Assert.True(declining.Shows("TIP_PRIVACY_CONFIRMED"));
+            declining.Click("Channel");
+            Assert.Equal((true, 0), (AppControl.IsQuitRequested, declining.Server.Web.Config.TimesAsked("config")));
+            Assert.Equal([new Uri("https://example.com/terms")], _opened);
+        }
+
+        // Quitting straight from the launcher must still save the consent, and the log.
+        using (TestGame agreeing = Start())
+        {
+            agreeing.Server.Web.IsDown = true;
+            agreeing.Click("Sure");
+        }
+
+        Assert.Contains("OnClick", File.ReadAllText(Directory.GetFiles(_data.PathOf("Log")).Single()));
+        using TestGame later = Start();
+        later.RunUntil(() => later.IsInMain);
+    }
+
+    [Fact]
+    public void A_service_that_was_down_is_tried_again_and_a_repair_left_unanswered_wipes_nothing()
+    {
+        string kept = _data.Write("bundles/kept.db", "");
+        using TestGame game = Start();
+        game.Server.Web.IsDown = true;
+        game.RunUntil(() => game.Launcher.status == STATUS_LANCHER.SERVER_CONFIG);
+        game.Launcher.RepairOnClick();
+        Assert.True(game.Shows("Repairing deletes"));
+
+        game.RunUntil(() => game.Shows("could not be reached"));
+        Assert.Equal(5, game.Log.Count(message => message.Text.Contains("LoadServerConfig: ")));
+        game.Server.Web.IsDown = false;
+        game.Click("Sure");
+
+        game.RunUntil(() => game.IsInMain);
+        Assert.True(File.Exists(kept));
+    }
+
+    [Fact]
+    public void A_retry_resumes_at_the_step_that_failed()
+    {
+        using TestGame game = Start();
+        game.Server.Web.Config.WrongAnswers["serverList"] = "no archive";
+        game.RunUntil(() => game.Shows("list of servers could not"));
+
+        game.Server.Web.Config.WrongAnswers.Clear();
+        game.Click("Sure");
+
+        game.RunUntil(() => game.IsInMain);
+        Assert.Equal(1, game.Server.Web.Config.TimesAsked("config"));
+    }
+
+    [Theory]
+    [InlineData("Sure", false)]
+    [InlineData("Channel", true)]
+    public void A_repair_holds_the_start_until_it_is_answered(string answer, bool isKept)
+    {
+        string download = _data.Write("bundles/old.db", "");
+        using TestGame game = Start();
+        game.Click("Repair");
+        game.RunUntil(() => game.Launcher.status == STATUS_LANCHER.RESOUCRE_UPDATE);
+        game.RunFor(1);
+        Assert.Empty(game.Server.Web.Resources.FilesAskedFor);
+
+        game.Click(answer);
+
+        game.RunUntil(() => game.IsInMain);
+        Assert.Equal(isKept, File.Exists(download));
+    }
+
+    [Theory]
+    [InlineData("https://example.com/zun", 1)]
+    [InlineData("file:///bin/sh", 0)]
+    public void An_outdated_client_is_sent_to_a_web_address_and_can_only_quit(string address, int timesOpened)
+    {
+        using TestGame game = Start();
+        (game.Server.Web.Config.CodeVersion, game.Server.Web.Config.ClientDownloadUrl) = ("99.0.0", address);
+
+        game.Click("Link");
+        game.Click("Sure");
+
+        Assert.Equal((timesOpened, true, false), (_opened.Count, AppControl.IsQuitRequested, game.IsInMain));
+    }
+
+    [Fact]
+    public void A_damaged_configuration_is_explained_and_ends_the_app()
+    {
+        _data.Write("platform.txt", "{ broken");
+        using TestGame game = Start();
+
+        game.RunUntil(() => game.Shows("configuration could not be read"));
+        game.Click("Sure");
+
+        Assert.True(AppControl.IsQuitRequested);
+    }
+
+    [Fact]
+    public void The_dialog_serves_the_scripts_until_the_launcher_is_closed()
+    {
+        using TestGame game = Start();
+        game.Server.Web.Config.CodeVersion = "99.0.0";
+        game.RunUntil(() => game.Launcher.status == STATUS_LANCHER.GAME);
+        int timesTold = 0;
+        CoreEvent.Dispatcher.AddReceiver(CoreEventID.LANCHER_ERROR_TIP, _ => timesTold++);
+
+        Lancher.ShowErrorTip("Oh", "No such hero", "Fine", Lancher_Error_Status.ONLY_TIP);
+        game.Click("Sure");
+        CoreEvent.Dispatcher.Update();
+        Lancher.CloseLancher();
+        Lancher.ShowErrorTip("Oh", "Too late", "Fine", Lancher_Error_Status.URL_TYP);
+        game.Step();
+
+        Assert.Equal((1, false), (timesTold, AppControl.IsQuitRequested));
+        Assert.Null(Stage.SceneNamed(Lancher.SceneName));
+        Assert.True(game.HasLogged("The launcher is closed"));
+    }
+
+    private TestGame Start() =>
+        TestGame.Start(new TestGameOptions { DataFolder = _data.Path }, _ => AppControl.Browser = _opened.Add);
+}
