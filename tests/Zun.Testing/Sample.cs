@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zun.Content;
 
 namespace Zun.Testing;
@@ -14,7 +13,7 @@ public static class Sample
         return folder.PathOf("package");
     });
 
-    public static string Sources => Path.GetFullPath("../../../content", ThisFile());
+    public static string Sources => Repository.PathOf("content");
 
     /// <summary>Shared by all tests, so never write to it.</summary>
     public static string Package => Built.Value;
@@ -32,6 +31,4 @@ public static class Sample
         ContentBuilder.Build(sources.Path, packageFolder);
         return packageFolder;
     }
-
-    private static string ThisFile([CallerFilePath] string path = "") => path;
 }
