@@ -1,5 +1,6 @@
 using Zun.Game;
 using Zun.GameData;
+using Zun.GameScene;
 using Zun.ObjectPool;
 using Zun.Tables;
 
@@ -163,6 +164,8 @@ public sealed partial class WorldManager
         _playerController.ConnectEntityObject(view);
         CameraManager.Instance.ChangeStatus(CameraStatus.CS_PLAYER, isInit: true);
         ClientCommon.SetObjectAndChildrenLayer(view.Node, Layers.EntityUser);
+        SceneTriggerSystem.SetPlayer(view.Node);
+        LevelManager.Instance.SetEnvironmentPlayer(view.Node);
         GameEvent.Dispatcher.PushEvent(GameEventID.ON_PLAYER_CREATE);
     }
 }

@@ -1,6 +1,7 @@
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.Game;
+using Zun.GameScene;
 using Zun.Tables;
 
 namespace Zun.GameWorld;
@@ -135,6 +136,7 @@ public sealed class InputManager : Behaviour
         if (!isFocusUI())
         {
             CameraManager.Instance.UpdateInput();
+            LevelManager.Instance.UpdateInput();
         }
     }
 
