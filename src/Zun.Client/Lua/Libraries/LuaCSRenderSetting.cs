@@ -1,0 +1,12 @@
+using Zun.Resources;
+using Zun.Scripting;
+
+namespace Zun.Lua;
+
+/// <summary>The scripts' library "csrender".</summary>
+public static class LuaCSRenderSetting
+{
+    public static void Register(LuaEnvironment environment) => new LuaLibrary(CallForm.Colon)
+        .Add("SetRenderSetting", (int id) => RenderSetting.Instance.SetRenderSetting(id))
+        .Register(environment, "csrender");
+}
