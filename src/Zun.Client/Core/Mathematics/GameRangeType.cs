@@ -17,6 +17,6 @@ public enum GameRangeType
     /// <summary>Inner radius; outer radius.</summary>
     Ring,
 
-    /// <summary>A star of bars through the origin: half-length; width; a mask whose bit i is the bar turned by i * 45°.</summary>
+    /// <summary>Bars through the origin: half-length; width; a mask with bit i for the bar at i * 45 degrees.</summary>
     Meter,
 }
