@@ -111,8 +111,8 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         lua.PopToField(name);
     }
 
-    private void PushFunction(LuaStack lua, OverloadSet? overloads) =>
-        PushFunction(lua, overloads is null ? null : overloads.Invoke, overloads?.ArgumentCount ?? 0, overloads?.ResultCount ?? 0);
+    private void PushFunction(LuaStack lua, OverloadSet? set) =>
+        PushFunction(lua, set is null ? null : set.Invoke, set?.ArgumentCount ?? 0, set?.ResultCount ?? 0);
 
     private void PushFunction(LuaStack lua, LuaCallback? callback, int arguments, int results)
     {
@@ -122,7 +122,8 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         }
         else
         {
-            environment.PushCallback(lua, _isCollection ? CollectionMembers.LoggingFailure(callback) : callback, arguments, results);
+            callback = _isCollection ? CollectionMembers.LoggingFailure(callback) : callback;
+            environment.PushCallback(lua, callback, arguments, results);
         }
     }
 }

@@ -3,7 +3,7 @@ using static Zun.Scripting.LuaApi;
 
 namespace Zun.Scripting;
 
-/// <summary>The managed objects that one state holds. Each userdata names a slot here, and frees it when it is collected.</summary>
+/// <summary>The managed objects that one state holds. Each userdata names a slot here until it is collected.</summary>
 internal sealed unsafe class ObjectTable
 {
     private const int SlotsPerSweep = 256;
@@ -35,7 +35,8 @@ internal sealed unsafe class ObjectTable
 
     public int Count => _slots.Count - _freeSlots.Count;
 
-    public static bool IsFreedAt(LuaStack lua, int index) => TicketAt(lua, index) is var ticket && ticket != null && ticket->Slot == NoSlot;
+    public static bool IsFreedAt(LuaStack lua, int index) =>
+        TicketAt(lua, index) is var ticket && ticket != null && ticket->Slot == NoSlot;
 
     public object? LivingAt(LuaStack lua, int index) => EntryAt(lua, index).Value is { } value && !IsGone(value) ? value : null;
 

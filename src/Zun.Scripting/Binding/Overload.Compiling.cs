@@ -43,7 +43,8 @@ internal sealed partial class Overload
 
     private static BinaryExpression IndexOf(int position) => Expression.Add(First, Expression.Constant(position));
 
-    private static MethodCallExpression Push(Expression value) => Expression.Call(Lua, nameof(LuaStack.Push), [value.Type], value);
+    private static MethodCallExpression Push(Expression value) =>
+        Expression.Call(Lua, nameof(LuaStack.Push), [value.Type], value);
 
     private static Caller Compile(Expression body) => Expression.Lambda<Caller>(body, Lua, First, Target).Compile();
 
@@ -53,7 +54,8 @@ internal sealed partial class Overload
     private static Expression PushResult(MethodBase method, Expression result) =>
         result.Type == typeof(void) ? result
         : method.GetCustomAttribute<LuaResultAttribute>() is { } custom
-            ? Expression.Call(Expression.Constant(custom), nameof(custom.Push), null, Lua, Expression.Convert(result, typeof(object)))
+            ? Expression.Call(
+                Expression.Constant(custom), nameof(custom.Push), null, Lua, Expression.Convert(result, typeof(object)))
             : Push(result);
 
     private Expression Read(int position) => _parameters[position].Read(Lua, IndexOf(position));
@@ -93,7 +95,8 @@ internal sealed partial class Overload
         {
             ConstructorInfo constructor => Expression.New(constructor, arguments),
             { IsStatic: true } => Expression.Call((MethodInfo)method, arguments),
-            _ => Expression.Call(ReadSelf(self) ?? Expression.Convert(Target, method.DeclaringType!), (MethodInfo)method, arguments),
+            _ => Expression.Call(
+                ReadSelf(self) ?? Expression.Convert(Target, method.DeclaringType!), (MethodInfo)method, arguments),
         };
         return Compile(Expression.Block(arguments, [.. reads, PushResult(method, call), .. outputs]));
     }

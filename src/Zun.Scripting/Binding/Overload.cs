@@ -80,7 +80,7 @@ internal sealed partial class Overload
 
     public Parameter ParameterAt(int position) => position < _parameters.Length ? _parameters[position] : _rest!;
 
-    /// <summary>Calls it with the arguments from index <paramref name="first"/>, which must suit, and pushes its results.</summary>
+    /// <summary>Calls it with arguments that suit, and pushes its results.</summary>
     public void Invoke(LuaStack lua, int first, object? target = null) => (_caller ??= _compile())(lua, first, target);
 
     private int CountToRead(LuaStack lua, int first) =>

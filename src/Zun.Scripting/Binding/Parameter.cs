@@ -35,7 +35,8 @@ internal sealed record Parameter(Type Type, Expression? Fallback = null)
             : Expression.Condition(Expression.Call(typeof(Parameter), nameof(IsAbsent), null, lua, index), Fallback, read);
     }
 
-    private static bool IsAbsent(LuaStack lua, int index) => lua.IsNil(index) || lua.Environment.Objects.IsDestroyedAt(lua, index);
+    private static bool IsAbsent(LuaStack lua, int index) =>
+        lua.IsNil(index) || lua.Environment.Objects.IsDestroyedAt(lua, index);
 
     private static Expression ConstantOf(object? value, Type type) =>
         value is null ? Expression.Default(type) : Expression.Convert(Expression.Constant(value), type);

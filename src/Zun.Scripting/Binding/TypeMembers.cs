@@ -75,13 +75,16 @@ internal sealed class TypeMembers
         [.. methods.OfType<MethodBase>().Where(Overload.Supports).Select(method => Overload.OfMethod(method, _self))];
 
     /// <summary>A setter is handed its owner first even when that is a class, which has no use for it.</summary>
-    private OverloadSet? SetOf(string name, Overload[] overloads, bool isSetter = false) => overloads is []
-        ? null
-        : new OverloadSet($"{_type.Name}.{name}", overloads, hasSelf: _self is not null, first: isSetter && _self is null ? 2 : 1);
+    private OverloadSet? SetOf(string name, Overload[] overloads, bool isSetter = false)
+    {
+        int first = isSetter && _self is null ? 2 : 1;
+        return overloads is [] ? null : new OverloadSet($"{_type.Name}.{name}", overloads, hasSelf: _self is not null, first);
+    }
 
     private OverloadSet? BindConstructors()
     {
-        Overload[] overloads = _type.IsAbstract || _type.IsSubclassOf(typeof(Delegate)) ? [] : OverloadsOf(_type.GetConstructors());
+        bool isUnmakeable = _type.IsAbstract || _type.IsSubclassOf(typeof(Delegate));
+        Overload[] overloads = isUnmakeable ? [] : OverloadsOf(_type.GetConstructors());
         overloads = _type.IsValueType ? [.. overloads, Overload.OfDefault(_type)] : overloads;
         return overloads is [] ? null : new OverloadSet(_type.Name, overloads, hasSelf: false, first: 2);
     }

@@ -112,7 +112,8 @@ internal static class MessageTables
     {
         if (!isAsExpected)
         {
-            throw new ScriptException($"pb: {path}: {expected} expected, got {(lua.IsNumber(-1) ? lua.ToText(-1) : lua.Describe(-1))}");
+            string? given = lua.IsNumber(-1) ? lua.ToText(-1) : lua.Describe(-1);
+            throw new ScriptException($"pb: {path}: {expected} expected, got {given}");
         }
     }
 }

@@ -10,7 +10,7 @@ public sealed class LuaTable : LuaReference
     {
     }
 
-    /// <summary>A field as a script would see it, metatable and all; the default if it is missing or no <typeparamref name="T"/>.</summary>
+    /// <summary>A field as a script would see it, metatable and all; the default if it is missing or of another type.</summary>
     public T? Get<T>(string key)
     {
         if (!IsAlive)
