@@ -15,6 +15,7 @@ public abstract class SectionSettings<TClass> : SettingsManager<TClass, INISetti
         }
     }
 
+    [Lua.PushCSString]
     public string? GetStringInSection(string section, string name, string? defaultValue = "") =>
         Sections is { } sections ? sections.GetString(section, name, defaultValue) : "";
 

@@ -17,6 +17,7 @@ public abstract class SettingsManager<TClass, TSettings> : SingletonModule<TClas
 
     public void SetFloat(string key, float value) => m_settings.SetFloat(key, value);
 
+    [Lua.PushCSString]
     public string? GetString(string key, string? defaultValue = "") => m_settings.GetString(key, defaultValue);
 
     public void SetString(string key, string? value) => m_settings.SetString(key, value);

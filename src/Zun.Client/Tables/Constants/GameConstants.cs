@@ -42,6 +42,7 @@ public sealed partial class GameConstants : SingletonModule<GameConstants>
         m_datas.Clear();
     }
 
+    [Lua.PushCSString]
     public string? GetString(int id, string? defaultValue = "") => GetData(id)?.GetString() ?? defaultValue;
 
     public int GetInt(int id, int defaultValue = 0) => GetData(id)?.GetInt() ?? defaultValue;
