@@ -16,6 +16,8 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
         LuaCSTime.Init,
         LuaGameTimer.Init,
         LuaCSNet.Init,
+        LuaCSCamera.Init,
+        LuaCSRenderSetting.Init,
     ];
 
     private LuaEnvironment? m_luaEnv;

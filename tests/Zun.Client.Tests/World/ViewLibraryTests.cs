@@ -14,7 +14,7 @@ public sealed class ViewLibraryTests
     {
         using var game = new Playground();
         using var lua = new LuaEnvironment();
-        LuaCSCamera.Register(lua);
+        LuaCSCamera.Init(lua);
 
         lua.Run(script);
 
@@ -27,7 +27,7 @@ public sealed class ViewLibraryTests
         using var engine = new TestEngine();
         using var lua = new LuaEnvironment();
         new TestTables().Add("RenderSettingData", new { id = 1 }, new { id = 2 }).Open();
-        LuaCSRenderSetting.Register(lua);
+        LuaCSRenderSetting.Init(lua);
 
         lua.Run("csrender:SetRenderSetting(2); csrender.SetRenderSetting(1)");
 

@@ -6,7 +6,7 @@ namespace Zun.Lua;
 /// <summary>The scripts' library "csrender".</summary>
 public static class LuaCSRenderSetting
 {
-    public static void Register(LuaEnvironment environment) => new LuaLibrary(CallForm.Colon)
+    public static void Init(LuaEnvironment environment) => new LuaLibrary(CallForm.Colon)
         .Add("SetRenderSetting", (int id) => RenderSetting.Instance.SetRenderSetting(id))
         .Register(environment, "csrender");
 }
