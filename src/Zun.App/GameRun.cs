@@ -6,6 +6,7 @@ using Zun.Engine;
 using Zun.Engine.Assets;
 using Zun.Engine.Desktop;
 using Zun.Engine.Platform;
+using Zun.GameWorld;
 using Zun.LocalServer;
 
 namespace Zun.App;
@@ -95,6 +96,7 @@ internal static class GameRun
             TimeSpan logic = Stopwatch.GetElapsedTime(logicStart);
             window?.Present();
             summary?.AddFrame(logic, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            summary?.SeeWorld(WorldManager.Instance.GetPlayerEntityController() is not null, WorldManager.Instance.ViewCount);
             pacer.WaitForNextFrame();
         }
     }

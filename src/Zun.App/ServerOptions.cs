@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Net;
 using Zun.LocalServer;
+using Zun.LocalServer.Game;
 
 namespace Zun.App;
 
@@ -22,24 +23,33 @@ internal sealed class ServerOptions(ParseResult parsed)
         CustomParser = ParseGameServer,
     };
 
+    private static readonly Option<ushort> BotsOption = new("--bots")
+    {
+        HelpName = "N",
+        Description = "The local server adds N other players who walk about.",
+    };
+
     public string? ConfigUrl => parsed.GetValue(ConfigUrlOption);
 
     public static void AddTo(Command game, Command serve)
     {
         game.Add(ConfigUrlOption);
-        game.Add(GameServerOption);
-        serve.Add(GameServerOption);
-        game.Validators.Add(result =>
+        foreach (Option local in (Option[])[GameServerOption, BotsOption])
         {
-            if (result.GetResult(ConfigUrlOption) is not null && result.GetResult(GameServerOption) is not null)
+            game.Add(local);
+            serve.Add(local);
+            game.Validators.Add(result =>
             {
-                result.AddError("--game-server is for the local server, so it can't go with --config-url.");
-            }
-        });
+                if (result.GetResult(ConfigUrlOption) is not null && result.GetResult(local) is { Implicit: false })
+                {
+                    result.AddError($"{local.Name} is for the local server, so it can't go with --config-url.");
+                }
+            });
+        }
     }
 
     public LocalServices StartLocalServices(string packageFolder) =>
-        new(packageFolder, otherGameServer: parsed.GetValue(GameServerOption));
+        new(packageFolder, new GameServerOptions { Bots = parsed.GetValue(BotsOption) }, parsed.GetValue(GameServerOption));
 
     private static string? ParseConfigUrl(ArgumentResult result)
     {

@@ -18,6 +18,8 @@ public sealed partial class WorldManager
     private readonly Dictionary<long, int> _awaitedLoads = [];
     private int _loadCount;
 
+    public int ViewCount => worldEntities.Count;
+
     public EntityObject? GetEntityObject(long guid) => worldEntities.GetValueOrDefault(guid);
 
     public void CreateEntityObject(long guid)

@@ -22,7 +22,12 @@ public sealed class GameServer : IDisposable
         (_options, Port) = (options, options.Port);
         Add(new Heartbeats(this));
         Add(new Login(this));
+        World = Add(new World(this, options.World));
+        Add(new PlayerMoves(World));
+        Add(new Strollers(this, World)).Populate(options.Bots);
     }
+
+    public World World { get; }
 
     /// <summary>Known from the first <see cref="Start"/>, and kept across restarts.</summary>
     public int Port { get; private set; }

@@ -7,6 +7,11 @@ public sealed record GameServerOptions
 
     public Random Random { get; init; } = new();
 
+    public WorldPlan World { get; init; } = new();
+
+    /// <summary>How many other players the server walks about.</summary>
+    public int Bots { get; init; }
+
     /// <summary>0 picks a free port.</summary>
     public int Port { get; init; }
 

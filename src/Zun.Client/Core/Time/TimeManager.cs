@@ -1,11 +1,13 @@
+using Zun.Game;
+
 namespace Zun.Core;
 
-/// <summary>The client clock: local wall time since 0001-01-01, read once a frame. Its deltas are not clamped.</summary>
+/// <summary>The client's and the server's clock, as local time since 0001-01-01, read once a frame. Deltas are not clamped.</summary>
 public sealed class TimeManager : SingletonModule<TimeManager>, IGameUpdate
 {
     private long m_lastTime;
 
-    static TimeManager() => ProcessState.OnReset(() => clientTicks = deltaMilliseconds = 0);
+    static TimeManager() => ProcessState.OnReset(() => clientTicks = deltaMilliseconds = serverTicks = serverDeltaMilliseconds = 0);
 
     /// <summary>In ticks of 100 ns.</summary>
     public static long clientTicks { get; private set; }
@@ -18,16 +20,17 @@ public sealed class TimeManager : SingletonModule<TimeManager>, IGameUpdate
     /// <summary>In seconds.</summary>
     public static float deltaTime => (float)(deltaMilliseconds / 1000.0);
 
-    /// <summary>Nothing feeds this clock's server side, so it is never valid and all its values are 0.</summary>
-    public static bool isServerTimeValid => false;
+    /// <summary>True from the first frame after a heartbeat was answered. Until then all the server's values are 0.</summary>
+    public static bool isServerTimeValid => serverTicks != 0;
 
-    public static long serverTicks => 0;
+    public static long serverTicks { get; private set; }
 
-    public static long serverTime => 0;
+    /// <summary>What <see cref="clientTime"/> would be on the server's clock.</summary>
+    public static long serverTime => serverTicks / TimeSpan.TicksPerMillisecond;
 
-    public static long serverDeltaMilliseconds => 0;
+    public static long serverDeltaMilliseconds { get; private set; }
 
-    public static float serverDeltaTime => 0f;
+    public static float serverDeltaTime => (float)(serverDeltaMilliseconds / 1000.0);
 
     public override void Awake() => m_lastTime = Time.LocalNow.Ticks / TimeSpan.TicksPerMillisecond;
 
@@ -36,5 +39,11 @@ public sealed class TimeManager : SingletonModule<TimeManager>, IGameUpdate
         clientTicks = Time.LocalNow.Ticks;
         deltaMilliseconds = clientTime - m_lastTime;
         m_lastTime = clientTime;
+        if (ServerTime.Instance.IsSynchronized)
+        {
+            long lastServerTime = serverTime;
+            serverTicks = clientTicks + (ServerTime.Instance.Lead * TimeSpan.TicksPerMillisecond);
+            serverDeltaMilliseconds = lastServerTime == 0 ? 0 : serverTime - lastServerTime;
+        }
     }
 }

@@ -1,0 +1,61 @@
+namespace Zun.LocalServer.Game;
+
+/// <summary>Puts the residents and the bots into the world, and walks whoever has a range or a round.</summary>
+internal sealed class Strollers(GameServer server, World world) : GameRules
+{
+    /// <summary>Milliseconds between two looks at everybody, so that their new paths share a message.</summary>
+    private const int Beat = 100;
+
+    private long _nextBeat;
+
+    /// <summary>Comes last in setting up a server, when all rules listen to <see cref="World.Created"/>.</summary>
+    public void Populate(int botCount)
+    {
+        Array.ForEach(world.Plan.Residents, spawn => world.Add(spawn));
+        for (int i = 0; i < botCount && world.Plan.Bots is { Length: > 0 } kinds; i++)
+        {
+            Spawn kind = kinds[i % kinds.Length];
+            Entity bot = world.Add(kind, $"{kind.Name} {i + 1}");
+            world.Place(bot, kind.Round.Length > 0 ? kind.Round[server.Random.Next(kind.Round.Length)] : AnywhereIn(kind));
+        }
+    }
+
+    public override void Tick(long now)
+    {
+        if (now < _nextBeat)
+        {
+            return;
+        }
+
+        _nextBeat = now + Beat;
+        foreach (Entity entity in world.Entities)
+        {
+            if (now >= entity.BusyUntil && (entity.Spawn.Range > 0f || entity.Spawn.Round.Length > 0))
+            {
+                Vector3 from = entity.Walk.PositionAt(now);
+                var walk = new Walk([from, NextGoal(entity.Spawn, from)], entity.Spawn.Speed, now);
+                world.Move(entity, walk);
+                entity.BusyUntil = walk.EndTime + server.Random.Next(500, 2500);
+            }
+        }
+    }
+
+    private Vector3 NextGoal(Spawn spawn, Vector3 from)
+    {
+        if (spawn.Round.Length == 0)
+        {
+            return AnywhereIn(spawn);
+        }
+
+        int nearest = spawn.Round.Index().MinBy(stop => Vector3.Distance(stop.Item, from)).Index;
+        return spawn.Round[(nearest + 1) % spawn.Round.Length] + Scatter(radius: 0.6f);
+    }
+
+    private Vector3 AnywhereIn(Spawn spawn) => spawn.Position + Scatter(spawn.Range);
+
+    private Vector3 Scatter(float radius)
+    {
+        (float sine, float cosine) = MathF.SinCos(server.Random.NextSingle() * MathF.Tau);
+        return new Vector3(sine, 0f, cosine) * radius * MathF.Sqrt(server.Random.NextSingle());
+    }
+}
