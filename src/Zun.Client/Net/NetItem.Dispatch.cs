@@ -1,7 +1,8 @@
+using static Zun.GameData.EntityType;
 using Zun.Game;
 using Zun.GameData;
 using Zun.Protocol;
-using static Zun.GameData.EntityType;
+using Zun.Skill;
 
 namespace Zun.GameNet;
 
@@ -99,7 +100,8 @@ public sealed partial class NetItem
                 GLog.Log("[NetItem] ClientHeartResult");
                 ServerTime.Instance.OnSyncServerTimer(heart.ServerTime, heart.ClientTime);
                 break;
-            case S2CUseSkillResult:
+            case S2CUseSkillResult refusal:
+                SkillManager.Instance.OnStartSkillResult(refusal.SkillId, refusal.Result, refusal.SerialNumber);
                 break;
             case DHHandshake or S2CChilentSlowHeartResult:
                 break;

@@ -15,7 +15,10 @@ public sealed partial class WorldManager
     {
         RegisteOperator(new EquipmentOperator());
         RegisteOperator(new MoveOperator());
+        RegisteOperator(new SkillOperator());
         RegisteOperator(new AppearanceOperator());
+        RegisteOperator(new AutoUseSkillOperator());
+        RegisteOperator(new InteractionOperator());
     }
 
     public void RegisteOperator(BaseComponentOperator? componentOperator)

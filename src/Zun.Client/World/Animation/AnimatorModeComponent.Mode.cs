@@ -28,6 +28,10 @@ public sealed partial class AnimatorModeComponent
 
     public bool IsLockTime() => _lockTime > Time.Seconds;
 
+    public SkillComponent? GetSkillComponent() => GetEntityObject()?.GetComponentFast<SkillComponent>();
+
+    public AutoUseSkillComponent? GetAutoUseSkillComponent() => GetEntityObject()?.GetComponentFast<AutoUseSkillComponent>();
+
     public Vector3 GetShootVector() => _modeLogicData?.shootVector is { } parts
         ? new Vector3(parts.ElementAtOrDefault(0), parts.ElementAtOrDefault(1), parts.ElementAtOrDefault(2)) * 0.0001f
         : Vector3.Zero;
@@ -58,7 +62,9 @@ public sealed partial class AnimatorModeComponent
         ? mode.keepMillins * 0.001f
         : Never;
 
-    public void RefreshActorEquipment() => RefreshActorEquipment(_modeLogicData?.actorEquipmentId ?? 0);
+    public void RefreshActorEquipment() => RefreshActorEquipment(BattleModule.IsSnipingMode(_baseMode) && IsUser()
+        ? UserDataManager.Instance.GetSnipingActorEquipmentID()
+        : _modeLogicData?.actorEquipmentId ?? 0);
 
     /// <summary>Shows the mode's model in place of all that the character carries; for 0, puts it away.</summary>
     public void RefreshActorEquipment(int actorEquipId)
@@ -91,9 +97,14 @@ public sealed partial class AnimatorModeComponent
 
     private void SetAnimatorIK() => openIK = BattleModule.CanUseIK(_baseMode);
 
+    /// <summary>Neither casting nor aiming a throw.</summary>
+    private bool IsIdle() => GetSkillComponent() is { } skills && GetAutoUseSkillComponent() is { } trigger
+        && !skills.IsUsingSkill((int)SkillComponent.MainSlot)
+        && !(trigger.alwaysUseSkill && BattleModule.IsReleaseBtnUseSkill(trigger.selectTargetType));
+
     private void UpdateAutoRevertMode()
     {
-        if (_modeEndTime < 0f)
+        if (_modeEndTime < 0f || !IsIdle())
         {
             return;
         }
@@ -110,6 +121,7 @@ public sealed partial class AnimatorModeComponent
         if (_lockTime >= 0f && !IsLockTime())
         {
             _lockTime = Never;
+            GetAutoUseSkillComponent()?.UseMainSkillCheckLock();
         }
     }
 }

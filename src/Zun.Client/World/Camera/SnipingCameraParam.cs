@@ -37,7 +37,7 @@ public sealed class SnipingCameraParam
     {
         if (CameraController.Instance is { } controller)
         {
-            parent = trans;
+            (parent, fieldOfView) = (trans, UserDataManager.Instance.GetSnipingFov());
             controller.SetCameraParam(this);
         }
     }

@@ -36,7 +36,13 @@ public sealed class EquipmentOperator : BaseComponentOperator
             }
 
             Table_Equipment? activeWeapon = Dress(avatar, equipment);
+            avatar.GetComponentFast<SkillComponent>()?.activeEquip = activeWeapon;
             avatar.GetComponentFast<AnimatorModeComponent>()?.SetActiveWeapon(activeWeapon);
+        }
+
+        if (entityObject.IsUser())
+        {
+            entityObject.GetComponentFast<AutoUseSkillComponent>()?.SetWeaponData(equipment);
         }
     }
 

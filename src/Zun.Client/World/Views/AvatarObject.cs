@@ -1,4 +1,5 @@
 using Zun.Engine.Animation;
+using Zun.Skill;
 using Zun.Tables;
 
 namespace Zun.ObjectPool;
@@ -53,6 +54,7 @@ public sealed partial class AvatarObject : EntityObject
 
     public void ClearPlayableInfos()
     {
+        SkillManager.Instance.StopPlayables(this);
         canMove = true;
     }
 

@@ -77,6 +77,7 @@ public abstract partial class EntityObject : BaseObject
     {
         ClearAttachments();
         GetComponentFast<AnimatorModeComponent>()?.Forget();
+        GetComponentFast<AutoUseSkillComponent>()?.Forget();
         base.OnRecycle();
     }
 
@@ -84,6 +85,7 @@ public abstract partial class EntityObject : BaseObject
 
     private void ClearAttachments()
     {
+        ClearAllEffectObjects();
         ClearAllBindingObjects();
     }
 }
