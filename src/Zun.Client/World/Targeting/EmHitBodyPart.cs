@@ -1,0 +1,8 @@
+namespace Zun.GameWorld;
+
+/// <summary>Where a shot met its target, as the server is told.</summary>
+public enum EmHitBodyPart
+{
+    Body,
+    Head,
+}

@@ -1,0 +1,190 @@
+using Zun.GameData;
+using Zun.HUD;
+using Zun.Tables;
+
+namespace Zun.GameWorld;
+
+/// <summary>Looks around the player now and then: whom the interface lists, who gets a head plate, what can be used.</summary>
+public sealed partial class TargetSystem : FrameSystem<TargetComponent>
+{
+    /// <summary>The fight range and the interaction range.</summary>
+    internal const int RangesConstant = 25;
+
+    private const int ShowRangeConstant = 66, HeadRangeConstant = 70, InnerRadiusConstant = 71;
+    private const int MaxShown = 2;
+
+    /// <summary>Real seconds between two looks.</summary>
+    private const float heartBeatTime = 0.3f;
+
+    private static float fightDistance, OperateDistance, m_BossDistance, m_PlayerHeadRange, m_InnerRadius;
+
+    private readonly List<TargetComponent> m_tEnemyList = [];
+    private readonly List<TargetComponent> m_tFriendList = [];
+    private readonly List<long> _shown = [];
+    private float lastTickTime;
+    private TargetComponent? _owner;
+    private TargetComponent? _best;
+    private float _bestDistance = float.MaxValue;
+
+    static TargetSystem()
+    {
+        UseDefaults();
+        ProcessState.OnReset(UseDefaults);
+    }
+
+    private static EntityManager Store => EntityManager.Instance;
+
+    public static void InitParam()
+    {
+        GameConstants constants = GameConstants.Instance;
+        fightDistance = (constants.GetIntAt(RangesConstant, 0) * 0.0001f) ?? fightDistance;
+        OperateDistance = (constants.GetIntAt(RangesConstant, 1) * 0.0001f) ?? OperateDistance;
+        m_BossDistance = constants.GetInt(ShowRangeConstant);
+        m_PlayerHeadRange = constants.GetInt(HeadRangeConstant);
+        m_InnerRadius = constants.GetInt(InnerRadiusConstant);
+    }
+
+    public static bool IsListEqual(List<long> l, List<long> r) =>
+        CollectionsMarshal.AsSpan(l).SequenceEqual(CollectionsMarshal.AsSpan(r));
+
+    /// <summary>Offers a living entity with a head style to the list of the nearest friends, or that of the others.</summary>
+    public void SelectEntity(TargetComponent t)
+    {
+        long guid = t.GetEntityId();
+        if (DistanceTo(t) <= m_BossDistance && Store.GetHeadStyleId(guid) > 0 && Store.GetEntityHp(guid) > 0)
+        {
+            IntsertList(TargetManager.Relation(_owner!, t) > 0 ? m_tFriendList : m_tEnemyList, t);
+        }
+    }
+
+    /// <summary>Keeps the list to the two nearest. Of two that are as near, the earlier comes first.</summary>
+    public void IntsertList(List<TargetComponent> list, TargetComponent t)
+    {
+        int place = 0;
+        while (place < list.Count && DistanceTo(list[place]) <= DistanceTo(t))
+        {
+            place++;
+        }
+
+        list.Insert(place, t);
+        if (list.Count > MaxShown)
+        {
+            list.RemoveAt(MaxShown);
+        }
+    }
+
+    /// <summary>Asks the scripts for the plate of a near player, and drops that of a far one who is not aimed at.</summary>
+    public void SelectPlayerHead(TargetComponent t)
+    {
+        long guid = t.GetEntityId();
+        if (guid == 0 || Store.GetEntity(guid)?.GetEntityType() != EntityType.ENTITY_TYPE_SCENE_PLAYER
+            || HUDManager.Instance is not { } hud)
+        {
+            return;
+        }
+
+        if (DistanceTo(t) <= m_PlayerHeadRange)
+        {
+            if (Store.GetEntityHp(guid) > 0 && !hud.ContainsEntity(guid))
+            {
+                GameEvent.Dispatcher.PushEvent(GameEventID.CREATE_PLAYER_HEAD, guid);
+            }
+        }
+        else if (t != WorldManager.Instance.GetWorldTarget())
+        {
+            hud.RemoveEntity(EntityType.ENTITY_TYPE_SCENE_PLAYER, guid);
+        }
+    }
+
+    /// <summary>Whether it becomes the best thing to interact with. Beyond the inner radius it must lie ahead.</summary>
+    public bool OperateCompare(TargetComponent? t)
+    {
+        float distance = DistanceTo(t);
+        if (t is null || distance > OperateDistance || (distance > m_InnerRadius && TargetManager.CurDot(_owner, t) < 0f)
+            || !BeatsBest(t, distance))
+        {
+            return false;
+        }
+
+        (_best, _bestDistance) = (t, distance);
+        return true;
+    }
+
+    /// <summary>Takes friends and others by turns, and announces the list if it changed.</summary>
+    public void CalResult()
+    {
+        _shown.Clear();
+        for (int turn = 0; turn < 2 * MaxShown && _shown.Count < MaxShown; turn++)
+        {
+            List<TargetComponent> side = turn % 2 == 0 ? m_tFriendList : m_tEnemyList;
+            if (turn / 2 < side.Count)
+            {
+                _shown.Add(side[turn / 2].GetEntityId());
+            }
+        }
+
+        if (!IsListEqual(_shown, UISelectTarget.Instance.GetShowList()))
+        {
+            UISelectTarget.Instance.SetShowList([.. _shown]);
+            GameEvent.Dispatcher.PushEvent(GameEventID.ENTITY_SELECT_CHANGE);
+        }
+    }
+
+    public void ClearSelectData()
+    {
+        m_tEnemyList.Clear();
+        m_tFriendList.Clear();
+    }
+
+    protected override void Step(StableSet<TargetComponent> components)
+    {
+        if (Time.RealSeconds - lastTickTime > heartBeatTime)
+        {
+            lastTickTime = Time.RealSeconds;
+            OnUpdateRegion(components);
+        }
+    }
+
+    private static void UseDefaults() =>
+        (fightDistance, OperateDistance, m_BossDistance, m_PlayerHeadRange, m_InnerRadius) = (11f, 5f, 30f, 10f, 1f);
+
+    private static int PriorityOf(TargetComponent t) => Store.GetEntityPriority(t.GetEntityId());
+
+    private void OnUpdateRegion(StableSet<TargetComponent> components)
+    {
+        _owner = WorldManager.Instance.GetPlayerEntityTargetComponent();
+        if (_owner is null)
+        {
+            return;
+        }
+
+        (_best, _bestDistance) = (null, float.MaxValue);
+        ClearSelectData();
+        foreach (TargetComponent t in components)
+        {
+            if (t == _owner || t == _attack || !IsWorldView(t))
+            {
+                continue;
+            }
+
+            SelectEntity(t);
+            SelectPlayerHead(t);
+            if (TargetManager.CanInteractiive(t) && !TargetManager.CanNotBeTarget(t))
+            {
+                OperateCompare(t);
+            }
+        }
+
+        CalResult();
+        WorldManager.Instance.ChangeInteractionTargetBySystem(_best);
+    }
+
+    /// <summary>Not a body part, nor a copy of an entity that a panel shows.</summary>
+    private static bool IsWorldView(TargetComponent t) =>
+        t.ActualTargetComponent is null && WorldManager.Instance.GetEntityObject(t.GetEntityId())?.Node == t.Node;
+
+    private float DistanceTo(TargetComponent? t) => TargetManager.CurDistance3D(_owner, t);
+
+    private bool BeatsBest(TargetComponent t, float distance) =>
+        _best is null || distance < _bestDistance || PriorityOf(t) > PriorityOf(_best);
+}
