@@ -1,3 +1,4 @@
+using Zun.GameWorld;
 using Zun.Protocol;
 
 namespace Zun.CoreUtils;
@@ -33,7 +34,7 @@ public static partial class Utility
         }
 
         (float x, float z) = (ToEngine((int)(pos >> 32)), ToEngine((uint)pos));
-        return new Vector3(x, MathGUtils.GetYByXZ(x, defaultPosY, z, LayerSet.Of(Layers.Terrain, Layers.Default)), z);
+        return new Vector3(x, MathGUtils.GetYByXZ(x, defaultPosY, z, TrackGuideManager.Instance.GetRayLayerMask()), z);
     }
 
     private static float ToEngine(float fixedPoint) => fixedPoint * 0.0001f;

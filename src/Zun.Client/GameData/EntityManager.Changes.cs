@@ -1,3 +1,5 @@
+using Zun.GameWorld;
+
 namespace Zun.GameData;
 
 // The server's changes come in as component streams, and leave for the on-screen world through the dirty queue.
@@ -35,6 +37,8 @@ public sealed partial class EntityManager
             entity.MarkDirty(type);
             EntityUpdateCallback?.Invoke(entityId, type);
         }
+
+        WorldManager.Instance.ChangeTargetEntityByNetItem(entityId);
     }
 
     public void MarkDirty(GameEntityData? entity)

@@ -1,3 +1,6 @@
+using Zun.GameWorld;
+using Zun.HUD;
+
 namespace Zun.GameData;
 
 /// <summary>The entity store: the client's copy of every entity that the server shows it.</summary>
@@ -91,6 +94,9 @@ public sealed partial class EntityManager : SingletonModule<EntityManager>
 
         DropIndexes();
         _playerGuid = 0;
+        WorldManager.Instance.ChangeTargetBySystem(null);
+        WorldManager.Instance.ChangeInteractionTargetBySystem(null);
+        HUDManager.Instance?.RemoveAllHead();
     }
 
     private GameEntityData GenerateEntityData() => _unusedEntityQueue.TryDequeue(out GameEntityData? free) ? free : new();

@@ -1,5 +1,5 @@
+using Zun.Game;
 using Zun.GameData;
-using Zun.ObjectPool;
 
 namespace Zun.GameWorld;
 

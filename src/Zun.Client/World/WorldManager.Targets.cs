@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zun.GameData;
 using Zun.HUD;
 

@@ -10,12 +10,15 @@ public sealed partial class WorldManager : SingletonModule<WorldManager>, IGameU
     private Node? _buildRootTransform;
     private Node? _collectionRootTransform;
     private Node? _otherRootTransform;
-    private PlayerEntityController? _playerController;
 
     private (int Id, EventDispatcher.EventDelegate Handler)[] Subscriptions =>
     [
         (GameEventID.CREATE_ENTITY, OnCreateEntity),
         (GameEventID.REMOVE_ENTITY, OnRemoveEntity),
+        (GameEventID.TIME_LINE_EVENT, OnTimeLineEvent),
+        (GameEventID.SKILL_BEGIN, OnUserSkillBegin),
+        (GameEventID.SNIPINGMODE_CHANGE, OpenOrCloseSnipingMode),
+        (GameEventID.SNIPING_EQUIP_MODULE_CHANGE, ChangeSnipingEquipModuleId),
     ];
 
     public override void Awake() => GLog.Log("[WorldManager] Awake");
@@ -31,6 +34,7 @@ public sealed partial class WorldManager : SingletonModule<WorldManager>, IGameU
         _otherRootTransform = new Node("Other", root);
         InitOperators();
         FrameSystem.Add<MovementSystem>();
+        FrameSystem.Add<TargetSystem>();
         FrameSystem.Add<BaseMotionSystem>();
         Array.ForEach(Subscriptions, each => GameEvent.Dispatcher.AddReceiver(each.Id, each.Handler));
         return base.Init(moduleType);
@@ -47,13 +51,6 @@ public sealed partial class WorldManager : SingletonModule<WorldManager>, IGameU
         UpdatePlayerController();
         ProcessOperator();
     }
-
-    /// <summary>None while the player has no view.</summary>
-    public PlayerEntityController? GetPlayerEntityController() => _playerController;
-
-    public void UpdatePlayerController() => _playerController?.Update();
-
-    public void ChangeIdleMode(int mode) => _playerController?.ChangeIdleMode(mode);
 
     private void OnCreateEntity(EventDispatcher.Event evt) => CreateEntityObject(evt.GetLong(0));
 

@@ -32,6 +32,7 @@ public sealed partial class GameConstants : SingletonModule<GameConstants>
 
     public override bool Init(GameModuleType moduleType)
     {
+        TargetSystem.InitParam();
         BattleModule.InitParam();
         return base.Init(moduleType);
     }
@@ -56,6 +57,9 @@ public sealed partial class GameConstants : SingletonModule<GameConstants>
     public string[]? GetStringArray(int id) => GetArray<string>(id);
 
     public int[]? GetIntArray(int id) => GetArray<int>(id);
+
+    /// <summary>None if the constant has fewer values.</summary>
+    public int? GetIntAt(int id, int index) => GetIntArray(id) is { } values && index < values.Length ? values[index] : null;
 
     public long[]? GetLongArray(int id) => GetArray<long>(id);
 

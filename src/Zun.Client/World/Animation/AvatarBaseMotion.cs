@@ -41,5 +41,18 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
         SetHorizontal(radius * MathF.Sin(rad), dampTime);
         SetVertical(radius * MathF.Cos(rad), dampTime);
         SetMotionSpeed(ratio);
+        if (GetEntityObject()?.IsUser() != true)
+        {
+            return;
+        }
+
+        if (spd > 0f)
+        {
+            SniperMirrorController.StartMove();
+        }
+        else
+        {
+            SniperMirrorController.StopMove();
+        }
     }
 }

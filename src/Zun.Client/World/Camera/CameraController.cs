@@ -8,6 +8,9 @@ namespace Zun.GameWorld;
 /// </summary>
 public sealed partial class CameraController : Behaviour
 {
+    /// <summary>The smallest drag that sways a scope.</summary>
+    private const float LeastTurn = 0.0001f;
+
     private static CameraController? _instance;
 
     private Node? _cameraTransform;
@@ -77,6 +80,14 @@ public sealed partial class CameraController : Behaviour
     public void TuningDirection(float delta)
     {
         direction = WithinLock(direction + (viewDragDeltaDirection * delta * GetSensitivityFactor()));
+        if (delta >= LeastTurn)
+        {
+            SniperMirrorController.LeftRotate();
+        }
+        else if (delta <= -LeastTurn)
+        {
+            SniperMirrorController.RightRotate();
+        }
     }
 
     public void TuningPitch(float delta) => SetPitch(pitch + (viewDragDeltaPitch * delta * GetSensitivityFactor()));
@@ -132,6 +143,8 @@ public sealed partial class CameraController : Behaviour
             {
                 refreshForwardFunc?.Invoke(-phase);
             }
+
+            SniperMirrorController.StopRotate();
         }
 
         if (_smoothChange)

@@ -1,9 +1,17 @@
+using Zun.Engine.Input;
+using Zun.Engine.Physics;
+using Zun.Engine.Rendering;
+
 namespace Zun.GameWorld;
 
 /// <summary>The camera close behind the player, who aims where it looks. A tap selects what is under it.</summary>
 public sealed class PlayerCameraStatus : FollowingCameraStatus
 {
     private const float Distance = 1.99f;
+    private const float TapReach = 100f;
+
+    private static readonly LayerSet Tappable =
+        LayerSet.Of(Layers.EntityUser, Layers.EntityCharacter, Layers.EntityResource, Layers.EntityBuild);
 
     public override void OnInit(CameraController? controller)
     {
@@ -27,6 +35,13 @@ public sealed class PlayerCameraStatus : FollowingCameraStatus
 
     public override void UpdateInput()
     {
+        if (_controller is not null && _player is not null && Camera.Main is { } camera
+            && Touches.All is [{ Stage: TouchStage.Began } touch, ..]
+            && Collisions.CastRay(camera.RayThrough(touch.Position), TapReach, Tappable, out RayHit hit)
+            && hit.Node.Get<TargetComponent>() is { } target)
+        {
+            WorldManager.Instance.SelectTargetByPlayer(target.ActualTargetComponent ?? target);
+        }
     }
 
     public override void SetPlayerForward(Vector3 forward)

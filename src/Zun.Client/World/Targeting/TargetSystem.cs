@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zun.GameData;
 using Zun.HUD;
 using Zun.Tables;
