@@ -24,6 +24,15 @@ public sealed partial class PlayerEntityController
         _useSkillMsg.SkillId = skillId;
         _useSkillMsg.Position = Utility.OrvelVector3ToProtoVector3(view.Node.Position);
         _useSkillMsg.StartTime = ServerTime.Instance.GetServerTime();
+        if (usePos)
+        {
+            AimAtLandingPoint(view.Node.Position);
+        }
+        else
+        {
+            AimAtTargets();
+        }
+
         _useSkillMsg.SerialNumber = _SkillSerialNumber++;
         Send(_useSkillMsg);
     }
@@ -45,4 +54,23 @@ public sealed partial class PlayerEntityController
     public Vector3 GetShootVector() => Modes?.GetShootVector() ?? Vector3.Zero;
 
     public int GetModeId() => Modes?.GetModeId() ?? 0;
+
+    // Sent even if the guide found no ground: the server judges the point.
+    private void AimAtLandingPoint(Vector3 from)
+    {
+        TrackGuideManager.Instance.GetGroundPos(out Vector3 landing);
+        _useSkillMsg.Direction = Utility.OrvelVector3ToProtoVector3((landing - from).Normalized());
+        _useSkillMsg.TargetPos.Add(Utility.OrvelVector3ToProtoVector3(landing));
+    }
+
+    private void AimAtTargets()
+    {
+        _useSkillMsg.Direction = Utility.OrvelVector3ToProtoVector3(UserDataManager.Instance.GetAttackDirection());
+        foreach (TargetHit hit in TargetManager.Instance.hits)
+        {
+            _useSkillMsg.TargetGuids.Add(hit.Target.GetEntityId());
+            _useSkillMsg.TargetParts.Add((int)hit.Part);
+            _useSkillMsg.TargetPos.Add(Utility.OrvelVector3ToProtoVector3(hit.Point));
+        }
+    }
 }

@@ -43,7 +43,7 @@ public sealed class SkillComponent : BaseEntityComponent
 
         if (skillId == 0)
         {
-            CoreEvent.Dispatcher.PushEvent(CoreEventID.SKILL_LOADING_BREAK, 1);
+            CoreEvent.Dispatcher.PushEvent(GameEventID.SKILL_LOADING_BREAK, 1);
         }
 
         skillIdArray[slot] = skillId;

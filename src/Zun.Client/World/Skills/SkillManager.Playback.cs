@@ -69,7 +69,7 @@ public sealed partial class SkillManager
         if (row.SkillLoadingType > 0)
         {
             CoreEvent.Dispatcher.PushEvent(
-                CoreEventID.SKILL_LOADING_START, row.SkillLoadingType, row.keepMillisecond, row.keepMillisecond);
+                GameEventID.SKILL_LOADING_START, row.SkillLoadingType, row.keepMillisecond, row.keepMillisecond);
         }
 
         GameEvent.Dispatcher.PushEvent(GameEventID.SKILL_BEGIN, row.id, row.coolMillisecond / record.playSpeed, record.startTime);

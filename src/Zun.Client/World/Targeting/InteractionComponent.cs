@@ -27,7 +27,7 @@ public sealed class InteractionComponent : BaseEntityComponent
     }
 
     public void PlayEffect(int id) =>
-        (m_CurEffectId, m_CurEffectUID) = (id, EntityEffectManager.Instance.AddEntityEffect(GetEntityId(), id));
+        (m_CurEffectId, m_CurEffectUID) = (id, EntityEffectManager.AddEntityEffect(GetEntityId(), id));
 
     public void RemoveEffect()
     {
