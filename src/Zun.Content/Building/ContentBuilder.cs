@@ -14,6 +14,8 @@ public static class ContentBuilder
         new ConfigStep(),
         new TablesStep(),
         new SpriteStep(),
+        new ModelStep(),
+        new TerrainStep(),
         new NavigationStep(),
         new CatalogueStep(),
         new BundleStep(),

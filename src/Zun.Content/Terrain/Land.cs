@@ -1,3 +1,4 @@
+using Zun.Content.Models;
 using Zun.Engine.Physics;
 using Zun.Engine.Rendering;
 
@@ -29,7 +30,7 @@ internal sealed class Land(TerrainRecipe recipe)
     }
 
     public Vector3 NormalAt(Vector2 place) =>
-        NormalOf(PointAt(place - (Vector2.One / 2f)), PointAt(place + Vector2.UnitY), PointAt(place + Vector2.UnitX));
+        Facets.NormalOf(PointAt(place - (Vector2.One / 2f)), PointAt(place + Vector2.UnitY), PointAt(place + Vector2.UnitX));
 
     public MeshBuilder Tile(int tileX, int tileZ)
     {
@@ -45,8 +46,6 @@ internal sealed class Land(TerrainRecipe recipe)
 
         return mesh;
     }
-
-    private static Vector3 NormalOf(Vector3 a, Vector3 b, Vector3 c) => Vector3.Cross(b - a, c - a).Normalized();
 
     private void AddCell(MeshBuilder mesh, int x, int z)
     {
@@ -75,10 +74,8 @@ internal sealed class Land(TerrainRecipe recipe)
 
     private void AddFace(MeshBuilder mesh, Vector3 a, Vector3 b, Vector3 c, float chance)
     {
-        Vector3 normal = NormalOf(a, b, c);
-        Color paint = IsSteep(normal) ? recipe.Cliff : ColorAt(((a + b + c) / 3f).XZ());
-        Color color = (paint * (0.975f + (0.025f * chance))) with { A = 1f };
-        mesh.Append([new(a, color, Normal: normal), new(b, color, Normal: normal), new(c, color, Normal: normal)], [0, 1, 2]);
+        Color paint = IsSteep(Facets.NormalOf(a, b, c)) ? recipe.Cliff : ColorAt(((a + b + c) / 3f).XZ());
+        mesh.AddFacet(a, b, c, paint.Shaded(0.975f + (0.025f * chance)) with { A = 1f });
     }
 
     private Color ColorAt(Vector2 place)

@@ -1,3 +1,5 @@
+using Zun.Content.Models;
+
 namespace Zun.Content.Terrain;
 
 /// <summary>Finds places for what a recipe strews: off the paths and cliffs, and large things clear of each other.</summary>
@@ -6,22 +8,25 @@ internal sealed class Sower(TerrainRecipe recipe, Land land)
     private const int TriesPerCopy = 30;
     private const float ThicketSize = 9f;
 
+    private static readonly Vector2 FullTurn = new(0f, MathF.Tau);
+    private static readonly Vector2 Brightness = new(0.86f, 1f);
+
     private readonly List<(Vector2 Place, float Room)> _taken = [];
     private readonly Random _random = new(recipe.Seed);
 
-    public List<(Vector3 Position, float Yaw, float Scale)> Sow(Scatter scatter)
+    public List<Planting> Sow(Scatter scatter)
     {
-        List<(Vector3, float, float)> copies = [];
+        List<Planting> copies = [];
         var thickets = new Noise(_random.Next());
         for (int tries = scatter.Count * TriesPerCopy; tries > 0 && copies.Count < scatter.Count; tries--)
         {
-            (float sin, float cos) = MathF.SinCos(Between(new Vector2(0f, MathF.Tau)));
+            (float sin, float cos) = MathF.SinCos(Between(FullTurn));
             Vector2 place = scatter.Center + (new Vector2(sin, cos) * MathF.Sqrt(Between(scatter.Ring * scatter.Ring)));
             float scale = Between(scatter.Scale);
             float room = scatter.Room * scale;
             if (thickets.At(place, ThicketSize) >= (1.5f * scatter.Clumping) - 1f && IsFree(place, room))
             {
-                copies.Add((land.PointAt(place), Between(new Vector2(0f, MathF.Tau)), scale));
+                copies.Add(new Planting(land.PointAt(place), Between(FullTurn), scale, Between(Brightness)));
                 if (room > 0f)
                 {
                     _taken.Add((place, room));

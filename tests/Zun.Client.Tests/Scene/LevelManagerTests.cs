@@ -26,6 +26,7 @@ public sealed class LevelManagerTests : IDisposable
         new TestTables().Add("Scene", new { id = Field, sceneName = "Field" }).Add("Scene", new { id = Cave, sceneName = "Cave" })
             .Add("Scene", new { id = WithoutBundle, sceneName = "Nowhere" })
             .Add("Scene", new { id = WithoutScene, sceneName = "Empty" }).Open();
+        GLog.Instance.Awake();
         Levels.Init(GameModuleType.SYSTEM);
     }
 

@@ -1,6 +1,6 @@
-namespace Zun.Content.Terrain;
+namespace Zun.Content.Models;
 
-/// <summary>Chance that depends on the place alone, so that a recipe always gives the same land.</summary>
+/// <summary>Chance that depends on the place alone, so that a recipe always gives the same shape.</summary>
 internal readonly struct Noise(int seed)
 {
     /// <summary>From -1 to 1, unrelated to its neighbours.</summary>
@@ -19,6 +19,14 @@ internal readonly struct Noise(int seed)
         float across = Ease(place.X - x);
         float near = Scalar.Lerp(At(x, z), At(x + 1, z), across);
         return Scalar.Lerp(near, Scalar.Lerp(At(x, z + 1), At(x + 1, z + 1), across), Ease(place.Y - z));
+    }
+
+    /// <summary>Up to 1 along each axis, and the same for all faces that share the corner.</summary>
+    public Vector3 Nudge(Vector3 corner)
+    {
+        Vector3 cell = Vector3.Round(corner * 97f);
+        (int x, int y, int z) = ((int)cell.X, (int)cell.Y, (int)cell.Z);
+        return new Vector3(At(x + (31 * y), z), At(y + (31 * z), x + 1), At(z + (31 * x), y + 2));
     }
 
     /// <summary>An S curve from 0 to 1.</summary>

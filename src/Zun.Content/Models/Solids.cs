@@ -1,0 +1,55 @@
+namespace Zun.Content.Models;
+
+/// <summary>The convex shapes that models are built of. Each three points are a face, in either winding.</summary>
+internal static class Solids
+{
+    /// <summary>Around the origin.</summary>
+    public static Vector3[] Box(Vector3 size) => Loft(Rectangle(size * new Vector3(1f, -1f, 1f) / 2f), Rectangle(size / 2f));
+
+    /// <summary>A roof that stands on the origin, with its ridge along z.</summary>
+    public static Vector3[] Wedge(Vector3 size) =>
+        Loft(Rectangle(size.Flat() / 2f), Rectangle(new Vector3(0f, size.Y, size.Z / 2f)));
+
+    /// <summary>Stands on the origin.</summary>
+    public static Vector3[] Cone(int sides, float bottomRadius, float topRadius, float height) =>
+        Loft(Circle(sides, bottomRadius, 0f), Circle(sides, topRadius, height));
+
+    /// <summary>Twenty faces around the origin.</summary>
+    public static Vector3[] Lump(Vector3 size) => [.. TwentyFaces().Select(point => point * size / 2f)];
+
+    /// <summary>Eighty faces around the origin.</summary>
+    public static Vector3[] Ball(Vector3 size) =>
+        [.. TwentyFaces().Chunk(3).SelectMany(Quarter).Select(point => point.Normalized() * size / 2f)];
+
+    private static Vector3[] Rectangle(Vector3 corner) =>
+        [corner, corner with { X = -corner.X }, new(-corner.X, corner.Y, -corner.Z), corner with { Z = -corner.Z }];
+
+    private static Vector3[] Circle(int sides, float radius, float height, float phase = 0.5f) =>
+        [.. Enumerable.Range(0, sides)
+            .Select(i => MathF.SinCos((i + phase) * MathF.Tau / sides))
+            .Select(angle => new Vector3(angle.Sin * radius, height, angle.Cos * radius))];
+
+    private static Vector3[] Loft(Vector3[] bottom, Vector3[] top) => [.. Band(bottom, top), .. Lid(bottom), .. Lid(top)];
+
+    private static IEnumerable<Vector3> Band(Vector3[] bottom, Vector3[] top) =>
+        Edges(bottom).Zip(Edges(top), (low, high) => new[] { low.A, low.B, high.A, high.A, low.B, high.B }).SelectMany(faces => faces);
+
+    private static IEnumerable<Vector3> Lid(Vector3[] ring) => Edges(ring[1..]).SkipLast(1).SelectMany(FanFrom(ring[0]));
+
+    private static IEnumerable<(Vector3 A, Vector3 B)> Edges(Vector3[] ring) => ring.Zip([.. ring[1..], ring[0]]);
+
+    private static Func<(Vector3 A, Vector3 B), Vector3[]> FanFrom(Vector3 tip) => edge => [tip, edge.A, edge.B];
+
+    private static IEnumerable<Vector3> TwentyFaces()
+    {
+        float height = 1f / MathF.Sqrt(5f);
+        (Vector3[] low, Vector3[] high) = (Circle(5, 2f * height, -height, phase: 0f), Circle(5, 2f * height, height));
+        return [.. Edges(low).SelectMany(FanFrom(Vectors.Down)), .. Band(low, high), .. Edges(high).SelectMany(FanFrom(Vectors.Up))];
+    }
+
+    private static Vector3[] Quarter(Vector3[] face)
+    {
+        (Vector3 ab, Vector3 bc, Vector3 ca) = (face[0] + face[1], face[1] + face[2], face[2] + face[0]);
+        return [face[0], ab, ca, face[1], bc, ab, face[2], ca, bc, ab, bc, ca];
+    }
+}

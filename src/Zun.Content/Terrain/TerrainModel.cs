@@ -1,0 +1,63 @@
+using System.Text.Json;
+using Zun.Content.Models;
+using Zun.Engine.Rendering;
+
+namespace Zun.Content.Terrain;
+
+/// <summary>The ground and all that grows on it, merged tile by tile, so that thousands of things take a few dozen draws.</summary>
+internal sealed class TerrainModel
+{
+    private readonly TerrainRecipe _recipe;
+    private readonly List<ModelPart> _ground = [];
+    private readonly Dictionary<(bool CastsShadows, Vector2 Tile), ModelPart> _growth = [];
+    private readonly List<object> _capsules = [];
+
+    public TerrainModel(TerrainRecipe recipe, Land land)
+    {
+        _recipe = recipe;
+        for (int i = 0; i < recipe.Tiles * recipe.Tiles; i++)
+        {
+            _ground.Add(new ModelPart($"Ground{i}") { Mesh = land.Tile(i % recipe.Tiles, i / recipe.Tiles) });
+        }
+    }
+
+    public void Plant(Scatter scatter, List<MeshVisual> visuals, Planting copy)
+    {
+        var key = (scatter.CastsShadows, Vector2.Round(copy.Position.XZ() / _recipe.TileSize));
+        ModelPart part = _growth.GetValueOrDefault(key) ?? (_growth[key] = new ModelPart($"Growth{_growth.Count}"));
+        foreach (MeshVisual visual in visuals)
+        {
+            Matrix4x4 matrix = visual.Node.WorldMatrix * copy.Matrix;
+            Vertex[] vertices = [.. visual.Mesh!.Vertices.ToArray().Select(vertex => new Vertex(
+                Vector3.Transform(vertex.Position, matrix),
+                vertex.Color.Shaded(copy.Brightness),
+                Normal: Vector3.TransformNormal(vertex.Normal, matrix).Normalized()))];
+            part.Mesh.Append(vertices, visual.Mesh.Indices);
+        }
+
+        if (scatter.Solid.X > 0f)
+        {
+            // Half of the capsule lies underground, so that its side meets the slope all round.
+            (Vector3 at, Vector2 size) = (copy.Position, scatter.Solid * copy.Scale);
+            _capsules.Add(new { center = (float[])[at.X, at.Y, at.Z], radius = size.X, height = size.Y * 2f });
+        }
+    }
+
+    public byte[] ToGlb() => GlbWriter.Write([.. _ground, .. _growth.Values]);
+
+    public byte[] ToTemplate(string modelPath)
+    {
+        var shadowless = new { castsShadows = false };
+        Dictionary<string, object> children = _ground.ToDictionary(part => part.Name, object (_) => new
+        {
+            layer = nameof(Layers.Terrain),
+            components = new { MeshVisual = shadowless, StaticMeshCollider = new { } },
+        });
+        foreach (ModelPart part in _growth.Where(each => !each.Key.CastsShadows).Select(each => each.Value))
+        {
+            children[part.Name] = new { components = new { MeshVisual = shadowless } };
+        }
+
+        return JsonSerializer.SerializeToUtf8Bytes(new { from = modelPath, components = new { CapsuleCollider = _capsules }, children });
+    }
+}
