@@ -5,7 +5,9 @@ local LuaMain = {}
 -- Each feature sets itself up as it is loaded, by listening for events.
 local features = {
     "panels/Notice",
-    "panels/Welcome",
+    "flow/Level",
+    "panels/Loading",
+    "panels/Hud",
 }
 
 function LuaMain:Init()

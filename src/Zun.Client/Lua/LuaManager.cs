@@ -16,6 +16,7 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
         LuaCSTime.Init,
         LuaGameTimer.Init,
         LuaCSNet.Init,
+        LuaCSScene.Init,
         LuaCSCamera.Init,
         LuaCSRenderSetting.Init,
     ];
