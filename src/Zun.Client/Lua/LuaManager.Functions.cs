@@ -107,12 +107,15 @@ public sealed partial class LuaManager
         .Add("LoadConfigFile", AfterHostOrTable(LoadConfigFile))
         .Add("ForceRebuildLayoutImmediate", (RectNode rect) => Layouts.RebuildNow(rect));
 
+    /// <summary>Whether argument 1 is nil, a table or the host.</summary>
+    internal bool IsHostOrTable(LuaStack lua) => lua.IsNil(1) || lua.TypeAt(1) == LuaType.Table || lua.ToHeld(1) == this;
+
     /// <summary>The name in argument 2, if argument 1 is the host.</summary>
     private string? NameAt(LuaStack lua) => lua.ToHeld(1) == this ? LuaCSString.TextAt(lua, 2) : null;
 
     private LuaCallback AfterHostOrTable(LuaCallback function) => lua =>
     {
-        if (lua.IsNil(1) || lua.TypeAt(1) == LuaType.Table || lua.ToHeld(1) == this)
+        if (IsHostOrTable(lua))
         {
             function(lua);
         }

@@ -34,7 +34,11 @@ public sealed class LevelManagerTests : IDisposable
 
     private static IEnumerable<string> Scenes => Stage.Scenes.Select(scene => scene.Name);
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose()
+    {
+        GLog.Instance.Destroy();
+        _engine.Dispose();
+    }
 
     [Fact]
     public void Progress_creeps_to_exactly_one_behind_the_loading_scene_and_ready_means_that_the_level_is_there()

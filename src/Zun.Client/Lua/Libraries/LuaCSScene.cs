@@ -26,13 +26,13 @@ public static class LuaCSScene
         .Add("GetTarget", () => World.GetWorldTarget())
         .Add("GetInteractionTarget", () => World.GetInteractionTarget())
         .Add("UseMainSkill", () => World.UseMainSkill(), Guard)
-        .Add("CreateEntityCloneData", CreateEntityCloneData, Guard)
-        .Add("RemoveSceneObjectClone", (long guid) => World.RemoveSceneObjectClone(guid), Guard)
+        .Add("CreateEntityCloneData", CreateEntityCloneData, WithGuid)
+        .Add("RemoveSceneObjectClone", (long guid) => World.RemoveSceneObjectClone(guid), WithGuid)
         .Add("CleanSceneObjectsClone", () => World.CleanSceneObjectsClone())
-        .Add("RefreshCloneEntityComponent", (long guid, long type) => World.RefreshCloneEntityComponent(guid, (short)type), Guard)
-        .Add("DisplayEntityCloneData", (long guid) => World.GetEntityObjectClone(guid)?.SetVisible(false), Guard)
-        .Add("SetListenerTargetGuid", void (long guid) => World.LuaListenerTargetGuid = guid, Guard)
-        .Add("GetListenerTarget", GetListenerTarget, Guard)
+        .Add("RefreshCloneEntityComponent", (long guid, short type) => World.RefreshCloneEntityComponent(guid, type), WithGuid)
+        .Add("DisplayEntityCloneData", (long guid) => World.GetEntityObjectClone(guid)?.SetVisible(false), WithGuid)
+        .Add("SetListenerTargetGuid", void (long guid) => World.LuaListenerTargetGuid = guid, WithGuid)
+        .Add("GetListenerTarget", GetListenerTarget, WithGuid)
         .Add("GetServerTime", () => ServerTime.Instance.GetServerTime())
         .Add("GetGlobalSettings", () => GlobalSettings.Instance)
         .Add("GetLocalSettings", () => LocalSettings.Instance)
@@ -46,7 +46,7 @@ public static class LuaCSScene
         .Add("ShowUpdateClientURL", ShowUpdateClientURL, Guard)
         .Add("ExitGame", () => AppControl.Quit())
         .Add("GetServerConfig", () => GameConfig.Instance.GetServerConfigData())
-        .Add("GetEntityTransformById", (long guid) => World.GetEntityObject(guid)?.Node, Guard);
+        .Add("GetEntityTransformById", (long guid) => World.GetEntityObject(guid)?.Node, WithGuid);
 
     private static LevelManager Levels => LevelManager.Instance;
 
@@ -55,6 +55,8 @@ public static class LuaCSScene
     public static void Init(LuaEnvironment environment) => Library.Register(environment, "csscene");
 
     private static bool Guard(LuaStack lua) => LuaManager.Instance.IsHostOrTable(lua);
+
+    private static bool WithGuid(LuaStack lua) => Guard(lua) && lua.IsInteger(2);
 
     private static void CreateEntityCloneData(long guid, string layerName, Node? parent, Action<AvatarObject?> callback) =>
         EntityManager.Instance.CreateEntityCloneData(guid, layerName, parent, callback);
