@@ -9,7 +9,7 @@ public static class Screen
     static Screen() => ProcessState.OnReset(() =>
     {
         Resized = null;
-        StaysAwake = false;
+        (StaysAwake, Orientation) = (false, Orientation.LandscapeLeft);
         Resize(DefaultWidth, DefaultHeight);
     });
 
@@ -23,6 +23,9 @@ public static class Screen
 
     /// <summary>The part that nothing covers: in a window, all of it, unless <see cref="Resize"/> was told otherwise.</summary>
     public static Rect SafeArea { get; private set; } = new(0f, 0f, DefaultWidth, DefaultHeight);
+
+    /// <summary>A window never turns, whatever its shape.</summary>
+    public static Orientation Orientation { get; set; } = Orientation.LandscapeLeft;
 
     /// <summary>The wish that the display shall not sleep. A desktop's power settings are left alone.</summary>
     public static bool StaysAwake { get; set; }

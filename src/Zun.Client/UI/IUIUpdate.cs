@@ -1,0 +1,7 @@
+namespace Zun.UI;
+
+/// <summary>Something that <see cref="UIUpdateQueue"/> updates.</summary>
+public interface IUIUpdate
+{
+    void UpdateUI();
+}
