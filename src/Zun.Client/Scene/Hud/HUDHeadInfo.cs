@@ -35,7 +35,7 @@ public sealed class HUDHeadInfo : HUDBase
     {
         m_EntityId = guid;
         Node.IsActive = true;
-        Rect?.Position = m_DefaultPos;
+        Rect?.LocalPosition = m_DefaultPos;
     }
 
     public void ClearData()

@@ -1,0 +1,100 @@
+using Zun.Client.Tests.World;
+using Zun.Core;
+using Zun.Engine.UI;
+using Zun.GameData;
+using Zun.HUD;
+using static Zun.Testing.TestWorld;
+
+namespace Zun.Client.Tests.Scene;
+
+public sealed class HeadPlateTests : IDisposable
+{
+    private readonly ShootingRange _range = new(null, ("marks.sprites", "sprite skull 8 8\n  disc 4 4 3"));
+
+    private HUDManager Hud => _range.Hud;
+
+    public void Dispose() => _range.Dispose();
+
+    [Fact]
+    public void A_plate_stays_over_its_entity_while_that_is_in_front_of_the_player()
+    {
+        Node monster = _range.Put(2, 2f, 8f).Node;
+        HUDHeadInfo plate = Hud.AddEntity(2)!;
+        _range.World.Step(4);
+        Assert.Equal(0f, Vector2.Distance(_range.Camera.ToScreen(monster.Position).XY(), plate.Rect!.ScreenCenter()), 0.5f);
+
+        monster.Position = new Vector3(2f, 0f, -1f);
+        _range.World.Step();
+        Assert.Equal(10000f, plate.Rect!.LocalPosition.X);
+
+        // Neither a missing camera nor a missing player is an error.
+        _range.Camera.Enabled = false;
+        _range.World.Step();
+        EntityManager.Instance.RemoveEntity(Player);
+        _range.World.Step(4);
+    }
+
+    [Theory]
+    [InlineData(25, 100, 0.25f, "")]
+    [InlineData(0, 100, 0f, "100023:2")]
+    [InlineData(5, 0, 0f, "")]
+    [InlineData(-1, -1, 0f, "100023:2")]
+    public void A_monsters_bar_follows_its_life_and_its_death_is_announced(int hp, int maxHp, float bar, string heard)
+    {
+        _range.Put(2, 2f, 8f);
+        _range.Put(3, 4f, 8f);
+        HUDHeadInfo plate = Hud.AddEntity(2)!;
+        plate.SetHpbarVisable(true);
+        _range.Listen(GameEventID.HEAD_HP_ZERO);
+
+        Send(2, new BaseEntityLifeComponent { hp = hp, maxHp = maxHp });
+        Send(3, new BaseEntityLifeComponent { hp = 0 });
+
+        Assert.Equal((bar, heard), (plate.m_HpBar!.Value, _range.TakeHeard()));
+    }
+
+    [Theory]
+    [InlineData(Player, false, "100020:2")]
+    [InlineData(Player, true, "")]
+    [InlineData(9, true, "100020:2")]
+    [InlineData(9, false, "")]
+    public void The_scripts_are_told_when_a_plate_no_longer_matches_whom_a_monster_hunts(long hunted, bool hasPlate, string heard)
+    {
+        _range.Put(2, 2f, 8f);
+        _ = hasPlate ? Hud.AddEntity(2) : null;
+        _range.Listen(GameEventID.HEAD_HATRE_CHANGE);
+
+        Send(2, new BaseEntityInitiativeHatredComponent { targetGuid = hunted });
+
+        Assert.Equal(heard, _range.TakeHeard());
+    }
+
+    [Fact]
+    public void Five_spare_monster_plates_are_kept_and_used_again()
+    {
+        HUDHeadInfo[] plates = [.. Enumerable.Range(2, 7).Select(guid => Hud.AddEntity(_range.Put(guid, guid, 8f).GetEntityId())!)];
+
+        Hud.RemoveAllHead();
+
+        Assert.Equal(5, plates.Count(plate => plate.IsAlive));
+        Assert.Same(plates[0], Hud.AddEntity(2));
+        Assert.Null(Hud.AddEntity(99));
+    }
+
+    [Fact]
+    public void A_mark_that_arrives_late_does_not_land_on_the_plates_next_owner()
+    {
+        _range.Put(2, 2f, 8f);
+        _range.Put(3, 4f, 8f);
+        _range.Put(4, 6f, 8f);
+        (HUDHeadInfo kept, HUDHeadInfo reused) = (Hud.AddEntity(2)!, Hud.AddEntity(3)!);
+        reused.SetPKSpr("skull");
+        kept.SetPKSpr("skull");
+
+        Hud.RemoveEntity(3);
+        Assert.Same(reused, Hud.AddEntity(4));
+        _range.World.RunUntil(() => kept.m_PKImg!.IsActive);
+
+        Assert.True(reused.m_PKImg is { Sprite: null, IsActive: false });
+    }
+}
