@@ -12,7 +12,8 @@ public sealed class LocalServices : IDisposable
     /// <param name="otherGameServer">What the server list names in place of the game server started here.</param>
     public LocalServices(string packageFolder, GameServerOptions? gameOptions = null, DnsEndPoint? otherGameServer = null)
     {
-        Game = new GameServer((gameOptions ?? new GameServerOptions()) with { World = WorldPlan.Of(packageFolder) });
+        gameOptions ??= new GameServerOptions();
+        Game = new GameServer(gameOptions with { World = WorldPlan.Of(packageFolder), Tables = PackedTables.Of(packageFolder) });
         Game.Start();
         Web = new WebServer(packageFolder, otherGameServer ?? new DnsEndPoint(IPAddress.Loopback.ToString(), Game.Port));
     }

@@ -25,7 +25,7 @@ public static partial class Utility
     public static Vector3 GetOrvelVectorByIntArr(ReadOnlySpan<int> xyz) =>
         xyz is [int x, int y, int z] ? new Vector3(ToEngine(x), ToEngine(y), ToEngine(z)) : default;
 
-    /// <summary>Unpacks a position, x signed in the high half and z unsigned in the low, onto the ground. 0 is none.</summary>
+    /// <summary>Unpacks a position, x in the high half and z in the low, onto the ground. 0 is none.</summary>
     public static Vector3 GetOrvelVector3FromLong(long pos, float defaultPosY)
     {
         if (pos == 0)
@@ -33,7 +33,7 @@ public static partial class Utility
             return default;
         }
 
-        (float x, float z) = (ToEngine((int)(pos >> 32)), ToEngine((uint)pos));
+        (float x, float z) = (ToEngine((int)(pos >> 32)), ToEngine((int)pos));
         return new Vector3(x, MathGUtils.GetYByXZ(x, defaultPosY, z, TrackGuideManager.Instance.GetRayLayerMask()), z);
     }
 

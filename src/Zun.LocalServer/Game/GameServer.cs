@@ -24,6 +24,7 @@ public sealed class GameServer : IDisposable
         Add(new Login(this));
         World = Add(new World(this, options.World));
         Add(new PlayerMoves(World));
+        Combat.AddTo(this);
         Add(new Strollers(this, World)).Populate(options.Bots);
     }
 
@@ -31,6 +32,8 @@ public sealed class GameServer : IDisposable
 
     /// <summary>Known from the first <see cref="Start"/>, and kept across restarts.</summary>
     public int Port { get; private set; }
+
+    public PackedTables Tables => _options.Tables;
 
     public Random Random => _options.Random;
 

@@ -9,6 +9,8 @@ public sealed record GameServerOptions
 
     public WorldPlan World { get; init; } = new();
 
+    public PackedTables Tables { get; init; } = new();
+
     /// <summary>How many other players the server walks about.</summary>
     public int Bots { get; init; }
 

@@ -23,7 +23,7 @@ public sealed class MathTests : IDisposable
         Props.Floor();
 
         Assert.Equal(new Vector3(-1.2344999f, 0f, 1f), Utility.GetOrvelVector3FromLong((-12345L << 32) | 10000, 7f));
-        Assert.Equal(new Vector3(0f, 7f, 429496.72f), Utility.GetOrvelVector3FromLong(0xFFFFFFFF, 7f));
+        Assert.Equal(new Vector3(0f, 0f, -1f), Utility.GetOrvelVector3FromLong(unchecked((uint)-10000), 7f));
         Assert.Equal(Vector3.Zero, Utility.GetOrvelVector3FromLong(0, 7f));
     }
 

@@ -23,7 +23,7 @@ public sealed partial class TableCore
         }
 
         /// <summary>Null when the file is shorter than its count says.</summary>
-        internal static TableHead[]? ReadAll(ReadOnlySpan<byte> file)
+        public static TableHead[]? ReadAll(ReadOnlySpan<byte> file)
         {
             if (!MemoryMarshal.TryRead(file, out int count))
             {

@@ -8,7 +8,7 @@ namespace Zun.GameWorld;
 public sealed class FlyBulletManager : Singleton<FlyBulletManager>
 {
     /// <summary>Metres a second, for a weapon that names no speed.</summary>
-    private const float DefaultSpeed = 15f;
+    public const float DefaultSpeed = 15f;
 
     private readonly LinkedList<FlyBullet> _flyBulletList = [];
     private readonly Queue<FlyBullet> _cache = [];

@@ -36,6 +36,8 @@ public sealed class Spawn
     /// <summary>A mask of the camps that it may attack.</summary>
     [Stored] public long Attacks { get; init; }
 
+    [Stored] public Fighting Fighting { get; init; } = new();
+
     /// <summary>The style of its head plate; 0 is never a target.</summary>
     [Stored] public int HeadStyle { get; init; }
 

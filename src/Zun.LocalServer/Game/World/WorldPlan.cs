@@ -18,6 +18,9 @@ public sealed class WorldPlan
 
     [Stored] public Spawn[] Residents { get; init; } = [];
 
+    /// <summary>Milliseconds from the start of a throw to its burst, not counting the flight. Its timeline decides.</summary>
+    [Stored] public int Fuse { get; init; }
+
     /// <summary>A package without the file has an empty world.</summary>
     /// <exception cref="ContentException">The file holds a mistake.</exception>
     public static WorldPlan Of(string packageFolder) => Path.Combine(packageFolder, FileName) is var path && File.Exists(path)
