@@ -3,6 +3,7 @@ using Zun.Engine.Timelines;
 using Zun.Game.Effect;
 using Zun.GameWorld;
 using Zun.ObjectPool;
+using Zun.UI;
 
 namespace Zun.Skill;
 
@@ -35,7 +36,7 @@ public sealed class PlayEffectAsset : SkillClip
         EntityEffectParam param = EntityEffectParam.Generate();
         if (EffectTemplate is { IsAlive: true })
         {
-            param.effctObject = EffectTemplate.Instantiate().GetOrAdd<EffectObject>();
+            param.effctObject = UIUtils.GetOrAddComponent<EffectObject>(EffectTemplate.Instantiate())!;
             param.effctObject.OnCreate();
             param.needRecycle = false;
         }
