@@ -19,5 +19,15 @@ internal static class Facets
         }
     }
 
+    /// <param name="faces">Each three are one.</param>
+    public static void AddMirrored(this MeshBuilder mesh, ReadOnlySpan<Vertex> faces)
+    {
+        foreach (Vertex[] face in faces.ToArray().Chunk(3))
+        {
+            Vector3[] corners = Array.ConvertAll(face, corner => corner.Position with { X = -corner.Position.X });
+            mesh.AddFacet(corners[0], corners[2], corners[1], face[0].Color);
+        }
+    }
+
     public static Color Shaded(this Color color, float brightness) => (color * brightness) with { A = color.A };
 }

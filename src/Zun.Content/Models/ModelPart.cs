@@ -7,4 +7,6 @@ namespace Zun.Content.Models;
 internal sealed record ModelPart(string Name, Vector3 Pivot = default, ModelPart? Parent = null)
 {
     public MeshBuilder Mesh { get; init; } = new();
+
+    public Vector3 Offset => Pivot - (Parent?.Pivot ?? default);
 }

@@ -1,25 +1,20 @@
-using System.Text;
 using Zun.Content.Models;
-using Zun.Engine.Assets;
 
 namespace Zun.Content;
 
 /// <summary>Makes each "X.model" into "X.glb".</summary>
 internal sealed class ModelStep : IContentStep
 {
+    private const string Ending = ".model";
+
     public void Run(ContentBuild build)
     {
-        foreach (AssetSource recipe in build.TakeRecipes(".model"))
+        // Recipes read each other, so none is taken away before all are made.
+        foreach (string path in build.Files.Keys.Where(path => path.EndsWith(Ending, StringComparison.Ordinal)).ToList())
         {
-            try
-            {
-                List<ModelPart> parts = ModelRecipe.Build(Encoding.UTF8.GetString(recipe.Bytes));
-                build.Files[Path.ChangeExtension(recipe.Path, ".glb")] = GlbWriter.Write(parts);
-            }
-            catch (FormatException mistake)
-            {
-                throw new ContentException(recipe.Path, mistake.Message);
-            }
+            build.Files[Path.ChangeExtension(path, ".glb")] = GlbWriter.Write(ModelRecipe.Read(build, path));
         }
+
+        build.TakeRecipes(Ending);
     }
 }
