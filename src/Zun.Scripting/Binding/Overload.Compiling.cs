@@ -19,21 +19,21 @@ internal sealed partial class Overload
         Parameter[] parameters = [.. SelfOf(self), .. infos[..^(restType is null ? 0 : 1)].Where(IsInput).Select(Parameter.Of)];
         Parameter? rest = restType is null ? null : new(restType, restType.IsValueType ? null : Expression.Default(restType));
         bool hasResult = method is not MethodInfo info || info.ReturnType != typeof(void);
-        return new Overload(parameters, rest, infos.Count(IsOutput) + (hasResult ? 1 : 0), it => it.CompileCall(method, self));
+        int resultCount = infos.Count(IsOutput) + (hasResult ? 1 : 0);
+        return new Overload(parameters, rest, resultCount, values => CallOf(method, self, values));
     }
 
     /// <summary>A struct's implicit constructor.</summary>
-    public static Overload OfDefault(Type type) => new([], null, 1, _ => Compile(Push(Expression.Default(type))));
+    public static Overload OfDefault(Type type) => new([], null, 1, _ => Push(Expression.Default(type)));
 
     public static Overload OfGetter(FieldInfo field, Type? self) =>
-        new(SelfOf(self), null, 1, it => Compile(Push(Expression.Field(it.ReadSelf(self), field))));
+        new(SelfOf(self), null, 1, values => Push(Expression.Field(OwnerOf(self, values), field)));
 
-    public static Overload OfSetter(FieldInfo field, Type? self)
-    {
-        Parameter[] parameters = [.. SelfOf(self), Parameter.Of(field.FieldType, new NullabilityInfoContext().Create(field))];
-        return new Overload(parameters, null, 0, it =>
-            Compile(Expression.Assign(Expression.Field(it.ReadSelf(self), field), it.Read(parameters.Length - 1))));
-    }
+    public static Overload OfSetter(FieldInfo field, Type? self) => new(
+        [.. SelfOf(self), Parameter.Of(field.FieldType, new NullabilityInfoContext().Create(field))],
+        rest: null,
+        resultCount: 0,
+        values => Expression.Assign(Expression.Field(OwnerOf(self, values), field), values[^1]));
 
     private static Parameter[] SelfOf(Type? self) => self is null ? [] : [new Parameter(self)];
 
@@ -43,13 +43,33 @@ internal sealed partial class Overload
 
     private static BinaryExpression IndexOf(int position) => Expression.Add(First, Expression.Constant(position));
 
-    private static MethodCallExpression Push(Expression value) =>
-        Expression.Call(Lua, nameof(LuaStack.Push), [value.Type], value);
+    private static MethodCallExpression Push(Expression value)
+    {
+        string method = value.Type.IsValueType ? nameof(Conversion<>.Push) : nameof(Conversion<>.PushOrNil);
+        return Expression.Call(Expression.Constant(Conversion.Of(value.Type)), method, null, Lua, value);
+    }
 
-    private static Caller Compile(Expression body) => Expression.Lambda<Caller>(body, Lua, First, Target).Compile();
+    /// <summary>A struct is changed in its box, so that the script sees the change.</summary>
+    private static Expression? OwnerOf(Type? self, ParameterExpression[] values) =>
+        self is null ? null
+        : self.IsValueType && VectorShape.FieldsOf(self) is null
+            ? Expression.Unbox(Expression.Call(Lua, nameof(LuaStack.ToHeld), null, First), self)
+            : values[0];
 
-    private static T?[] ReadRest<T>(LuaStack lua, int first) =>
-        [.. Enumerable.Range(first, Math.Max(lua.Top - first + 1, 0)).Select(index => lua.Read<T>(index))];
+    private static BlockExpression CallOf(MethodBase method, Type? self, ParameterExpression[] values)
+    {
+        ParameterInfo[] infos = method.GetParameters();
+        int next = self is null ? 0 : 1;
+        ParameterExpression[] arguments =
+            [.. infos.Select(info => IsInput(info) ? values[next++] : Expression.Variable(info.ParameterType.GetElementType()!))];
+        Expression owner = OwnerOf(self, values) ?? Expression.Convert(Target, method.DeclaringType!);
+        Expression call = method is ConstructorInfo constructor
+            ? Expression.New(constructor, arguments)
+            : Expression.Call(method.IsStatic ? null : owner, (MethodInfo)method, arguments);
+        return Expression.Block(
+            arguments.Except(values),
+            [PushResult(method, call), .. arguments.Where((_, i) => IsOutput(infos[i])).Select(Push)]);
+    }
 
     private static Expression PushResult(MethodBase method, Expression result) =>
         result.Type == typeof(void) ? result
@@ -58,46 +78,26 @@ internal sealed partial class Overload
                 Expression.Constant(custom), nameof(custom.Push), null, Lua, Expression.Convert(result, typeof(object)))
             : Push(result);
 
-    private Expression Read(int position) => _parameters[position].Read(Lua, IndexOf(position));
-
-    /// <summary>A struct is changed in its box, so that the script sees the change.</summary>
-    private Expression? ReadSelf(Type? self) =>
-        self is null ? null
-        : self.IsValueType && VectorShape.FieldsOf(self) is null
-            ? Expression.Unbox(Expression.Call(Lua, nameof(LuaStack.ToHeld), null, First), self)
-            : Read(0);
-
-    private Caller CompileCall(MethodBase method, Type? self)
+    private Caller Compile()
     {
-        List<ParameterExpression> arguments = [];
-        List<Expression> reads = [];
-        List<Expression> outputs = [];
-        int position = self is null ? 0 : 1;
-        foreach (ParameterInfo info in method.GetParameters())
+        ParameterExpression[] values = [.. _parameters.Select(parameter => Expression.Variable(parameter.Type))];
+        List<Expression> reads = [.. _parameters.Select((parameter, i) => parameter.TryRead(Lua, IndexOf(i), values[i]))];
+        if (_rest is not null)
         {
-            Type type = info.ParameterType;
-            ParameterExpression argument = Expression.Variable(type.IsByRef ? type.GetElementType()! : type);
-            arguments.Add(argument);
-            if (IsInput(info))
-            {
-                reads.Add(Expression.Assign(argument, position < _parameters.Length
-                    ? Read(position++)
-                    : Expression.Call(typeof(Overload), nameof(ReadRest), [_rest!.Type], Lua, IndexOf(position))));
-            }
-
-            if (IsOutput(info))
-            {
-                outputs.Add(Push(argument));
-            }
+            values = [.. values, Expression.Variable(_rest.Type.MakeArrayType())];
+            reads.Add(Expression.Call(Expression.Constant(this), nameof(TryReadRest), [_rest.Type], Lua, First, values[^1]));
         }
 
-        Expression call = method switch
-        {
-            ConstructorInfo constructor => Expression.New(constructor, arguments),
-            { IsStatic: true } => Expression.Call((MethodInfo)method, arguments),
-            _ => Expression.Call(
-                ReadSelf(self) ?? Expression.Convert(Target, method.DeclaringType!), (MethodInfo)method, arguments),
-        };
-        return Compile(Expression.Block(arguments, [.. reads, PushResult(method, call), .. outputs]));
+        // Read every argument, then act: the first that does not suit ends the chain with false.
+        reads.Add(Expression.Block(_action(values), Expression.Constant(true)));
+        Expression body = reads.Aggregate(Expression.AndAlso);
+        return Expression.Lambda<Caller>(Expression.Block(values, body), Lua, First, Target).Compile();
+    }
+
+    private bool TryReadRest<T>(LuaStack lua, int first, out T?[] rest)
+    {
+        IEnumerable<int> indices = Enumerable.Range(first + _parameters.Length, CountToRead(lua, first) - _parameters.Length);
+        rest = [.. indices.Select(index => lua.Read<T>(index))];
+        return FirstMisfit(lua, first) < 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Zun.Scripting;
@@ -13,25 +14,27 @@ internal sealed partial class Overload
     /// <summary>The element of a trailing <c>params</c> array, which takes all further arguments.</summary>
     private readonly Parameter? _rest;
 
-    private readonly Func<Caller> _compile;
+    /// <summary>What it does, given the variables that hold its arguments.</summary>
+    private readonly Func<ParameterExpression[], Expression> _action;
+
     private Caller? _caller;
 
-    private Overload(Parameter[] parameters, Parameter? rest, int resultCount, Func<Overload, Caller> compile)
+    private Overload(Parameter[] parameters, Parameter? rest, int resultCount, Func<ParameterExpression[], Expression> action)
     {
         _parameters = parameters;
         _rest = rest;
         ResultCount = resultCount;
-        _compile = () => compile(this);
+        _action = action;
     }
 
-    private delegate void Caller(LuaStack lua, int first, object? target);
+    private delegate bool Caller(LuaStack lua, int first, object? target);
 
     /// <summary>How many arguments it reads, the object itself included; -1 for any number.</summary>
     public int ArgumentCount => _rest is null ? _parameters.Length : -1;
 
     public int ResultCount { get; }
 
-    /// <summary>The method behind a delegate, whose target is passed to <see cref="Invoke"/>.</summary>
+    /// <summary>The method behind a delegate, whose target is passed to <see cref="TryInvoke"/>.</summary>
     public static Overload OfFunction(MethodInfo method) => Functions.GetOrAdd(method, method => OfMethod(method, self: null));
 
     public static bool Supports(MethodBase method) =>
@@ -80,8 +83,8 @@ internal sealed partial class Overload
 
     public Parameter ParameterAt(int position) => position < _parameters.Length ? _parameters[position] : _rest!;
 
-    /// <summary>Calls it with arguments that suit, and pushes its results.</summary>
-    public void Invoke(LuaStack lua, int first, object? target = null) => (_caller ??= _compile())(lua, first, target);
+    /// <summary>Calls it and pushes its results; false if an argument does not suit.</summary>
+    public bool TryInvoke(LuaStack lua, int first, object? target = null) => (_caller ??= Compile())(lua, first, target);
 
     private int CountToRead(LuaStack lua, int first) =>
         _rest is null ? _parameters.Length : Math.Max(_parameters.Length, lua.Top - first + 1);

@@ -10,24 +10,27 @@ internal sealed class OverloadSet(string name, Overload[] overloads, bool hasSel
 
     public int ResultCount => overloads.All(it => it.ResultCount == overloads[0].ResultCount) ? overloads[0].ResultCount : -1;
 
-    public void Invoke(LuaStack lua) => (Choose(lua) ?? throw new ScriptException(DescribeMisfit(lua))).Invoke(lua, first);
+    public void Invoke(LuaStack lua)
+    {
+        if (!TryInvoke(lua))
+        {
+            throw new ScriptException(DescribeMisfit(lua));
+        }
+    }
 
     /// <summary>As <see cref="Invoke"/>, but arguments that suit no overload give no result, not an error.</summary>
     public void InvokeIfSuited(LuaStack lua)
     {
-        if (Choose(lua) is not null || lua.Environment.Objects.IsDestroyedAt(lua, first))
+        if (!TryInvoke(lua) && lua.Environment.Objects.IsDestroyedAt(lua, first))
         {
-            Invoke(lua);
+            throw new ScriptException(DescribeMisfit(lua));
         }
     }
 
+    private bool TryInvoke(LuaStack lua) => (overloads is [var only] ? only : Choose(lua))?.TryInvoke(lua, first) ?? false;
+
     private Overload? Choose(LuaStack lua)
     {
-        if (overloads is [var only])
-        {
-            return only.FirstMisfit(lua, first) < 0 ? only : null;
-        }
-
         int last = lua.Top;
         while (last >= first && lua.IsNil(last))
         {

@@ -26,13 +26,20 @@ internal sealed record Parameter(Type Type, Expression? Fallback = null)
         return fit == Fit.None && Fallback is not null && IsAbsent(lua, index) ? Fit.Coerced : fit;
     }
 
-    public Expression Read(Expression lua, Expression index)
+    /// <summary>An expression that reads the argument into <paramref name="value"/> and tells whether it suited.</summary>
+    public Expression TryRead(Expression lua, Expression index, ParameterExpression value)
     {
-        Expression conversion = Expression.Constant(_conversion);
-        Expression read = Expression.Call(conversion, nameof(Conversion<>.Read), null, lua, index);
+        // A plain object, above all the one whose member is called, is worth reading without the generic detour.
+        Expression read = !Type.IsValueType && _conversion.GetType() == typeof(ObjectConversion<>).MakeGenericType(Type)
+            ? Expression.ReferenceNotEqual(
+                Expression.Assign(value, Expression.TypeAs(Expression.Call(lua, nameof(LuaStack.ToHeld), null, index), Type)),
+                Expression.Constant(null))
+            : Expression.Call(Expression.Constant(_conversion), nameof(Conversion<>.TryRead), null, lua, index, value);
         return Fallback is null
             ? read
-            : Expression.Condition(Expression.Call(typeof(Parameter), nameof(IsAbsent), null, lua, index), Fallback, read);
+            : Expression.OrElse(read, Expression.Block(
+                Expression.Assign(value, Fallback),
+                Expression.Call(typeof(Parameter), nameof(IsAbsent), null, lua, index)));
     }
 
     private static bool IsAbsent(LuaStack lua, int index) =>

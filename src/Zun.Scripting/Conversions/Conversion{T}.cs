@@ -8,6 +8,14 @@ internal abstract class Conversion<T> : Conversion
     /// <summary>Reads a value that fits.</summary>
     public abstract T? Read(LuaStack lua, int index);
 
+    /// <summary>Tests and reads in one step. The commonest types do it with fewer calls into Lua.</summary>
+    public virtual bool TryRead(LuaStack lua, int index, out T? value)
+    {
+        bool fits = FitOf(lua, index) != Fit.None;
+        value = fits ? Read(lua, index) : default;
+        return fits;
+    }
+
     public abstract void Push(LuaStack lua, T value);
 
     public void PushOrNil(LuaStack lua, T value)

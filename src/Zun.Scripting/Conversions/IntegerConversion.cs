@@ -18,5 +18,12 @@ internal sealed class IntegerConversion<T> : Conversion<T>
 
     public override T Read(LuaStack lua, int index) => T.CreateTruncating(lua.ToInteger(index));
 
+    public override bool TryRead(LuaStack lua, int index, out T value)
+    {
+        bool fits = lua.IsNumber(index);
+        value = fits ? Read(lua, index) : default;
+        return fits;
+    }
+
     public override void Push(LuaStack lua, T value) => lua.PushInteger(long.CreateTruncating(value));
 }

@@ -72,12 +72,8 @@ public readonly unsafe partial struct LuaStack
     public object? ToObject(int index) => Conversion<object>.Instance.Read(this, index);
 
     /// <summary>Converts the value as a bound method's argument is converted. False for nil and for another type.</summary>
-    public bool TryRead<T>(int index, [NotNullWhen(true)] out T? value)
-    {
-        bool fits = Conversion<T>.Instance.FitOf(this, index) != Fit.None;
-        value = fits ? Conversion<T>.Instance.Read(this, index) : default;
-        return fits;
-    }
+    public bool TryRead<T>(int index, [NotNullWhen(true)] out T? value) =>
+        Conversion<T>.Instance.TryRead(this, index, out value!);
 
     [return: NotNullIfNotNull(nameof(fallback))]
     public T? Read<T>(int index, T? fallback = default) => TryRead(index, out T? value) ? value : fallback;

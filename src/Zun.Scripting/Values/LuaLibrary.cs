@@ -26,9 +26,9 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
         return Add(name, lua =>
         {
             overload ??= Overload.OfFunction(function.Method);
-            if (guard?.Invoke(lua) != false && overload.FirstMisfit(lua, first) < 0)
+            if (guard?.Invoke(lua) != false)
             {
-                overload.Invoke(lua, first, function.Target);
+                overload.TryInvoke(lua, first, function.Target);
             }
         });
     }
