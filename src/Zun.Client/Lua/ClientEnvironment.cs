@@ -4,7 +4,7 @@ using Zun.Scripting;
 
 namespace Zun.Lua;
 
-/// <summary>Makes a Lua state that knows the client: its types under <c>CS</c>, its messages in <c>pb</c>, its managed strings.</summary>
+/// <summary>Makes a Lua state that knows the client: its types under <c>CS</c>, its messages, its managed strings.</summary>
 internal static class ClientEnvironment
 {
     // Where names clash, the client's type has the short name; but a plain "Vector3" is the one that nodes take.
@@ -13,7 +13,8 @@ internal static class ClientEnvironment
         Types = new TypeCatalog(
         [
             typeof(Vector2), typeof(Vector3), typeof(Vector4), typeof(Quaternion),
-            .. new[] { typeof(LuaManager), typeof(Node), typeof(MessageCatalogue) }.SelectMany(type => type.Assembly.GetExportedTypes()),
+            .. new[] { typeof(LuaManager), typeof(Node), typeof(MessageCatalogue) }
+                .SelectMany(type => type.Assembly.GetExportedTypes()),
         ]),
         Print = text => PlatformLog.Info(text),
         LogError = text => GLog.LogError(text),

@@ -12,6 +12,10 @@ namespace Zun.Lua;
 // The global table CSLuaManager. Argument 1 of its functions is the host, which scripts find in the field _instance.
 public sealed partial class LuaManager
 {
+    /// <summary>The guard of many library functions: argument 1 must be nil, a table or the host.</summary>
+    internal static bool IsHostOrTable(LuaStack lua) =>
+        lua.IsNil(1) || lua.TypeAt(1) == LuaType.Table || lua.ToHeld(1) is LuaManager;
+
     private static void LoadUIObject(LuaStack lua)
     {
         if (lua.IsInteger(2) && lua.Read<LuaFunction>(3) is { } callback)
@@ -113,7 +117,7 @@ public sealed partial class LuaManager
     /// <summary>The name in argument 2, if argument 1 is the host.</summary>
     private string? NameAt(LuaStack lua) => lua.ToHeld(1) == this ? LuaCSString.TextAt(lua, 2) : null;
 
-    private LuaCallback AfterHostOrTable(LuaCallback function) => lua =>
+    private static LuaCallback AfterHostOrTable(LuaCallback function) => lua =>
     {
         if (IsHostOrTable(lua))
         {

@@ -9,7 +9,7 @@ public sealed partial class LuaManager
     private readonly Dictionary<string, LuaTable> m_metaMap = [];
 
     public LuaTable? GetLuaTable(string containerName, string luaName) =>
-        m_containerMap.GetValueOrDefault(containerName)?.Get<LuaTable>(luaName);
+        m_containerMap.GetValueOrDefault(containerName)?.GetOwn<LuaTable>(luaName);
 
     /// <summary>
     /// Makes a global table to load scripts into. Those scripts see the container named <paramref name="metaName"/>, and,
@@ -45,7 +45,7 @@ public sealed partial class LuaManager
         return container;
     }
 
-    /// <summary>Runs a script, and gives the table that it returned or, if it returned nothing, defined under its own name.</summary>
+    /// <summary>Runs a script, and gives the table that it returned, or else defined under its own name.</summary>
     /// <exception cref="ScriptException">The script raised an error.</exception>
     public LuaTable? LoadToEnv(string luaName, LuaTable? env)
     {
@@ -86,7 +86,7 @@ public sealed partial class LuaManager
             return null;
         }
 
-        if (container.Get<LuaTable>(luaName) is { } loaded)
+        if (container.GetOwn<LuaTable>(luaName) is { } loaded)
         {
             exist = true;
             return loaded;

@@ -43,17 +43,17 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
             return true;
         }
 
-        m_luaEnv = ClientEnvironment.Create();
-        m_luaEnv.AddLoader(name => LoadLuaFile(ref name));
-        Array.ForEach(Libraries, register => register(m_luaEnv));
-        HostFunctions().Register(m_luaEnv, "CSLuaManager");
+        try
+        {
+            Start();
+        }
+        catch
+        {
+            // No reset pass comes for a module that never started, and the next Init must not take this state for good.
+            Reset(moduleType);
+            throw;
+        }
 
-        LoadToEnv("LuaManager", null)?.Dispose();
-        m_luaMain = LoadToEnv("LuaMain", null);
-        m_luaMainInit = m_luaMain?.Get<Action<LuaTable>>("Init");
-        m_luaMainReset = m_luaMain?.Get<Action<LuaTable>>("Reset");
-        m_luaMainUpdate = m_luaMain?.Get<Action<LuaTable>>("Update");
-        m_luaMainSendEvent = m_luaMain?.Get<LuaFunction>("SendEventToLua");
         CoreEvent.Dispatcher.defaultHandle += SendEventToLua;
 
         base.Init(moduleType);
@@ -102,5 +102,20 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
             m_needUpdate = false;
             m_luaMainUpdate?.Invoke(m_luaMain!);
         }
+    }
+
+    private void Start()
+    {
+        m_luaEnv = ClientEnvironment.Create();
+        m_luaEnv.AddLoader(name => LoadLuaFile(ref name));
+        Array.ForEach(Libraries, register => register(m_luaEnv));
+        HostFunctions().Register(m_luaEnv, "CSLuaManager");
+
+        LoadToEnv("LuaManager", null)?.Dispose();
+        m_luaMain = LoadToEnv("LuaMain", null);
+        m_luaMainInit = m_luaMain?.Get<Action<LuaTable>>("Init");
+        m_luaMainReset = m_luaMain?.Get<Action<LuaTable>>("Reset");
+        m_luaMainUpdate = m_luaMain?.Get<Action<LuaTable>>("Update");
+        m_luaMainSendEvent = m_luaMain?.Get<LuaFunction>("SendEventToLua");
     }
 }

@@ -39,8 +39,8 @@ internal static class CompositeFormat
     {
         int colon = placeholder.IndexOf(':');
         ReadOnlySpan<char> style = colon < 0 ? [] : placeholder[(colon + 1)..];
-        if (!int.TryParse(colon < 0 ? placeholder : placeholder[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int n)
-            || n > lua.Top - firstValue)
+        ReadOnlySpan<char> number = colon < 0 ? placeholder : placeholder[..colon];
+        if (!int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > lua.Top - firstValue)
         {
             return false;
         }

@@ -55,7 +55,8 @@ public sealed class LuaCSString(string? text) : LuaStringView, ILuaValue
 
     public override long ToInteger() => long.TryParse(text, CultureInfo.InvariantCulture, out long value) ? value : 0;
 
-    public override double ToNumber() => double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) ? value : 0;
+    public override double ToNumber() =>
+        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) ? value : 0;
 
     public override int GetCRC32() => LuaStringParser.CalculateCRC32(text);
 

@@ -4,7 +4,7 @@ using static Zun.Lua.TextLibrary;
 
 namespace Zun.Lua;
 
-/// <summary>The library <c>stringparser</c>: numbers, vectors and colours out of separated parts. Ranges include their end.</summary>
+/// <summary>The library <c>stringparser</c>: numbers, vectors and colours out of separated parts.</summary>
 internal static class ParserLibrary
 {
     private const char DefaultSeparator = '|';
@@ -33,6 +33,7 @@ internal static class ParserLibrary
     private static char SeparatorAt(LuaStack lua, int index) =>
         Math.Round(lua.ToNumber(index)) is var code && (lua.IsNumber(index) || code != 0) ? (char)code : DefaultSeparator;
 
+    /// <summary>Both ends belong to the range; by default it is the whole text.</summary>
     private static (int Start, int End) RangeAt(LuaStack lua, int index, ILuaString text) =>
         (Math.Max(IntAt(lua, index, 0), 0), IntAt(lua, index + 1, -1) is >= 0 and var end ? end : text.Length - 1);
 

@@ -49,8 +49,9 @@ internal static class TextLibrary
     private static void Concat(LuaStack lua)
     {
         using ILuaString? left = ViewAt(lua, 1), right = ViewAt(lua, 2);
-        PushCSString(
-            lua, left is null || right is null ? Fail<string?>("Concat", "lhs or rhs is not a string", null) : left.Concat(right));
+        PushCSString(lua, left is null || right is null
+            ? Fail<string?>("Concat", "lhs or rhs is not a string", null)
+            : left.Concat(right));
     }
 
     private static int Compare(LuaStack lua)

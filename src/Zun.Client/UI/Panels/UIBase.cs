@@ -4,7 +4,7 @@ using Zun.Scripting;
 
 namespace Zun.UI;
 
-/// <summary>A panel whose behaviour is a Lua table. The binding and the listeners last until <see cref="Release"/>, pooled or not.</summary>
+/// <summary>A panel whose behaviour is a Lua table. Binding and listeners last until <see cref="Release"/>.</summary>
 public class UIBase : UIObjDefine
 {
     private LuaTable? m_luaTable;
@@ -45,7 +45,7 @@ public class UIBase : UIObjDefine
         }
     }
 
-    /// <summary>Sets the panel's canvas up as the template is, with a copy of that one's camera if it has none. Gives the camera.</summary>
+    /// <summary>Sets the panel's canvas up as the template, with a copy of that one's camera if it has none.</summary>
     public Camera? InitIndividualCamera(Canvas? template)
     {
         Canvas? canvas = Node.Get<Canvas>();
@@ -59,7 +59,7 @@ public class UIBase : UIObjDefine
         return canvas?.Camera;
     }
 
-    /// <summary>Calls back when a widget raises a <see cref="UIEventType"/>. A second call for the same two replaces the first.</summary>
+    /// <summary>Calls back when a widget raises a <see cref="UIEventType"/>. A second call replaces the first.</summary>
     public void AddUIEvent(int eventType, SceneObject? obj, LuaTable? luaTable, LuaFunction? callback, object? userData = null) =>
         GetListener(obj, eventType)?.AddEvent(eventType, obj!, luaTable, callback, userData);
 
