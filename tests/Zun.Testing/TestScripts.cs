@@ -9,9 +9,10 @@ public static class TestScripts
 {
     public static LuaEnvironment State => LuaManager.Instance.Environment ?? throw new InvalidOperationException("No Lua state.");
 
-    /// <summary>Gives an engine that runs no game a state with all libraries and no scripts. Dispose it before the engine.</summary>
+    /// <summary>For an engine without a game: the log, all libraries and no scripts. Dispose it before the engine.</summary>
     public static IDisposable Open()
     {
+        GLog.Instance.Awake();
         LuaManager.Instance.Init(GameModuleType.SYSTEM);
         return new Closer();
     }
@@ -25,6 +26,10 @@ public static class TestScripts
 
     private sealed class Closer : IDisposable
     {
-        public void Dispose() => LuaManager.Instance.Reset(GameModuleType.SYSTEM);
+        public void Dispose()
+        {
+            LuaManager.Instance.Destroy();
+            GLog.Instance.Destroy();
+        }
     }
 }

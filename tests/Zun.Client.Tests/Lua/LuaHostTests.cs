@@ -54,7 +54,8 @@ public sealed class LuaHostTests : IDisposable
         RunLua("LuaMain.heard = {}");
 
         CoreEvent.Dispatcher.PushEvent(CoreEventID.BEGIN_LUA_EVENT, immediately: true);
-        CoreEvent.Dispatcher.PushEvent(200500, ushort.MaxValue, 0.5f, true, "text", (object?)null, Vector3.UnitY, immediately: true);
+        CoreEvent.Dispatcher.PushEvent(
+            200500, ushort.MaxValue, 0.5f, true, "text", (object?)null, Vector3.UnitY, immediately: true);
         CoreEvent.Dispatcher.PushEvent(CoreEventID.CS_TO_LUA_PROTO, (short)218, "abcdef"u8.ToArray(), 2, immediately: true);
 
         Assert.Equal("200500,65535,0.5,true,text,nil", RunLua("return table.unpack(LuaMain.heard[1], 1, 6)"));
@@ -97,7 +98,9 @@ public sealed class LuaHostTests : IDisposable
             "200004 200004 200004 200005",
             RunLua("""
                 local ids = {}
-                for _, event in ipairs(LuaMain.heard) do ids[#ids + 1] = event[2] == id and event[3] == false and event[1] or nil end
+                for _, event in ipairs(LuaMain.heard) do
+                    ids[#ids + 1] = event[2] == id and event[3] == false and event[1] or nil
+                end
                 return table.concat(ids, " ")
                 """));
     }

@@ -38,7 +38,8 @@ public sealed class LuaLibraryTests : IDisposable
 
         Assert.Equal("1970,3,1", RunLua("return t.GetYear(epoch), t.GetMonth(t.AddMonths(epoch, 14)), t.GetDay(epoch)"));
         Assert.Equal("0,0,0", RunLua("return t.AddMonths(epoch, 1, 1), t.GetDay('x'), t.GetYear(math.maxinteger)"));
-        Assert.All(["AddMonths", "GetDay", "GetYear"], it => Assert.True(_engine.HasLogged($"[LuaTime] {it}, invalidate params.")));
+        Assert.All(
+            ["AddMonths", "GetDay", "GetYear"], it => Assert.True(_engine.HasLogged($"[LuaTime] {it}, invalidate params.")));
     }
 
     [Theory]
@@ -63,7 +64,7 @@ public sealed class LuaLibraryTests : IDisposable
         byte[] secret = Convert.FromBase64String(RunLua("return crypto.Encrypt('héllo', key)"));
 
         Assert.Equal("héllo"u8.ToArray(), aes.DecryptCbc(secret, new byte[16], PaddingMode.ISO10126));
-        Assert.Equal("x", RunLua("local iv = crypto.GenerateText(16) return crypto.Decrypt(crypto.Encrypt('x', key, iv), key, iv)"));
+        Assert.Equal("x", RunLua("iv = crypto.GenerateText(16) return crypto.Decrypt(crypto.Encrypt('x', key, iv), key, iv)"));
         Assert.Equal(
             "oz7T7Dx9JckKUE72TwTuh7UK/CuKG0h4yV8Bzr3Nq3dwf53qOKNORlhjqWAn5BMipKzXrHSSVa1q7DP5+KRNYw==",
             RunLua("return crypto.ComputeHash('text', 'c2FsdA==')"));

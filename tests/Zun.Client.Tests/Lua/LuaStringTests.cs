@@ -57,6 +57,6 @@ public sealed class LuaStringTests : IDisposable
     {
         new TestTables().Constant(1, "STRING", "Meadow").Open();
 
-        Assert.Equal("userdata,Meadow", RunLua("local n = CS.GameConstants.Instance:GetString(1) return type(n), CS.Node(n).Name"));
+        Assert.Equal("userdata,Meadow", RunLua("n = CS.GameConstants.Instance:GetString(1) return type(n), CS.Node(n).Name"));
     }
 }

@@ -57,8 +57,8 @@ public sealed class PanelBindingTests : IDisposable
             ui:Init(setmetatable({ OnEnable = note "on" }, { __index = { OnDisable = note "off" } }))
             """);
 
-        _panel.Node.IsActiveSelf = false;
-        _panel.Node.IsActiveSelf = true;
+        _panel.Node.IsActive = false;
+        _panel.Node.IsActive = true;
 
         Assert.Equal("off0 on0", Heard);
     }

@@ -43,6 +43,7 @@ public sealed class SessionScriptTests
     {
         using var game = TestGame.InMain();
 
-        Assert.Equal("2000,nil,true", RunLua("return Tables.row('Constant', 57).value, Tables.row('Constant', -5), #Tables.ids('Constant') > 0"));
+        Assert.Equal("2000,nil", RunLua("return Tables.row('Constant', 57).value, Tables.row('Constant', -5)"));
+        Assert.Contains("57", RunLua("return table.unpack(Tables.ids('Constant'))").Split(','));
     }
 }

@@ -23,7 +23,8 @@ public sealed class UIEventListener : IDisposable
 
     static UIEventListener() => ProcessState.OnReset(s_unusedCache.Clear);
 
-    public static UIEventListener Create() => s_unusedCache.TryDequeue(out UIEventListener? spare) ? spare : new UIEventListener();
+    public static UIEventListener Create() =>
+        s_unusedCache.TryDequeue(out UIEventListener? spare) ? spare : new UIEventListener();
 
     public static PointerEventKind EventType2TriggerType(int eventType) =>
         eventType is >= ET_POINTER_ENTER and <= ET_CANCEL ? (PointerEventKind)(eventType - ET_POINTER_ENTER) : default;
