@@ -12,10 +12,6 @@ namespace Zun.Lua;
 // The global table CSLuaManager. Argument 1 of its functions is the host, which scripts find in the field _instance.
 public sealed partial class LuaManager
 {
-    /// <summary>The guard of many library functions: argument 1 must be nil, a table or the host.</summary>
-    internal static bool IsHostOrTable(LuaStack lua) =>
-        lua.IsNil(1) || lua.TypeAt(1) == LuaType.Table || lua.ToHeld(1) is LuaManager;
-
     private static void LoadUIObject(LuaStack lua)
     {
         if (lua.IsInteger(2) && lua.Read<LuaFunction>(3) is { } callback)

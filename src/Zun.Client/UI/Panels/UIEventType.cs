@@ -1,6 +1,6 @@
 namespace Zun.UI;
 
-/// <summary>The widget events that scripts can listen to, with the argument that each brings. Scripts depend on the numbers.</summary>
+/// <summary>The widget events that scripts can listen to, and the argument of each. Scripts depend on the numbers.</summary>
 public static class UIEventType
 {
     public const int BUTTON_CLICK = 1;
