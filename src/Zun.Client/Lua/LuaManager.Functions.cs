@@ -113,7 +113,7 @@ public sealed partial class LuaManager
     /// <summary>The name in argument 2, if argument 1 is the host.</summary>
     private string? NameAt(LuaStack lua) => lua.ToHeld(1) == this ? LuaCSString.TextAt(lua, 2) : null;
 
-    private static LuaCallback AfterHostOrTable(LuaCallback function) => lua =>
+    private LuaCallback AfterHostOrTable(LuaCallback function) => lua =>
     {
         if (IsHostOrTable(lua))
         {

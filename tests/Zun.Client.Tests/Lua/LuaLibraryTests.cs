@@ -80,6 +80,7 @@ public sealed class LuaLibraryTests : IDisposable
     [InlineData("LuaCSTime")]
     [InlineData("GameTimer")]
     [InlineData("csnet")]
+    [InlineData("csscene")]
     [InlineData("cscamera")]
     [InlineData("csrender")]
     public void No_library_function_raises_an_error_whatever_it_is_given(string library)
