@@ -1,5 +1,6 @@
 using Zun.Engine.Animation;
 using Zun.Engine.Assets;
+using Zun.Engine.ImmediateGui;
 using Zun.Engine.Input;
 using Zun.Engine.Physics;
 using Zun.Engine.Platform;
@@ -56,6 +57,7 @@ public sealed class EngineHost : IDisposable
         BehaviourSchedule.RunStarts();
         FrameSystem.StepAll();
         AnimationSchedule.Run();
+        GuiFrame.RunPasses();
         BehaviourSchedule.RunLateUpdates();
         Routine.StepAll(isEndOfFrame: true);
         DeferredDestruction.Run();

@@ -1,3 +1,5 @@
+using Zun.Engine.ImmediateGui;
+
 namespace Zun.Engine.UI;
 
 /// <summary>The interface's two turns in a frame.</summary>
@@ -21,6 +23,8 @@ public static class UIFrame
             {
                 Guard.Run(canvas, static each => each.Rebuild());
             }
+
+            Guard.Run(GuiFrame.Paint);
         }
         while (generation != GlyphAtlas.Generation && restarts++ < MostAtlasRestarts);
     }
