@@ -69,6 +69,17 @@ public sealed partial class NetItem
         }
     }
 
+    /// <summary>Tells the scripts from where the player was hit, if both are on the screen.</summary>
+    private static void AnnounceHit(long attackerGuid, long targetGuid)
+    {
+        if (EntityManager.Instance.GetEntity(attackerGuid) is not null
+            && WorldManager.Instance.GetEntityObject(attackerGuid).OrNull() is { Node.Position: var from }
+            && WorldManager.Instance.GetEntityObject(targetGuid).OrNull() is { Node: { Position: var at, Forward: var facing } })
+        {
+            CoreEvent.Dispatcher.PushEvent(GameEventID.OnDamage, from.X, from.Z, at.X, at.Z, facing.X, facing.Z);
+        }
+    }
+
     /// <summary>Handles the messages that the scripts never see, and answers whether this was one.</summary>
     private bool Consume(PacketDistributed message)
     {
@@ -118,6 +129,9 @@ public sealed partial class NetItem
     {
         switch (message)
         {
+            case fightMessage fight when fight.BeAttackGuid == EntityManager.Instance.GetPlayerGuid():
+                AnnounceHit(fight.AttackGuid, fight.BeAttackGuid);
+                break;
             case AccountLoginResult { Result: 0, DataList: { } roles }:
                 ExcuteEntities(roles);
                 break;

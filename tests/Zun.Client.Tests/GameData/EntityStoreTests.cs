@@ -1,0 +1,136 @@
+using Zun.CoreUtils;
+using Zun.GameData;
+using static Zun.GameData.EntityType;
+
+namespace Zun.Client.Tests.GameData;
+
+public sealed class EntityStoreTests : IDisposable
+{
+    private const long Player = 1;
+    private const long Other = 2;
+
+    private readonly TestEngine _engine = new();
+
+    public EntityStoreTests()
+    {
+        GLog.Instance.Awake();
+        Store.SetPlayerGuid(Player);
+    }
+
+    private static EntityManager Store => EntityManager.Instance;
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Changes_wait_for_the_world_once_each_in_the_order_they_came()
+    {
+        List<(long, int)> updates = [];
+        Store.EntityUpdateCallback += (guid, type) => updates.Add((guid, type));
+
+        Apply(Other, new BaseEntityLifeComponent(), new BaseTransformComponent(), new BaseEntityLifeComponent());
+        Apply(Player, new BaseTransformComponent());
+        Apply(Other, new BaseTransformComponent());
+
+        GameEntityData first = Store.PopDirtyEntityData()!;
+        Assert.Equal([17, 6], first.PopDirtyComponents()!);
+        Assert.Null(first.PopDirtyComponents());
+        Assert.Equal((Other, Player, null), (first.GetGuid(), Store.PopDirtyEntityData()!.GetGuid(), Store.PopDirtyEntityData()));
+        Assert.Equal([(Other, 17), (Other, 6), (Other, 17), (Player, 6), (Other, 6)], updates);
+    }
+
+    [Fact]
+    public void A_record_for_a_component_that_the_entity_lacks_ends_the_stream()
+    {
+        Apply(Other, new BaseEntityLifeComponent { hp = 3 }, new BaseMirrorComponent(), new BaseEntityLifeComponent { hp = 4 });
+
+        Assert.Equal(3, Store.GetEntityHp(Other));
+        Assert.True(_engine.HasLogged("DeocodeBuffer component is nil [5]"));
+    }
+
+    [Fact]
+    public void A_guid_that_comes_back_as_another_type_is_removed_and_made_anew()
+    {
+        List<int> events = [];
+        GameEvent.Dispatcher.AddReceiver(GameEventID.CREATE_ENTITY, evt => events.Add(evt.eventID));
+        GameEvent.Dispatcher.AddReceiver(GameEventID.REMOVE_ENTITY, evt => events.Add(evt.eventID));
+        Apply(Other);
+
+        Store.DecodeBuffer(Other, ENTITY_TYPE_SCENENPC, new HeapByteBuffer(0, 0));
+        GameEvent.Dispatcher.Update();
+
+        Assert.Equal([GameEventID.CREATE_ENTITY, GameEventID.REMOVE_ENTITY, GameEventID.CREATE_ENTITY], events);
+        Assert.Equal([39, 12, 9, 13, 26, 6, 16, 34, 38], Store.GetEntity(Other)!.GetAllComponentType());
+        Assert.NotSame(Store.GetEntity(Other), Store.CreateEntityData(3, ENTITY_TYPE_SCENENPC));
+    }
+
+    [Fact]
+    public void The_pools_keep_51_records_and_31_components_of_a_type_with_their_old_values()
+    {
+        GameEntityData[] before = Crowd();
+        Array.ForEach(before, entity => entity.Get<BaseTransformComponent>()!.mode = 9);
+        Array.ForEach(Store.GetAllEntityGUIDs(), Store.RemoveEntity);
+
+        GameEntityData[] after = Crowd();
+
+        Assert.Equal(51, after.Intersect(before).Count());
+        Assert.Equal(31, after.Count(entity => entity.Get<BaseTransformComponent>()!.mode == 9));
+
+        static GameEntityData[] Crowd() => [.. Enumerable.Range(10, 60).Select(guid => Store.CreateEntityData(guid, ENTITY_TYPE_SYSTEM))];
+    }
+
+    [Fact]
+    public void The_players_queries_never_read_a_record_that_went_to_someone_else()
+    {
+        Apply(Player, new BaseEntitySpeedComponent { speed = 20_000 }, new BaseTransformComponent { mode = 5 });
+        Assert.Equal((2f, 5, false), (Store.GetPlayerMoveSpeed(), Store.GetPlayerMode(), Store.IfCannotAttack()));
+
+        Store.RemoveEntity(Player);
+        Apply(Other);
+
+        Assert.Equal((5f, 0, true), (Store.GetPlayerMoveSpeed(), Store.GetPlayerMode(), Store.IfCannotAttack()));
+    }
+
+    [Theory]
+    [InlineData("30|10", false, true)]
+    [InlineData("19|20", true, false)]
+    [InlineData("30", false, true)]
+    public void Stamina_must_exceed_its_threshold_and_a_missing_one_is_zero(string thresholds, bool running, bool otherwise)
+    {
+        new TestTables().Constant(49, "INTARRAY", thresholds).Open();
+
+        Apply(Player, new BaseEntityFoodComponent { stamina = 20 });
+
+        Assert.Equal((running, otherwise), (Store.CheckPlayerStamina(true), Store.CheckPlayerStamina(false)));
+    }
+
+    [Fact]
+    public void Hostility_goes_one_way_and_marks_use_all_64_bits()
+    {
+        Apply(Player, new BaseEntityFightCampComponent { attackCamp = 2, dynamicFightCamp = 4 });
+        Apply(Other, new BaseEntityFightCampComponent { fightCamp = 2, attackCamp = 4 }, new BaseEntityControlComponent { controlMark = 1L << 33 });
+        Apply(3, new BaseEntityFightCampComponent { dynamicAttackCamp = 4 });
+
+        Assert.Equal((-1, 0), (Store.GetEntityFightRelation(Player, Other), Store.GetEntityFightRelation(Other, Player)));
+        Assert.Equal((-1, 0), (Store.GetEntityFightRelation(3, Player), Store.GetEntityFightRelation(Player, 99)));
+        Assert.Equal((true, false), (Store.GetEntityMarkEnable(Other, 33), Store.GetEntityMarkEnable(Other, 1)));
+    }
+
+    [Fact]
+    public void A_name_is_the_literal_one_then_the_translated_one_and_for_a_stranger_the_guid()
+    {
+        new TestTables().Add("Language", new { id = 7, content = "Wolf" }).Open();
+
+        Apply(1, new BaseEntityShowNameComponent { showNameId = 7, showName = "Ada" });
+        Apply(2, new BaseEntityShowNameComponent { showNameId = 7 });
+        Apply(3, new BaseEntityShowNameComponent { showNameId = 8 });
+
+        Assert.Equal(["Ada", "Wolf", "", "4"], Enumerable.Range(1, 4).Select(guid => Store.GetEntityName(guid)));
+    }
+
+    private static void Apply(long guid, params IComponentData[] components)
+    {
+        var stream = new HeapByteBuffer(0, int.MaxValue);
+        Array.ForEach(components, component => new StreamKey(component.GetComponentType(), 0, 0).Write(stream, component));
+        Store.DecodeBuffer(guid, ENTITY_TYPE_SCENE_PLAYER, stream);
+    }
+}
