@@ -45,7 +45,8 @@ public sealed class SecrecyTests : IDisposable
             var server = new KeyAgreement(modulus, 2);
             DHTool.Instance.Init(Handshake(modulus, server.PublicKey));
 
-            byte[] secret = server.SecretWith(KeyAgreement.FromBytes(Convert.FromBase64String(DHTool.Instance.GetClientPublicKey())));
+            byte[] clientKey = Convert.FromBase64String(DHTool.Instance.GetClientPublicKey());
+            byte[] secret = server.SecretWith(KeyAgreement.FromBytes(clientKey));
 
             Assert.Equal(secret, DHTool.Instance.GetSecret());
             Assert.InRange(secret.Length, 56, 64);

@@ -21,9 +21,9 @@ public sealed class WireClient : IDisposable
         byte[] secret = agreement.SecretWith(KeyAgreement.FromBytes(Convert.FromBase64String(offer.ServerPublicKey)));
         (_toServer, _fromServer) = (KeyStream.FromSecret(secret), KeyStream.FromSecret(secret));
 
-        byte[] testText = Convert.FromBase64String(offer.Cleartext);
-        _toServer.Apply(testText);
-        var reply = new DHHandshakeResult { ClientPublicKey = agreement.PublicKey, Ciphertext = Convert.ToBase64String(testText) };
+        byte[] text = Convert.FromBase64String(offer.Cleartext);
+        _toServer.Apply(text);
+        var reply = new DHHandshakeResult { ClientPublicKey = agreement.PublicKey, Ciphertext = Convert.ToBase64String(text) };
         tamper?.Invoke(reply);
         Send(reply);
         return this;

@@ -1,6 +1,6 @@
 namespace Zun.GameData;
 
-/// <summary>Makes components, and keeps freed ones for reuse. A reused one keeps its values until the server overwrites them.</summary>
+/// <summary>Makes components, and keeps freed ones for reuse. A reused one keeps its values until they are overwritten.</summary>
 public sealed class ComponentFactor : Singleton<ComponentFactor>
 {
     public const int Max_ComponentCacheSize = 30;

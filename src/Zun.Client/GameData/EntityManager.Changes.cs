@@ -19,7 +19,7 @@ public sealed partial class EntityManager
 
     public int GetOffsetByKey(int key) => StreamKey.Unpack(key).Offset;
 
-    /// <summary>Applies a component stream, creating the entity if need be. A damaged record throws; those before it stay.</summary>
+    /// <summary>Applies a component stream, creating the entity if need be. A damaged record throws.</summary>
     public void DecodeBuffer(long entityId, int entityType, ByteBuffer buffer)
     {
         GameEntityData entity = FindOrCreate(entityId, entityType);

@@ -32,7 +32,9 @@ public sealed partial class EntityManager
     public float GetEntityMoveSpeed(long guid) => (Get<BaseEntitySpeedComponent>(guid)?.speed * 0.0001f) ?? defaultMoveSpeed;
 
     public void GetPlayerStamina(out int stamina, out int maxStamina) =>
-        (stamina, maxStamina) = _playerEntityData?.Get<BaseEntityFoodComponent>() is { } food ? (food.stamina, food.maxStamina) : (0, 0);
+        (stamina, maxStamina) = _playerEntityData?.Get<BaseEntityFoodComponent>() is { } food
+            ? (food.stamina, food.maxStamina)
+            : (0, 0);
 
     public bool CheckPlayerStamina(bool isRunning)
     {
@@ -80,8 +82,8 @@ public sealed partial class EntityManager
             return false;
         }
 
-        return entity.GetEntityType()
-            is EntityType.ENTITY_TYPE_SCENEBUILDER or EntityType.ENTITY_TYPE_SCENEFURNITURE or EntityType.ENTITY_TYPE_SCENECOLLECTION;
+        return entity.GetEntityType() is EntityType.ENTITY_TYPE_SCENEBUILDER
+            or EntityType.ENTITY_TYPE_SCENEFURNITURE or EntityType.ENTITY_TYPE_SCENECOLLECTION;
     }
 
     public int GetEntityPriority(long guid) => Get<BaseEntityPriorityComponent>(guid)?.priority ?? 0;

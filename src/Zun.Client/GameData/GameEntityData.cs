@@ -1,6 +1,6 @@
 namespace Zun.GameData;
 
-/// <summary>The client's copy of one entity. Records are pooled: hold one for a call or a frame, and keep the guid instead.</summary>
+/// <summary>The client's copy of one entity. Records are pooled: beyond a frame, keep the guid instead.</summary>
 public sealed class GameEntityData
 {
     private readonly Dictionary<short, IComponentData> _componentDic = [];

@@ -46,7 +46,7 @@ public sealed partial class NetItem
         }
     }
 
-    /// <summary>Keys both directions from the agreement in <see cref="DHTool"/>, and proves it with the server's test text.</summary>
+    /// <summary>Keys both directions from <see cref="DHTool"/>'s agreement, and proves it with the test text.</summary>
     public void ExcuteDHHandshake(string cleartext)
     {
         GLog.Log("ExcuteDHHandshake SESSIONCONNECT_HANDLE");

@@ -4,7 +4,7 @@ using Zun.Protocol;
 
 namespace Zun.GameNet;
 
-/// <summary>Owns the one connection to the game server: the entry for sending, and the queue that received messages wait in.</summary>
+/// <summary>Owns the one connection to the game server: the entry for sending, and the queue of received messages.</summary>
 public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdate
 {
     /// <summary>The drain's budget for a frame. Each look at a queue costs 2.</summary>

@@ -42,7 +42,7 @@ public sealed class ComponentGenerator : IIncrementalGenerator
 
             public static short TypeId => ComponentType.{{record.Name}};
             public static StreamKey Whole => new(TypeId, 0, 0);
-        {{Lines(1, record.Fields.Select((field, i) => $"public static StreamKey {field.Capitalized}Field => new(TypeId, {i + 1}, 0);"))}}
+        {{Lines(1, record.Fields.Select(Key))}}
 
             public short GetComponentType() => TypeId;
 
@@ -85,6 +85,9 @@ public sealed class ComponentGenerator : IIncrementalGenerator
             }
         }
         """;
+
+    private static string Key(WireField field, int index) =>
+        $"public static StreamKey {field.Capitalized}Field => new(TypeId, {index + 1}, 0);";
 
     private static IEnumerable<string> EachChosenField(WireRecord record, Func<WireField, string, string> statement) =>
         record.Fields.Select((field, i) =>

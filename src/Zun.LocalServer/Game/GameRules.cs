@@ -12,7 +12,7 @@ public abstract class GameRules
     /// <summary>A client that had entered is gone.</summary>
     public virtual void OnLeft(Client client) { }
 
-    /// <summary>Runs every few real milliseconds, however far the clock has moved: compare with deadlines, don't count calls.</summary>
+    /// <summary>Runs every few real milliseconds, whatever the clock does: use deadlines, don't count calls.</summary>
     /// <param name="now">Unix milliseconds.</param>
     public virtual void Tick(long now) { }
 

@@ -52,7 +52,7 @@ public sealed class GameServer : IDisposable
     public T Get<T>()
         where T : GameRules => Invoke(() => _rules.OfType<T>().Single());
 
-    /// <summary>Claims a message type. Those from a client that has not come as far as <paramref name="from"/> are ignored.</summary>
+    /// <summary>Claims a message type. Those from a client that has not reached <paramref name="from"/> are ignored.</summary>
     public void On<T>(Action<Client, T> handler, ClientStage from = ClientStage.Playing)
         where T : PacketDistributed
     {

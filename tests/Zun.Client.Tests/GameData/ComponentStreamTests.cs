@@ -62,7 +62,8 @@ public sealed class ComponentStreamTests
     public void A_slot_or_a_count_beyond_the_capacity_is_an_error()
     {
         Assert.Throws<IndexOutOfRangeException>(() => Read(new BaseMoveComponent(), "0007020C" + new string('0', 24)));
-        Assert.Throws<IndexOutOfRangeException>(() => Read(new BaseBackPackComponent(), "00080600 00000004" + new string('0', 64)));
+        Assert.Throws<IndexOutOfRangeException>(
+            () => Read(new BaseBackPackComponent(), "00080600 00000004" + new string('0', 64)));
     }
 
     [Theory]

@@ -75,7 +75,8 @@ public sealed class EntityStoreTests : IDisposable
         Assert.Equal(51, after.Intersect(before).Count());
         Assert.Equal(31, after.Count(entity => entity.Get<BaseTransformComponent>()!.mode == 9));
 
-        static GameEntityData[] Crowd() => [.. Enumerable.Range(10, 60).Select(guid => Store.CreateEntityData(guid, ENTITY_TYPE_SYSTEM))];
+        static GameEntityData[] Crowd() =>
+            [.. Enumerable.Range(10, 60).Select(guid => Store.CreateEntityData(guid, ENTITY_TYPE_SYSTEM))];
     }
 
     [Fact]
@@ -107,7 +108,8 @@ public sealed class EntityStoreTests : IDisposable
     public void Hostility_goes_one_way_and_marks_use_all_64_bits()
     {
         Apply(Player, new BaseEntityFightCampComponent { attackCamp = 2, dynamicFightCamp = 4 });
-        Apply(Other, new BaseEntityFightCampComponent { fightCamp = 2, attackCamp = 4 }, new BaseEntityControlComponent { controlMark = 1L << 33 });
+        Apply(Other, new BaseEntityFightCampComponent { fightCamp = 2, attackCamp = 4 });
+        Apply(Other, new BaseEntityControlComponent { controlMark = 1L << 33 });
         Apply(3, new BaseEntityFightCampComponent { dynamicAttackCamp = 4 });
 
         Assert.Equal((-1, 0), (Store.GetEntityFightRelation(Player, Other), Store.GetEntityFightRelation(Other, Player)));

@@ -38,15 +38,12 @@ public sealed class DispatchTests
         List<(long, int)> scripted = [];
         CoreEvent.Dispatcher.AddReceiver(
             CoreEventID.CS_TO_LUA_ENTITY, evt => scripted.Add((evt.GetLong(0), evt.GetValue<ByteBuffer>(2)!.readInt())));
-        var login = new AccountLoginResult { Result = 0, DataList = new() { DataList = { Entity(5, ENTITY_TYPE_LOGIN_PLAYER) } } };
+        var login = new AccountLoginResult { Result = 0, DataList = List(Entity(5, ENTITY_TYPE_LOGIN_PLAYER)) };
         var refusal = new RoleCreateResult { Result = 1, Data = Entity(6, ENTITY_TYPE_LOGIN_PLAYER) };
 
         Arrive(
             new S2CPlayerData { PlayerData = Entity(1, ENTITY_TYPE_SCENE_PLAYER) },
-            new S2CEntityDataList
-            {
-                DataList = { Entity(2, ENTITY_TYPE_SCENENPC), Entity(3, ENTITY_TYPE_SCENEHOUSE), Entity(4, ENTITY_TYPE_SCENECOLLECTION) },
-            },
+            List(Entity(2, ENTITY_TYPE_SCENENPC), Entity(3, ENTITY_TYPE_SCENEHOUSE), Entity(4, ENTITY_TYPE_SCENECOLLECTION)),
             new S2CEntityLeaveAOI { LeaveGuids = { 2 } },
             login,
             refusal);
@@ -66,9 +63,7 @@ public sealed class DispatchTests
         EntityData cut = Entity(2, ENTITY_TYPE_SCENENPC);
         cut.Data = ByteString.CopyFrom(cut.Data.Span[..^1]);
 
-        Arrive(
-            new S2CEntityDataList { DataList = { cut, Entity(3, ENTITY_TYPE_SCENENPC) } },
-            new S2CEntityDataList { DataList = { Entity(4, ENTITY_TYPE_SCENENPC) } });
+        Arrive(List(cut, Entity(3, ENTITY_TYPE_SCENENPC)), List(Entity(4, ENTITY_TYPE_SCENENPC)));
         rig.Step();
 
         Assert.True(rig.HasLogged("readIndex + length out of arrays"));
@@ -97,8 +92,8 @@ public sealed class DispatchTests
         int heard = 0;
         CoreEvent.Dispatcher.AddReceiver(GameEventID.OnDamage, evt => hits.Add([.. Enumerable.Range(0, 6).Select(evt.GetFloat)]));
         CoreEvent.Dispatcher.AddReceiver(CoreEventID.CS_TO_LUA_PROTO, _ => heard++);
-        world.Show(TestWorld.Player, 1).Node.Position = new Vector3(1, 0, 2);
-        world.Show(2, 1).Node.Position = new Vector3(3, 0, 4);
+        world.Show(TestWorld.Player, Cast.Hero).Node.Position = new Vector3(1, 0, 2);
+        world.Show(2, Cast.Wolf).Node.Position = new Vector3(3, 0, 4);
         Store.CreateEntityData(3, ENTITY_TYPE_SCENE_MONSTER);
 
         Arrive(Hit(3, TestWorld.Player), Hit(TestWorld.Player, 2), Hit(2, TestWorld.Player));
@@ -109,6 +104,8 @@ public sealed class DispatchTests
 
         static fightMessage Hit(long attacker, long target) => new() { AttackGuid = attacker, BeAttackGuid = target, HurtHp = 1 };
     }
+
+    private static S2CEntityDataList List(params EntityData[] entities) => new() { DataList = { entities } };
 
     private static EntityData Entity(long guid, int type)
     {

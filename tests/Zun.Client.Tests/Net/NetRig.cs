@@ -1,3 +1,4 @@
+using Google.Protobuf;
 using Zun.Game;
 using Zun.GameData;
 using Zun.GameNet;
@@ -48,7 +49,7 @@ internal sealed class NetRig : TestEngine
     public List<PacketDistributed> Heard { get; } = [];
 
     public static GateBroadcast Echo(int number, int size = 0) =>
-        new() { MessageId = number, Arrays = Google.Protobuf.ByteString.CopyFrom([.. Enumerable.Range(0, size).Select(i => (byte)i)]) };
+        new() { MessageId = number, Arrays = ByteString.CopyFrom([.. Enumerable.Range(0, size).Select(i => (byte)i)]) };
 
     public void Connect(int port, bool reconnects = true) => Client.ConnectMainSession("127.0.0.1", port, reconnects);
 

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using Google.Protobuf;
 using Zun.GameNet;
 using Zun.LocalServer.Game;
 using Zun.Protocol;
@@ -94,7 +95,7 @@ public sealed class SessionTests
         using var rig = new NetRig();
         using var plain = new BareServer();
         rig.Secure();
-        var noSecrecy = new DHHandshake { P = Google.Protobuf.ByteString.Empty, G = Google.Protobuf.ByteString.Empty, ServerPublicKey = "", Cleartext = "hi" };
+        var noSecrecy = new DHHandshake { P = ByteString.Empty, G = ByteString.Empty, ServerPublicKey = "", Cleartext = "hi" };
 
         rig.Connect(plain.Port);
         Socket peer = plain.Accept(rig);

@@ -82,7 +82,7 @@ public sealed class MovementTests : IDisposable
     [Fact]
     public void A_path_keeps_twelve_points_at_most()
     {
-        _move.SetWayPoint([.. Enumerable.Range(1, 20).Select(i => new GameData.Vector3(i * 10000, 0, 0))], 20);
+        _move.SetWayPoint([.. Enumerable.Range(1, 20).Select(i => new Zun.GameData.Vector3(i * 10000, 0, 0))], 20);
 
         Assert.Equal((12, 12f, Vector3.Zero), (_move.wayPointSize, _move.GetWayPoint(11).X, _move.GetWayPoint(12)));
     }

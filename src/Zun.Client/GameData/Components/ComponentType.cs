@@ -1,6 +1,6 @@
 namespace Zun.GameData;
 
-/// <summary>The components' ids, generated from <c>components.schema</c>. The class of each is <c>Base</c> and its name.</summary>
+/// <summary>The components' ids, generated from <c>components.schema</c>. A class is named <c>Base</c> and its id.</summary>
 public static partial class ComponentType
 {
     public const short SYNC_OTHER_DATA = 0;

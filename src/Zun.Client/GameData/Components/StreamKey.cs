@@ -1,6 +1,6 @@
 namespace Zun.GameData;
 
-/// <summary>What one record of a component stream holds. Each component class names its own: <c>Whole</c>, <c>ModeField</c>.</summary>
+/// <summary>What one record of a component stream holds. Each component names its own: <c>Whole</c>, <c>ModeField</c>.</summary>
 /// <param name="Component">The component type, 16 bits.</param>
 /// <param name="Field">0 for the whole component, else the field's number from 1; 7 bits.</param>
 /// <param name="Offset">The slot, when the field is an array of elements; 9 bits.</param>

@@ -51,7 +51,10 @@ public sealed partial class SocketIoSession
     }
 
     private void CheckConnect(
-        SessionStatus retry, Func<IoSession, int, int, int> onSuccess, Func<IoSession, int, int, int> onFailure, Action<IoSession> onTimeOut)
+        SessionStatus retry,
+        Func<IoSession, int, int, int> onSuccess,
+        Func<IoSession, int, int, int> onFailure,
+        Action<IoSession> onTimeOut)
     {
         if (!isCreateSocketFinish && TimeUtil.getCurMilliSecond() - createSocketTime < config.ConnectionTimeOutMilliSecond)
         {

@@ -66,7 +66,8 @@ public sealed partial class SocketIoSession
         for (int sends = 0; sends < config.socketSendCount && sendBuffer.isReadable(1); sends++)
         {
             int start = sendBuffer.getReaderIndex();
-            int sent = open.Send(sendBuffer.getArrays(), start, sendBuffer.readerableBytes(), SocketFlags.None, out SocketError result);
+            Span<byte> unsent = sendBuffer.getArrays().AsSpan(start, sendBuffer.readerableBytes());
+            int sent = open.Send(unsent, SocketFlags.None, out SocketError result);
             if (!Moved(sent, result))
             {
                 return;
@@ -85,7 +86,7 @@ public sealed partial class SocketIoSession
         }
 
         int end = receiveBuffer.getWriterIndex();
-        int received = open.Receive(receiveBuffer.getArrays(), end, receiveBuffer.writerableBytes(), SocketFlags.None, out SocketError result);
+        int received = open.Receive(receiveBuffer.getArrays().AsSpan(end), SocketFlags.None, out SocketError result);
         if (Moved(received, result))
         {
             initLastReadSecond();

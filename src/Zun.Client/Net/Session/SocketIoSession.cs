@@ -102,7 +102,10 @@ public sealed partial class SocketIoSession : AbstractIoSession
                 break;
             case SessionStatus.CONNECTIONING:
                 CheckConnect(
-                    SessionStatus.START_INIT, handler.onSessionCreate, handler.onSessionCreateFailed, handler.onSessionCreateTimeOut);
+                    SessionStatus.START_INIT,
+                    handler.onSessionCreate,
+                    handler.onSessionCreateFailed,
+                    handler.onSessionCreateTimeOut);
                 break;
             case SessionStatus.CONNECTION:
                 Transfer();

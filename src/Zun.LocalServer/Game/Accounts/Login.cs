@@ -36,8 +36,8 @@ internal sealed class Login : GameRules
         return result;
     }
 
-    private static void Authenticate(Client client, AuthAccount request) =>
-        client.Send(new AuthAccountResult { Result = Advance(client, ClientStage.Authenticated), BindLoginType = request.LoginType });
+    private static void Authenticate(Client client, AuthAccount request) => client.Send(
+        new AuthAccountResult { Result = Advance(client, ClientStage.Authenticated), BindLoginType = request.LoginType });
 
     private static EntityData Describe(Role role)
     {
@@ -67,8 +67,8 @@ internal sealed class Login : GameRules
     private void Enter(Client client, RoleLogin request)
     {
         // A request that names no role means the one that the account was offered.
-        int verdict = request.RoleGuid == 0 || request.RoleGuid == client.Role?.Guid ? LoginResult.Accepted : LoginResult.UnknownRole;
-        int result = Advance(client, ClientStage.Playing, verdict);
+        bool isOwn = request.RoleGuid == 0 || request.RoleGuid == client.Role?.Guid;
+        int result = Advance(client, ClientStage.Playing, isOwn ? LoginResult.Accepted : LoginResult.UnknownRole);
         client.Send(new RoleLoginResult { Result = result, Step = 0, RoleGuid = client.Role?.Guid ?? 0 });
         if (result == LoginResult.Accepted)
         {

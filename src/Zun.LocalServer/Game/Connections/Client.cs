@@ -111,7 +111,8 @@ public sealed class Client
         (int check, short id, byte[] payload) = (bytes.readInt(), bytes.readShort(), bytes.readBytes(payloadLength));
         _channel.Open(payload, id, check);
 
-        PacketDistributed message = PacketDistributed.CreatePacket(id) ?? throw new InvalidDataException($"No message has the id {id}.");
+        PacketDistributed message = PacketDistributed.CreatePacket(id)
+            ?? throw new InvalidDataException($"No message has the id {id}.");
         message.ParseFrom(payload);
         return message.IsInitialized() ? message : throw new InvalidDataException($"Message {id} lacks a required field.");
     }
