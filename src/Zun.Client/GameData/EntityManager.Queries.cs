@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zun.GameWorld;
 using Zun.Tables;
 
 namespace Zun.GameData;
@@ -61,6 +62,10 @@ public sealed partial class EntityManager
         && ((attacker.dynamicAttackCamp & defender.dynamicFightCamp) | (attacker.attackCamp & defender.fightCamp)) != 0
             ? Hostile
             : Neutral;
+
+    public int GetEntityFightRelation(long target) => WorldManager.Instance.GetPlayerEntityTargetComponent() is { } player
+        ? GetEntityFightRelation(player.GetEntityId(), target)
+        : Neutral;
 
     public Color GetRelationColor(int relation) => relation switch
     {
