@@ -1,0 +1,4 @@
+namespace Zun.SDKArea;
+
+/// <summary>The guest back-end under its channel's name.</summary>
+public sealed class SDKPlatform_DEVICE : SDKPlatform;

@@ -1,4 +1,0 @@
-namespace Zun.SDKArea;
-
-/// <summary>Routes logins and payments.</summary>
-public sealed class SDKManager : SingletonModule<SDKManager>, IGameUpdate;
