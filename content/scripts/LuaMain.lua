@@ -8,6 +8,7 @@ local features = {
     "flow/Level",
     "panels/Loading",
     "panels/Hud",
+    "panels/Services",
 }
 
 function LuaMain:Init()

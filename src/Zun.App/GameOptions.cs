@@ -21,6 +21,11 @@ internal sealed class GameOptions(ParseResult parsed)
 
     private static readonly Option<bool> HeadlessOption = new("--headless") { Description = "No window and no sound." };
 
+    private static readonly Option<bool> DemoOption = new("--demo-services")
+    {
+        Description = "A labelled demo account and a demo store stand in for the phone's.",
+    };
+
     private static readonly Option<double?> SecondsOption = new("--seconds")
     {
         HelpName = "N",
@@ -44,6 +49,8 @@ internal sealed class GameOptions(ParseResult parsed)
 
     public bool IsHeadless => parsed.GetValue(HeadlessOption);
 
+    public bool UsesDemoServices => parsed.GetValue(DemoOption);
+
     public double? Seconds => parsed.GetValue(SecondsOption);
 
     public string? ScreenshotFile => parsed.GetValue(ScreenshotOption);
@@ -52,7 +59,7 @@ internal sealed class GameOptions(ParseResult parsed)
 
     public static void AddTo(Command game, Command serve)
     {
-        foreach (Option option in (Option[])[DataOption, PackageOption, HeadlessOption, SecondsOption, ScreenshotOption])
+        foreach (Option option in (Option[])[DataOption, PackageOption, DemoOption, HeadlessOption, SecondsOption, ScreenshotOption])
         {
             game.Add(option);
         }

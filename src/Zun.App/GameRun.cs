@@ -8,6 +8,7 @@ using Zun.Engine.Desktop;
 using Zun.Engine.Platform;
 using Zun.GameWorld;
 using Zun.LocalServer;
+using Zun.LocalServer.Demo;
 
 namespace Zun.App;
 
@@ -28,6 +29,7 @@ internal static class GameRun
         RunSummary? summary = options.Seconds is null ? null : new RunSummary();
         PlatformLog.Written += TerminalLog.Write;
         ContentTypes.Allow(typeof(GameModule).Assembly);
+        PhoneServices.Current = options.UsesDemoServices ? DemoServices.Create() : new PhoneServices();
 
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder))
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder))

@@ -1,11 +1,11 @@
--- Connects to the game server, logs in as a guest, and does both again whenever the connection was lost.
+-- Connects to the game server, logs in, and does both again whenever the connection was lost.
 -- Raises "LoggedIn" with the role's guid, "LoggedOut", and "Notice" with a text for the player or with nil.
 
 local Session = { roleGuid = nil }
 
 local RETRY_SECONDS = 3
-local GUEST = 0
 
+local Account = require "flow/Account"
 local Status = CS.SessionStatus
 local core = Events.core
 
@@ -43,11 +43,13 @@ Events.on(core.SESSIONCONNECT_HANDLE, function()
     if Session.roleGuid then
         lose("Logging in again...")
     end
-    Net.send("AuthAccount", { loginType = GUEST, deviceType = 0, json = "{}" })
+    Account.whenKnown(function()
+        Net.send("AuthAccount", { loginType = Account.channel, deviceType = 0, json = cssdk:GetLoginJson() })
+    end)
 end)
 
 after("AuthAccountResult", function()
-    Net.send("AccountLogin", { channelType = GUEST, account = "guest", token = "" })
+    Net.send("AccountLogin", { channelType = Account.channel, account = "guest", token = "" })
 end)
 
 after("AccountLoginResult", function()

@@ -18,6 +18,7 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
         LuaCSNet.Init,
         LuaCSScene.Init,
         LuaCSCamera.Init,
+        LuaCSSDK.Init,
         LuaCSRenderSetting.Init,
     ];
 

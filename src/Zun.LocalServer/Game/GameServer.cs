@@ -22,6 +22,7 @@ public sealed class GameServer : IDisposable
         (_options, Port) = (options, options.Port);
         Add(new Heartbeats(this));
         Add(new Login(this));
+        Add(new Purchases(this));
         World = Add(new World(this, options.World));
         Add(new PlayerMoves(World));
         Combat.AddTo(this);

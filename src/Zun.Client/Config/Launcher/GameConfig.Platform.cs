@@ -1,4 +1,5 @@
 using Zun.Engine.Platform;
+using Zun.SDKArea;
 
 namespace Zun.Config;
 
@@ -79,5 +80,11 @@ public sealed partial class GameConfig
 
     private static void StartAnalytics()
     {
+        VornCSBI analytics = VornCSBI.Instance;
+        analytics.Init();
+        analytics.SetQueueListMerge(false);
+        analytics.SendLancherMsg();
+        analytics.SendTeamMsg(VornCSBI.TEAM_LANCHER, "");
+        AppsFlyerManager.Instance.Init();
     }
 }

@@ -1,4 +1,5 @@
 using Zun.Engine.Platform;
+using Zun.SDKArea;
 
 namespace Zun.Config;
 
@@ -55,6 +56,10 @@ public sealed partial class GameConfig : Singleton<GameConfig>
         Attempt("[LancherTip] LoadLancherTipDataData", () =>
         {
             _LancherTipData = JsonText.Read<LancherTipData>(LoadConfigFile(LancherTip));
+            if (_LancherTipData is not null)
+            {
+                VornCSBI.Instance.SetCountryDic(LoadConfigFile(Contry_Code));
+            }
         });
         LoadLancherTipFinish = true;
         yield return Wait.Frame;

@@ -32,4 +32,15 @@ public sealed class PlatformData
     public string? BI_PROJECT_ID;
     public int BI_PROJECT_DEBUG;
     public string? BI_PLATFORM;
+    public string? BI_USER_AGENT;
+
+    /// <summary>Where analytics records are posted. It may be relative to <see cref="SERVER_CONFIG_URL"/>.</summary>
+    public string? BI_URL;
+
+    // Customer service and chat. The key must never be logged.
+    public string? AIHELP_APP_KEY;
+    public string? AIHELP_DOMAIN;
+    public string? AIHELP_APP_ID;
+    public string? CHAT_APP_ID;
+    public string? CHAT_HEAD_URL;
 }

@@ -37,7 +37,7 @@ public static class LuaCSSDK
         Add("TrackCommonMsg", (string action, string pairs) => AppsFlyerManager.Instance.TrackCommonMsg(action, pairs));
         library.Register(environment, "cssdk");
 
-        void Add(string name, Delegate function) => library.Add(name, function, LuaManager.StartsWithHostOrTable);
+        void Add(string name, Delegate function) => library.Add(name, function, LuaManager.Instance.IsHostOrTable);
     }
 
     private static void ConsumeOrd(object? order = null)

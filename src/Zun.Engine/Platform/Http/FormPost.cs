@@ -8,6 +8,9 @@ public sealed record FormPost(string Address, TimeSpan Timeout)
 {
     public string? UserAgent { get; init; }
 
+    /// <summary>As the header holds them: "a=1; b=2".</summary>
+    public string? Cookies { get; init; }
+
     public Version Protocol { get; init; } = HttpVersion.Version11;
 
     /// <summary>Posts a body that is form-encoded already, and gives the answer's status and text.</summary>
@@ -24,6 +27,11 @@ public sealed record FormPost(string Address, TimeSpan Timeout)
             if (UserAgent is not null)
             {
                 request.Headers.TryAddWithoutValidation("User-Agent", UserAgent);
+            }
+
+            if (Cookies is not null)
+            {
+                request.Headers.Add("Cookie", Cookies);
             }
 
             using HttpResponseMessage answer = HttpTransport.For(address).Send(request, cancel.Token);
