@@ -1,0 +1,158 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text.Json;
+using System.Web;
+using Zun.Config;
+using Zun.Engine.Platform;
+using Zun.SDKArea;
+using Zun.VornBISDK;
+using BIConfig = Zun.VornBISDK.Config;
+
+namespace Zun.Client.Tests.Sdk;
+
+public sealed class AnalyticsTests
+{
+    private static VornCSBI Bridge => VornCSBI.Instance;
+
+    [Fact]
+    public void The_launch_is_reported_with_an_identity_that_the_next_run_still_has()
+    {
+        using var data = new TempFolder();
+        using (var first = TestGame.InMain(new TestGameOptions { DataFolder = data.Path }))
+        {
+            Record launch = WaitFor(first, "Launch");
+            Assert.Equal(("zun-sample", Device.InstallId, "invalid"), (launch["prod"], launch["openid"], launch["country"]));
+            Assert.Equal((1, "sample"), (launch.Ext("LaunchNum").GetInt32(), launch.Ext("adid").GetString()));
+            Assert.Equal(Device.InstallId, WaitFor(first, "TeamLaunch").Ext("teamDevice").GetString());
+
+            Bridge.UpdateGameBiInfo("uid|abc|country|Peru");
+            Bridge.UpdateGameBiInfo("uid|ab|version");
+        }
+
+        using var second = TestGame.InMain(new TestGameOptions { DataFolder = data.Path });
+        Record again = WaitFor(second, "Launch");
+        Assert.Equal(("abc", "Peru"), (again["uid"], again["country"]));
+    }
+
+    [Fact]
+    public void Typed_fields_arrive_as_their_types_in_any_culture_and_bad_ones_are_left_out()
+    {
+        using var culture = new CommaCulture();
+        using var game = TestGame.InMain();
+
+        Bridge.SendMsg("score", "0|level|12|4|score|3.456|1|name|\"é\"|0|n|abc|x|y|z|0|level|13|9");
+
+        string ext = WaitFor(game, "score")["ext"];
+        Assert.StartsWith("""{"level":12,"score":3.46,"name":"\"\u00e9\"","sdkVersion":"0.0.6",""", ext, StringComparison.Ordinal);
+        Assert.True(game.HasLogged("SendMsg datas isn't match!") && game.HasLogged("SendMsg datas length isn't match!"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Records_survive_an_outage_through_the_retry_file_and_arrive_once(bool isBatched)
+    {
+        using var game = TestGame.InMain();
+        WaitFor(game, "TeamLaunch");
+        Bridge.SetQueueListMerge(isBatched);
+        game.Server.Web.IsDown = true;
+        for (int i = 0; i < 23; i++)
+        {
+            Bridge.SendMsg("kept", $"0|n|{i}");
+        }
+
+        Bridge.SendMsg("every second", "");
+        Assert.True(SpinWait.SpinUntil(() => TextFile.WritedCount == 23, TimeSpan.FromMinutes(1)));
+        game.Server.Web.IsDown = false;
+        game.RunUntil(() => RecordsOf(game).Count(record => record["step"] == "kept") >= 23);
+
+        Record[] kept = [.. RecordsOf(game).Where(record => record["step"] == "kept")];
+        Assert.Equal(Enumerable.Range(0, 23), kept.Select(record => record.Ext("n").GetInt32()).Order());
+        Assert.All(kept, record => Assert.Equal(
+            (1, 1000, "1"), (record.Ext("retryNum").GetInt32(), record.Ext("statusCode").GetInt32(), record["queueNum"])));
+        Assert.Equal(isBatched, game.Server.Web.Analytics.Posts[^1].StartsWith("paramsList=", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_written_loses_neither_its_batch_nor_the_worker()
+    {
+        using var game = TestGame.InMain();
+        Bridge.SetQueueListMerge(true);
+
+        Bridge.SendMsg("bad", new Dictionary<string, object?> { ["when"] = DateTime.UnixEpoch });
+        Bridge.SendMsg("good", "");
+
+        WaitFor(game, "good");
+    }
+
+    [Fact]
+    public void The_101st_line_replays_the_file_at_once()
+    {
+        using var engine = new TestEngine();
+        BIManager.getInstance().initBi("1", "", isDebug: false, BIConfig.DefaultUrl);
+        BIManager.getInstance().onDestroy();
+
+        for (int i = 0; i < 100; i++)
+        {
+            TextFile.writeTextFile("{}");
+        }
+
+        Assert.Equal((100, 0), (File.ReadAllLines(BIConfig.FilePath).Length, TextFile.ReadCount));
+        TextFile.writeTextFile("{}");
+        Assert.Equal((0, 1), (File.ReadAllLines(BIConfig.FilePath).Length, TextFile.ReadCount));
+    }
+
+    [Fact]
+    public void The_game_runs_and_ends_while_the_endpoint_holds_a_post_open()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        using var game = TestGame.InMain(prepare: _ => ServiceAddresses.Analytics = $"http://{silent.LocalEndpoint}/client/loading");
+        using Socket held = silent.AcceptSocket();
+
+        Bridge.SendMsg("late", "");
+        SDKManager.Instance.Exit();
+
+        Assert.Equal("", File.ReadAllText(BIConfig.FilePath));
+    }
+
+    [Theory]
+    [InlineData(1e15, "1000000000000000")]
+    [InlineData(0.1 + 0.2, "0.3")]
+    [InlineData(1714996800123L, "1714996800123")]
+    [InlineData("a/\t\u007f", "\"a/\\t\\u007f\"")]
+    [InlineData(null, "null")]
+    public void Values_are_written_in_the_endpoints_dialect(object? value, string json) => Assert.Equal(json, AnalyticsJson.Write(value));
+
+    [Theory]
+    [InlineData("1:CN,\r\n1:XX,2:US", "1", "CN")]
+    [InlineData("1:CN\r\n2:US", "1", "CN2")]
+    [InlineData("1:CN,broken,2:US", "2", "invalid")]
+    public void The_country_comes_from_the_list_by_the_phones_id(string list, string id, string country)
+    {
+        using var engine = new TestEngine();
+
+        Bridge.SetCountryDic(list);
+        Bridge.ReceiveCountryId(id);
+
+        Assert.Equal(country, Bridge.GetCountry());
+    }
+
+    private static Record WaitFor(TestGame game, string step)
+    {
+        game.RunUntil(() => RecordsOf(game).Any(record => record["step"] == step));
+        return RecordsOf(game).First(record => record["step"] == step);
+    }
+
+    private static IEnumerable<Record> RecordsOf(TestGame game) =>
+        game.Server.Web.Analytics.Posts.Select(post => HttpUtility.ParseQueryString(post)).SelectMany(form => form["paramsList"] is { } batch
+            ? JsonSerializer.Deserialize<string[]>(batch)!.Select(line => new Record(key => $"{JsonElement.Parse(line).GetProperty(key)}"))
+            : [new Record(key => form[key]!)]);
+
+    private sealed class Record(Func<string, string> field)
+    {
+        public string this[string key] => field(key);
+
+        public JsonElement Ext(string key) => JsonElement.Parse(this["ext"]).GetProperty(key);
+    }
+}
