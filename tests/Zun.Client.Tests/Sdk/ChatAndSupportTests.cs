@@ -1,3 +1,4 @@
+using Zun.Config;
 using Zun.Engine.Platform;
 using Zun.Plugins.KitChatSDK;
 using Zun.Plugins.KitChatSDK.Android;
@@ -81,7 +82,7 @@ public sealed class ChatAndSupportTests
         using var game = TestGame.InMain();
         Recorder phone = Recorder.Install();
         AppsFlyerManager.Instance.TrackCommonMsg("early", "a|1");
-        Config.GameConfig.Instance.GetPlatformData()!.APPSFLYER_DEV_KEY = "key";
+        GameConfig.Instance.GetPlatformData()!.APPSFLYER_DEV_KEY = "key";
         AppsFlyerManager.Instance.Init();
 
         AppsFlyerManager.Instance.TrackCommonMsg("level_up", "lv|3|extra");
