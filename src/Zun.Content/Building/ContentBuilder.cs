@@ -14,7 +14,6 @@ public static class ContentBuilder
         new ConfigStep(),
         new TablesStep(),
         new SpriteStep(),
-        new GaitStep(),
         new ModelStep(),
         new TerrainStep(),
         new NavigationStep(),

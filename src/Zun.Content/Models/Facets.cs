@@ -19,13 +19,13 @@ internal static class Facets
         }
     }
 
-    /// <param name="faces">Each three are one.</param>
-    public static void AddMirrored(this MeshBuilder mesh, ReadOnlySpan<Vertex> faces)
+    /// <summary>Adds the faces of these corners, three to each, as they look across x = 0.</summary>
+    public static void AddMirrored(this MeshBuilder mesh, ReadOnlySpan<Vertex> corners)
     {
-        foreach (Vertex[] face in faces.ToArray().Chunk(3))
+        foreach (Vertex[] face in corners.ToArray().Chunk(3))
         {
-            Vector3[] corners = Array.ConvertAll(face, corner => corner.Position with { X = -corner.Position.X });
-            mesh.AddFacet(corners[0], corners[2], corners[1], face[0].Color);
+            Vector3[] places = [.. face.Select(corner => ModelSpace.Mirror(corner.Position))];
+            mesh.AddFacet(places[0], places[2], places[1], face[0].Color);
         }
     }
 

@@ -1,99 +1,98 @@
 using System.Runtime.InteropServices;
-using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using Zun.Engine.Rendering;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Zun.Content.Models;
 
-/// <summary>Writes a model as binary glTF: a node for each part, with a mesh of its name, or else the one mesh "Skin".</summary>
+/// <summary>Writes parts as a binary glTF model: a node for each, with a mesh of its name if it has faces.</summary>
 internal sealed class GlbWriter
 {
-    private const string SkinName = "Skin";
+    private readonly Gltf.ModelRoot _model = Gltf.ModelRoot.CreateModel();
+    private readonly OrderedDictionary<ModelPart, Gltf.Node> _nodes = [];
 
-    private readonly Gltf.ModelRoot _file = Gltf.ModelRoot.CreateModel();
-    private readonly Dictionary<ModelPart, Gltf.Node> _nodes = [];
-
-    public static byte[] Write(Model model)
+    /// <param name="skinName">If given, all faces make one mesh of this name, whose bones are the parts.</param>
+    public static byte[] Write(IEnumerable<ModelPart> parts, string? skinName = null, List<Motion>? motions = null)
     {
         var writer = new GlbWriter();
-        model.Parts.ForEach(writer.AddNode);
-        List<ModelPart> shown = model.Parts.FindAll(part => part.Mesh.Indices.Length > 0);
-        if (model.IsSkinned && shown.Count > 0)
+        foreach (ModelPart part in parts)
         {
-            writer.AddSkin(shown);
-        }
-        else
-        {
-            shown.ForEach(part => writer.AddMesh(writer._nodes[part], [part], part.Pivot));
+            Gltf.Node node = writer.AddNode(part);
+            if (skinName is null && part.Mesh.Indices.Length > 0)
+            {
+                writer.AddMesh(node, CornersOf(part), part.Pivot);
+            }
         }
 
-        model.Clips.ForEach(writer.AddClip);
-        return [.. writer._file.WriteGLB()];
+        if (skinName is not null)
+        {
+            writer.AddSkin(skinName);
+        }
+
+        motions?.ForEach(writer.AddClip);
+        return [.. writer._model.WriteGLB()];
     }
 
-    private void AddNode(ModelPart part)
+    /// <summary>Flat faces share no vertices, so they need no indices.</summary>
+    private static Vertex[] CornersOf(ModelPart part) =>
+        [.. part.Mesh.Indices.ToArray().Chunk(3).SelectMany(Enumerable.Reverse).Select(i => part.Mesh.Vertices[i])];
+
+    private Gltf.Node AddNode(ModelPart part)
     {
-        _nodes[part] = part.Parent is null ? _file.UseScene(0).CreateNode(part.Name) : _nodes[part.Parent].CreateNode(part.Name);
-        _nodes[part].LocalTransform = new(Vector3.One, Quaternion.Identity, ModelSpace.Mirror(part.Offset));
+        Gltf.Node node = _nodes[part] =
+            part.Parent is null ? _model.UseScene(0).CreateNode(part.Name) : _nodes[part.Parent].CreateNode(part.Name);
+        node.LocalTransform = new(Vector3.One, Quaternion.Identity, ModelSpace.Mirror(part.Offset));
+        return node;
     }
 
-    private Gltf.MeshPrimitive AddMesh(Gltf.Node node, List<ModelPart> parts, Vector3 origin)
+    private Gltf.MeshPrimitive AddMesh(Gltf.Node node, Vertex[] corners, Vector3 origin)
     {
-        // Flat faces share no vertices, so they need no indices.
-        Vertex[] corners = [.. parts.SelectMany(part =>
-            part.Mesh.Indices.ToArray().Chunk(3).SelectMany(Enumerable.Reverse).Select(i => part.Mesh.Vertices[i]))];
-        node.Mesh = _file.CreateMesh(node.Name);
+        node.Mesh = _model.CreateMesh(node.Name);
         Gltf.MeshPrimitive faces = node.Mesh.CreatePrimitive();
-        Add(faces, "POSITION", corners.Select(corner => ModelSpace.Mirror(corner.Position - origin)), Gltf.DimensionType.VEC3);
-        Add(faces, "NORMAL", corners.Select(corner => ModelSpace.Mirror(corner.Normal)), Gltf.DimensionType.VEC3);
-        Add(faces, "COLOR_0", corners.Select(corner => ModelSpace.ToLight(corner.Color)), Gltf.DimensionType.VEC4);
+        Add(faces, "POSITION", corners.Select(corner => ModelSpace.Mirror(corner.Position - origin)), AttributeFormat.Float3);
+        Add(faces, "NORMAL", corners.Select(corner => ModelSpace.Mirror(corner.Normal)), AttributeFormat.Float3);
+        Add(faces, "COLOR_0", corners.Select(corner => ModelSpace.ToLight(corner.Color)), AttributeFormat.Float4);
         return faces;
     }
 
-    private void AddSkin(List<ModelPart> bones)
+    private void AddSkin(string name)
     {
-        Gltf.Node node = _file.UseScene(0).CreateNode(SkinName);
-        Gltf.MeshPrimitive faces = AddMesh(node, bones, Vector3.Zero);
+        Gltf.Node node = _model.UseScene(0).CreateNode(name);
+        Gltf.MeshPrimitive faces = AddMesh(node, [.. _nodes.Keys.SelectMany(CornersOf)], Vector3.Zero);
 
-        // Each vertex follows one bone, whose number is the first of an integer's four bytes.
-        int[] owners = [.. bones.SelectMany((bone, number) => Enumerable.Repeat(number, bone.Mesh.Indices.Length))];
-        Add(faces, "JOINTS_0", owners, Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE);
-        Add(faces, "WEIGHTS_0", owners.Select(_ => Vector4.UnitX), Gltf.DimensionType.VEC4);
-        node.Skin = _file.CreateSkin();
-        node.Skin.BindJoints(Matrix4x4.Identity, [.. bones.Select(bone => _nodes[bone])]);
+        // A corner follows one bone alone: of the four bytes of its number, the first names that bone.
+        int[] bones = [.. _nodes.Keys.SelectMany((part, bone) => Enumerable.Repeat(bone, part.Mesh.Indices.Length))];
+        Add(faces, "JOINTS_0", bones, new AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE));
+        Add(faces, "WEIGHTS_0", bones.Select(_ => Vector4.UnitX), AttributeFormat.Float4);
+        node.Skin = _model.CreateSkin();
+        node.Skin.BindJoints(Matrix4x4.Identity, [.. _nodes.Values]);
     }
 
-    private void AddClip(LoopClip clip)
+    private void AddClip(Motion motion)
     {
-        Gltf.Animation animation = _file.CreateAnimation(clip.Name);
-        animation.Extras = new JsonObject { ["loop"] = true };
-        foreach (ModelPart bone in clip.Poses[0].Turns.Keys)
+        Gltf.Animation clip = _model.CreateAnimation(motion.Name);
+        clip.Extras = new System.Text.Json.Nodes.JsonObject { ["loop"] = motion.Loops };
+        List<(float Time, Pose Pose)> frames = motion.Frames();
+        foreach (ModelPart part in frames.SelectMany(frame => frame.Pose.Turned).Distinct())
         {
-            animation.CreateRotationChannel(_nodes[bone], Keys(pose => ModelSpace.Mirror(Quaternion.Normalize(pose.Turns[bone]))));
+            clip.CreateRotationChannel(_nodes[part], Keys(pose => ModelSpace.Mirror(Quaternion.Normalize(pose.TurnOf(part)))));
         }
 
-        foreach (ModelPart bone in clip.Poses[0].Shifts.Keys)
+        foreach (ModelPart part in frames.SelectMany(frame => frame.Pose.Moved).Distinct())
         {
-            animation.CreateTranslationChannel(_nodes[bone], Keys(pose => ModelSpace.Mirror(bone.Offset + pose.Shifts[bone])));
+            clip.CreateTranslationChannel(_nodes[part], Keys(pose => ModelSpace.Mirror(part.Offset + pose.MoveOf(part))));
         }
 
-        Dictionary<float, T> Keys<T>(Func<Pose, T> valueOf) =>
-            clip.Poses.Index().ToDictionary(key => key.Index * clip.Seconds / (clip.Poses.Length - 1), key => valueOf(key.Item));
+        Dictionary<float, T> Keys<T>(Func<Pose, T> value) => frames.ToDictionary(frame => frame.Time, frame => value(frame.Pose));
     }
 
-    private void Add<T>(
-        Gltf.MeshPrimitive faces,
-        string attribute,
-        IEnumerable<T> source,
-        Gltf.DimensionType dimensions,
-        Gltf.EncodingType encoding = Gltf.EncodingType.FLOAT)
+    private void Add<T>(Gltf.MeshPrimitive faces, string attribute, IEnumerable<T> source, AttributeFormat format)
         where T : unmanaged
     {
         T[] values = [.. source];
-        Gltf.BufferView view = _file.UseBufferView(MemoryMarshal.AsBytes<T>(values).ToArray(), target: Gltf.BufferMode.ARRAY_BUFFER);
-        Gltf.Accessor accessor = _file.CreateAccessor();
-        accessor.SetVertexData(view, 0, values.Length, new AttributeFormat(dimensions, encoding));
+        Gltf.BufferView view = _model.UseBufferView(MemoryMarshal.AsBytes<T>(values).ToArray(), target: Gltf.BufferMode.ARRAY_BUFFER);
+        Gltf.Accessor accessor = _model.CreateAccessor();
+        accessor.SetVertexData(view, 0, values.Length, format);
         faces.SetVertexAccessor(attribute, accessor);
     }
 }

@@ -8,5 +8,6 @@ internal sealed record ModelPart(string Name, Vector3 Pivot = default, ModelPart
 {
     public MeshBuilder Mesh { get; init; } = new();
 
-    public Vector3 Offset => Pivot - (Parent?.Pivot ?? default);
+    /// <summary>From its parent's pivot to its own.</summary>
+    public Vector3 Offset => Pivot - (Parent?.Pivot ?? Vector3.Zero);
 }

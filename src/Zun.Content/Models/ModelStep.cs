@@ -1,20 +1,27 @@
+using System.Text;
 using Zun.Content.Models;
+using Zun.Engine.Assets;
 
 namespace Zun.Content;
 
 /// <summary>Makes each "X.model" into "X.glb".</summary>
 internal sealed class ModelStep : IContentStep
 {
-    private const string Ending = ".model";
-
     public void Run(ContentBuild build)
     {
-        // Recipes read each other, so none is taken away before all are made.
-        foreach (string path in build.Files.Keys.Where(path => path.EndsWith(Ending, StringComparison.Ordinal)).ToList())
+        Dictionary<string, string> skeletons = build.TakeRecipes(".skeleton").ToDictionary(file => file.Path, TextOf);
+        foreach (AssetSource recipe in build.TakeRecipes(".model"))
         {
-            build.Files[Path.ChangeExtension(path, ".glb")] = GlbWriter.Write(ModelRecipe.Read(build, path));
+            try
+            {
+                build.Files[Path.ChangeExtension(recipe.Path, ".glb")] = ModelRecipe.Build(TextOf(recipe), skeletons.GetValueOrDefault);
+            }
+            catch (FormatException mistake)
+            {
+                throw new ContentException(recipe.Path, mistake.Message);
+            }
         }
-
-        build.TakeRecipes(Ending);
     }
+
+    private static string TextOf(AssetSource file) => Encoding.UTF8.GetString(file.Bytes);
 }

@@ -42,6 +42,9 @@ internal sealed class RecipeWords(string line)
             ? number
             : throw new FormatException($"'{word}' is not a number.");
 
+    /// <summary>The number after a word that must come next.</summary>
+    public float Number(string label) => Take(label) ? Number() : throw new FormatException($"Expected '{label}'.");
+
     public Vector3 Vector() => new(Number(), Number(), Number());
 
     public Color Color() => Word() is var word && Engine.Mathematics.Color.TryParse(word, out Color color)

@@ -13,11 +13,13 @@ internal static class ShapeLine
     {
         Vector3[] corners = ReadSolid(words);
         Color color = words.Color();
+        Vector3 stretch = words.Take("stretch") ? Vector3.Abs(words.Vector()) : Vector3.One;
         Vector3 position = words.Take("at") ? words.Vector() : Vector3.Zero;
         Quaternion rotation = Rotations.FromEuler(words.Take("turn") ? words.Vector() : Vector3.Zero);
         float roughness = words.Take("rough") ? words.Number() : 0f;
 
-        var noise = new Noise(mesh.Vertices.Length);
+        int first = mesh.Vertices.Length;
+        var noise = new Noise(first);
         Vector3 inside = corners.Aggregate(Vector3.Add) / corners.Length;
         foreach ((int index, Vector3[] face) in corners.Chunk(3).Index())
         {
@@ -30,7 +32,27 @@ internal static class ShapeLine
             mesh.AddFacet(Place(face[0]), Place(face[1]), Place(face[2]), shade);
         }
 
-        Vector3 Place(Vector3 corner) => position + rotation.Rotate(corner + (noise.Nudge(corner) * roughness));
+        AddCopies(mesh, mesh.Vertices[first..].ToArray(), words);
+
+        Vector3 Place(Vector3 corner) => position + rotation.Rotate((corner * stretch) + (noise.Nudge(corner) * roughness));
+    }
+
+    private static void AddCopies(MeshBuilder mesh, Vertex[] corners, RecipeWords words)
+    {
+        if (words.Take("pair"))
+        {
+            mesh.AddMirrored(corners);
+        }
+
+        int spokes = words.Take("wheel") ? ReadSides(words) : 1;
+        for (int spoke = 1; spoke < spokes; spoke++)
+        {
+            Quaternion turn = Rotations.About(Vectors.Forward, 360f * spoke / spokes);
+            foreach (Vertex[] face in corners.Chunk(3))
+            {
+                mesh.AddFacet(turn.Rotate(face[0].Position), turn.Rotate(face[1].Position), turn.Rotate(face[2].Position), face[0].Color);
+            }
+        }
     }
 
     private static Vector3[] ReadSolid(RecipeWords words) => words.Word() switch
@@ -44,5 +66,5 @@ internal static class ShapeLine
     };
 
     private static int ReadSides(RecipeWords words) =>
-        words.Number() is >= 3f and <= 64f and var sides ? (int)sides : throw new FormatException("A cone has 3 to 64 sides.");
+        words.Number() is >= 3f and <= 64f and var sides ? (int)sides : throw new FormatException("A cone or wheel has 3 to 64 sides.");
 }

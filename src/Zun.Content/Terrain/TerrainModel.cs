@@ -43,7 +43,7 @@ internal sealed class TerrainModel
         }
     }
 
-    public byte[] ToGlb() => GlbWriter.Write(new Model([.. _ground, .. _growth.Values]));
+    public byte[] ToGlb() => GlbWriter.Write([.. _ground, .. _growth.Values]);
 
     public byte[] ToTemplate(string modelPath)
     {
