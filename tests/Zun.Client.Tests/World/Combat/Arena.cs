@@ -108,7 +108,7 @@ internal sealed class Arena : IDisposable
     {
         var skills = new BaseEntitySkillComponent();
         (skills.mainSkill.id, skills.mainSkill.startTime, skills.mainSkill.skillActionSpeed) = (skill, start, speed);
-        skills.mainSkill.dir = new GameData.Vector3(10_000, 0, 0);
+        skills.mainSkill.dir = new(10_000, 0, 0);
         skills.mainSkill.targetPosition = 100_000L << 32;
         skills.mainSkill.targetGuid = targets.FirstOrDefault();
         targets.Skip(1).ToArray().CopyTo(skills.mainTargetList, 0);

@@ -1,0 +1,186 @@
+using Microsoft.Extensions.Time.Testing;
+using Zun.GameData;
+using Zun.LocalServer.Game;
+using Zun.Protocol;
+
+namespace Zun.Client.Tests.LocalServer;
+
+/// <summary>A player at the origin with a two-round gun and a bomb, and a monster ten metres ahead.</summary>
+public sealed class CombatRulesTests : IDisposable
+{
+    private const int Gun = 1, Bomb = 2, Punch = 3, Reload = 4, Death = 5;
+
+    private readonly FakeTimeProvider _clock = TestEngine.NewClock();
+    private readonly TempFolder _package = new();
+    private readonly GameServer _server;
+    private readonly WireClient _client;
+    private readonly Entity _player;
+    private readonly Entity _monster;
+
+    public CombatRulesTests()
+    {
+        new TestTables()
+            .Add("Skill", [.. Enumerable.Range(Gun, Death).Select(id =>
+                new { id, cdIndex = id, keepMillisecond = 300, coolMillisecond = 500, throwWarnningRange = 30_000 })])
+            .Add("Equipment", new { id = Bomb, mainSkill = Bomb, physicalAttack = 100, shootRange = 200_000, bombSpeed = 100 }, new
+            {
+                id = Gun, mainSkill = Gun, subtype = 1, physicalAttack = 10, headShotDamage = 30_000, shootRange = 200_000,
+                weaponSpeed = 200, magazineCapacity = 2, loadBulletSkill = Reload, loadBulletSpeed = 1000,
+            })
+            .WriteArchive(Directory.CreateDirectory(_package.PathOf("res")).FullName);
+        var fighting = new Fighting { Weapons = [Gun], Slots = [Gun, 0, Bomb], Strike = Punch, Death = Death };
+        var plan = new WorldPlan { Fuse = 500, Player = new Spawn { Camp = 1, Attacks = 2, Life = 20, Fighting = fighting } };
+        _server = new GameServer(new GameServerOptions { Clock = _clock, World = plan, Tables = PackedTables.Of(_package.Path) });
+        _monster = _server.World.Add(new Spawn
+        {
+            Type = EntityType.ENTITY_TYPE_SCENE_MONSTER,
+            Position = new Vector3(0f, 0f, 10f),
+            Camp = 2,
+            Attacks = 1,
+            Fighting = new Fighting { Strike = Punch, Death = Death },
+        });
+        _server.Start();
+        _client = new WireClient(_server.Port).Secure();
+        long guid = _client.LogIn();
+        Ask(new LoadSceneFinish { SerialNumber = 0 });
+        _player = _server.Invoke(() => _server.World.Find(guid)!);
+    }
+
+    private int Rounds => _player.Get<BaseEntityEquipmentComponent>()!.bullets[0].count;
+
+    public void Dispose()
+    {
+        _client.Dispose();
+        _server.Dispose();
+        _package.Dispose();
+    }
+
+    [Fact]
+    public void A_shot_hurts_hostile_targets_in_range_by_the_parts_that_it_met()
+    {
+        Entity far = _server.Invoke(() => _server.World.Add(new Spawn { Camp = 2, Position = new Vector3(0f, 0f, 30f) }));
+        C2SUseSkill shot = Use(Gun, _monster.Guid, _monster.Guid, far.Guid, _player.Guid, 999);
+        shot.TargetParts.Add([0, 1]);
+
+        fightMessage blow = Assert.Single(Ask(shot).OfType<fightMessage>());
+
+        Assert.Equal((_monster.Guid, 40, 60, 1), (blow.BeAttackGuid, blow.HurtHp, LifeOf(_monster), Rounds));
+        Assert.Equal(Gun, SkillOf(_player));
+        Wait(300);
+        Assert.Equal(0, SkillOf(_player));
+    }
+
+    [Fact]
+    public void A_cast_is_refused_while_it_cools_without_bullets_and_with_another_weapon()
+    {
+        Assert.Equal(CastResult.NotItsSkill, ResultOf(Bomb));
+        Assert.Equal(CastResult.Accepted, ResultOf(Gun));
+        Assert.Equal(CastResult.Cooling, ResultOf(Gun));
+        Wait(200);
+        Assert.Single(Ask(Use(Gun)).OfType<S2CBulletsEmpty>());
+        Wait(200);
+        Assert.Equal(CastResult.NoBullets, ResultOf(Gun));
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void A_reload_follows_the_last_shot_and_fills_the_gun_unless_that_is_put_away(bool isPutAway, int rounds)
+    {
+        Ask(Use(Gun));
+        Ask(new C2SLoadBullets());
+        Assert.Equal(Gun, SkillOf(_player));
+        Wait(300);
+        Assert.Equal(Reload, SkillOf(_player));
+
+        if (isPutAway)
+        {
+            Ask(new C2SSwitchWeapon { Slot = 1 });
+        }
+
+        Wait(1000);
+        Assert.Equal((0, rounds), (SkillOf(_player), Rounds));
+    }
+
+    [Fact]
+    public void A_gun_fits_only_the_slots_that_have_bullets()
+    {
+        foreach (int slot in (int[])[-1, 1, 2, 99])
+        {
+            Ask(new C2SEquipItem { SrcType = 0, SrcIndex = 0, DesType = 0, DesIndex = slot });
+        }
+
+        Assert.Equal([Gun, Gun, Bomb], _player.Get<BaseEntityEquipmentComponent>()!.equipments[..3].Select(item => item.id));
+        Assert.Equal(1, Ask(new C2SSwitchWeapon { Slot = 99 }).OfType<S2CSwitchWeapon>().Single().Result);
+    }
+
+    [Fact]
+    public void A_bomb_bursts_after_its_flight_and_the_monster_that_it_kills_is_replaced()
+    {
+        Ask(new C2SSwitchWeapon { Slot = 2 });
+        C2SUseSkill toss = Use(Bomb);
+        toss.TargetPos.Add(new ProtoVector3 { X = 0, Y = 0, Z = 80_000 });
+
+        Ask(toss);
+        Wait(1200);
+        Assert.Equal(100, LifeOf(_monster));
+        Wait(200);
+        Assert.Equal((0, Death), (LifeOf(_monster), SkillOf(_monster)));
+
+        Wait(5000);
+        Entity successor = _server.Invoke(() => _server.World.Entities.Single(entity => entity != _player));
+        Assert.Equal((_monster.Spawn, 100), (successor.Spawn, LifeOf(successor)));
+    }
+
+    [Fact]
+    public void A_wounded_monster_comes_and_kills_the_player_who_returns()
+    {
+        Ask(Use(Gun, _monster.Guid));
+        for (int i = 0; i < 100 && LifeOf(_player) > 0; i++)
+        {
+            Wait(100);
+        }
+
+        Assert.InRange(_server.Invoke(() => _server.World.PositionOf(_monster).Z), 1f, 2f);
+        Assert.Equal((Death, CastResult.Dead), (SkillOf(_player), ResultOf(Gun)));
+
+        Wait(5000);
+        Assert.Equal((20, 0, CastResult.Accepted), (LifeOf(_player), SkillOf(_player), ResultOf(Gun)));
+    }
+
+    private static int LifeOf(Entity entity) => entity.Get<BaseEntityLifeComponent>()!.hp;
+
+    private static int SkillOf(Entity entity) => entity.Get<BaseEntitySkillComponent>()!.mainSkill.id;
+
+    private C2SUseSkill Use(int skill, params long[] targets) =>
+        new() { SkillId = skill, StartTime = _server.Now, TargetGuids = { targets } };
+
+    private CastResult ResultOf(int skill) => (CastResult)(Ask(Use(skill)).OfType<S2CUseSkillResult>().SingleOrDefault()?.Result ?? 0);
+
+    /// <summary>The server's answers. A heartbeat that follows the message marks their end.</summary>
+    private List<PacketDistributed> Ask(PacketDistributed message)
+    {
+        _client.Send(message);
+        return Heartbeat();
+    }
+
+    /// <summary>Two heartbeats have a whole pass of the server between them.</summary>
+    private void Wait(int milliseconds)
+    {
+        _clock.Advance(TimeSpan.FromMilliseconds(milliseconds));
+        Heartbeat();
+        Heartbeat();
+    }
+
+    private List<PacketDistributed> Heartbeat()
+    {
+        _client.Send(new ClientHeartRequest { ClientTime = 0 });
+        List<PacketDistributed> received = [];
+        while (_client.Receive() is not ClientHeartResult and var message)
+        {
+            received.Add(message);
+        }
+
+        return received;
+    }
+}
