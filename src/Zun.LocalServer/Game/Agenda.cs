@@ -1,6 +1,6 @@
 namespace Zun.LocalServer.Game;
 
-/// <summary>Does things later, by the server's clock. Those due at one time are done in the order in which they were noted.</summary>
+/// <summary>Does things later, by the server's clock. Those due at one time keep their order.</summary>
 internal sealed class Agenda : GameRules
 {
     private readonly PriorityQueue<Action, (long Time, long Number)> _entries = new();

@@ -18,8 +18,11 @@ public sealed class PackedTables
     {
     }
 
-    private PackedTables(ZipArchive archive) =>
-        (_heads, _tables) = (TableCore.TableHead.ReadAll(Read(archive, TableCore.HEAD_FILE)) ?? [], Read(archive, TableCore.TABLE_FILE));
+    private PackedTables(ZipArchive archive)
+    {
+        _heads = TableCore.TableHead.ReadAll(Read(archive, TableCore.HEAD_FILE)) ?? [];
+        _tables = Read(archive, TableCore.TABLE_FILE);
+    }
 
     public static PackedTables Of(string packageFolder)
     {

@@ -22,10 +22,19 @@ public sealed class CombatRulesTests : IDisposable
         new TestTables()
             .Add("Skill", [.. Enumerable.Range(Gun, Death).Select(id =>
                 new { id, cdIndex = id, keepMillisecond = 300, coolMillisecond = 500, throwWarnningRange = 30_000 })])
-            .Add("Equipment", new { id = Bomb, mainSkill = Bomb, physicalAttack = 100, shootRange = 200_000, bombSpeed = 100 }, new
+            .Add("Equipment", new { id = Bomb, mainSkill = Bomb, physicalAttack = 100, shootRange = 200_000, bombSpeed = 100 })
+            .Add("Equipment", new
             {
-                id = Gun, mainSkill = Gun, subtype = 1, physicalAttack = 10, headShotDamage = 30_000, shootRange = 200_000,
-                weaponSpeed = 200, magazineCapacity = 2, loadBulletSkill = Reload, loadBulletSpeed = 1000,
+                id = Gun,
+                mainSkill = Gun,
+                subtype = 1,
+                physicalAttack = 10,
+                headShotDamage = 30_000,
+                shootRange = 200_000,
+                weaponSpeed = 200,
+                magazineCapacity = 2,
+                loadBulletSkill = Reload,
+                loadBulletSpeed = 1000,
             })
             .WriteArchive(Directory.CreateDirectory(_package.PathOf("res")).FullName);
         var fighting = new Fighting { Weapons = [Gun], Slots = [Gun, 0, Bomb], Strike = Punch, Death = Death };
@@ -155,7 +164,8 @@ public sealed class CombatRulesTests : IDisposable
     private C2SUseSkill Use(int skill, params long[] targets) =>
         new() { SkillId = skill, StartTime = _server.Now, TargetGuids = { targets } };
 
-    private CastResult ResultOf(int skill) => (CastResult)(Ask(Use(skill)).OfType<S2CUseSkillResult>().SingleOrDefault()?.Result ?? 0);
+    private CastResult ResultOf(int skill) =>
+        (CastResult)(Ask(Use(skill)).OfType<S2CUseSkillResult>().SingleOrDefault()?.Result ?? 0);
 
     /// <summary>The server's answers. A heartbeat that follows the message marks their end.</summary>
     private List<PacketDistributed> Ask(PacketDistributed message)

@@ -26,7 +26,8 @@ public sealed class EntityEffect
     internal EntityObject? _entityObject { get; private set; }
 
     /// <summary>An object that went with its scene or its parent counts as ended, even one that repeats.</summary>
-    private bool HasEnded => _isStart && (_effectObject is { } shown ? !shown.IsAlive || shown.IsEnd() : Time.Seconds > _expireTime);
+    private bool HasEnded =>
+        _isStart && (_effectObject is { } shown ? !shown.IsAlive || shown.IsEnd() : Time.Seconds > _expireTime);
 
     internal void Init(long uid, EntityObject? owner, EntityEffectParam param)
     {
@@ -122,6 +123,7 @@ public sealed class EntityEffect
         }
 
         EntityBinding? points = _entityObject.OrNull()?.GetComponentFast<EntityBinding>();
-        ClientCommon.Attach(points, _effectObject?.RootTrans, (int)param.bindingType, param.bindingIndex, param.offset, param.offsetRotation);
+        ClientCommon.Attach(
+            points, _effectObject?.RootTrans, (int)param.bindingType, param.bindingIndex, param.offset, param.offsetRotation);
     }
 }

@@ -99,7 +99,8 @@ public sealed class EntityEffectManager : SingletonModule<EntityEffectManager>, 
         }
 
         EntityEffectParam param = EntityEffectParam.Generate();
-        (param.resId, param.bindingType, param.bindingIndex) = (row.effectResId, (EffectBindingType)row.bindingType, (uint)row.bindingIndex);
+        param.resId = row.effectResId;
+        (param.bindingType, param.bindingIndex) = ((EffectBindingType)row.bindingType, (uint)row.bindingIndex);
         param.offset = Utility.GetOrvelVectorByIntArr(row.offsetPos);
         param.offsetRotation = Utility.GetOrvelVectorByIntArr(row.offsetRat);
         (param.isFollow, param.isRepeated) = (row.isFollow != 0, row.lastTime < 0);

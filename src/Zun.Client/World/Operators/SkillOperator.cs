@@ -15,7 +15,8 @@ public sealed class SkillOperator : BaseComponentOperator
     {
         if (componentData is BaseEntitySkillComponent skills)
         {
-            SkillManager.Instance.StartSkill(entityObject, skills.GetMainSkill(), skills.GetMainTargetList(), SkillComponent.MainSlot);
+            SkillManager.Instance.StartSkill(
+                entityObject, skills.GetMainSkill(), skills.GetMainTargetList(), SkillComponent.MainSlot);
         }
     }
 }

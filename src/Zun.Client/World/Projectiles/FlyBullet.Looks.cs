@@ -82,7 +82,8 @@ public sealed partial class FlyBullet
         SoundManager.Instance.Play3DSound(param.flyEndAudio, targetPos);
         if (param.flyEndEffectResID > 0)
         {
-            EntityEffectManager.Instance.AddSceneEffectByResID(param.flyEndEffectResID, targetPos, isRepeated: false, delayTime: 0f);
+            EntityEffectManager.Instance.AddSceneEffectByResID(
+                param.flyEndEffectResID, targetPos, isRepeated: false, delayTime: 0f);
         }
     }
 }

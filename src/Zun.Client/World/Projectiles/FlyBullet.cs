@@ -28,7 +28,8 @@ public sealed partial class FlyBullet : Component
 
     public bool IsValid() => _status != FlyStatus.None;
 
-    internal void Launch(FlyBulletParam param, (long Guid, Vector3 Point) from, (long Guid, Vector3 Point) to, long now, long duration)
+    internal void Launch(
+        FlyBulletParam param, (long Guid, Vector3 Point) from, (long Guid, Vector3 Point) to, long now, long duration)
     {
         (flyBulletParam, _status) = (param, FlyStatus.Start);
         (srcEntityId, startPos) = from;
@@ -88,7 +89,8 @@ public sealed partial class FlyBullet : Component
         {
             EmFlyType.Parabola => MathGUtils.GetMovePos(
                 startPos, targetPos, factor, Vector3.Distance(startPos, targetPos) * param.flyTypeParam * 0.0001f),
-            EmFlyType.Custom => Vectors.Lerp(startPos, targetPos, EaseFunctions.GetEase((EaseFunctions.Ease)param.flyTypeParam)(factor)),
+            EmFlyType.Custom =>
+                Vectors.Lerp(startPos, targetPos, EaseFunctions.GetEase((EaseFunctions.Ease)param.flyTypeParam)(factor)),
             _ => Vectors.Lerp(startPos, targetPos, factor),
         };
     }

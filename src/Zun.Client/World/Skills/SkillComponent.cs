@@ -20,7 +20,7 @@ public sealed class SkillComponent : BaseEntityComponent
     private readonly int[] _castCounts = new int[MAX_SUB_PLAYABLE];
     private Animator? animator;
 
-    /// <summary>Four clips answer hits from the front, the back, the left and the right. Of any other number, the first answers all.</summary>
+    /// <summary>For hits from the front, back, left and right. Unless there are four, the first answers all.</summary>
     [Stored] public Clip?[] hitAnimClips { get; set; } = [];
 
     /// <summary>The weapon in hand.</summary>

@@ -121,7 +121,8 @@ public sealed partial class SkillManager
     private static SkillTimelineData NewRecord(EntityObject view, uint slot, Table_Skill? row)
     {
         SkillTimelineData record = SkillTimelineData.Generate();
-        (record.srcGuid, record.slot, record.skillId, record.resId) = (view.GetEntityId(), slot, row?.id ?? 0, row?.actionId ?? 0);
+        (record.srcGuid, record.slot) = (view.GetEntityId(), slot);
+        (record.skillId, record.resId) = (row?.id ?? 0, row?.actionId ?? 0);
         (record.startTime, record.playSpeed) = (ServerTime.Instance.GetServerTime(), 1f);
         record.wrapMode = row?.actionType ?? (int)TimelineWrap.None;
         return record;
@@ -142,7 +143,8 @@ public sealed partial class SkillManager
 
     private void CheckAndSelectTarget(SkillComponent skills, GameData.Skill skill, uint slot)
     {
-        (long caster, long target, long player) = (skills.GetEntityId(), skill.GetTargetGuid(), EntityManager.Instance.GetPlayerGuid());
+        (long caster, long target) = (skills.GetEntityId(), skill.GetTargetGuid());
+        long player = EntityManager.Instance.GetPlayerGuid();
         if (!BattleModule.IsMainSkill((int)slot) || target <= 0)
         {
             return;

@@ -43,7 +43,8 @@ public sealed partial class SkillManager
 
     public void FillAttacker(EntityObject? attacker, TimelinePlayer? player) => Refer(player, AttackerReference, attacker);
 
-    public void FillAnimator(SkillComponent skills, TimelinePlayer? player) => Refer(player, AnimatorTrackName, skills.GetAnimator());
+    public void FillAnimator(SkillComponent skills, TimelinePlayer? player) =>
+        Refer(player, AnimatorTrackName, skills.GetAnimator());
 
     private static void Refer(TimelinePlayer? player, string name, SceneObject? target)
     {
@@ -75,7 +76,8 @@ public sealed partial class SkillManager
         GameEvent.Dispatcher.PushEvent(GameEventID.SKILL_BEGIN, row.id, row.coolMillisecond / record.playSpeed, record.startTime);
     }
 
-    private void OnLoaded(Timeline? timeline, SkillTimelineData record, Table_Skill? row, SkillComponent skills, EntityObject? attacker)
+    private void OnLoaded(
+        Timeline? timeline, SkillTimelineData record, Table_Skill? row, SkillComponent skills, EntityObject? attacker)
     {
         // The pool may have given the view to another entity meanwhile.
         if (skills.OrNull()?.GetEntityObject() is not { } view || view.IsInPool() || view.GetEntityId() != record.srcGuid)

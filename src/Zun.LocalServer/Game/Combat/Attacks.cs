@@ -34,7 +34,8 @@ internal sealed class Attacks : GameRules
         {
             if (Use(client, player, use) is not CastResult.Accepted and var result)
             {
-                client.Send(new S2CUseSkillResult { SkillId = use.SkillId, SerialNumber = use.SerialNumber, Result = (int)result });
+                client.Send(
+                    new S2CUseSkillResult { SkillId = use.SkillId, SerialNumber = use.SerialNumber, Result = (int)result });
             }
         });
     }
@@ -42,7 +43,8 @@ internal sealed class Attacks : GameRules
     /// <summary>A blow of empty hands, which lands a third of the way through its skill.</summary>
     public void Strike(Entity attacker, Data_Skill skill, long start, Entity? victim, Client? previewer = null)
     {
-        _casts.Begin(attacker, new Cast(skill.id, start, skill.keepMillisecond) { Targets = victim is null ? [] : [victim] }, previewer);
+        var cast = new Cast(skill.id, start, skill.keepMillisecond) { Targets = victim is null ? [] : [victim] };
+        _casts.Begin(attacker, cast, previewer);
         _agenda.At(start + (skill.keepMillisecond / 3), () =>
         {
             if (victim is not null && !Wounds.IsDead(attacker))
@@ -62,7 +64,8 @@ internal sealed class Attacks : GameRules
             return CastResult.Dead;
         }
 
-        if (use.SkillId != (weapon?.mainSkill ?? player.Spawn.Fighting.Strike) || _server.Tables.Skill(use.SkillId) is not { } skill)
+        if (use.SkillId != (weapon?.mainSkill ?? player.Spawn.Fighting.Strike)
+            || _server.Tables.Skill(use.SkillId) is not { } skill)
         {
             return CastResult.NotItsSkill;
         }
@@ -125,8 +128,10 @@ internal sealed class Attacks : GameRules
         _agenda.At(start + _world.Plan.Fuse + flight, () =>
         {
             float radius = skill.throwWarnningRange * 0.0001f;
-            Entity[] caught = [.. _world.Entities.Where(entity => Utility.DistanceByXZ(_world.PositionOf(entity), landing) <= radius)];
-            Array.ForEach(caught, victim => _wounds.Hurt(player, victim, bomb.physicalAttack));
+            foreach (Entity near in _world.Entities.Where(one => Utility.DistanceByXZ(_world.PositionOf(one), landing) <= radius))
+            {
+                _wounds.Hurt(player, near, bomb.physicalAttack);
+            }
         });
     }
 

@@ -32,7 +32,9 @@ internal sealed class Arena : IDisposable
         {
           "components": {
             "AvatarObject": {}, "MoveComponent": {}, "BoxCollider": {}, "TargetComponent": {},
-            "EntityBinding": { "bindingList": [null, null, null, null, "Hand", null, null, null, null, null, null, "Chest", null] },
+            "EntityBinding": {
+              "bindingList": [null, null, null, null, "Hand", null, null, null, null, null, null, "Chest", null]
+            },
             "Animator": { "graph": "fighter.animator.json" }, "AnimatorModeComponent": {}, "AutoUseSkillComponent": {},
             "SkillComponent": { "hitAnimClips": ["lean1.clip.json", "lean2.clip.json", "lean3.clip.json", "lean4.clip.json"] }
           },
@@ -66,7 +68,8 @@ internal sealed class Arena : IDisposable
         World = new TestWorld(Tables(),
         [
             ("10.node.json", Fighter), ("fighter.animator.json", Graph), ("30.node.json", Weapon), ("31.node.json", Weapon),
-            ("40.node.json", Effect), ("41.node.json", Effect), ("flame.node.json", """{ "components": { "ParticleEmitter": {} } }"""),
+            ("40.node.json", Effect), ("41.node.json", Effect),
+            ("flame.node.json", """{ "components": { "ParticleEmitter": {} } }"""),
             ("50.timeline.json", Timeline(clips is [] ? [Pause] : clips)),
             ("51.timeline.json", Timeline("""{ "type": "PlayEventAsset", "length": 0.1 }""")),
             ("52.timeline.json", Timeline("""{ "type": "AnimatorAssetEx", "playHitAnimator": true, "endStop": true }""")),
@@ -171,7 +174,7 @@ internal sealed class Arena : IDisposable
         .Add("Entity", new { id = 10, rootRes = 10, layer = Layers.EntityCharacter })
         .Add(
             "Skill",
-            new { id = Trial, actionId = 50, actionType = 2, coolMillisecond = 600, modeBreak = new[] { 0, 4 }, priorityBreak = 3 },
+            new { id = Trial, actionId = 50, actionType = 2, coolMillisecond = 600, modeBreak = new[] { 4 }, priorityBreak = 3 },
             new { id = Held, actionId = 50, actionType = 0, priorityBreak = -1 },
             new { id = Punch, actionId = 51, actionType = 2, preShow = 1, coolMillisecond = 500, useFood = 5, cdIndex = 1 },
             new { id = Shot, actionId = 51, actionType = 2, preShow = 1, keepMillisecond = 400, cdIndex = -1 },

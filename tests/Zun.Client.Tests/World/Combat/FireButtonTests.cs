@@ -152,7 +152,8 @@ public sealed class FireButtonTests : IDisposable
     [Fact]
     public void A_shot_lifts_the_camera_by_its_recoil_and_sways_it_to_either_side()
     {
-        Vector2[] kicks = [.. Enumerable.Range(0, 200).Select(_ => BattleModule.GetCameraModify(30, 20) * Scalar.DegreesPerRadian)];
+        Vector2[] kicks =
+            [.. Enumerable.Range(0, 200).Select(_ => BattleModule.GetCameraModify(30, 20) * Scalar.DegreesPerRadian)];
 
         Assert.All(kicks, kick => Assert.Equal(3f, kick.Y, 0.001f));
         Assert.InRange(kicks.Min(kick => kick.X), -1f, -0.9f);

@@ -75,8 +75,9 @@ public sealed class SkillManagerTests : IDisposable
     [InlineData(Punch)]
     public void A_cast_that_fails_late_leaves_its_successor_alone(int first)
     {
-        SkillManager.Instance.StartSkill(_arena.Enemy, new() { id = first, startTime = Now - 5000, skillActionSpeed = 10_000 }, [], 0);
-        SkillManager.Instance.StartSkill(_arena.Enemy, new() { id = Trial, startTime = Now, skillActionSpeed = 10_000 }, [], 0);
+        SkillManager manager = SkillManager.Instance;
+        manager.StartSkill(_arena.Enemy, new() { id = first, startTime = Now - 5000, skillActionSpeed = 10_000 }, [], 0);
+        manager.StartSkill(_arena.Enemy, new() { id = Trial, startTime = Now, skillActionSpeed = 10_000 }, [], 0);
         _arena.Settle();
 
         Assert.Equal((Trial, Now), (SkillOf(_arena.Enemy), CastOf(Foe)?.startTime));

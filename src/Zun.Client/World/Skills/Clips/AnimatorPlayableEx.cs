@@ -4,8 +4,8 @@ using Zun.GameWorld;
 namespace Zun.Skill;
 
 /// <summary>Starts an <see cref="AnimatorAssetEx"/>'s animation, which runs on by itself when the clip ends.</summary>
-public sealed class AnimatorPlayableEx(AnimatorPlayParamter animPlayParamter, AnimatorModeComponent animatorModeComponent, bool endStop)
-    : ClipBehaviour
+public sealed class AnimatorPlayableEx(
+    AnimatorPlayParamter animPlayParamter, AnimatorModeComponent animatorModeComponent, bool endStop) : ClipBehaviour
 {
     private bool playFlag;
 

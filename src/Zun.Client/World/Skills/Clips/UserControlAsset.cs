@@ -16,7 +16,8 @@ public sealed class UserControlAsset : SkillClip
     /// <summary>Seconds in which the camera turns back after the lock.</summary>
     [Stored] public float cameraRevertSmoothNeedTime { get; init; } = 0.3f;
 
-    protected override ClipBehaviour? SetUp(TimelinePlayer player, EntityObject? view) => view is AvatarObject avatar && avatar.IsUser()
-        ? new UserControlPlayable(canMove, lockCamera, cameraRevertSmoothNeedTime, cameraLockYAxisRange, avatar)
-        : null;
+    protected override ClipBehaviour? SetUp(TimelinePlayer player, EntityObject? view) =>
+        view is AvatarObject avatar && avatar.IsUser()
+            ? new UserControlPlayable(canMove, lockCamera, cameraRevertSmoothNeedTime, cameraLockYAxisRange, avatar)
+            : null;
 }
