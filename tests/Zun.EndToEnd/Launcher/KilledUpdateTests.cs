@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zun.LocalServer;
 
 namespace Zun.EndToEnd.Launcher;
@@ -29,23 +28,9 @@ public sealed class KilledUpdateTests
 
     private static void PlayUntilKilled(string data, string configUrl, int filesBegun, int moreMilliseconds)
     {
-        string[] arguments =
-        [
-            Path.Combine(AppContext.BaseDirectory, "Zun.App.dll"), "--headless", "--seconds", "60",
-            "--package-dir", Sample.Package, "--data-dir", data, "--config-url", configUrl,
-        ];
-        using Process game = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
-        string? line;
-        do
-        {
-            line = game.StandardOutput.ReadLine();
-            Assert.NotNull(line);
-            filesBegun -= line.Contains("Start ExceptionMission") ? 1 : 0;
-        }
-        while (filesBegun > 0 && !line.Contains("StartGame"));
-
+        using var game = AppProcess.Play(data, ["--headless", "--config-url", configUrl]);
+        game.WaitUntil(lines =>
+            lines.Count(line => line.Contains("Start ExceptionMission")) >= filesBegun || lines.Any(line => line.Contains("StartGame")));
         Thread.Sleep(moreMilliseconds);
-        game.Kill();
-        game.WaitForExit();
     }
 }
