@@ -47,6 +47,13 @@ public sealed class TestGame : TestEngine
         return game.SetUp(() => game.RunUntil(() => game.IsInMain));
     }
 
+    /// <summary>The game with its player in the level, ready for <see cref="TestPlayer"/>.</summary>
+    public static TestGame InLevel(TestGameOptions? options = null, Action<LocalServices>? prepare = null)
+    {
+        TestGame game = InMain(options, prepare);
+        return game.SetUp(() => game.RunUntil(() => TestPlayer.IsInLevel));
+    }
+
     /// <summary>Whether a label on the screen holds this text.</summary>
     public bool Shows(string text) => Stage.GetAll<Label>().Exists(label => label.Text.Contains(text, StringComparison.Ordinal));
 

@@ -1,0 +1,84 @@
+using Zun.Engine.Assets;
+using Zun.Engine.Physics;
+using Zun.Engine.Rendering;
+
+namespace Zun.Content.Tests;
+
+public sealed class ModelMakerTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData("box 2 2 2", 1f)]
+    [InlineData("wedge 2 2 2", 2f)]
+    [InlineData("cone 5 1 0 2", 2f)]
+    [InlineData("cone 6 1 1 2", 2f)]
+    [InlineData("lump 2 2 2", 1f)]
+    [InlineData("ball 2 4 2", 2f)]
+    public void A_shape_comes_out_closed_facing_outward_in_its_colour_and_where_the_recipe_put_it(string shape, float top)
+    {
+        Node model = Make("a.glb", ("a.model", $"part Base\npart Arm in Base at 1 0 0\n  {shape} #336699 at 5 1 0 // a remark"));
+
+        Node arm = model.Find("Base/Arm")!;
+        Vertex[] corners = arm.Get<MeshVisual>()!.Mesh!.Vertices.ToArray();
+        Assert.Equal(Vectors.Right, arm.Position);
+        Assert.Equal(1f + top, corners.Max(corner => corner.Position.Y), 0.001f);
+        Assert.All(corners, corner => Assert.Equal(0x336699FFu, corner.Color.ToRgba()));
+        Assert.All(corners, corner => Assert.True(Vector3.Dot(corner.Normal, corner.Position - new Vector3(4f, 1.3f, 0f)) > 0f));
+
+        // Rays meet only the fronts of faces.
+        arm.Add<StaticMeshCollider>(collider => collider.Mesh = arm.Get<MeshVisual>()!.Mesh);
+        var random = new Random(1);
+        for (int i = 0; i < 200; i++)
+        {
+            Vector3 from = (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)).Normalized();
+            Assert.True(Collisions.CastRay(new Ray(new Vector3(5f, 1.3f, 0f) + (from * 9f), -from), 9f, LayerSet.All, out _));
+        }
+    }
+
+    [Theory]
+    [InlineData("box 1 1 1 #FFFFFF", "line 1: Expected 'part NAME'")]
+    [InlineData("part A\n\nblob 1 1 1 #FFFFFF", "line 3: There is no shape 'blob'.")]
+    [InlineData("part A\nbox 1 1 #FFFFFF", "line 2: '#FFFFFF' is not a number.")]
+    [InlineData("part A\nbox 1 1 1 #FFFFFF at 0 0 0 0", "line 2: '0' is out of place.")]
+    [InlineData("part A in B", "line 1: There is no part 'B'.")]
+    public void A_mistake_in_a_recipe_is_reported_with_its_file_and_line(string recipe, string report)
+    {
+        string message = Assert.Throws<ContentException>(() => Make("a.glb", ("a.model", recipe))).Message;
+
+        Assert.Contains($"a.model: {report}", message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_terrain_rolls_but_for_its_clearing_and_its_posts_stand_on_the_ground_outside_that()
+    {
+        Node land = Make(
+            "land.node.json",
+            ("post.model", "part Post\nbox 0.2 2 0.2 #FFFFFF"),
+            ("land.terrain.json", """
+                { "tiles": 2, "hills": [[12, 2]], "patches": [{ "points": [[5, 5]], "radius": 6, "slope": 3, "height": 1 }],
+                  "scatter": [{ "model": "post.glb", "count": 40, "ring": [0, 18], "room": 1, "solid": [0.2, 1] }] }
+                """));
+
+        Vector3[] posts = [.. land.GetAll<CapsuleCollider>().Select(post => post.Center)];
+        Assert.Equal(40, posts.Length);
+        Assert.All(posts, post => Assert.Equal(HeightAt(post.X, post.Z), post.Y, 0.2f));
+        Assert.All(posts, post => Assert.True(Vector2.Distance(post.XZ(), new Vector2(5, 5)) >= 7f));
+        Assert.All(posts, post => Assert.Single(posts, other => Vector2.Distance(post.XZ(), other.XZ()) < 2f));
+        Assert.True(posts.Max(post => post.Y) - posts.Min(post => post.Y) > 1.5f);
+        Assert.All([HeightAt(5, 5), HeightAt(2, 3), HeightAt(8, 6)], height => Assert.Equal(1f, height, 0.001f));
+
+        static float HeightAt(float x, float z) =>
+            Collisions.CastRay(new Ray(new Vector3(x, 9f, z), Vectors.Down), 20f, LayerSet.Of(Layers.Terrain), out RayHit hit)
+                ? hit.Point.Y
+                : float.NaN;
+    }
+
+    private Node Make(string path, params (string Path, string Text)[] recipes)
+    {
+        TestContent.BuildPackage(_engine.Files.PathOf("made"), [.. recipes, ("bundles.json", $$"""{ "builtin.db": ["{{path}}"] }""")]);
+        return Bundle.Open(_engine.Files.PathOf("made/builtin.db"))!.Read<Template>(path)!.Instantiate();
+    }
+}

@@ -1,0 +1,62 @@
+using Zun.Engine.Input;
+using Zun.Engine.Rendering;
+using Zun.GameScene;
+using Zun.GameWorld;
+using Zun.ObjectPool;
+
+namespace Zun.EndToEnd.World;
+
+public sealed class ArrivalTests
+{
+    [Fact]
+    public void With_no_click_the_game_shows_its_progress_and_then_the_level_with_everybody_in_it()
+    {
+        using var game = TestGame.Start();
+
+        game.RunUntil(() => game.Shows("Meadow... 50%"));
+        game.RunUntil(() => TestPlayer.IsInLevel && game.Shows("WASD") && !game.Shows("Meadow..."));
+
+        int everybody = game.Server.Game.World.Plan.Residents.Length + 1;
+        game.RunUntil(() => Stage.GetAll<EntityObject>().Count(view => view.GetEntityId() != 0) == everybody);
+        Assert.False(game.Launcher.IsAlive);
+    }
+
+    [Fact]
+    public void After_a_lost_connection_the_player_walks_on_in_the_same_level()
+    {
+        using var game = TestGame.InLevel();
+        Node hut = Stage.Find("Hut")!;
+
+        game.Server.Game.Stop();
+        game.RunUntil(() => !TestPlayer.IsInLevel);
+        game.Server.Game.Start();
+        game.RunUntil(() => TestPlayer.IsInLevel);
+
+        Assert.True(hut.IsAlive);
+        Assert.True(game.WalkTo(1, 10) && game.WalkTo(9, 12));
+        game.RunFor(1);
+        Assert.True(Stage.Get<SceneTrigger>()!.PlayerInTrigger);
+    }
+
+    [Fact]
+    public void In_the_window_real_keys_walk_and_the_real_mouse_turns_the_view()
+    {
+        using var game = TestGame.InLevel();
+        using var window = new TestWindow(game);
+        window.Step(2);
+        Color path = window.Capture()[800, 60];
+        Assert.True(path.R > path.B && window.Capture()[640, 710] is var sky && sky.B > sky.R);
+
+        window.Desk.Send("keydown", "w");
+        window.RunUntil(() => TestPlayer.Position.Z > 2f);
+        window.Desk.Send("keyup", "w");
+        window.RunUntil(() => !Keyboard.IsHeld(Key.W));
+
+        window.Desk.MoveMouse(new Vector2(500, 400));
+        window.Desk.Send("mousedown", "3");
+        window.RunUntil(() => Mouse.IsHeld(MouseButton.Right));
+        window.Desk.MoveMouse(new Vector2(800, 400));
+        window.RunUntil(() => Camera.Main!.Node.Forward.X > 0.8f && TestPlayer.Node.Forward.X > 0.8f);
+        Assert.Equal(0f, CameraController.Instance!.GetPitch(), 0.3f);
+    }
+}

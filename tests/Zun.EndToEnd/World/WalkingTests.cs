@@ -1,0 +1,103 @@
+using Zun.Engine.Input;
+using Zun.Engine.Physics;
+using Zun.Engine.Rendering;
+using Zun.Engine.UI;
+using Zun.GameWorld;
+using static Zun.Testing.TestPlayer;
+
+namespace Zun.EndToEnd.World;
+
+public sealed class WalkingTests : IDisposable
+{
+    private readonly TestGame _game = TestGame.InLevel();
+
+    private static float EyeDistance => Vector3.Distance(Camera.Main!.Node.Position, CameraController.Instance!.GetLookAt());
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_player_walks_runs_and_runs_on_alone_until_the_stick_is_touched()
+    {
+        Vector3 walked = _game.Hold(1, Key.W);
+        Vector3 ran = _game.Hold(1, Key.W, Key.Shift);
+        Assert.InRange(walked.Z, 1.5f, 6f);
+        Assert.InRange(ran.Z / walked.Z, 1.4f, 1.8f);
+        Assert.InRange(_game.Hold(1, Key.A).X, -6f, -1f);
+
+        Vector2 stick = ((RectNode)Stage.Find("Stick")!).ScreenCenter();
+        _game.Press(stick);
+        _game.MoveMouse(stick + new Vector2(0, 400));
+        _game.Step(3);
+        _game.Release();
+        Assert.InRange(_game.Hold(0.5).Z / ran.Z, 0.4f, 0.7f);
+
+        _game.Hold(0.1, Key.S);
+        Assert.Equal(Vector3.Zero, _game.Hold(0.5));
+    }
+
+    [Fact]
+    public void Feet_stay_on_the_ground_down_into_the_hollow_whose_fog_closes_in_and_lifts_again()
+    {
+        float clearView = Atmosphere.Current.FogEnd;
+
+        Follow(new(0, -7), new(9, -8), new(16, -11), new(23, -10.5f));
+        Assert.InRange(Position.Y, -3.1f, -2.5f);
+        Assert.True(Atmosphere.Current.FogEnd < clearView / 3f);
+
+        Follow(new(16, -11), new(9, -8));
+        Assert.True(Position.Y > -1f);
+        Assert.Equal(clearView, Atmosphere.Current.FogEnd);
+    }
+
+    [Fact]
+    public void The_hut_opens_its_door_its_walls_turn_the_player_aside_and_bring_the_camera_in()
+    {
+        Node door = Stage.Find("Hut/Door")!;
+        float freeDistance = EyeDistance;
+        Assert.Equal(Quaternion.Identity, door.LocalRotation);
+
+        Follow(new(1, 10), new(5, 11.5f), new(11, 12));
+        Assert.Equal(100f, door.LocalEuler.Y, 1f);
+
+        // At a slant into the back wall, whose inner face is at x = 14.2.
+        Follow(new Vector2(13.5f, 11.8f));
+        Assert.False(_game.WalkTo(20, 14, seconds: 2));
+        Assert.InRange(Position.X, 13.5f, 14.2f);
+        Assert.True(Position.Z > 12.3f, $"It stuck at {Position}.");
+
+        Face(0, Position.Z);
+        _game.RunFor(2);
+        Assert.InRange(EyeDistance, 0f, freeDistance / 2f);
+
+        Follow(new(11, 12), new(5, 11.5f));
+        _game.RunFor(1.5);
+        Assert.Equal(0f, Scalar.AngleBetween(0f, door.LocalEuler.Y), 1f);
+        Assert.Equal(freeDistance, EyeDistance, 0.01f);
+    }
+
+    [Fact]
+    public void Whichever_way_the_player_heads_the_cliffs_end_the_walk()
+    {
+        // Straight lines would end at the first tree, so the player also gives way to either side.
+        var random = new Random(5);
+        float farthest = 0f;
+        for (int leg = 0; leg < 150; leg++)
+        {
+            float heading = MathF.Atan2(Position.X, Position.Z) + (3f * (random.NextSingle() - 0.35f));
+            _game.WalkTo(Position.X + (50f * MathF.Sin(heading)), Position.Z + (50f * MathF.Cos(heading)), seconds: 1, ExpectGround);
+            farthest = MathF.Max(farthest, Position.XZ().Length());
+            Assert.InRange(Position.Y, -4f, 7f);
+        }
+
+        Assert.InRange(farthest, 42f, 51f);
+    }
+
+    private static void ExpectGround()
+    {
+        Assert.True(Collisions.CastRay(new Ray(Position + Vectors.Up, Vectors.Down), 2f, LayerSet.Of(Layers.Terrain), out RayHit ground));
+        Assert.Equal(ground.Point.Y, Position.Y, 0.15f);
+    }
+
+    private void Follow(params Vector2[] points) => Array.ForEach(points, point =>
+        Assert.True(_game.WalkTo(point.X, point.Y, eachFrame: ExpectGround), $"On the way to {point} it stuck at {Position}."));
+}
