@@ -64,7 +64,7 @@ public sealed class ModelMakerTests : IDisposable
 
         Vector3[] posts = [.. land.GetAll<CapsuleCollider>().Select(post => post.Center)];
         Assert.Equal(40, posts.Length);
-        Assert.All(posts, post => Assert.Equal(HeightAt(post.X, post.Z), post.Y, 0.2f));
+        Assert.All(posts, post => Assert.Equal(HeightAt(post.X, post.Z), post.Y, 0.001f));
         Assert.All(posts, post => Assert.True(Vector2.Distance(post.XZ(), new Vector2(5, 5)) >= 7f));
         Assert.All(posts, post => Assert.Single(posts, other => Vector2.Distance(post.XZ(), other.XZ()) < 2f));
         Assert.True(posts.Max(post => post.Y) - posts.Min(post => post.Y) > 1.5f);

@@ -24,9 +24,10 @@ internal sealed class Sower(TerrainRecipe recipe, Land land)
             Vector2 place = scatter.Center + (new Vector2(sin, cos) * MathF.Sqrt(Between(scatter.Ring * scatter.Ring)));
             float scale = Between(scatter.Scale);
             float room = scatter.Room * scale;
-            if (thickets.At(place, ThicketSize) >= (1.5f * scatter.Clumping) - 1f && IsFree(place, room))
+            if (thickets.At(place, ThicketSize) >= (1.5f * scatter.Clumping) - 1f
+                && IsFree(place, room) && land.FootingAt(place) is { } footing)
             {
-                copies.Add(new Planting(land.PointAt(place), Between(FullTurn), scale, Between(Brightness)));
+                copies.Add(new Planting(footing, Between(FullTurn), scale, Between(Brightness)));
                 if (room > 0f)
                 {
                     _taken.Add((place, room));
@@ -41,6 +42,5 @@ internal sealed class Sower(TerrainRecipe recipe, Land land)
 
     private bool IsFree(Vector2 place, float room) =>
         !recipe.Patches.Exists(patch => (patch.Color.A == 1f || (room > 0f && !patch.IsWild)) && patch.DistanceTo(place) < room)
-        && (room == 0f || !_taken.Exists(other => Vector2.Distance(other.Place, place) < other.Room + room))
-        && !Land.IsSteep(land.NormalAt(place));
+        && (room == 0f || !_taken.Exists(other => Vector2.Distance(other.Place, place) < other.Room + room));
 }
