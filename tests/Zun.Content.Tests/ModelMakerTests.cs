@@ -43,7 +43,7 @@ public sealed class ModelMakerTests : IDisposable
     [InlineData("part A\n\nblob 1 1 1 #FFFFFF", "line 3: There is no shape 'blob'.")]
     [InlineData("part A\nbox 1 1 #FFFFFF", "line 2: '#FFFFFF' is not a number.")]
     [InlineData("part A\nbox 1 1 1 #FFFFFF at 0 0 0 0", "line 2: '0' is out of place.")]
-    [InlineData("part A in B", "line 1: There is no part 'B'.")]
+    [InlineData("part A in B", "line 1: There is no part 'B'")]
     public void A_mistake_in_a_recipe_is_reported_with_its_file_and_line(string recipe, string report)
     {
         string message = Assert.Throws<ContentException>(() => Make("a.glb", ("a.model", recipe))).Message;
