@@ -1,0 +1,88 @@
+-- The player's weapons: which there are, which is in hand, and taking another.
+
+local Arsenal = {}
+
+local ComponentType = CS.ComponentType
+
+local BACKPACK, EQUIPMENT = 0, 0
+local WEAPON = 0
+local WEAPON_SLOTS, GUN_SLOTS = 4, 2
+local GUN_TYPES = 81
+
+local fists = { id = 0, name = "Fists", icon = "weapon-fists" }
+local known = { [0] = fists }
+
+local function component(type)
+    local store = csscene:GetEntityManager()
+    return store:GetEntityComponent(store:GetPlayerGuid(), type)
+end
+
+local function isGun(subtype)
+    local types = csscene:GetGameConstants():GetIntArray(GUN_TYPES)
+    for i = 0, types.Length - 1 do
+        if types[i] == subtype then
+            return true
+        end
+    end
+    return false
+end
+
+-- Gives nil for an item that is no weapon.
+local function weapon(id)
+    local row = not known[id] and Tables.row("Equipment", id)
+    if row and row.type == WEAPON then
+        local item = Tables.row("Item", id)
+        known[id] = {
+            id = id,
+            name = Tables.row("Language", item.nameId).content,
+            icon = item.iconId,
+            magazine = isGun(row.subtype) and row.magazineCapacity or nil,
+            scope = row.defaultModuleIds[1],
+        }
+    end
+    return known[id]
+end
+
+-- Those in the backpack, each with its place there, and last the fists.
+function Arsenal.all()
+    local all, pack = {}, component(ComponentType.BackPackComponent)
+    for place = 0, pack and pack.packItemSize - 1 or -1 do
+        local found = weapon(pack.backPackItemList[place].id)
+        if found and found ~= fists then
+            found.place = place
+            all[#all + 1] = found
+        end
+    end
+    all[#all + 1] = fists
+    return all
+end
+
+-- The weapon, and for a gun the rounds in its magazine.
+function Arsenal.inHand()
+    local equipment = component(ComponentType.EntityEquipmentComponent)
+    local slot = equipment and equipment.mainWeaponSlot or -1
+    local held = slot >= 0 and weapon(equipment.equipments[slot].id) or fists
+    return held, held.magazine and slot < GUN_SLOTS and equipment.bullets[slot].count or nil
+end
+
+function Arsenal.take(wanted)
+    local equipment = component(ComponentType.EntityEquipmentComponent)
+    for slot = 0, WEAPON_SLOTS - 1 do
+        if equipment.equipments[slot].id == wanted.id then
+            return Net.send("C2SSwitchWeapon", { slot = slot })
+        end
+    end
+
+    -- Guns work only in the first two slots. The second is the one that is shared.
+    if wanted.place then
+        local slot = wanted.magazine and GUN_SLOTS - 1 or GUN_SLOTS
+        Net.send("C2SEquipItem", { srcType = BACKPACK, srcIndex = wanted.place, desType = EQUIPMENT, desIndex = slot })
+        Net.send("C2SSwitchWeapon", { slot = slot })
+    end
+end
+
+Net.on("S2CBulletsEmpty", function()
+    CS.CommonInterface4Lua.AutoLoadBullets()
+end)
+
+return Arsenal

@@ -1,0 +1,134 @@
+-- The crosshair, the player's life and weapons, and the buttons to fight and to use things with.
+
+local Arsenal = require "combat/Arsenal"
+local Scope = require "combat/Scope"
+
+local Controls = Panel.define(530001)
+
+local game, client = Events.game, CS.CommonInterface4Lua
+
+-- The row of the Condition table: something is in reach, and the player is not looking through a scope.
+local CAN_USE = 1
+
+local verbs = { "Talk to", "Eat" }
+local plain, hostile = CS.Color(1, 1, 1, 1), CS.Color(1, 0.35, 0.28, 1)
+
+local store = csscene:GetEntityManager()
+
+function Controls:OnOpen()
+    self.held, self.choices = nil, {}
+    self.hitMark.Opacity = 0
+    self:EndProgress()
+
+    self:OnWidget("ET_POINTER_DOWN", self.fire, function() client.SetAutoUseSkill(true) end)
+    self:OnWidget("ET_POINTER_UP", self.fire, function() client.SetAutoUseSkill(false) end)
+    self:OnClick(self.reload, function() Net.send("C2SLoadBullets", { userClick = 1 }) end)
+    self:OnClick(self.scope, function() Events.post(game.SNIPINGMODE_CHANGE) end)
+    self:OnClick(self.use, self.Use)
+    for index = 1, self.weapons.Children.Count do
+        self:OnClick(self.weapons:Find(tostring(index)), function() Arsenal.take(self.choices[index]) end)
+    end
+
+    csscene:SetListenerTargetGuid(store:GetPlayerGuid())
+    self:Listen(game.TARGET_ENTITY_DATA_CHANGE, self.ShowPlayer)
+    self:Listen(game.TARGET_RAY_LEAVE, self.ShowAim)
+    self:Listen(game.ON_BASE_MODE_CHANGE, self.ShowAim)
+    self:Listen(game.INTERACTION_TARGET_CHANGE, self.ShowUse)
+    self:Listen(game.SKILL_BEGIN, function() self.kick:Play("kick") end)
+    self:Listen(game.USER_HIT_TARGET, self.MarkHit)
+    self:Listen(game.SKILL_LOADING_START, self.StartProgress)
+    self:Listen(game.SKILL_LOADING_BREAK, self.EndProgress)
+    self:ShowPlayer()
+    self:ShowAim()
+end
+
+function Controls:OnClose()
+    self:EndProgress()
+end
+
+function Controls:ShowPlayer()
+    local player = store:GetPlayerGuid()
+    local life, most = store:GetEntityHp(player), store:GetEntityMaxHp(player)
+    self.life.Value = life / math.max(most, 1)
+    self.lifeText.Text = ("Life  <b>%d</b> <color=#B4C0D4>/ %d</color>"):format(life, most)
+
+    local held, rounds = Arsenal.inHand()
+    local count = rounds and ("   <b><color=%s>%d</color></b> / %d"):format(
+        rounds * 4 > held.magazine and "#FFFFFF" or "#FF7A66", rounds, held.magazine)
+    self.weaponName.Text = held.name .. (count or "")
+    if held ~= self.held then
+        self.held = held
+        self:ShowWeapons()
+    end
+    self:ShowUse()
+end
+
+function Controls:ShowWeapons()
+    local scope = self.held.scope or 0
+    Events.post(game.SNIPING_EQUIP_MODULE_CHANGE, scope)
+    self.scope.IsActive = scope > 0
+    self.reload.IsActive = self.held.magazine ~= nil
+
+    self.choices = Arsenal.all()
+    for index = 1, self.weapons.Children.Count do
+        local button, weapon = self.weapons:Find(tostring(index)), self.choices[index]
+        button.IsActive = weapon ~= nil
+        if weapon then
+            button:Find("Key"):Get(CS.Label).Text = tostring(index)
+            button:Find("Chosen").IsActive = weapon == self.held
+            CSLuaManager.LoadSprite(nil, weapon.icon, function(sprite)
+                button:Find("Icon"):Get(CS.Picture).Sprite = sprite
+            end)
+        end
+    end
+end
+
+function Controls:ShowAim()
+    self.crosshair.Enabled = not Scope:IsOpen()
+    self.crosshair.Color = csscene:GetTarget() and hostile or plain
+end
+
+function Controls:MarkHit()
+    self.hitMark.Opacity = 1
+    self.hitMark:FadeTo(0, 0.3)
+end
+
+function Controls:ShowUse()
+    local row = CS.TableManager.GetTableCondition(CAN_USE)
+    self.use.IsActive = CS.ConditionManager.Instance:checkCondition(row, store:GetPlayerGuid())
+    if self.use.IsActive then
+        local target = csscene:GetInteractionTarget()
+        local verb = verbs[target:GetInteractionType()] or "Use"
+        self.useText.Text = ("<b><color=#FFC857>F</color></b>   %s %s"):format(verb, target:GetName())
+    end
+end
+
+function Controls:Use()
+    local target = csscene:GetInteractionTarget()
+    if target then
+        Net.send("reqInteractEntity", { guid = target:GetEntityId(), serialNumber = 0 })
+    end
+end
+
+-- A ring round the crosshair fills while a skill, such as reloading, takes its time.
+function Controls:StartProgress(_, milliseconds)
+    self:EndProgress()
+    local start = csscene:GetServerTime()
+    self.stopProgress = Timers.eachFrame(function()
+        self.progress.FillAmount = (csscene:GetServerTime() - start) / math.max(milliseconds, 1)
+        if self.progress.FillAmount >= 1 then
+            self:EndProgress()
+        end
+    end)
+end
+
+function Controls:EndProgress()
+    if self.stopProgress then
+        self.stopProgress()
+    end
+    self.stopProgress, self.progress.FillAmount = nil, 0
+end
+
+require("flow/Level").show(Controls)
+
+return Controls
