@@ -9,6 +9,8 @@ local features = {
     "panels/Loading",
     "panels/Hud",
     "panels/Services",
+    "combat/Controls",
+    "combat/Plates",
 }
 
 function LuaMain:Init()

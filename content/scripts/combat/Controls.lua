@@ -10,7 +10,12 @@ local game, client = Events.game, CS.CommonInterface4Lua
 -- The row of the Condition table: something is in reach, and the player is not looking through a scope.
 local CAN_USE = 1
 
-local verbs = { "Talk to", "Eat" }
+-- By interaction type: what the button says, and what the player is told afterwards.
+local uses = {
+    { verb = "Talk to", answer = "\"Brutes roam the field up north. Berries will mend you.\"" },
+    { verb = "Eat", answer = "You feel as good as new." },
+}
+
 local plain, hostile = CS.Color(1, 1, 1, 1), CS.Color(1, 0.35, 0.28, 1)
 
 local store = csscene:GetEntityManager()
@@ -23,7 +28,7 @@ function Controls:OnOpen()
     self:OnWidget("ET_POINTER_DOWN", self.fire, function() client.SetAutoUseSkill(true) end)
     self:OnWidget("ET_POINTER_UP", self.fire, function() client.SetAutoUseSkill(false) end)
     self:OnClick(self.reload, function() Net.send("C2SLoadBullets", { userClick = 1 }) end)
-    self:OnClick(self.scope, function() Events.post(game.SNIPINGMODE_CHANGE) end)
+    self:OnClick(self.scope, Scope.switch)
     self:OnClick(self.use, self.Use)
     for index = 1, self.weapons.Children.Count do
         self:OnClick(self.weapons:Find(tostring(index)), function() Arsenal.take(self.choices[index]) end)
@@ -98,7 +103,7 @@ function Controls:ShowUse()
     self.use.IsActive = CS.ConditionManager.Instance:checkCondition(row, store:GetPlayerGuid())
     if self.use.IsActive then
         local target = csscene:GetInteractionTarget()
-        local verb = verbs[target:GetInteractionType()] or "Use"
+        local verb = (uses[target:GetInteractionType()] or {}).verb or "Use"
         self.useText.Text = ("<b><color=#FFC857>F</color></b>   %s %s"):format(verb, target:GetName())
     end
 end
@@ -128,6 +133,12 @@ function Controls:EndProgress()
     end
     self.stopProgress, self.progress.FillAmount = nil, 0
 end
+
+Net.on("resInteractEntity", function(done)
+    if uses[done.opcode] then
+        Events.raise("Notice", uses[done.opcode].answer, 4)
+    end
+end)
 
 require("flow/Level").show(Controls)
 

@@ -2,14 +2,25 @@
 
 local Scope = Panel.define(530002)
 
-local SNIPING = 4
+local SHOOTING, SNIPING = 1, 4
+
+local client = CS.CommonInterface4Lua
 
 function Scope:OnOpen()
     self.canvas.Camera = csscene:GetHUDManager().m_UICamera
 end
 
+-- The client's own switch would wait for the gun to be lowered after a shot.
+function Scope.switch()
+    if client.GetModeId() == SHOOTING then
+        client.ChangeIdleMode(SNIPING)
+    else
+        Events.post(Events.game.SNIPINGMODE_CHANGE)
+    end
+end
+
 Events.on(Events.game.ON_BASE_MODE_CHANGE, function()
-    if CS.CommonInterface4Lua.GetModeId() == SNIPING then
+    if client.GetModeId() == SNIPING then
         Scope:Open()
     else
         Scope:Close()

@@ -17,7 +17,7 @@ public sealed class Shader
     /// <summary>For the UI: no light and no fog.</summary>
     public static Shader Interface { get; } = new("UI", Blend.Alpha, Surface().Set(Property.ClipsClearPixels, 0f));
 
-    /// <summary>A ring about the mesh's origin in its x-z plane.</summary>
+    /// <summary>A ring about the mesh's origin in its x-z plane: a solid rim, and a faint band within it.</summary>
     public static Shader Ring { get; } =
         new("Ring", Blend.Alpha, Surface().Set(Property.OuterRadius, 1f).Set(Property.InnerRadius, 0f));
 

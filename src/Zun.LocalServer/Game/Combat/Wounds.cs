@@ -45,6 +45,8 @@ internal sealed class Wounds(GameServer server, Agenda agenda, Casts casts)
         _world.Broadcast(new fightMessage { AttackGuid = attacker.Guid, BeAttackGuid = victim.Guid, HurtHp = damage });
     }
 
+    public void Heal(Entity character) => SetLife(character, character.Spawn.Life);
+
     private void Kill(Entity victim)
     {
         Mark(victim, DeadMarks);
@@ -67,7 +69,7 @@ internal sealed class Wounds(GameServer server, Agenda agenda, Casts casts)
 
         Mark(victim, 0);
         victim.BusyUntil = 0;
-        SetLife(victim, victim.Spawn.Life);
+        Heal(victim);
         casts.End(victim);
         _world.Place(victim, victim.Spawn.Position);
     }

@@ -1,0 +1,43 @@
+using Zun.GameData;
+using Zun.Protocol;
+
+namespace Zun.LocalServer.Game;
+
+/// <summary>Using something in reach. A collectable is eaten, which heals, and grows again; all else is left to the scripts.</summary>
+internal sealed class Interactions : GameRules
+{
+    /// <summary>Metres; more than the client offers, since the player may be walking.</summary>
+    private const float Reach = 5f;
+
+    /// <summary>Milliseconds.</summary>
+    private const int TimeToGrow = 15_000;
+
+    private readonly GameServer _server;
+    private readonly World _world;
+    private readonly Agenda _agenda;
+    private readonly Wounds _wounds;
+
+    public Interactions(GameServer server, Agenda agenda, Wounds wounds)
+    {
+        (_server, _world, _agenda, _wounds) = (server, server.World, agenda, wounds);
+        _world.On<reqInteractEntity>(Use);
+    }
+
+    private void Use(Client client, Entity player, reqInteractEntity request)
+    {
+        if (_world.Find(request.Guid) is not { Spawn.Interaction: > 0 } thing || Wounds.IsDead(player)
+            || Vector3.Distance(_world.PositionOf(player), _world.PositionOf(thing)) > Reach)
+        {
+            client.Send(new resInteractFaild { Guid = request.Guid, SerialNumber = request.SerialNumber });
+            return;
+        }
+
+        client.Send(new resInteractEntity { Guid = thing.Guid, SerialNumber = request.SerialNumber, Opcode = thing.Spawn.Interaction });
+        if (thing.Spawn.Type == EntityType.ENTITY_TYPE_SCENECOLLECTION)
+        {
+            _wounds.Heal(player);
+            _world.Remove(thing);
+            _agenda.At(_server.Now + TimeToGrow, () => _world.Add(thing.Spawn));
+        }
+    }
+}
