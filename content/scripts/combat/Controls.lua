@@ -21,7 +21,7 @@ local plain, hostile = CS.Color(1, 1, 1, 1), CS.Color(1, 0.35, 0.28, 1)
 local store = csscene:GetEntityManager()
 
 function Controls:OnOpen()
-    self.held, self.choices = nil, {}
+    self.held, self.cells = nil, {}
     self.hitMark.Opacity = 0
     self:EndProgress()
 
@@ -31,7 +31,11 @@ function Controls:OnOpen()
     self:OnClick(self.scope, Scope.switch)
     self:OnClick(self.use, self.Use)
     for index = 1, self.weapons.Children.Count do
-        self:OnClick(self.weapons:Find(tostring(index)), function() Arsenal.take(self.choices[index]) end)
+        local cell = { node = self.weapons.Children[index - 1] }
+        cell.node:Get(CS.UIObjDefine):ToLuaTable(cell)
+        cell.key.Text = tostring(index)
+        self.cells[index] = cell
+        self:OnClick(cell.node, function() Arsenal.take(cell.weapon) end)
     end
 
     csscene:SetListenerTargetGuid(store:GetPlayerGuid())
@@ -74,15 +78,14 @@ function Controls:ShowWeapons()
     self.scope.IsActive = scope > 0
     self.reload.IsActive = self.held.magazine ~= nil
 
-    self.choices = Arsenal.all()
-    for index = 1, self.weapons.Children.Count do
-        local button, weapon = self.weapons:Find(tostring(index)), self.choices[index]
-        button.IsActive = weapon ~= nil
-        if weapon then
-            button:Find("Key"):Get(CS.Label).Text = tostring(index)
-            button:Find("Chosen").IsActive = weapon == self.held
-            CSLuaManager.LoadSprite(nil, weapon.icon, function(sprite)
-                button:Find("Icon"):Get(CS.Picture).Sprite = sprite
+    local weapons = Arsenal.all()
+    for index, cell in ipairs(self.cells) do
+        cell.weapon = weapons[index]
+        cell.node.IsActive = cell.weapon ~= nil
+        cell.chosen.IsActive = cell.weapon == self.held
+        if cell.weapon then
+            CSLuaManager.LoadSprite(nil, cell.weapon.icon, function(sprite)
+                cell.icon.Sprite = sprite
             end)
         end
     end

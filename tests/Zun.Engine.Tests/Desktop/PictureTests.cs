@@ -128,7 +128,8 @@ public sealed class PictureTests : IDisposable
         Square(center, new Material(Shader.Ring)).Overrides.Set(Property.Color, Blue).Set(Property.InnerRadius, 0.6f);
         Bitmap picture = _window.Capture();
 
-        Assert.Equal(Blue, At(picture, center + new Vector3(0.8f, 0f, 0f)));
+        Assert.Equal(Blue, At(picture, center + new Vector3(0.96f, 0f, 0f)));
+        Assert.DoesNotContain(At(picture, center + new Vector3(0.75f, 0f, 0f)), new[] { Blue, At(picture, InSun) });
         Assert.Equal(At(picture, InSun), At(picture, center));
         Assert.Equal(At(picture, InSun), At(picture, center + new Vector3(0.9f, 0f, 0.9f)));
     }
