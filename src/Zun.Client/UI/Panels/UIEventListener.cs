@@ -79,10 +79,14 @@ public sealed class UIEventListener : IDisposable
             case DROPDOWN_CHANGED: With(Widget<DropDown>()?.Changed, OnEvent); break;
             case INPUT_CHANGED: With(Widget<InputField>()?.Changed, OnStringEvent); break;
             case INPUT_SUBMIT: With(Widget<InputField>()?.EditEnded, OnStringEvent); break;
+            case EXTAB_CHANGED: With(Widget<ExTab>()?.onValueChanged, OnEvent); break;
             case LONG_PRESS: With(Trigger()?.longPress, OnEvent); break;
             case LONG_PRESS_KEEP: With(Trigger()?.longPressKeep, OnEvent); break;
             case AT_ON_CHANGE: Plain(Widget<UIActionTrigger>()?.onChange); break;
             case AT_ON_FINISH: Plain(Widget<UIActionTrigger>()?.onFinish); break;
+            case TWEEN_FINISH: Plain(Widget<UITweener>()?.onFinished); break;
+            case COUNT_DOWN_FINISH: Plain(Widget<UICountDown>()?.onFinished); break;
+            case LONG_PRESS_FINISH: Plain(Widget<UILongPress>()?.onFinished); break;
             case DOUBLE_CLICK when Trigger() is { } trigger:
                 trigger.hasDoubleClick = isOn;
                 With(trigger.doubleClick, OnEvent);
