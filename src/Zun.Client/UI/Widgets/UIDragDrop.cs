@@ -1,6 +1,7 @@
 using Zun.Engine.Input;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
+using Zun.GameNet;
 
 namespace Zun.UI;
 
