@@ -15,6 +15,7 @@ public static class ContentBuilder
         new TablesStep(),
         new SpriteStep(),
         new ModelStep(),
+        new SoundStep(),
         new TerrainStep(),
         new NavigationStep(),
         new CatalogueStep(),

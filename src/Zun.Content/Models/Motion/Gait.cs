@@ -7,7 +7,7 @@ namespace Zun.Content.Models;
 /// <param name="Lift">Metres that a foot rises.</param>
 /// <param name="Crouch">Metres that the hips sink, which lets the legs reach.</param>
 /// <param name="Bob">Metres that the hips rise over a planted foot; a run dips there.</param>
-/// <param name="Lean">Degrees into the way ahead.</param>
+/// <param name="Lean">Degrees that it leans into the way ahead or back, unless its arms are held still.</param>
 internal sealed record Gait(float Speed, float Stride, float Contact, float Lift, float Crouch, float Bob, float Lean)
 {
     private const int FramesPerStride = 24;
@@ -45,7 +45,7 @@ internal sealed record Gait(float Speed, float Stride, float Contact, float Lift
             Pose pose = stance.Copy();
             pose.Move(skeleton["Hips"], Vectors.Up * ((Bob * MathF.Cos(2f * phase * MathF.Tau)) - Crouch));
             pose.Turn(skeleton["Pelvis"], pelvis);
-            pose.TurnFurther(skeleton["Hips"], new Vector3(way.Z, 0f, -way.X) * Lean * MathF.Sign(swing));
+            pose.TurnFurther(skeleton["Hips"], Vectors.Right * way.Z * Lean * MathF.Sign(swing));
             pose.TurnFurther(skeleton["Chest"], Vectors.Down * arms * ChestShare);
             pose.TurnFurther(skeleton["RightArm"], Vectors.Right * -arms);
             pose.TurnFurther(skeleton["LeftArm"], Vectors.Right * arms);
