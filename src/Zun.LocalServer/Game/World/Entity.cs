@@ -36,6 +36,7 @@ public sealed class Entity
         Get<BaseEntityFightCampComponent>()?.fightCamp = spawn.Camp;
         Get<BaseEntityFightCampComponent>()?.attackCamp = spawn.Attacks;
         Get<BaseEntityInteractionComponent>()?.sceneInteractionType = spawn.Interaction;
+        Get<BaseEntityInteractionComponent>()?.showIdx = spawn.Effect;
         Get<BaseTransformComponent>()?.mode = RestingMode;
         Facing = Rotations.FromEuler(0f, spawn.Facing, 0f).Rotate(Vectors.Forward);
         StandAt(spawn.Position, ServerMoveStatus.STATUS_NONE);

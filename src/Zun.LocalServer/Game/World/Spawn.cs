@@ -43,4 +43,8 @@ public sealed class Spawn
 
     /// <summary>What a player can do with it; -1 is nothing.</summary>
     [Stored] public int Interaction { get; init; } = -1;
+
+    /// <summary>The row of the EffectConfig table that draws the eye to it; 0 is none.</summary>
+    [Stored]
+    public int Effect { get; init; }
 }
