@@ -11,7 +11,7 @@ internal static class Combat
         Armoury armoury = server.Add(new Armoury(server, agenda, casts));
         Attacks attacks = server.Add(new Attacks(server, agenda, casts, armoury, wounds));
         server.Add(new Revenge(server, agenda, attacks, wounds));
-        server.Add(new Interactions(server, agenda, wounds));
+        server.Add(new Interactions(server, agenda, casts, wounds));
         wounds.Died += armoury.CancelReload;
     }
 }

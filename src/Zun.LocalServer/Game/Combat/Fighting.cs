@@ -17,6 +17,9 @@ public sealed class Fighting
     /// <summary>The life that a strike takes.</summary>
     [Stored] public int Strength { get; init; } = 10;
 
+    /// <summary>The skill with which it picks a collectable.</summary>
+    [Stored] public int Gather { get; init; }
+
     /// <summary>The skill that plays while it lies dead.</summary>
     [Stored] public int Death { get; init; }
 }

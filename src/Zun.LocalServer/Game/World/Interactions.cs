@@ -15,11 +15,12 @@ internal sealed class Interactions : GameRules
     private readonly GameServer _server;
     private readonly World _world;
     private readonly Agenda _agenda;
+    private readonly Casts _casts;
     private readonly Wounds _wounds;
 
-    public Interactions(GameServer server, Agenda agenda, Wounds wounds)
+    public Interactions(GameServer server, Agenda agenda, Casts casts, Wounds wounds)
     {
-        (_server, _world, _agenda, _wounds) = (server, server.World, agenda, wounds);
+        (_server, _world, _agenda, _casts, _wounds) = (server, server.World, agenda, casts, wounds);
         _world.On<reqInteractEntity>(Use);
     }
 
@@ -32,12 +33,30 @@ internal sealed class Interactions : GameRules
             return;
         }
 
-        client.Send(new resInteractEntity { Guid = thing.Guid, SerialNumber = request.SerialNumber, Opcode = thing.Spawn.Interaction });
-        if (thing.Spawn.Type == EntityType.ENTITY_TYPE_SCENECOLLECTION)
+        var done = new resInteractEntity { Guid = thing.Guid, SerialNumber = request.SerialNumber, Opcode = thing.Spawn.Interaction };
+        if (thing.Spawn.Type != EntityType.ENTITY_TYPE_SCENECOLLECTION)
         {
-            _wounds.Heal(player);
-            _world.Remove(thing);
-            _agenda.At(_server.Now + TimeToGrow, () => _world.Add(thing.Spawn));
+            client.Send(done);
+            return;
         }
+
+        int skill = player.Spawn.Fighting.Gather;
+        int length = _server.Tables.Skill(skill)?.keepMillisecond ?? 0;
+        _casts.Begin(player, new Cast(skill, _server.Now, length));
+        _agenda.At(_server.Now + length, () =>
+        {
+            if (_world.Find(thing.Guid) == thing && !Wounds.IsDead(player))
+            {
+                Eat(player, thing);
+                client.Send(done);
+            }
+        });
+    }
+
+    private void Eat(Entity player, Entity food)
+    {
+        _wounds.Heal(player);
+        _world.Remove(food);
+        _agenda.At(_server.Now + TimeToGrow, () => _world.Add(food.Spawn));
     }
 }

@@ -1,0 +1,90 @@
+using Zun.Engine.Input;
+using Zun.Engine.UI;
+using Zun.GameData;
+using Zun.GameWorld;
+using Zun.HUD;
+using Zun.LocalServer.Game;
+using static Zun.Testing.TestScripts;
+
+namespace Zun.EndToEnd.Combat;
+
+public sealed class CombatInterfaceTests
+{
+    [Fact]
+    public void The_use_button_shows_by_the_berries_which_heal_and_grow_again()
+    {
+        using TestGame game = InLevel();
+        GameServer server = game.Server.Game;
+        long player = EntityManager.Instance.GetPlayerGuid();
+        server.Invoke(() =>
+        {
+            server.World.Find(player)!.Get<BaseEntityLifeComponent>()!.hp = 40;
+            server.World.Share(server.World.Find(player)!, BaseEntityLifeComponent.HpField);
+        });
+        game.RunUntil(() => game.Shows("<b>40</b>"));
+        Assert.False(game.Shows("Eat Berries"));
+
+        game.WalkTo(3f, 3f);
+        game.RunUntil(() => game.Shows("Eat Berries"));
+        int entities = EntityManager.Instance.GetAllEntityGUIDs().Length;
+        game.Tap(Key.F);
+
+        game.RunUntil(() => game.Shows("<b>100</b>") && !game.Shows("Eat Berries"));
+        Assert.Equal(entities - 1, EntityManager.Instance.GetAllEntityGUIDs().Length);
+        game.RunUntil(() => game.Shows("Eat Berries"));
+    }
+
+    [Fact]
+    public void The_keeper_has_a_plate_and_answers_when_spoken_to()
+    {
+        using TestGame game = InLevel();
+        Assert.Equal(["Keeper"], Stage.GetAll<HUDHeadInfo>().Select(plate => plate.m_NameLabel!.Text));
+
+        game.WalkTo(5.8f, 6.6f);
+        game.RunUntil(() => game.Shows("Talk to Keeper"));
+        game.Click("Use");
+
+        game.RunUntil(() => game.Shows("Brutes roam"));
+    }
+
+    [Fact]
+    public void A_drag_on_the_fire_button_aims_while_it_fires_and_the_reload_button_fills_the_magazine()
+    {
+        using TestGame game = InLevel();
+        Vector2 button = ((RectNode)Stage.Find("Fire")!).ScreenCenter();
+
+        game.Press(button);
+        game.MoveMouse(button + new Vector2(30f, 0f));
+        game.RunUntil(() => !game.Shows(">24</color></b> / 24"));
+        game.Release();
+        Assert.InRange(CameraController.Instance!.GetDirection(), 0.1f, 0.2f);
+
+        game.Click("Reload");
+        game.RunUntil(() => Stage.Find("Progress")!.Get<Picture>()!.FillAmount > 0.5f);
+        game.RunUntil(() => game.Shows(">24</color></b> / 24"));
+    }
+
+    [Fact]
+    public void Without_a_player_the_scripts_controls_do_nothing()
+    {
+        using var engine = new TestEngine();
+        using IDisposable scripts = Open();
+
+        Assert.Equal("0,nil,abc,false,false,false", RunLua("""
+            local client = CS.CommonInterface4Lua
+            client.SetAutoUseSkill(true)
+            client.AutoLoadBullets()
+            client.ChangeIdleMode(4)
+            client.SetJoystickActive(false)
+            local isDecoded = pcall(client.String2Bytes, "?")
+            return client.GetModeId(), client.String2Bytes(""), client.String2Bytes("YWJj"), isDecoded, client.GetRunningStatus()
+            """));
+    }
+
+    private static TestGame InLevel()
+    {
+        TestGame game = TestGame.InLevel();
+        game.RunUntil(() => game.Shows("Rifle"));
+        return game;
+    }
+}
