@@ -1,11 +1,12 @@
 using System.Diagnostics;
+using Zun.Engine.Scenes;
 
 namespace Zun.App;
 
 /// <summary>Holds the game to 60 frames a second, since the camera and movement ease by the frame.</summary>
 internal sealed class FramePacer
 {
-    private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / 60);
+    private static readonly TimeSpan FrameLength = TimeSpan.FromSeconds(1.0 / Time.TargetFrameRate);
 
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private TimeSpan _due;

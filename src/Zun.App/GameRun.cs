@@ -68,7 +68,7 @@ internal static class GameRun
     {
         try
         {
-            return GameWindow.Open("Zun");
+            return GameWindow.Open(AppControl.Name);
         }
         catch (WindowException exception)
         {

@@ -23,6 +23,7 @@ public sealed class GameWindow : IFrontEnd
         _device = new Device(GL.GetApi(GL.CreateDefaultContext([X11.GlLibrary])));
         _painter = new FramePainter(_device);
         GraphicsFacts.Current = _device.ReadFacts();
+        DisplayFacts.Current = ReadDisplay();
         GlyphAtlas.Painter = new GlyphPainter();
         FollowSize();
     }
@@ -84,6 +85,16 @@ public sealed class GameWindow : IFrontEnd
             _device.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    private static DisplayFacts ReadDisplay()
+    {
+        const float MillimetresPerInch = 25.4f;
+        int monitor = Raylib.GetCurrentMonitor();
+        (int width, int millimetres) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor));
+        float dotsPerInch = millimetres > 0 ? width * MillimetresPerInch / millimetres : 0f;
+        (int height, int hertz) = (Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorRefreshRate(monitor));
+        return new DisplayFacts(width, height, hertz, dotsPerInch, Raylib.IsAudioDeviceReady());
     }
 
     private static void FollowSize()

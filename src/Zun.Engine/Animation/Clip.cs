@@ -24,6 +24,8 @@ public sealed class Clip : Asset
     /// <summary>Seconds.</summary>
     public float Length => Table.Length;
 
+    public override long EstimatedBytes => base.EstimatedBytes + (_table?.Bytes ?? 0);
+
     internal KeyTable Table => _table ??= new KeyTable(_curves.Select(curve => curve.ToChannel()));
 
     /// <summary>Seconds into the clip, for a number of passes that may be negative or beyond 1.</summary>

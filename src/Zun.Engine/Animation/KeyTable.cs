@@ -29,6 +29,8 @@ internal sealed class KeyTable
 
     public (int Node, PoseProperty Property)[] Columns { get; }
 
+    public long Bytes => (_times.Length + (_cells.Length * 4L)) * sizeof(float);
+
     /// <summary>Seconds.</summary>
     public float Length => _times[^1];
 

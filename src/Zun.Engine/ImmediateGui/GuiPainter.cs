@@ -93,7 +93,8 @@ internal sealed class GuiPainter : IDisposable
             if (whole.Intersection(clip) is { Width: > 0f, Height: > 0f } part)
             {
                 Vector2 uvPerPixel = (greatest.Uv - least.Uv) / whole.Size;
-                _clipped.AddRect(part, least.Color, new Rect(least.Uv + ((part.Min - whole.Min) * uvPerPixel), part.Size * uvPerPixel));
+                var uv = new Rect(least.Uv + ((part.Min - whole.Min) * uvPerPixel), part.Size * uvPerPixel);
+                _clipped.AddRect(part, least.Color, uv);
             }
         }
 

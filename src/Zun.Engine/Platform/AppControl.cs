@@ -6,6 +6,8 @@ namespace Zun.Engine.Platform;
 /// <summary>The app as the system sees it: its version, its focus, its end, and the way out to the browser.</summary>
 public static class AppControl
 {
+    public const string Name = "Zun";
+
     private static volatile bool _isQuitRequested;
 
     static AppControl() => ProcessState.OnReset(() =>

@@ -33,6 +33,9 @@ public static class Device
 
     public static string OperatingSystem => RuntimeInformation.OSDescription;
 
+    public static string OperatingSystemFamily =>
+        System.OperatingSystem.IsLinux() ? "Linux" : System.OperatingSystem.IsMacOS() ? "macOS" : "Other";
+
     public static string Processor => field ??= ProcessorFact("model name");
 
     public static int ProcessorCount => Environment.ProcessorCount;

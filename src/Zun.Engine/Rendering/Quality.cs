@@ -3,9 +3,20 @@ namespace Zun.Engine.Rendering;
 /// <summary>How much drawing may cost. The window follows the first five settings; the others are only kept.</summary>
 public sealed class Quality
 {
+    private static readonly (string Name, ShadowEdges, ShadowDetail, float Distance, int Samples, int Halvings)[] Levels =
+    [
+        ("Lowest", ShadowEdges.Off, ShadowDetail.Low, 0f, 0, 1),
+        ("Low", ShadowEdges.Hard, ShadowDetail.Low, 20f, 0, 0),
+        ("Medium", ShadowEdges.Hard, ShadowDetail.Medium, 30f, 0, 0),
+        ("High", ShadowEdges.Soft, ShadowDetail.Medium, 40f, 0, 0),
+        ("Highest", ShadowEdges.Soft, ShadowDetail.High, 50f, 4, 0),
+    ];
+
     static Quality() => ProcessState.OnReset(() => Current = new Quality());
 
     public static Quality Current { get; private set; } = new();
+
+    public static IReadOnlyList<string> LevelNames { get; } = [.. Levels.Select(level => level.Name)];
 
     public ShadowEdges Shadows { get; set; } = ShadowEdges.Soft;
 
@@ -31,4 +42,15 @@ public sealed class Quality
     public float DetailBias { get; set; } = 1f;
 
     public int DetailLimit { get; set; }
+
+    /// <summary>Takes a level's settings. Anti-aliasing and texture sizes, which stall a frame, follow only if asked.</summary>
+    public void Choose(int level, bool withCostlyChanges)
+    {
+        (_, Shadows, ShadowDetail, ShadowDistance, int samples, int halvings) = Levels[level];
+        Level = level;
+        if (withCostlyChanges)
+        {
+            (Samples, TextureLimit) = (samples, halvings);
+        }
+    }
 }

@@ -10,6 +10,9 @@ public sealed class LoadedScene
 
     public string Name { get; }
 
+    /// <summary>The scaled time at which it came.</summary>
+    public float LoadedAt { get; } = Time.Seconds;
+
     public bool IsLoaded { get; private set; } = true;
 
     public ListView<Node> Roots => new(RootList);

@@ -5,6 +5,9 @@ public static class Time
 {
     public const float FixedStep = 0.02f;
 
+    /// <summary>The most frames a second that the app runs.</summary>
+    public const int TargetFrameRate = 60;
+
     /// <summary>The most that scaled time moves in one frame, so that a hitch doesn't fling everything.</summary>
     public const float MaxDelta = 1f / 3f;
 

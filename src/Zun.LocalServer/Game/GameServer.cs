@@ -25,6 +25,7 @@ public sealed class GameServer : IDisposable
         Add(new Purchases(this));
         World = Add(new World(this, options.World));
         Add(new PlayerMoves(World));
+        Add(new GameMaster(World));
         Combat.AddTo(this);
         Add(new Strollers(this, World)).Populate(options.Bots);
     }

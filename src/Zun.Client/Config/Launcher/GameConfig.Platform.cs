@@ -1,3 +1,4 @@
+using Zun.DebugConsole;
 using Zun.Engine.Platform;
 using Zun.SDKArea;
 
@@ -35,9 +36,10 @@ public sealed partial class GameConfig
 
         if (LoadPlatformFinish)
         {
+            // First, so that no failure can leave the console open to players.
+            InitConsole();
             Attempt(Step, StartAnalytics);
             InitGLog();
-            InitConsole();
             InitQualitySetting();
         }
 
@@ -74,6 +76,10 @@ public sealed partial class GameConfig
 
     public void InitConsole()
     {
+        if (_platformData is { } data)
+        {
+            ConsoleManager.SetConsoleEnable(data.OPEN_GM_CONSLOE == On);
+        }
     }
 
     public void InitQualitySetting() => Screen.StaysAwake = true;

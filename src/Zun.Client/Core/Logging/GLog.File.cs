@@ -14,6 +14,9 @@ public sealed partial class GLog
     private volatile bool m_fileOpened;
     private volatile bool m_internalException;
 
+    /// <summary>Empty while this run has no log file.</summary>
+    public string FilePath => (m_writer?.BaseStream as FileStream)?.Name ?? "";
+
     public override void Awake()
     {
         if (!enabled)

@@ -25,8 +25,8 @@ internal sealed class GuiButton : GuiText
 
     protected override void PaintBehindText(GuiPainter painter, GuiInput input, GuiLook look)
     {
-        Rect box = Style.HasCheckBox ? new Rect(Area.X + 1f, Area.Center.Y - (CheckBoxSide / 2f), CheckBoxSide, CheckBoxSide) : Area;
-        painter.Fill(box, look.Fill);
+        var box = new Rect(Area.X + 1f, Area.Center.Y - (CheckBoxSide / 2f), CheckBoxSide, CheckBoxSide);
+        painter.Fill(Style.HasCheckBox ? box : Area, look.Fill);
         if (Style.HasCheckBox && IsOn)
         {
             Tick.Set("✔", new TextStyle(CheckBoxSide * 0.85f, look.Text) { Alignment = Alignment.Center });

@@ -2,7 +2,7 @@ using Zun.Engine.UI;
 
 namespace Zun.Engine.ImmediateGui;
 
-/// <summary>A label, and the base of the controls that show a text. It lays the text out again only when something changed.</summary>
+/// <summary>A label, and the base of the controls that show a text. It lays that out only when something changed.</summary>
 internal class GuiText : GuiElement
 {
     private readonly TextLayout _layout = new();

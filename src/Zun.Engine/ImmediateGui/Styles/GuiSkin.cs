@@ -31,12 +31,14 @@ public sealed record GuiSkin
         Padding = new Padding(4f, 21f, 4f, 4f),
     };
 
-    public GuiStyle Box { get; init; } = new(new GuiLook(Ink, Color.FromRgba(0x10151FFF))) { Padding = new Padding(3f, 3f, 3f, 3f) };
+    public GuiStyle Box { get; init; } =
+        new(new GuiLook(Ink, Color.FromRgba(0x10151FFF))) { Padding = new Padding(3f, 3f, 3f, 3f) };
 
     public GuiStyle Label { get; init; } =
         new(Plain) { Wraps = true, Alignment = Alignment.TopLeft, Padding = new Padding(3f, 2f, 3f, 2f) };
 
-    public GuiStyle Button { get; init; } = Pressable with { Alignment = Alignment.Center, Padding = new Padding(4f, 5f, 4f, 5f) };
+    public GuiStyle Button { get; init; } =
+        Pressable with { Alignment = Alignment.Center, Padding = new Padding(4f, 5f, 4f, 5f) };
 
     public GuiStyle Toggle { get; init; } =
         Pressable with { On = Accented, HasCheckBox = true, Padding = new Padding(21f, 4f, 4f, 4f) };

@@ -10,6 +10,10 @@ public static class Fonts
     private static readonly Lazy<Typeface> Bold = new(() => Require("DejaVuSans-Bold.ttf"));
     private static readonly Lazy<Typeface?> Fallback = new(() => Load("DroidSansFallbackFull.ttf"));
 
+    /// <summary>The faces that have been needed so far.</summary>
+    public static IEnumerable<Typeface> Loaded => new Lazy<Typeface?>[] { Regular!, Bold!, Fallback }
+        .Where(face => face.IsValueCreated).Select(face => face.Value).OfType<Typeface>();
+
     /// <summary>From a line's top to its baseline, for a font size of 1.</summary>
     public static float Ascent => (float)Regular.Value.Ascent / Regular.Value.UnitsPerEm;
 
@@ -32,6 +36,6 @@ public static class Fonts
     private static Typeface? Load(string fileName)
     {
         string[] paths = Directory.Exists(Folder) ? Directory.GetFiles(Folder, fileName, SearchOption.AllDirectories) : [];
-        return paths is [var path, ..] ? new Typeface(File.ReadAllBytes(path)) : null;
+        return paths is [var path, ..] ? new Typeface(File.ReadAllBytes(path)) { Name = fileName } : null;
     }
 }

@@ -30,6 +30,8 @@ public sealed class Typeface
         _characterMap = FindCharacterMap();
     }
 
+    public string Name { get; init; } = "";
+
     public ReadOnlySpan<byte> File => _file;
 
     public int UnitsPerEm { get; }

@@ -63,7 +63,11 @@ internal sealed class Wounds(GameServer server, Agenda agenda, Casts casts)
         if (victim.Spawn.Type != EntityType.ENTITY_TYPE_SCENE_PLAYER)
         {
             _world.Remove(victim);
-            _world.Add(victim.Spawn);
+            if (victim.Spawn.Returns)
+            {
+                _world.Add(victim.Spawn);
+            }
+
             return;
         }
 

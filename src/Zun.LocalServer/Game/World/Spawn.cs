@@ -4,7 +4,7 @@ using Zun.GameData;
 namespace Zun.LocalServer.Game;
 
 /// <summary>How an entity enters the world, and how it passes its time there.</summary>
-public sealed class Spawn
+public sealed record Spawn
 {
     /// <summary>One of <see cref="EntityType"/>.</summary>
     [Stored] public int Type { get; init; } = EntityType.ENTITY_TYPE_SCENE_PLAYER;
@@ -37,6 +37,9 @@ public sealed class Spawn
     [Stored] public long Attacks { get; init; }
 
     [Stored] public Fighting Fighting { get; init; } = new();
+
+    /// <summary>Whether a new one takes its place after its death.</summary>
+    public bool Returns { get; init; } = true;
 
     /// <summary>The style of its head plate; 0 is never a target.</summary>
     [Stored] public int HeadStyle { get; init; }
