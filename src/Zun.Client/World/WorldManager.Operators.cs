@@ -17,6 +17,7 @@ public sealed partial class WorldManager
         RegisteOperator(new MoveOperator());
         RegisteOperator(new SkillOperator());
         RegisteOperator(new AppearanceOperator());
+        RegisteOperator(new EntityGridOperator());
         RegisteOperator(new AutoUseSkillOperator());
         RegisteOperator(new InteractionOperator());
     }

@@ -83,6 +83,11 @@ public sealed partial class WorldManager
             return false;
         }
 
+        if (view.Node.Layer == Layers.EntityBuild)
+        {
+            RegistBuildUnit(view);
+        }
+
         return true;
     }
 
@@ -92,6 +97,11 @@ public sealed partial class WorldManager
         if (!worldEntities.TryGetValue(guid, out EntityObject? view))
         {
             return;
+        }
+
+        if (_furniture.Remove(view))
+        {
+            UnRegistBuildUnit(view);
         }
 
         // The pool may give this view to someone else, whom the player must not steer.

@@ -21,6 +21,7 @@ public static class LuaCSScene
         .Add("UnLoadScene", () => Levels.UnLoadScene())
         .Add("GetSceneStatus", () => Levels.GetSceneStatus())
         .Add("GetLoadProcess", () => Levels.GetLoadProcess())
+        .Add("GetBuildHelper", () => Levels.GetBuildManager())
         .Add("CleanSceneEntityData", () => EntityManager.Instance.CleanGameEntityData())
         .Add("CleanSceneObjects", () => World.CleanSceneObjects())
         .Add("GetTarget", () => World.GetWorldTarget())

@@ -1,6 +1,7 @@
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.GameData;
+using Zun.GameScene;
 
 namespace Zun.HUD;
 
@@ -81,7 +82,7 @@ public sealed partial class HUDManager : Behaviour
 
     public void HideBuildHead() => m_CurBuildHead?.Node.IsActive = false;
 
-    public Node? FindCareTransform() => null;
+    public Node? FindCareTransform() => LevelManager.Instance.GetBuildManager()?.GetInteractBuildUnit()?.GetBindHeadTrans();
 
     public HUDBuildHead? AllocBuildHead()
     {

@@ -16,6 +16,7 @@ public sealed class LevelManager : SingletonModule<LevelManager>, IGameUpdate
     private SceneOperater? _sceneOperater;
     private Routine? _load;
     private EnvironmentManager.EnvironmentManager? _environmentManager;
+    private BuildManager? _buildManager;
     private int _currentSceneId = NoScene;
     private float _loadingProcess;
     private SceneStatus _currentSceneStatus;
@@ -61,6 +62,20 @@ public sealed class LevelManager : SingletonModule<LevelManager>, IGameUpdate
 
     /// <summary>From 0 to 1.</summary>
     public float GetLoadProcess() => _loadingProcess;
+
+    public void RegisterBuildManager(BuildManager manager)
+    {
+        _buildManager = manager;
+        GLog.Log("[SceneManager] RegisterBuildHelper");
+    }
+
+    public void UnRegisterBuildManager()
+    {
+        _buildManager = null;
+        GLog.Log("[SceneManager] UnRegisterBuildHelper");
+    }
+
+    public BuildManager? GetBuildManager() => _buildManager;
 
     public void InitEnvironmentManager()
     {

@@ -1,3 +1,5 @@
+using Zun.GameScene;
+
 namespace Zun.GameWorld;
 
 /// <summary>The camera further back, for building: the player stays level, and the piece in view is selected.</summary>
@@ -5,10 +7,18 @@ public sealed class BuilderCameraStatus : FollowingCameraStatus
 {
     private const float Distance = 4f;
 
+    /// <summary>Real seconds between two selecting rays.</summary>
+    private const float RayInterval = 0.3f;
+
+    private float _lastRaycastTime;
+    private BuildManager? _buildManager;
+
     public override void OnEnter(CameraController? controller)
     {
         if (TryFollowPlayer(controller, Distance))
         {
+            _buildManager = LevelManager.Instance.GetBuildManager();
+            _buildManager?.SetBindingTransform(controller.createBuilderRoot);
             controller.Refresh();
         }
     }
@@ -17,6 +27,15 @@ public sealed class BuilderCameraStatus : FollowingCameraStatus
 
     public override void UpdateInput()
     {
+        if (_controller?.Node is not { } camera || _player is null || _buildManager is not { IsAlive: true } manager
+            || Time.RealSeconds - _lastRaycastTime < RayInterval)
+        {
+            return;
+        }
+
+        _lastRaycastTime = Time.RealSeconds;
+        var ray = new Ray(camera.Position + (camera.Forward * manager.GetRayOriginDis()), camera.Forward);
+        manager.CheckAndRefreshRaycast(ray, manager.GetRayLength());
     }
 
     public override void SetPlayerForward(Vector3 forward)
