@@ -16,7 +16,7 @@ local uses = {
     { verb = "Eat", answer = "You feel as good as new." },
 }
 
-local plain, hostile = CS.Color(1, 1, 1, 1), CS.Color(1, 0.35, 0.28, 1)
+local plain, hostile = CS.Color(1, 1, 1, 1), CS.Color(1, 0.85, 0.25, 1)
 
 local store = csscene:GetEntityManager()
 

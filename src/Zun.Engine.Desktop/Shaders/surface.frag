@@ -31,7 +31,7 @@ void main()
     float radius = length(surfacePoint);
     float edge = fwidth(radius) + 1e-6;
     pixel.a *= clamp((ringRadii.y - radius) / edge, 0.0, 1.0) * clamp((radius - ringRadii.x) / edge + 1.0, 0.0, 1.0);
-    pixel.a *= mix(0.25, 1.0, clamp((radius - 0.92 * ringRadii.y) / edge, 0.0, 1.0));
+    pixel.a *= mix(0.35, 1.0, clamp((radius - 0.88 * ringRadii.y) / edge, 0.0, 1.0));
 #endif
 
 #ifdef CutOut
