@@ -109,7 +109,8 @@ public sealed class ConditionTests
         Assert.Equal((left, right), (condition.GetLeftResult(), condition.GetRightResult()));
     }
 
-    private static bool Check(long id) => ConditionManager.Instance.checkCondition(TableManager.GetTableCondition((int)id), Player);
+    private static bool Check(long id) =>
+        ConditionManager.Instance.checkCondition(TableManager.GetTableCondition((int)id), Player);
 
     private static ShootingRange Open(ConditionEnum kind, long[] leftParams, string judge)
     {

@@ -72,7 +72,8 @@ public sealed class HeadPlateTests : IDisposable
     [Fact]
     public void Five_spare_monster_plates_are_kept_and_used_again()
     {
-        HUDHeadInfo[] plates = [.. Enumerable.Range(2, 7).Select(guid => Hud.AddEntity(_range.Put(guid, guid, 8f).GetEntityId())!)];
+        HUDHeadInfo[] plates =
+            [.. Enumerable.Range(2, 7).Select(guid => Hud.AddEntity(_range.Put(guid, guid, 8f).GetEntityId())!)];
 
         Hud.RemoveAllHead();
 

@@ -11,16 +11,20 @@ public sealed class ScopeTests : IDisposable
     private const string Scope = """
         {
           "components": {
-            "BaseObject": {}, "Animator": { "graph": "scope.animator.json" }, "SniperMirrorController": { "shootShakeTrans": "Tube" }
+            "BaseObject": {}, "Animator": { "graph": "scope.animator.json" },
+            "SniperMirrorController": { "shootShakeTrans": "Tube" }
           },
           "children": { "Tube": {} }
         }
         """;
 
-    private const string Graph = """{ "parameters": { "Run_H": 0, "Run_V": 0 }, "layers": [{ "states": [{ "name": "sway" }] }] }""";
+    private const string Graph =
+        """{ "parameters": { "Run_H": 0, "Run_V": 0 }, "layers": [{ "states": [{ "name": "sway" }] }] }""";
 
     private readonly ShootingRange _range = new(
-        tables => tables.Add("EquipmentModule", new { id = 1, model_recoil = 1000 }), ("7.node.json", Scope), ("scope.animator.json", Graph));
+        tables => tables.Add("EquipmentModule", new { id = 1, model_recoil = 1000 }),
+        ("7.node.json", Scope),
+        ("scope.animator.json", Graph));
 
     public void Dispose() => _range.Dispose();
 

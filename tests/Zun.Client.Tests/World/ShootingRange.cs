@@ -50,7 +50,9 @@ internal sealed class ShootingRange : IDisposable
                   "Mark": { "active": false, "rect": {}, "components": { "Picture": {} } }
                 }
               },
-              "Hit": { "active": false, "rect": {}, "components": { "Label": {}, "HUDHit": { "Text": ".", "guidance": "LeftUp" } } }
+              "Hit": {
+                "active": false, "rect": {}, "components": { "Label": {}, "HUDHit": { "Text": ".", "guidance": "LeftUp" } }
+              }
             }
           }
         } } } }

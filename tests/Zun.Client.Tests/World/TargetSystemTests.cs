@@ -32,7 +32,8 @@ public sealed class TargetSystemTests : IDisposable
     [InlineData(3f, 5, 2f, 1, 3)]
     [InlineData(2f, 1, 3f, 5, 3)]
     [InlineData(2f, 5, 3f, 5, 2)]
-    public void A_later_candidate_wins_by_being_nearer_or_more_important(float z, int priority, float laterZ, int later, long winner)
+    public void A_later_candidate_wins_by_being_nearer_or_more_important(
+        float z, int priority, float laterZ, int later, long winner)
     {
         PutUsable(2, z, priority);
         PutUsable(3, laterZ, later);

@@ -122,7 +122,8 @@ public sealed class TargetingTests : IDisposable
     {
         _range.Wield(Blunderbuss);
 
-        Vector2[] misses = [.. Enumerable.Range(0, 4000).Select(_ => Targets.shootTargetRay!.CalculateAccuracy(Vectors.Forward).XY())];
+        Vector2[] misses =
+            [.. Enumerable.Range(0, 4000).Select(_ => Targets.shootTargetRay!.CalculateAccuracy(Vectors.Forward).XY())];
 
         // A deviation of 100 / 10, at 0.1 m for each in 100 m, shared between the two axes.
         Assert.Equal(0.00707, Math.Sqrt(misses.Average(miss => miss.X * miss.X)), 0.0005);

@@ -59,7 +59,8 @@ public abstract class HUDHeadModuleBase
 
     private HUDHeadInfo? Alloc()
     {
-        HUDHeadInfo? plate = m_UnuseCache.TryDequeue(out HUDHeadInfo? spare) ? spare : m_Template?.Node.Clone().Get<HUDHeadInfo>();
+        HUDHeadInfo? plate =
+            m_UnuseCache.TryDequeue(out HUDHeadInfo? spare) ? spare : m_Template?.Node.Clone().Get<HUDHeadInfo>();
         plate?.ClearData();
         plate?.SetParent(m_Parent as RectNode);
         return plate;

@@ -94,7 +94,8 @@ public sealed partial class HUDManager : Behaviour
 
     /// <summary>Where a point of the world shows in a rectangle of the interface.</summary>
     public Vector2 World2UI(RectNode rect, Vector3 worldPos) =>
-        m_UICamera is { } ui && Camera.Main is { } main && rect.TryScreenToLocal(main.ToScreen(worldPos).XY(), ui, out Vector2 local)
+        m_UICamera is { } ui && Camera.Main is { } main
+        && rect.TryScreenToLocal(main.ToScreen(worldPos).XY(), ui, out Vector2 local)
             ? local
             : OutOfView;
 

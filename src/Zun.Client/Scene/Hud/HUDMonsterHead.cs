@@ -3,7 +3,8 @@ using Zun.GameData;
 namespace Zun.HUD;
 
 /// <summary>Monsters' plates, which the scripts show while a monster hunts the player.</summary>
-public sealed class HUDMonsterHead(int poolSize, HUDHeadInfo? template, Node parent) : HUDHeadModuleBase(poolSize, template, parent)
+public sealed class HUDMonsterHead(int poolSize, HUDHeadInfo? template, Node parent)
+    : HUDHeadModuleBase(poolSize, template, parent)
 {
     protected override void FillCareComponent()
     {

@@ -3,7 +3,8 @@ using Zun.GameData;
 namespace Zun.HUD;
 
 /// <summary>Players' plates. The life bar is kept up here; of other changes the scripts are told.</summary>
-public sealed class HUDPlayerHead(int poolSize, HUDHeadInfo? template, Node parent) : HUDHeadModuleBase(poolSize, template, parent)
+public sealed class HUDPlayerHead(int poolSize, HUDHeadInfo? template, Node parent)
+    : HUDHeadModuleBase(poolSize, template, parent)
 {
     protected override void FillCareComponent()
     {

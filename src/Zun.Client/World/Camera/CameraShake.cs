@@ -5,7 +5,8 @@ public sealed class CameraShake : Behaviour
 {
     private static CameraShake? _instance;
 
-    private readonly CameraShakeRuntimeParam?[] cameraShakeRuntime = new CameraShakeRuntimeParam?[(int)ECameraShakeDirType.ShakeCnt];
+    private readonly CameraShakeRuntimeParam?[] cameraShakeRuntime =
+        new CameraShakeRuntimeParam?[(int)ECameraShakeDirType.ShakeCnt];
     private bool hasShake;
 
     static CameraShake() => ProcessState.OnReset(() => _instance = null);

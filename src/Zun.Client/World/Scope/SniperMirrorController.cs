@@ -100,7 +100,8 @@ public sealed class SniperMirrorController : Behaviour
         }
         else if (shootShakePassTime >= 0f && shootShakeTrans is { IsAlive: true } part)
         {
-            part.LocalPosition = Vectors.Up * amplitude * MathF.Sin(MathF.PI * Scalar.Fraction(0f, shootShakeTime, shootShakePassTime));
+            float progress = Scalar.Fraction(0f, shootShakeTime, shootShakePassTime);
+            part.LocalPosition = Vectors.Up * amplitude * MathF.Sin(MathF.PI * progress);
             shootShakePassTime += Time.SmoothDelta;
         }
     }

@@ -66,7 +66,7 @@ public sealed partial class TargetManager : SingletonModule<TargetManager>, IGam
         GameEvent.Dispatcher.AddReceiver(GameEventID.ON_BASE_MODE_CHANGE, OnChageBaseMode);
     }
 
-    /// <summary>Casts the weapon's ray into <see cref="targetList"/>. False when there is nothing to cast, not for a miss.</summary>
+    /// <summary>Casts the weapon's ray into <see cref="targetList"/>. False without a ray, not for a miss.</summary>
     public bool Shoot()
     {
         ForgetShot();

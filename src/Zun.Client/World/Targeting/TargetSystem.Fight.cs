@@ -25,7 +25,7 @@ public sealed partial class TargetSystem
         return isBetter;
     }
 
-    /// <summary>Whom the player last attacked or was attacked by; of both, the first only if it has the higher priority.</summary>
+    /// <summary>Whom the player last attacked or was attacked by; of both, the first only with a higher priority.</summary>
     public TargetComponent? CheckAndGetAttackTarget()
     {
         TargetComponent? attacked = WorldManager.Instance.GetAttackTargetStatus().GetTarget();

@@ -21,9 +21,8 @@ public sealed class UISelectTarget : SingletonModule<UISelectTarget>
     {
         EntityManager store = EntityManager.Instance;
         Guid = guid;
-        (Name, Hp, MaxHp, InteractionType) = guid > 0
-            ? (store.GetEntityName(guid), store.GetEntityHp(guid), store.GetEntityMaxHp(guid), store.GetEntityInteractionType(guid))
-            : ("", 0, 1, 0);
+        (Name, InteractionType) = guid > 0 ? (store.GetEntityName(guid), store.GetEntityInteractionType(guid)) : ("", 0);
+        (Hp, MaxHp) = guid > 0 ? (store.GetEntityHp(guid), store.GetEntityMaxHp(guid)) : (0, 1);
     }
 
     public void SetShowList(List<long>? list) => m_ShowList = list ?? [];

@@ -34,8 +34,8 @@ public sealed class DynamicCircleMesh : Behaviour
         [new(-radius, 0f, radius), new(radius, 0f, radius), new(radius, 0f, -radius), new Vector3(-radius, 0f, -radius)],
         [0, 1, 2, 2, 3, 0]);
 
-    public void SetShaderParams(Color color, float outRadius, float innerRadius) =>
-        m_Renderer?.Overrides.Set(Property.Color, color).Set(Property.OuterRadius, outRadius).Set(Property.InnerRadius, innerRadius);
+    public void SetShaderParams(Color color, float outRadius, float innerRadius) => m_Renderer?.Overrides
+        .Set(Property.Color, color).Set(Property.OuterRadius, outRadius).Set(Property.InnerRadius, innerRadius);
 
     public void SetColor(Color color) => m_Renderer?.Overrides.Set(Property.Color, color);
 

@@ -3,7 +3,7 @@ using Zun.ObjectPool;
 
 namespace Zun.GameWorld;
 
-/// <summary>Shows where a throw would land and how it would fly: a ring on the ground, and a ribbon from the hand to it.</summary>
+/// <summary>Shows where a throw would land and how it would fly: a ring on the ground, and a ribbon that arcs to it.</summary>
 public sealed class TrackGuideManager : Singleton<TrackGuideManager>
 {
     private const int RingResource = 800026;

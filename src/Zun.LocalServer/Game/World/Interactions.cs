@@ -3,7 +3,7 @@ using Zun.Protocol;
 
 namespace Zun.LocalServer.Game;
 
-/// <summary>Using something in reach. A collectable is eaten, which heals, and grows again; all else is left to the scripts.</summary>
+/// <summary>Using something in reach. A collectable is eaten, which heals, and grows again; the rest is up to scripts.</summary>
 internal sealed class Interactions : GameRules
 {
     /// <summary>Metres; more than the client offers, since the player may be walking.</summary>
@@ -33,7 +33,12 @@ internal sealed class Interactions : GameRules
             return;
         }
 
-        var done = new resInteractEntity { Guid = thing.Guid, SerialNumber = request.SerialNumber, Opcode = thing.Spawn.Interaction };
+        var done = new resInteractEntity
+        {
+            Guid = thing.Guid,
+            SerialNumber = request.SerialNumber,
+            Opcode = thing.Spawn.Interaction,
+        };
         if (thing.Spawn.Type != EntityType.ENTITY_TYPE_SCENECOLLECTION)
         {
             client.Send(done);
