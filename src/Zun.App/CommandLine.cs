@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics;
 using Zun.Content;
 using Zun.Content.Tables;
 using Zun.CoreUtils;
@@ -13,8 +14,12 @@ internal static class CommandLine
     private const int Failure = 1;
     private const int WrongUsage = 2;
 
+    /// <summary>The timestamp of the program's start. The process may be older: it was run.sh first, and built the game.</summary>
+    public static long StartedAt { get; private set; }
+
     public static int Run(string[] args)
     {
+        StartedAt = Stopwatch.GetTimestamp();
         var serve = new Command("serve", "Runs the local server alone, for several clients to join.");
         serve.SetAction(parsed => ServerRun.Serve(new GameOptions(parsed)));
         var root = new Command("run.sh", "Plays Zun, by default the sample game against a local server.")

@@ -25,8 +25,7 @@ internal sealed class RunSummary
         _entities = entities;
         if (hasPlayerView && _inWorldSeconds < 0)
         {
-            using var process = Process.GetCurrentProcess();
-            _inWorldSeconds = (Time.LocalNow - process.StartTime).TotalSeconds;
+            _inWorldSeconds = Stopwatch.GetElapsedTime(CommandLine.StartedAt).TotalSeconds;
         }
     }
 
