@@ -7,7 +7,7 @@ using Zun.SDKArea;
 
 namespace Zun.Client.Tests.Sdk;
 
-public sealed class AccountAndPurchaseTests
+public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) : IClassFixture<AccountAndPurchaseTests.Shop>
 {
     private readonly List<string> _events = [];
 
@@ -74,12 +74,8 @@ public sealed class AccountAndPurchaseTests
     [InlineData("Consume", "0,1,a,t1", "", "")]
     public void The_stores_answers_reach_the_server_and_the_scripts(string kind, string text, string acknowledged, string events)
     {
-        // The second row repeats a product, which must not hide the one after it.
-        const string Goods = "Goods\nid\tgooglePlayProductId\n\t\n1\ta\n2\ta\n3\t\n4\tb\n";
-        using var folder = new TempFolder();
-        string package = Sample.BuildChanged(folder.PathOf("package"), ("tables/PayGoods.txt", Goods));
         List<string> received = [];
-        using var game = TestGame.InMain(new TestGameOptions { Package = package }, server => server.Game.On<C2BPurchaseAcknowledge>(
+        using var game = TestGame.InMain(new TestGameOptions { Package = shop.Package }, server => server.Game.On<C2BPurchaseAcknowledge>(
             (_, purchase) => received.Add($"{purchase.ProductId}/{purchase.Token}/{purchase.OrderId}")));
         GameEvent.Dispatcher.AddReceiver(GameEventID.SDK_CB_PAY, Note);
 
@@ -140,6 +136,18 @@ public sealed class AccountAndPurchaseTests
     private void Note(EventDispatcher.Event evt) => _events.Add(evt.GetObject(0) is PayResult result
         ? $"{evt.eventID}:{result.Result}{string.Concat(result.PayDatas.Select(paid => $" {paid.ProductId}/{paid.TableId}/{paid.OrderId}"))}"
         : $"{evt.eventID}:{evt.GetInt(0)}");
+
+    /// <summary>The sample with the products "a" and "b". A row that repeats a product must not hide the one after it.</summary>
+    public sealed class Shop : IDisposable
+    {
+        private const string Goods = "Goods\nid\tgooglePlayProductId\n\t\n1\ta\n2\ta\n3\t\n4\tb\n";
+
+        private readonly TempFolder _folder = new();
+
+        public string Package => field ??= Sample.BuildChanged(_folder.PathOf("package"), ("tables/PayGoods.txt", Goods));
+
+        public void Dispose() => _folder.Dispose();
+    }
 
     private sealed class ScriptedNetwork(SocialResult? result) : ISocialAccount
     {
