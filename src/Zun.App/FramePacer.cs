@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Zun.Engine.Scenes;
 
 namespace Zun.App;
 

@@ -1,9 +1,9 @@
-using static Zun.GameData.EntityType;
 using Zun.Game;
 using Zun.GameData;
 using Zun.GameWorld;
 using Zun.Protocol;
 using Zun.Skill;
+using static Zun.GameData.EntityType;
 
 namespace Zun.GameNet;
 

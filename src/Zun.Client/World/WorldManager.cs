@@ -1,5 +1,4 @@
 using Zun.GameData;
-using Zun.ObjectPool;
 
 namespace Zun.GameWorld;
 

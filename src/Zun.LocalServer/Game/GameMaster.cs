@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zun.CoreUtils;
-using Zun.Engine.Mathematics;
 using Zun.Engine.Platform;
 using Zun.GameData;
 using Zun.Protocol;

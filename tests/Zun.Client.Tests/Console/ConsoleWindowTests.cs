@@ -1,6 +1,5 @@
 using Zun.Config;
 using Zun.DebugConsole;
-using Zun.Engine.Input;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;

@@ -1,4 +1,3 @@
-using Zun.Core;
 using Zun.Lua;
 using Zun.Scripting;
 using static Zun.Testing.TestScripts;

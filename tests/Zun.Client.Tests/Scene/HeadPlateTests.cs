@@ -1,5 +1,4 @@
 using Zun.Client.Tests.World;
-using Zun.Core;
 using Zun.Engine.UI;
 using Zun.GameData;
 using Zun.HUD;

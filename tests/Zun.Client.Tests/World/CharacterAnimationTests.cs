@@ -1,4 +1,3 @@
-using Zun.Core;
 using Zun.Engine.Animation;
 using Zun.GameWorld;
 using Zun.ObjectPool;

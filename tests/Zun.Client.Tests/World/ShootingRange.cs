@@ -1,4 +1,3 @@
-using Zun.Core;
 using Zun.CoreUtils;
 using Zun.Engine.Rendering;
 using Zun.GameData;

@@ -1,4 +1,3 @@
-using Zun.Core;
 using Zun.GameData;
 using Zun.GameWorld;
 using static Zun.Testing.TestWorld;

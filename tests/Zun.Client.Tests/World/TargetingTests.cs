@@ -1,4 +1,3 @@
-using Zun.Core;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.GameData;

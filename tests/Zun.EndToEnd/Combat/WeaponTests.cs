@@ -1,8 +1,6 @@
-using Zun.Core;
 using Zun.CoreUtils;
 using Zun.Engine.Input;
 using Zun.Engine.Rendering;
-using Zun.Game;
 using Zun.GameData;
 using Zun.GameWorld;
 using Zun.HUD;

@@ -1,4 +1,3 @@
-using Zun.Core;
 using Zun.Lua;
 using static Zun.Testing.TestScripts;
 

@@ -1,5 +1,4 @@
 using Zun.Content;
-using Zun.Engine.Assets;
 using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Tests.Desktop;

@@ -1,5 +1,4 @@
 using Zun.Engine.Rendering;
-using Zun.GameData;
 using Zun.Tables;
 
 namespace Zun.GameWorld;

@@ -70,7 +70,8 @@ internal sealed class NodeTreeReader(AssetSource source)
         {
             Action apply = key switch
             {
-                "from" => () => { },
+                "from" => () => { }
+                ,
                 "name" => () => node.Name = value.Text,
                 "tag" => () => node.Tag = value.Text,
                 "layer" => () => SetLayer(node, PlainValues.ReadLayer(value)),

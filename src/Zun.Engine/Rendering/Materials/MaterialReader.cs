@@ -20,7 +20,8 @@ internal sealed class MaterialReader : IAssetReader
         {
             Action apply = key switch
             {
-                "shader" => () => { },
+                "shader" => () => { }
+                ,
                 "blend" => () => material.Blend = Value<Blend>(value),
                 "depthTest" => () => material.DepthTest = Value<Comparison>(value),
                 "twoSided" => () => material.IsTwoSided = value.Flag,

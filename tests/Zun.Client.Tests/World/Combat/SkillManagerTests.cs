@@ -1,7 +1,5 @@
 using Zun.Engine.Timelines;
-using Zun.GameData;
 using Zun.GameWorld;
-using Zun.ObjectPool;
 using Zun.Skill;
 using static Zun.Client.Tests.World.Arena;
 
