@@ -44,6 +44,10 @@ public sealed class ModelMakerTests : IDisposable
     [InlineData("part A\nbox 1 1 #FFFFFF", "line 2: '#FFFFFF' is not a number.")]
     [InlineData("part A\nbox 1 1 1 #FFFFFF at 0 0 0 0", "line 2: '0' is out of place.")]
     [InlineData("part A in B", "line 1: There is no part 'B'")]
+    [InlineData("skeleton b.skeleton", "line 1: There is no 'b.skeleton'.")]
+    [InlineData("part A\npose p reach A 0 0 0", "line 2: 'A' needs two parts above it")]
+    [InlineData("clip c\nkey 0 rest\nkey 0 rest", "line 3: Keys start at 0")]
+    [InlineData("clip c\nkey 0 bow", "line 2: There is no pose 'bow'.")]
     public void A_mistake_in_a_recipe_is_reported_with_its_file_and_line(string recipe, string report)
     {
         string message = Assert.Throws<ContentException>(() => Make("a.glb", ("a.model", recipe))).Message;

@@ -5,7 +5,7 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Zun.Content.Models;
 
-/// <summary>Writes parts as a binary glTF model: a node for each, with a mesh of its name if it has faces.</summary>
+/// <summary>Writes parts as a binary glTF model: a node for each, with a mesh of its name if it has faces, and clips.</summary>
 internal sealed class GlbWriter
 {
     private readonly Gltf.ModelRoot _model = Gltf.ModelRoot.CreateModel();
@@ -90,7 +90,8 @@ internal sealed class GlbWriter
         where T : unmanaged
     {
         T[] values = [.. source];
-        Gltf.BufferView view = _model.UseBufferView(MemoryMarshal.AsBytes<T>(values).ToArray(), target: Gltf.BufferMode.ARRAY_BUFFER);
+        byte[] bytes = MemoryMarshal.AsBytes<T>(values).ToArray();
+        Gltf.BufferView view = _model.UseBufferView(bytes, target: Gltf.BufferMode.ARRAY_BUFFER);
         Gltf.Accessor accessor = _model.CreateAccessor();
         accessor.SetVertexData(view, 0, values.Length, format);
         faces.SetVertexAccessor(attribute, accessor);

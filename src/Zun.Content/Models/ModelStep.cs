@@ -14,7 +14,8 @@ internal sealed class ModelStep : IContentStep
         {
             try
             {
-                build.Files[Path.ChangeExtension(recipe.Path, ".glb")] = ModelRecipe.Build(TextOf(recipe), skeletons.GetValueOrDefault);
+                byte[] model = ModelRecipe.Build(TextOf(recipe), skeletons.GetValueOrDefault);
+                build.Files[Path.ChangeExtension(recipe.Path, ".glb")] = model;
             }
             catch (FormatException mistake)
             {

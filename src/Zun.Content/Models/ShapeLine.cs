@@ -50,7 +50,8 @@ internal static class ShapeLine
             Quaternion turn = Rotations.About(Vectors.Forward, 360f * spoke / spokes);
             foreach (Vertex[] face in corners.Chunk(3))
             {
-                mesh.AddFacet(turn.Rotate(face[0].Position), turn.Rotate(face[1].Position), turn.Rotate(face[2].Position), face[0].Color);
+                Vector3[] places = [.. face.Select(corner => turn.Rotate(corner.Position))];
+                mesh.AddFacet(places[0], places[1], places[2], face[0].Color);
             }
         }
     }
@@ -65,6 +66,7 @@ internal static class ShapeLine
         var other => throw new FormatException($"There is no shape '{other}'."),
     };
 
-    private static int ReadSides(RecipeWords words) =>
-        words.Number() is >= 3f and <= 64f and var sides ? (int)sides : throw new FormatException("A cone or wheel has 3 to 64 sides.");
+    private static int ReadSides(RecipeWords words) => words.Number() is >= 3f and <= 64f and var sides
+        ? (int)sides
+        : throw new FormatException("A cone or wheel has 3 to 64 sides.");
 }

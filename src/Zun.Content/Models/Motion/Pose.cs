@@ -1,6 +1,6 @@
 namespace Zun.Content.Models;
 
-/// <summary>How a model's parts are turned and moved from their rest. Each change starts from what the earlier ones left.</summary>
+/// <summary>How a model's parts are turned and moved from their rest. Each change builds on the earlier ones.</summary>
 internal sealed class Pose
 {
     /// <summary>Of a limb's length. A limb that is never quite straight always knows which way it bends.</summary>
@@ -43,7 +43,7 @@ internal sealed class Pose
 
     public void Move(ModelPart part, Vector3 offset) => _moves[part] = offset;
 
-    /// <summary>Bends the two parts above a hand or foot so that it gets as near as it can to a point of the model's space.</summary>
+    /// <summary>Bends the two parts above a hand or foot to bring it as near as it gets to a point of the model's space.</summary>
     /// <param name="bend">The way that the elbow or knee points.</param>
     /// <param name="facing">Of the hand or foot, in the model's space.</param>
     public void Reach(ModelPart end, Vector3 target, Vector3 bend, Quaternion facing)

@@ -1,0 +1,126 @@
+using Zun.Engine.Animation;
+using Zun.Engine.Assets;
+using Zun.Engine.Rendering;
+using Zun.Engine.Timelines;
+using Zun.GameWorld;
+using Zun.ObjectPool;
+using Zun.Skill;
+
+namespace Zun.EndToEnd.World;
+
+/// <summary>The sample's player, taken out of the world and moved by hand.</summary>
+public sealed class FigureTests : IDisposable
+{
+    private readonly TestEngine _engine = new(Sample.Package);
+    private readonly Bundle _figures;
+    private readonly AvatarObject _avatar;
+    private readonly Animator _animator;
+
+    public FigureTests()
+    {
+        _figures = Bundle.Open(Path.Combine(Sample.Package, "res/bundles/figures.db"))!;
+        _avatar = Spawn("player").Get<AvatarObject>()!;
+        _avatar.InitBones();
+        _animator = _avatar.Node.Get<Animator>()!;
+        foreach (string name in (string[])["scout-head", "scout-torso", "scout-legs"])
+        {
+            SkinnedVisual skin = Spawn(name).Get<BodyObject>()!.skinMeshRenderer!;
+            skin.Bones = [.. skin.Bones.Select(bone => Bone(bone.Name))];
+        }
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData(1.5f)]
+    [InlineData(5f)]
+    public void A_planted_foot_does_not_slide_whichever_way_the_figure_goes(float speed)
+    {
+        const float Step = 0.002f;
+        AvatarBaseMotion motion = _avatar.Node.Get<AvatarBaseMotion>()!;
+        motion.Reset();
+        Node foot = Bone("LeftFoot");
+        float ankleHeight = foot.Position.Y;
+        for (int course = 0; course < 360; course += 45)
+        {
+            Vector3 velocity = Rotations.About(Vectors.Up, course).Rotate(Vectors.Forward) * speed;
+            (float slid, float gone) = (0f, 0f);
+            for (int i = 0; i < 1500; i++)
+            {
+                Vector3 before = foot.Position;
+                motion.SetSpeedAndAngle(speed, course * Scalar.RadiansPerDegree);
+                _avatar.Node.Position += velocity * Step;
+                _animator.Advance(Step);
+                if (i > 200 && foot.Position.Y < ankleHeight + 0.002f)
+                {
+                    (slid, gone) = (slid + (foot.Position - before).Length(), gone + (speed * Step));
+                }
+            }
+
+            Assert.True(gone > 1f && slid < gone * 0.1f, $"Toward {course} the foot slid {slid} m in {gone} m.");
+        }
+    }
+
+    [Fact]
+    public void In_the_window_a_figure_runs_punches_and_looks_round_with_sparks_and_a_trail()
+    {
+        using var window = new TestWindow(_engine);
+        Camera camera = TestContent.Spawn("""
+            { "tag": "Main", "position": [3, 1, 0], "rotation": [0, -90, 0],
+              "components": { "Camera": { "backdrop": "Color", "background": "#FF00FF" }, "Sun": {} } }
+            """).Get<Camera>()!;
+        window.Step();
+        (Node foot, Node hand, Node head) = (Bone("RightFoot"), Bone("RightHand"), Bone("Head"));
+        Bitmap idle = window.Capture();
+
+        // The skin follows the feet further back the faster the blend goes.
+        float[] reaches = [.. ((float[])[0f, 1f, 8f]).Select(FurthestBack)];
+        Assert.True(reaches[0] > -0.1f && reaches[1] < -0.25f && reaches[2] < reaches[1], string.Join(' ', reaches));
+        _engine.RunUntil(() => foot.Position.Z < -0.3f);
+        Assert.True(Shows(window.Capture(), foot.Position) && !Shows(idle, foot.Position));
+
+        // The arms punch while the legs run on.
+        var punch = (AnimatorAssetEx)_figures.Read<Timeline>("punch")!.Tracks[0].Clips[0];
+        _animator.ReplaceClip("State_1_1", punch.animClip!);
+        _animator.Layers[1].Weight = 1f;
+        _animator.Layers[1].Play(NameHash.Of("State_1_1"));
+        _engine.RunFor(0.17);
+        Assert.True(hand.Position.Z > 0.55f && Shows(window.Capture(), hand.Position) && !Shows(idle, hand.Position));
+        Assert.Equal(reaches[2], FurthestBack(8f), 0.02f);
+
+        _animator.GazeSource = () => new Gaze(new Vector3(5f, 3f, 5f), HeadWeight: 1f, BodyWeight: 0.5f);
+        _engine.Step();
+        Assert.InRange(Vectors.Angle(head.Forward, new Vector3(5f, 3f, 5f) - head.Position), 0f, 2f);
+
+        Node trail = Spawn("smoke-trail");
+        for (int frame = 0; frame <= 10; frame++)
+        {
+            trail.Position = new Vector3(0f, 2.3f, frame * 0.1f);
+            _engine.Step();
+        }
+
+        Node sparks = Spawn("impact");
+        sparks.Position = new Vector3(0f, 1f, -1.8f);
+        _engine.Step(2);
+        Bitmap last = window.Capture();
+        Assert.True(Shows(last, new Vector3(0f, 2.3f, 0.75f)));
+        Assert.All(sparks.Get<ParticleEmitter>()!.Particles.ToArray(), spark => Assert.True(Shows(last, spark.Position)));
+
+        bool Shows(Bitmap picture, Vector3 point) =>
+            camera.ToScreen(point) is var pixel && picture[(int)pixel.X, (int)pixel.Y] != picture[0, 0];
+
+        float FurthestBack(float forward)
+        {
+            _animator.SetParameter(AnimatorDefine.s_ForwardInputHash, forward);
+            return Enumerable.Range(0, 70).Min(_ =>
+            {
+                _engine.Step();
+                return foot.Position.Z;
+            });
+        }
+    }
+
+    private Node Spawn(string name) => _figures.Read<Template>(name)!.Instantiate();
+
+    private Node Bone(string name) => _avatar.GetBone(NameHash.Of(name))!;
+}
