@@ -66,12 +66,11 @@ internal sealed class NodeTreeReader(AssetSource source)
     private void Amend(Node node, JsonPlace json)
     {
         // Children come last, so that they find their parent's layer and rectangle whatever the order of the keys.
-        foreach ((string key, JsonPlace value) in json.Members.OrderBy(member => member.Key == "children"))
+        foreach ((string key, JsonPlace value) in
+            json.Members.Where(member => member.Key != "from").OrderBy(member => member.Key == "children"))
         {
             Action apply = key switch
             {
-                "from" => () => { }
-                ,
                 "name" => () => node.Name = value.Text,
                 "tag" => () => node.Tag = value.Text,
                 "layer" => () => SetLayer(node, PlainValues.ReadLayer(value)),

@@ -16,12 +16,10 @@ internal sealed class MaterialReader : IAssetReader
         var material = new Material(json["shader"] is { } name ? ShaderNamed(name) : Shader.Lit);
         PropertySet properties = material.Properties;
         bool tiles = false;
-        foreach ((string key, JsonPlace value) in json.Members)
+        foreach ((string key, JsonPlace value) in json.Members.Where(member => member.Key != "shader"))
         {
             Action apply = key switch
             {
-                "shader" => () => { }
-                ,
                 "blend" => () => material.Blend = Value<Blend>(value),
                 "depthTest" => () => material.DepthTest = Value<Comparison>(value),
                 "twoSided" => () => material.IsTwoSided = value.Flag,
