@@ -33,7 +33,7 @@ public sealed class ModelMakerTests : IDisposable
         var random = new Random(1);
         for (int i = 0; i < 200; i++)
         {
-            Vector3 from = (new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle()) - new Vector3(0.5f)).Normalized();
+            Vector3 from = new Vector3(random.Next(-99, 99), random.Next(-99, 99), random.Next(-99, 99)).Normalized();
             Assert.True(Collisions.CastRay(new Ray(new Vector3(5f, 1.3f, 0f) + (from * 9f), -from), 9f, LayerSet.All, out _));
         }
     }
@@ -82,7 +82,8 @@ public sealed class ModelMakerTests : IDisposable
 
     private Node Make(string path, params (string Path, string Text)[] recipes)
     {
-        TestContent.BuildPackage(_engine.Files.PathOf("made"), [.. recipes, ("bundles.json", $$"""{ "builtin.db": ["{{path}}"] }""")]);
+        string bundles = $$"""{ "builtin.db": ["{{path}}"] }""";
+        TestContent.BuildPackage(_engine.Files.PathOf("made"), [.. recipes, ("bundles.json", bundles)]);
         return Bundle.Open(_engine.Files.PathOf("made/builtin.db"))!.Read<Template>(path)!.Instantiate();
     }
 }

@@ -12,7 +12,8 @@ public static class TestPlayer
     public static Vector3 Position => Node.Position;
 
     /// <summary>Whether the player stands in the level, with the controls up.</summary>
-    public static bool IsInLevel => WorldManager.Instance.GetPlayerEntityController() is not null && InputManager.Instance is { IsActive: true };
+    public static bool IsInLevel =>
+        WorldManager.Instance.GetPlayerEntityController() is not null && InputManager.Instance is { IsActive: true };
 
     /// <summary>Holds keys for that much game time, and gives how far the player moved.</summary>
     public static Vector3 Hold(this TestEngine game, double seconds, params Key[] keys)

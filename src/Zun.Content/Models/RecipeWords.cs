@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Zun.Content.Models;
 
-/// <summary>The words of one line of a recipe, taken from the left. What is not as expected is a <see cref="FormatException"/>.</summary>
+/// <summary>The words of one line of a recipe, taken from the left. A wrong one is a <see cref="FormatException"/>.</summary>
 internal sealed class RecipeWords(string line)
 {
     private readonly Queue<string> _words = new(line.Split("//")[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));

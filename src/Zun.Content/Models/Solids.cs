@@ -31,20 +31,22 @@ internal static class Solids
 
     private static Vector3[] Loft(Vector3[] bottom, Vector3[] top) => [.. Band(bottom, top), .. Lid(bottom), .. Lid(top)];
 
-    private static IEnumerable<Vector3> Band(Vector3[] bottom, Vector3[] top) =>
-        Edges(bottom).Zip(Edges(top), (low, high) => new[] { low.A, low.B, high.A, high.A, low.B, high.B }).SelectMany(faces => faces);
+    private static IEnumerable<Vector3> Band(Vector3[] bottom, Vector3[] top) => Edges(bottom)
+        .Zip(Edges(top), (low, high) => new[] { low.A, low.B, high.A, high.A, low.B, high.B })
+        .SelectMany(faces => faces);
 
-    private static IEnumerable<Vector3> Lid(Vector3[] ring) => Edges(ring[1..]).SkipLast(1).SelectMany(FanFrom(ring[0]));
+    private static IEnumerable<Vector3> Lid(Vector3[] ring) => Fan(ring[0], Edges(ring[1..]).SkipLast(1));
 
     private static IEnumerable<(Vector3 A, Vector3 B)> Edges(Vector3[] ring) => ring.Zip([.. ring[1..], ring[0]]);
 
-    private static Func<(Vector3 A, Vector3 B), Vector3[]> FanFrom(Vector3 tip) => edge => [tip, edge.A, edge.B];
+    private static IEnumerable<Vector3> Fan(Vector3 tip, IEnumerable<(Vector3 A, Vector3 B)> edges) =>
+        edges.SelectMany(edge => new[] { tip, edge.A, edge.B });
 
     private static IEnumerable<Vector3> TwentyFaces()
     {
         float height = 1f / MathF.Sqrt(5f);
         (Vector3[] low, Vector3[] high) = (Circle(5, 2f * height, -height, phase: 0f), Circle(5, 2f * height, height));
-        return [.. Edges(low).SelectMany(FanFrom(Vectors.Down)), .. Band(low, high), .. Edges(high).SelectMany(FanFrom(Vectors.Up))];
+        return [.. Fan(Vectors.Down, Edges(low)), .. Band(low, high), .. Fan(Vectors.Up, Edges(high))];
     }
 
     private static Vector3[] Quarter(Vector3[] face)

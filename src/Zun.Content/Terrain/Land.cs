@@ -14,7 +14,7 @@ internal sealed class Land(TerrainRecipe recipe)
     private readonly Noise _noise = new(recipe.Seed);
     private readonly Noise _otherNoise = new(recipe.Seed + 1);
 
-    /// <summary>The point on the faces themselves, which cut the corners of the smooth shape; none where they are steep.</summary>
+    /// <summary>The point on the faces, which cut the corners of the smooth shape; none where they are steep.</summary>
     public Vector3? FootingAt(Vector2 place)
     {
         // Corners stray, so the face may belong to a neighbouring cell.

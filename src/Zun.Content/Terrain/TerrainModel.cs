@@ -4,7 +4,7 @@ using Zun.Engine.Rendering;
 
 namespace Zun.Content.Terrain;
 
-/// <summary>The ground and all that grows on it, merged tile by tile, so that thousands of things take a few dozen draws.</summary>
+/// <summary>The ground and all that grows on it, merged tile by tile, so that it takes a few dozen draws.</summary>
 internal sealed class TerrainModel
 {
     private readonly TerrainRecipe _recipe;
@@ -58,6 +58,7 @@ internal sealed class TerrainModel
             children[part.Name] = new { components = new { MeshVisual = shadowless } };
         }
 
-        return JsonSerializer.SerializeToUtf8Bytes(new { from = modelPath, components = new { CapsuleCollider = _capsules }, children });
+        var components = new { CapsuleCollider = _capsules };
+        return JsonSerializer.SerializeToUtf8Bytes(new { from = modelPath, components, children });
     }
 }

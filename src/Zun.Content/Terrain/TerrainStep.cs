@@ -14,6 +14,16 @@ internal sealed class TerrainStep : IContentStep
         foreach (AssetSource source in build.TakeRecipes(Ending))
         {
             TerrainRecipe recipe = source.ReadJson<TerrainRecipe>();
+            if (recipe is not { Tiles: > 0, CellsPerTile: > 0, Cell: > 0f } || recipe.Hills.Exists(hills => hills.X <= 0f))
+            {
+                throw new ContentException(source.Path, "its tiles, cells and wavelengths must be above 0");
+            }
+
+            if (recipe.Patches.Exists(patch => patch.Points.Count == 0))
+            {
+                throw new ContentException(source.Path, "patches", "a patch needs at least one point");
+            }
+
             var land = new Land(recipe);
             var sower = new Sower(recipe, land);
             var model = new TerrainModel(recipe, land);

@@ -9,11 +9,13 @@ public sealed class EnvironmentTests : IDisposable
     private const string Level = """
         { "components": {
             "Sun": { "intensity": 1 }, "EnvironmentManager": { "mainLight": "." },
-            "SceneAtmosphere": { "atmosphere": { "hasFog": true, "fogEnd": 100, "fogDensity": 0, "lightFromAbove": "#FFFFFF" } } },
+            "SceneAtmosphere": { "atmosphere": {
+              "hasFog": true, "fogEnd": 100, "fogDensity": 0, "lightFromAbove": "#FFFFFF" } } },
           "children": { "Mist": { "layer": "SceneTrigger", "components": {
             "BoxCollider": { "size": [20, 4, 40], "isTrigger": true },
             "EnvironmentTrigger": { "blendDistance": 4, "environmentData": {
-              "fogEndDistance": 20, "fogDensity": 1, "ambientLight": "#000000", "mainLightIntensity": 0, "skyboxExposure": 0 } } } } } }
+              "fogEndDistance": 20, "fogDensity": 1, "ambientLight": "#000000",
+              "mainLightIntensity": 0, "skyboxExposure": 0 } } } } } }
         """;
 
     private readonly TestEngine _engine = new();
@@ -40,8 +42,8 @@ public sealed class EnvironmentTests : IDisposable
         {
             Move(_player, place);
 
-            float[] shares =
-                [(Air.FogEnd - 20f) / 80f, Air.LightFromAbove.G, Sun.Current!.Intensity, Air.Sky!.Properties.NumberOf("_Exposure")];
+            float exposure = Air.Sky!.Properties.NumberOf("_Exposure");
+            float[] shares = [(Air.FogEnd - 20f) / 80f, Air.LightFromAbove.G, Sun.Current!.Intensity, exposure];
             Assert.All(shares, share => Assert.Equal(own, share, 0.001f));
         }
     }

@@ -16,7 +16,7 @@ public sealed class TriggerTests : IDisposable
     public void A_scene_trigger_hears_of_the_player_at_each_poll_and_misses_a_dash_between_two()
     {
         FrameSystem.Add<SceneTriggerSystem>();
-        SceneTrigger trigger = TestContent.Spawn("""{ "components": { "BoxCollider": {}, "SceneTrigger": {} } }""").Get<SceneTrigger>()!;
+        SceneTrigger trigger = new Node("Porch").Add<BoxCollider>().Node.Add<SceneTrigger>();
         List<string> heard = [];
         trigger.TriggerEnter.Add(() => heard.Add("enter"));
         trigger.TriggerStay.Add(() => heard.Add("stay"));
@@ -74,7 +74,7 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(0f, door.Position.Y);
 
         static string Slide(int to) =>
-            $$"""{ "curves": [{ "property": "Position", "keys": [{ "time": 0.1, "value": [0, {{to}}, 0] }] }], "loops": false }""";
+            $$"""{ "curves": [{ "property": "Position", "keys": [{ "time": 0.1, "value": [0, {{to}}, 0] }] }] }""";
     }
 
     private sealed class RecordingArea : AreaTriggerBase

@@ -35,7 +35,8 @@ public sealed class TwoPlayersTests : IDisposable
         _game.RunUntil(() => OtherView is not null);
 
         Vector3[] route = [Vector3.Zero, new(-9, 0, 14), new(-9, 0, 23)];
-        _other.Send(new SendMove { StartTime = ServerTime.Instance.GetServerTime(), Speed = 60_000, Position = { route.Select(OnWire) } });
+        long now = ServerTime.Instance.GetServerTime();
+        _other.Send(new SendMove { StartTime = now, Speed = 60_000, Position = { route.Select(OnWire) } });
         _game.RunUntil(() => OtherView!.Position.Z > 18f);
         Assert.InRange(gate.LocalEuler.Y, 80f, 101f);
         _game.RunUntil(() => Vector3.Distance(OtherView!.Position, route[^1]) < 0.1f);

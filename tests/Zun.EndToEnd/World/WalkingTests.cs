@@ -84,7 +84,8 @@ public sealed class WalkingTests : IDisposable
         for (int leg = 0; leg < 150; leg++)
         {
             float heading = MathF.Atan2(Position.X, Position.Z) + (3f * (random.NextSingle() - 0.35f));
-            _game.WalkTo(Position.X + (50f * MathF.Sin(heading)), Position.Z + (50f * MathF.Cos(heading)), seconds: 1, ExpectGround);
+            (float x, float z) = MathF.SinCos(heading);
+            _game.WalkTo(Position.X + (50f * x), Position.Z + (50f * z), seconds: 1, ExpectGround);
             farthest = MathF.Max(farthest, Position.XZ().Length());
             Assert.InRange(Position.Y, -4f, 7f);
         }
@@ -92,9 +93,19 @@ public sealed class WalkingTests : IDisposable
         Assert.InRange(farthest, 42f, 51f);
     }
 
+    [Fact]
+    public void The_gate_stays_shut_to_the_player()
+    {
+        Follow(new(0, 3), new(-9, 14));
+
+        Assert.False(_game.WalkTo(-9, 22, seconds: 3));
+        Assert.InRange(Position.Z, 17f, 18f);
+    }
+
     private static void ExpectGround()
     {
-        Assert.True(Collisions.CastRay(new Ray(Position + Vectors.Up, Vectors.Down), 2f, LayerSet.Of(Layers.Terrain), out RayHit ground));
+        var down = new Ray(Position + Vectors.Up, Vectors.Down);
+        Assert.True(Collisions.CastRay(down, 2f, LayerSet.Of(Layers.Terrain), out RayHit ground));
         Assert.Equal(ground.Point.Y, Position.Y, 0.15f);
     }
 

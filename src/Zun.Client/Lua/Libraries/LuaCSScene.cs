@@ -12,7 +12,7 @@ using Zun.Tables;
 
 namespace Zun.Lua;
 
-/// <summary>The library <c>csscene</c>: levels, the world's targets and clones, the client's services and the launcher's dialogs.</summary>
+/// <summary>The library <c>csscene</c>: levels, targets and clones, the client's services and the launcher's dialogs.</summary>
 public static class LuaCSScene
 {
     private static readonly LuaLibrary Library = new LuaLibrary(CallForm.Colon)

@@ -10,7 +10,7 @@ public sealed class EnvironmentData
     [Stored] public float fogStartDistance;
     [Stored] public float fogEndDistance = 150f;
 
-    /// <summary>Another name for the light from above, which <see cref="ambientLight"/> sets after it.</summary>
+    /// <summary>The engine has one light from above, and it follows <see cref="ambientLight"/>.</summary>
     [Stored] public Color ambientSkyColor;
     [Stored] public Color ambientLight;
     [Stored] public Color ambientEquatorColor;

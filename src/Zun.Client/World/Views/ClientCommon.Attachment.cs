@@ -8,7 +8,12 @@ public static partial class ClientCommon
 {
     /// <summary>Puts a node at a binding point of a model, in the way that an <see cref="EffectBindingType"/> names.</summary>
     public static void Attach(
-        EntityBinding? entityBinding, Node? attachTran, int bindingType, uint bindingIndex, Vector3 offset, Vector3 offsetRotation)
+        EntityBinding? entityBinding,
+        Node? attachTran,
+        int bindingType,
+        uint bindingIndex,
+        Vector3 offset,
+        Vector3 offsetRotation)
     {
         if (entityBinding is not { IsAlive: true } || attachTran is not { IsAlive: true })
         {
