@@ -88,6 +88,10 @@ public sealed class WalkingTests : IDisposable
             _game.WalkTo(Position.X + (50f * x), Position.Z + (50f * z), seconds: 1, ExpectGround);
             farthest = MathF.Max(farthest, Position.XZ().Length());
             Assert.InRange(Position.Y, -4f, 7f);
+            if (leg % 10 == 0)
+            {
+                LetTheConnectionCatchUp();
+            }
         }
 
         Assert.InRange(farthest, 42f, 51f);
@@ -107,6 +111,15 @@ public sealed class WalkingTests : IDisposable
         var down = new Ray(Position + Vectors.Up, Vectors.Down);
         Assert.True(Collisions.CastRay(down, 2f, LayerSet.Of(Layers.Terrain), out RayHit ground));
         Assert.Equal(ground.Point.Y, Position.Y, 0.15f);
+    }
+
+    /// <summary>Stepped time runs so fast that a busy machine's server could seem to have fallen silent.</summary>
+    private void LetTheConnectionCatchUp()
+    {
+        int before = Heartbeats();
+        _game.RunUntil(() => Heartbeats() > before);
+
+        int Heartbeats() => _game.Log.Count(line => line.Text.Contains("ClientHeartResult", StringComparison.Ordinal));
     }
 
     private void Follow(params Vector2[] points) => Array.ForEach(points, point =>
