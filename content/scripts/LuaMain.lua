@@ -9,6 +9,7 @@ local features = {
     "panels/Loading",
     "panels/Hud",
     "panels/Services",
+    "panels/Openers",
     "combat/Controls",
     "combat/Plates",
 }

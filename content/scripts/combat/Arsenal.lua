@@ -65,19 +65,39 @@ function Arsenal.inHand()
     return held, held.magazine and slot < GUN_SLOTS and equipment.bullets[slot].count or nil
 end
 
+-- The weapon in a slot, if any, and whether that slot is the one in hand.
+function Arsenal.inSlot(slot)
+    local equipment = component(ComponentType.EntityEquipmentComponent)
+    local found = equipment and weapon(equipment.equipments[slot].id)
+    return found ~= fists and found or nil, equipment ~= nil and equipment.mainWeaponSlot == slot
+end
+
+function Arsenal.switchTo(slot)
+    Net.send("C2SSwitchWeapon", { slot = slot })
+end
+
+-- Puts a weapon of the backpack into a slot. False for a gun that would not work there.
+function Arsenal.put(wanted, slot)
+    local fits = not wanted.magazine or slot < GUN_SLOTS
+    if fits then
+        Net.send("C2SEquipItem", { srcType = BACKPACK, srcIndex = wanted.place, desType = EQUIPMENT, desIndex = slot })
+    end
+    return fits
+end
+
 function Arsenal.take(wanted)
     local equipment = component(ComponentType.EntityEquipmentComponent)
     for slot = 0, WEAPON_SLOTS - 1 do
         if equipment.equipments[slot].id == wanted.id then
-            return Net.send("C2SSwitchWeapon", { slot = slot })
+            return Arsenal.switchTo(slot)
         end
     end
 
     -- Guns work only in the first two slots. The second is the one that is shared.
     if wanted.place then
         local slot = wanted.magazine and GUN_SLOTS - 1 or GUN_SLOTS
-        Net.send("C2SEquipItem", { srcType = BACKPACK, srcIndex = wanted.place, desType = EQUIPMENT, desIndex = slot })
-        Net.send("C2SSwitchWeapon", { slot = slot })
+        Arsenal.put(wanted, slot)
+        Arsenal.switchTo(slot)
     end
 end
 
