@@ -110,6 +110,9 @@ public partial class Node : SceneObject
     /// <summary>Whether it is that node or one of its descendants.</summary>
     public bool IsWithin(Node ancestor) => this == ancestor || (Parent?.IsWithin(ancestor) ?? false);
 
+    /// <summary><see cref="Find(ReadOnlySpan{char})"/> for scripts, which have no spans.</summary>
+    public Node? Find(string path) => Find(path.AsSpan());
+
     /// <summary>The descendant at a path of names such as "Body/Hand", active or not. "." and ".." work as in files.</summary>
     public Node? Find(ReadOnlySpan<char> path)
     {
