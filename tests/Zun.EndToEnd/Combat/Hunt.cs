@@ -7,7 +7,7 @@ using Zun.ObjectPool;
 
 namespace Zun.EndToEnd.Combat;
 
-/// <summary>The sample's player at the start, and the sample's monster in front of it, tame unless the test says otherwise.</summary>
+/// <summary>The sample's player at the start, and a monster in front of it that stands still unless it strikes back.</summary>
 internal sealed class Hunt : IDisposable
 {
     public const Key Rifle = Key.Digit1, Shotgun = Key.Digit2, ScopedRifle = Key.Digit3, Grenade = Key.Digit4, Fists = Key.Digit5;
@@ -16,14 +16,9 @@ internal sealed class Hunt : IDisposable
     public Hunt(float distance, int life = 100_000, bool strikesBack = false)
     {
         Spawn kind = Server.World.Plan.Residents.First(resident => resident.Type == EntityType.ENTITY_TYPE_SCENE_MONSTER);
-        Prey = Server.Invoke(() => Server.World.Add(new Spawn
+        Prey = Server.Invoke(() => Server.World.Add(kind with
         {
-            Type = kind.Type,
-            Row = kind.Row,
-            Name = kind.Name,
-            Camp = kind.Camp,
-            Attacks = kind.Attacks,
-            HeadStyle = kind.HeadStyle,
+            Range = 0f,
             Fighting = strikesBack ? kind.Fighting : new Fighting { Death = kind.Fighting.Death },
             Position = new Vector3(0f, 0f, distance),
             Facing = 180f,
@@ -57,6 +52,19 @@ internal sealed class Hunt : IDisposable
         Game.RunUntil(() => Game.Clock.GetUtcNow() >= end);
     }
 
+    /// <summary>Lets no game time pass until the server's word of the cast is here, however busy the machine is.</summary>
+    public void AwaitCast(long caster)
+    {
+        BaseEntitySkillComponent skills = EntityManager.Instance.GetEntity(caster)!.Get<BaseEntitySkillComponent>()!;
+        bool HasArrived()
+        {
+            Game.Step(TimeSpan.Zero);
+            return skills.mainSkill.id != 0;
+        }
+
+        Assert.True(SpinWait.SpinUntil(HasArrived, TimeSpan.FromMinutes(1)));
+    }
+
     public void Take(Key weapon)
     {
         int wanted = Server.World.Plan.Player.Fighting.Weapons.ElementAtOrDefault(weapon - Rifle);
@@ -71,7 +79,8 @@ internal sealed class Hunt : IDisposable
         // The eye moves as the view turns.
         for (int i = 0; i < 30; i++)
         {
-            CameraController.Instance!.SetVectorDir(ViewOf(Prey)!.Node.Position + (Vectors.Up * height) - Camera.Main!.Node.Position);
+            Vector3 point = ViewOf(Prey)!.Node.Position + (Vectors.Up * height);
+            CameraController.Instance!.SetVectorDir(point - Camera.Main!.Node.Position);
             Play(0.01);
         }
     }

@@ -1,4 +1,6 @@
+using static Zun.EndToEnd.Combat.Hunt;
 using Zun.CoreUtils;
+using Zun.Engine.Animation;
 using Zun.Engine.Input;
 using Zun.Engine.Rendering;
 using Zun.GameData;
@@ -6,8 +8,6 @@ using Zun.GameWorld;
 using Zun.HUD;
 using Zun.LocalServer.Game;
 using Zun.Protocol;
-using Zun.Skill;
-using static Zun.EndToEnd.Combat.Hunt;
 
 namespace Zun.EndToEnd.Combat;
 
@@ -24,19 +24,20 @@ public sealed class WeaponTests
         hunt.Take(weapon);
         hunt.Aim();
         hunt.Game.RunUntil(() => WorldManager.Instance.GetWorldTarget()?.GetEntityId() == hunt.Prey);
-        (int life, int casts, bool flinched, bool flew) = (hunt.PreyLife, 0, false, false);
+        (int life, int casts, bool flinched) = (hunt.PreyLife, 0, false);
         GameEvent.Dispatcher.AddReceiver(GameEventID.SKILL_BEGIN, _ => casts++);
 
         hunt.Game.Tap(Fire);
+        hunt.Game.RunUntil(() => casts > 0);
+        hunt.AwaitCast(Player);
         hunt.Game.RunUntil(() =>
         {
-            flew |= Stage.Get<FlyBullet>() is not null;
-            flinched |= SkillManager.Instance.GetSkillTimelineDataByGuid(hunt.Prey, SkillComponent.HIT_PLAYABLE_OFFSET) is not null;
+            flinched |= ViewOf(hunt.Prey)!.Node.Get<Animator>()!.Layers[(int)EmAnimatorLayer.UpBodyLayer].Weight > 0f;
             return flinched && hunt.PreyLife < life && hunt.Game.Shows($"{life - hunt.PreyLife}");
         });
         hunt.Play(1.5);
 
-        Assert.Equal((1, weapon != Fists), (casts, flew));
+        Assert.Equal((1, weapon != Fists), (casts, LiveObjects.OfKind<FlyBullet>().Count > 0));
         Assert.True(HUDManager.Instance!.ContainsEntity(hunt.Prey));
     }
 
@@ -50,7 +51,7 @@ public sealed class WeaponTests
         hunt.PullTrigger(isHeld: true);
 
         hunt.Game.RunUntil(() => Rounds == 0);
-        Assert.True(CameraController.Instance.GetPitch() > pitch);
+        Assert.True(CameraController.Instance.GetPitch() > pitch + (3f * Scalar.RadiansPerDegree));
         hunt.Game.RunUntil(() => Rounds > 0);
         hunt.Game.RunUntil(() => Rounds < magazine - 1);
     }
@@ -100,8 +101,8 @@ public sealed class WeaponTests
         using var hunt = new Hunt(distance: 6f);
         int life = hunt.PreyLife;
         hunt.Aim();
-        void SetRoundsUnseen(int rounds) =>
-            hunt.Server.Invoke(() => hunt.Server.World.Find(Player)!.Get<BaseEntityEquipmentComponent>()!.bullets[0].count = rounds);
+        void SetRoundsUnseen(int rounds) => hunt.Server.Invoke(() =>
+            hunt.Server.World.Find(Player)!.Get<BaseEntityEquipmentComponent>()!.bullets[0].count = rounds);
 
         SetRoundsUnseen(0);
         hunt.Game.Tap(Fire);
@@ -141,19 +142,22 @@ public sealed class WeaponTests
             other.Send(new C2SSwitchWeapon { Slot = slot });
             hunt.Game.RunUntil(() => ViewOf(guid)?.Node.Get<SkillComponent>()!.activeEquip?.id == weapons[slot]);
             hunt.Play(1);
-            return new C2SUseSkill { SkillId = hunt.Server.Tables.Equipment(weapons[slot])!.Value.mainSkill, StartTime = hunt.Server.Now };
+            int skill = hunt.Server.Tables.Equipment(weapons[slot])!.Value.mainSkill;
+            return new C2SUseSkill { SkillId = skill, StartTime = hunt.Server.Now };
         }
 
         C2SUseSkill shot = Use(slot: 1);
         shot.TargetGuids.Add(hunt.Prey);
         other.Send(shot);
-        hunt.Game.RunUntil(() => Stage.Get<FlyBullet>() is { } tracer && (tracer.srcEntityId, tracer.tarEntityId) == (guid, hunt.Prey));
+        hunt.AwaitCast(guid);
+        hunt.Game.RunUntil(() => Stage.Get<FlyBullet>()?.tarEntityId == hunt.Prey);
         hunt.Game.RunUntil(() => hunt.PreyLife < life && hunt.Game.Shows($"{life - hunt.PreyLife}"));
 
         var spot = new Vector3(-3f, 0f, -4f);
         C2SUseSkill toss = Use(slot: 2);
         toss.TargetPos.Add(Utility.OrvelVector3ToProtoVector3(spot));
         other.Send(toss);
+        hunt.AwaitCast(guid);
         hunt.Game.RunUntil(() => Stage.Get<FlyBullet>() is { } grenade && Vector3.Distance(grenade.Node.Position, spot) < 0.3f);
     }
 
