@@ -12,6 +12,7 @@ local features = {
     "panels/Openers",
     "combat/Controls",
     "combat/Plates",
+    "building/Mode",
 }
 
 function LuaMain:Init()

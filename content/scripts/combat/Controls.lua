@@ -143,6 +143,16 @@ Net.on("resInteractEntity", function(done)
     end
 end)
 
+-- The build panel takes the same places and keys.
+Events.on("Building", function(isBuilding)
+    if isBuilding then
+        client.SetAutoUseSkill(false)
+        Controls:Close()
+    else
+        Controls:Open()
+    end
+end)
+
 require("flow/Level").show(Controls)
 
 return Controls

@@ -25,7 +25,7 @@ public sealed class GameServer : IDisposable
         Add(new Purchases(this));
         World = Add(new World(this, options.World));
         Add(new PlayerMoves(World));
-        Add(new GameMaster(World));
+        PlotVoxels.AddTo(Add(new GameMaster(World)), World, Add(new Builders(this)).Plot);
         Combat.AddTo(this);
         Add(new Strollers(this, World)).Populate(options.Bots);
     }

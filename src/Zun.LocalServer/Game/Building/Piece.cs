@@ -1,0 +1,8 @@
+namespace Zun.LocalServer.Game;
+
+/// <summary>A piece's place, in half cells from the plot's corner: odd numbers are the middles of cells, even ones their edges.</summary>
+public readonly record struct Piece(PieceKind Kind, int X, int Z)
+{
+    /// <summary>The four places half a cell away, for a piece of some kind.</summary>
+    public Piece[] Around(PieceKind kind) => [new(kind, X - 1, Z), new(kind, X + 1, Z), new(kind, X, Z - 1), new(kind, X, Z + 1)];
+}

@@ -1,0 +1,56 @@
+using Zun.Tables;
+
+namespace Zun.LocalServer.Game;
+
+/// <summary>A level's building grid, and what may stand where on it. It is one storey high, at y = 0.</summary>
+public sealed class Plot(Data_Scene scene)
+{
+    private const float MetresPerUnit = 0.0001f;
+
+    private readonly HashSet<Piece> _pieces = [];
+    private readonly float _halfCell = scene.builderGrid * MetresPerUnit / 2f;
+
+    public Vector3 Corner { get; } = new Vector3(scene.builderX, 0f, scene.builderZ) * MetresPerUnit;
+
+    public Vector3 Size => new Vector3(scene.builderWidth, 0f, scene.builderHeight) * _halfCell * 2f;
+
+    public IReadOnlyCollection<Piece> Pieces => _pieces;
+
+    public float CellWidth => _halfCell * 2f;
+
+    public bool IsNear(Vector3 position, float reach) => scene.isCanBuilder != 0
+        && Vector3.Distance(Vector3.Clamp(position, Corner, Corner + Size), position) <= reach;
+
+    public Piece Nearest(PieceKind kind, Vector3 position) =>
+        new(kind, (int)MathF.Round((position.X - Corner.X) / _halfCell), (int)MathF.Round((position.Z - Corner.Z) / _halfCell));
+
+    public Vector3 PositionOf(Piece piece) => Corner + (new Vector3(piece.X, 0f, piece.Z) * _halfCell);
+
+    public bool TryAdd(Piece piece) => IsHeld(piece) && _pieces.Add(piece);
+
+    /// <summary>False if that would leave another piece without hold.</summary>
+    public bool TryRemove(Piece piece)
+    {
+        _pieces.Remove(piece);
+        if (_pieces.All(IsHeld))
+        {
+            return true;
+        }
+
+        _pieces.Add(piece);
+        return false;
+    }
+
+    private static bool IsCell(int halves, int cells) => int.IsOddInteger(halves) && halves > 0 && halves < cells * 2;
+
+    private bool IsHeld(Piece piece) => piece.Kind switch
+    {
+        PieceKind.Foundation => IsCell(piece.X, scene.builderWidth) && IsCell(piece.Z, scene.builderHeight),
+        PieceKind.Wall => _pieces.Overlaps(piece.Around(PieceKind.Foundation)),
+        PieceKind.Roof => HasFloor(piece) && _pieces.Overlaps(piece.Around(PieceKind.Wall)),
+        PieceKind.Furniture => HasFloor(piece),
+        _ => false,
+    };
+
+    private bool HasFloor(Piece piece) => _pieces.Contains(piece with { Kind = PieceKind.Foundation });
+}
