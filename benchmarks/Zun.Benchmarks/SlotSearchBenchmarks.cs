@@ -2,7 +2,7 @@ using Zun.GameScene;
 
 namespace Zun.Benchmarks;
 
-/// <summary>What the ghost's search for a slot costs each frame, in the middle of a floor of 3 m pieces with five slots each.</summary>
+/// <summary>What the ghost's search for a slot costs each frame, amid a floor of 3 m pieces with five slots each.</summary>
 public class SlotSearchBenchmarks
 {
     private const int Floor = 1;

@@ -6,7 +6,7 @@ namespace Zun.GameWorld;
 // Furniture is both a view of the world and a unit of the level's building area.
 public sealed partial class WorldManager
 {
-    /// <summary>The views that came as furniture. Their layer can't tell, because their table row changes it afterwards.</summary>
+    /// <summary>The views that came as furniture. Their layer can't tell, because their table row changes it.</summary>
     private readonly HashSet<EntityObject> _furniture = [];
 
     public void RegistBuildUnit(EntityObject view)

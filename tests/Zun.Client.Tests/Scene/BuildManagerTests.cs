@@ -22,7 +22,9 @@ public sealed class BuildManagerTests : IDisposable
           "children": {
             "Body": { "components": { "BoxCollider": { "center": [0, 1.5, 0], "size": [0.8, 3, 0.8] } } },
             "Foot": { "rotation": [-90, 0, 0], "components": { "BuildConnect": { "owner": "/" } } },
-            "Top": { "position": [0, 3, 0], "rotation": [-90, 0, 0], "components": { "BuildSlot": { "owner": "/", "slotFlag": 2 } } }
+            "Top": {
+              "position": [0, 3, 0], "rotation": [-90, 0, 0], "components": { "BuildSlot": { "owner": "/", "slotFlag": 2 } }
+            }
           }
         }
         """;
@@ -115,7 +117,7 @@ public sealed class BuildManagerTests : IDisposable
     [InlineData(BM_Back, 0f, 270f)]
     [InlineData(BM_Left, 0f, 0f)]
     [InlineData(BM_Right, 0f, 180f)]
-    public void A_piece_turns_as_its_connect_says_and_lies_with_that_on_the_slot(BuildConnect.BindingMode mode, float pitch, float yaw)
+    public void A_piece_turns_by_its_mode_and_its_connect_meets_the_slot(BuildConnect.BindingMode mode, float pitch, float yaw)
     {
         BuildUnit piece = Place(10, Vector3.Zero);
         (BuildConnect connect, BuildSlot slot) = (piece.Connects[0], Ground(4));

@@ -48,6 +48,7 @@ public sealed class BuildingTests : IDisposable
     public void Walking_off_the_plot_ends_building_and_gives_the_weapons_back()
     {
         _site.Enter();
+        _game.RunUntil(() => WorldManager.Instance.GetModeId() == (int)EmIdleMode.Building);
         Assert.False(_game.Shows("Rifle"));
 
         _game.WalkTo(0f, 0f);
@@ -69,6 +70,7 @@ public sealed class BuildingTests : IDisposable
         _game.RunUntil(() => Placed.Count == 0);
         _game.Server.Game.Start();
         _game.RunUntil(() => Placed.Count == 2 && TestPlayer.IsInLevel);
+        _game.RunUntil(() => WorldManager.Instance.GetModeId() == (int)EmIdleMode.Normal);
 
         _site.Enter();
         _site.Build(Wall, West);

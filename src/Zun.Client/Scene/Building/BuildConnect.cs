@@ -8,7 +8,7 @@ public sealed class BuildConnect : BuildNode
     /// <summary>Which of a slot's axes the piece's forward takes when it snaps.</summary>
     public enum BindingMode
     {
-        /// <summary>The connect lines up with the slot. On a slot that faces up, the piece takes a quarter turn near its own.</summary>
+        /// <summary>The connect lines up with the slot; on one that faces up, the piece only squares up.</summary>
         BM_None,
         BM_Up,
         BM_Forward,

@@ -99,8 +99,7 @@ public sealed partial class BuildManager
     private static Vector3 ForwardOnSlot(Node piece, BuildConnect connect, Node slot) => connect.bindingMode switch
     {
         BM_None when Vector3.Dot(Vectors.Up, slot.Forward) > 0.9f => SquaredUp(piece.Forward),
-        BM_None => Rotations.About(Vectors.Up, Vectors.SignedAngle(connect.GetForward(), slot.Forward, Vectors.Up) + piece.Euler.Y)
-            .Rotate(Vectors.Forward),
+        BM_None => Heading(Vectors.SignedAngle(connect.GetForward(), slot.Forward, Vectors.Up) + piece.Euler.Y),
         BM_Up => slot.Up,
         BM_Forward => slot.Forward,
         BM_Back => -slot.Forward,
@@ -108,6 +107,8 @@ public sealed partial class BuildManager
         BM_Right => slot.Right,
         _ => piece.Forward,
     };
+
+    private static Vector3 Heading(float yaw) => Rotations.About(Vectors.Up, yaw).Rotate(Vectors.Forward);
 
     /// <summary>The first of the four directions within 60 degrees.</summary>
     private static Vector3 SquaredUp(Vector3 forward) =>

@@ -1,5 +1,6 @@
 using Zun.CoreUtils;
 using Zun.GameData;
+using Zun.GameWorld;
 using Zun.Protocol;
 using Zun.Tables;
 
@@ -18,7 +19,7 @@ public sealed class Builders : GameRules
 
     private readonly GameServer _server;
     private readonly World _world;
-    private readonly HashSet<Client> _builders = [];
+    private readonly Dictionary<Client, Entity> _builders = [];
     private readonly Entity _house = new(HouseGuid, new Spawn { Type = EntityType.ENTITY_TYPE_SCENEHOUSE }, "");
     private readonly Dictionary<int, Piece> _structures = [];
     private readonly Dictionary<long, Piece> _furniture = [];
@@ -34,21 +35,31 @@ public sealed class Builders : GameRules
             _builders.Remove(client);
             client.Send(new leaveBuilderResult { Result = (int)BuildResult.Done });
         });
-        On<CreateBuilder>(Build, (asked, result) => new CreateBuilderResult { SerialNumber = asked.SerialNumber, Result = result });
-        On<RemoveBuilder>(TakeDown, (asked, result) => new RemoveBuilderResult { SerialNumber = asked.SerialNumber, Result = result });
-        On<CreateFurniture>(Furnish, (asked, result) => new CreateFurnitureResult { SerialNumber = asked.SerialNumber, Result = result });
-        On<RemoveFurniture>(Clear, (asked, result) => new RemoveFurnitureResult { SerialNumber = asked.SerialNumber, Result = result });
+        On<CreateBuilder>(Build, (ask, code) => new CreateBuilderResult { SerialNumber = ask.SerialNumber, Result = code });
+        On<RemoveBuilder>(TakeDown, (ask, code) => new RemoveBuilderResult { SerialNumber = ask.SerialNumber, Result = code });
+        On<CreateFurniture>(Furnish, (ask, code) => new CreateFurnitureResult { SerialNumber = ask.SerialNumber, Result = code });
+        On<RemoveFurniture>(Clear, (ask, code) => new RemoveFurnitureResult { SerialNumber = ask.SerialNumber, Result = code });
     }
 
     public Plot Plot { get; }
 
     private BuilderElement[] Elements => _house.Get<BaseEntityBuilderElementComponent>()!.builderElements;
 
-    public override void OnLeft(Client client) => _builders.Remove(client);
+    /// <summary>A player who comes back has no build panel open, and so must not come back in building mode.</summary>
+    public override void OnLeft(Client client)
+    {
+        if (_builders.Remove(client, out Entity? player))
+        {
+            player.Get<BaseTransformComponent>()!.mode = (int)EmIdleMode.Normal;
+        }
+    }
 
     private void On<T>(Func<T, BuildResult> work, Func<T, int, PacketDistributed> answer)
         where T : PacketDistributed => _world.On<T>((client, player, request) =>
-            client.Send(answer(request, (int)(_builders.Contains(client) && IsAtPlot(player) ? work(request) : BuildResult.NotBuilding))));
+        {
+            BuildResult result = _builders.ContainsKey(client) && IsAtPlot(player) ? work(request) : BuildResult.NotBuilding;
+            client.Send(answer(request, (int)result));
+        });
 
     private bool IsAtPlot(Entity player) => Plot.IsNear(_world.PositionOf(player), Reach);
 
@@ -59,7 +70,7 @@ public sealed class Builders : GameRules
             return BuildResult.NotBuilding;
         }
 
-        _builders.Add(client);
+        _builders[client] = player;
         return BuildResult.Done;
     }
 
@@ -83,9 +94,11 @@ public sealed class Builders : GameRules
         return Announce(slot, new BuilderElement { x = place.x, z = place.z, builderId = row.id, dir = (byte)dir });
     }
 
-    private BuildResult TakeDown(RemoveBuilder request) => Release(_structures, request.SlotIndex) is not BuildResult.Done and var refusal
-        ? refusal
-        : Announce(request.SlotIndex, new BuilderElement());
+    private BuildResult TakeDown(RemoveBuilder request)
+    {
+        BuildResult result = Release(_structures, request.SlotIndex);
+        return result == BuildResult.Done ? Announce(request.SlotIndex, new BuilderElement()) : result;
+    }
 
     private BuildResult Furnish(CreateFurniture request)
     {
@@ -122,10 +135,8 @@ public sealed class Builders : GameRules
         return result;
     }
 
-    private Piece? Claim(int structureType, ProtoVector3? position) => position is not null
-        && Plot.Nearest((PieceKind)structureType, new Vector3(position.X, 0f, position.Z) * 0.0001f) is var piece && Plot.TryAdd(piece)
-            ? piece
-            : null;
+    private Piece? Claim(int structureType, ProtoVector3? at) =>
+        at is not null && Plot.Nearest((PieceKind)structureType, at.X, at.Z) is var piece && Plot.TryAdd(piece) ? piece : null;
 
     private BuildResult Release<TKey>(Dictionary<TKey, Piece> pieces, TKey key)
         where TKey : notnull
@@ -145,6 +156,8 @@ public sealed class Builders : GameRules
         return BuildResult.Done;
     }
 
-    private S2CEntityDataList Describe(IEnumerable<int> slots) =>
-        new() { DataList = { _house.Describe(slots.Select(BaseEntityBuilderElementComponent.BuilderElementsField.At), _server.Now) } };
+    private S2CEntityDataList Describe(IEnumerable<int> slots) => new()
+    {
+        DataList = { _house.Describe(slots.Select(BaseEntityBuilderElementComponent.BuilderElementsField.At), _server.Now) },
+    };
 }

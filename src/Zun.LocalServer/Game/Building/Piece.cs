@@ -1,6 +1,6 @@
 namespace Zun.LocalServer.Game;
 
-/// <summary>A piece's place, in half cells from the plot's corner: odd numbers are the middles of cells, even ones their edges.</summary>
+/// <summary>A piece's place, in half cells from the plot's corner: odd at a cell's middle, even at its edge.</summary>
 public readonly record struct Piece(PieceKind Kind, int X, int Z)
 {
     /// <summary>The four places half a cell away, for a piece of some kind.</summary>

@@ -21,8 +21,12 @@ public sealed class Plot(Data_Scene scene)
     public bool IsNear(Vector3 position, float reach) => scene.isCanBuilder != 0
         && Vector3.Distance(Vector3.Clamp(position, Corner, Corner + Size), position) <= reach;
 
-    public Piece Nearest(PieceKind kind, Vector3 position) =>
-        new(kind, (int)MathF.Round((position.X - Corner.X) / _halfCell), (int)MathF.Round((position.Z - Corner.Z) / _halfCell));
+    /// <summary>The place for a position as it comes on the wire.</summary>
+    public Piece Nearest(PieceKind kind, int x, int z)
+    {
+        Vector3 halves = Vector3.Round(((new Vector3(x, 0f, z) * MetresPerUnit) - Corner) / _halfCell);
+        return new Piece(kind, (int)halves.X, (int)halves.Z);
+    }
 
     public Vector3 PositionOf(Piece piece) => Corner + (new Vector3(piece.X, 0f, piece.Z) * _halfCell);
 
