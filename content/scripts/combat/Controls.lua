@@ -60,6 +60,10 @@ function Controls:ShowPlayer()
     local life, most = store:GetEntityHp(player), store:GetEntityMaxHp(player)
     self.life.Value = life / math.max(most, 1)
     self.lifeText.Text = ("Life  <b>%d</b> <color=#B4C0D4>/ %d</color>"):format(life, most)
+    if life == 0 and not self.isFallen then
+        Events.raise("Notice", "You have fallen. You will wake where you started.", 4)
+    end
+    self.isFallen = life == 0
 
     local held, rounds = Arsenal.inHand()
     local count = rounds and ("   <b><color=%s>%d</color></b> / %d"):format(

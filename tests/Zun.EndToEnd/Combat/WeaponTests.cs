@@ -123,7 +123,7 @@ public sealed class WeaponTests
 
         hunt.Game.Tap(Fire);
 
-        hunt.Game.RunUntil(() => EntityManager.Instance.GetEntityHp(Player) == 0);
+        hunt.Game.RunUntil(() => EntityManager.Instance.GetEntityHp(Player) == 0 && hunt.Game.Shows("You have fallen"));
         Assert.Equal(0f, hunt.Game.Hold(0.5, Key.S).Flat().Length(), 0.01f);
         hunt.Game.RunUntil(() => EntityManager.Instance.GetEntityHp(Player) > 0 && !WorldManager.Instance.IsUsingSkill(0));
         Assert.True(hunt.Game.Hold(0.5, Key.S).Length() > 0.5f);
