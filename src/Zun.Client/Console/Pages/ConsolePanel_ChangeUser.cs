@@ -1,5 +1,6 @@
 using Zun.Config;
 using Zun.Engine.ImmediateGui;
+using Zun.Engine.UI;
 using Zun.GameData;
 
 namespace Zun.DebugConsole;
@@ -7,13 +8,15 @@ namespace Zun.DebugConsole;
 /// <summary>Stores the name to log in with, and flips the test mode. The scripts hear of both, and decide what follows.</summary>
 public sealed class ConsolePanel_ChangeUser : ConsolePanel
 {
+    private static readonly GuiStyle BesideField = GuiSkin.Default.Label with { Alignment = Alignment.Left };
+
     private string m_commandLine = "";
 
     public override void OnGUI(Rect rect)
     {
         using (Gui.Row())
         {
-            Gui.Label("Player Guid: ");
+            Gui.Label("Player Guid: ", BesideField);
             Gui.ReadOnlyText(ValueText.Of(EntityManager.Instance.GetPlayerGuid()), GuiSkin.Default.TextField, Sizing.Wide);
         }
 

@@ -25,7 +25,7 @@ public sealed record GuiSkin
     /// <summary>What a control is drawn in when it is given no style.</summary>
     public static GuiSkin Default { get; } = new();
 
-    public GuiStyle Window { get; init; } = new(new GuiLook(Ink, Color.FromRgba(0x1A2130F8)))
+    public GuiStyle Window { get; init; } = new(new GuiLook(Ink, Color.FromRgba(0x1A2130FF)))
     {
         Alignment = Alignment.Center,
         Padding = new Padding(4f, 21f, 4f, 4f),
