@@ -1,6 +1,7 @@
 using Zun.Config;
 using Zun.DebugConsole;
 using Zun.Engine.Input;
+using Zun.Engine.Rendering;
 using Zun.GameData;
 using Zun.LocalServer.Game;
 
@@ -82,7 +83,7 @@ public sealed class ConsoleTests
     }
 
     [Fact]
-    public void Typed_commands_change_the_servers_world()
+    public void The_swipe_leaves_the_camera_alone_and_typed_commands_change_the_servers_world()
     {
         using var game = TestGame.InMain();
         var (server, world) = (game.Server.Game, game.Server.Game.World);
@@ -91,7 +92,12 @@ public sealed class ConsoleTests
         int Brutes() => server.Invoke(() => world.Entities.Count(entity => entity.Spawn.Name == "Brute"));
         int before = Brutes();
         server.Invoke(() => player.Get<BaseEntityLifeComponent>()!.hp = 1);
+        game.RunUntil(() => Stage.Find("LookPad") is not null);
+        game.RunFor(2);
+        float pitch = Camera.Main!.Node.Rotation.Rotate(Vectors.Forward).Y;
         Open(game);
+        game.RunFor(1);
+        Assert.Equal(pitch, Camera.Main.Node.Rotation.Rotate(Vectors.Forward).Y, tolerance: 0.01f);
 
         foreach (string line in new[] { "teleport 3  -4.5", "teleport NaN 0", "spawn brute 1e9", "heal", "spawn brute 3" })
         {
