@@ -17,8 +17,9 @@ local function fillEntry(entry, topic, page)
 end
 
 function Gallery:OnShow()
+    self.onTurn = {}
     for name, setUp in pairs(pages) do
-        setUp(self, Window.objectsOf(self.pages:Find(name):Get(CS.UIObjDefine)))
+        self.onTurn[name] = setUp(self, Window.objectsOf(self.pages:Find(name):Get(CS.UIObjDefine)))
     end
 
     self.menu:InitForLua(nil, fillEntry, function(_, isOn, topic, page)
@@ -40,6 +41,9 @@ end
 function Gallery:Turn(name)
     for other in pairs(pages) do
         self.pages:Find(other).IsActive = other == name
+    end
+    if self.onTurn[name] then
+        self.onTurn[name]()
     end
 end
 

@@ -1,4 +1,5 @@
 -- What sets each page of the gallery up when it opens. A function gets the panel, and the page's named objects.
+-- It may return a function for each time that the player turns to its page.
 
 local pages = {}
 
@@ -62,9 +63,11 @@ function pages.Timers(panel, page)
         page.status.Text = "The server's timer has run out."
     end)
     restart()
+    return restart
 end
 
 function pages.Dials(panel, page)
+    -- On a hidden page, the helper has not found its drop-down yet.
     local origins = page.origin.Node:Get(CS.DropDown)
     page.origin._dropdown = origins
     if origins.Options.Count == 0 then
@@ -74,7 +77,8 @@ function pages.Dials(panel, page)
     end
 
     local function shape()
-        page.dial.fillOrigin, page.dial.fillAmount, page.dial.fillClockwise = origins.Value, page.amount.Value, page.clockwise.IsOn
+        page.dial.fillOrigin, page.dial.fillClockwise = origins.Value, page.clockwise.IsOn
+        page.dial.fillAmount = page.amount.Value
     end
     panel:OnWidget("DROPDOWN_CHANGED", origins, shape)
     panel:OnWidget("SLIDER_CHANGED", page.amount, shape)

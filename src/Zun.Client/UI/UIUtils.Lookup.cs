@@ -19,5 +19,6 @@ public static partial class UIUtils
         where T : Component => GetComponent<T>(go, create: true);
 
     /// <summary>Whether the first is an ancestor of the second, and not the same node.</summary>
-    public static bool IsParent(Node? parent, Node? transform) => parent is not null && (transform?.Parent?.IsWithin(parent) ?? false);
+    public static bool IsParent(Node? parent, Node? transform) =>
+        parent is not null && (transform?.Parent?.IsWithin(parent) ?? false);
 }

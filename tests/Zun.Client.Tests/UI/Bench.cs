@@ -29,7 +29,8 @@ internal static class Bench
         """);
 
     /// <summary>A grid of cells 50 by 50, three to a line, in a viewport 200 by 200.</summary>
-    public static UIWarpContent Grid(string settings = "\"arrangement\": \"Vertical\"", bool isVertical = true) => Make<UIWarpContent>(
+    public static UIWarpContent Grid(
+        string settings = "\"arrangement\": \"Vertical\"", bool isVertical = true) => Make<UIWarpContent>(
         $"""
         "scrollRect": ".", "content": "Content", "goItemPrefab": "Item", "mSelObj": "Content/Highlight",
         "maxPerLine": 3, "cellWidth": 50, "cellHeight": 50, {settings}
@@ -46,7 +47,8 @@ internal static class Bench
 
     public static Vector2 Centre(this Component widget) => ((RectNode)widget.Node).ScreenCenter();
 
-    public static Rect ScreenRect(this Component widget) => UIUtils.GetRect((RectNode)widget.Node, out Rect rect) ? rect : default;
+    public static Rect ScreenRect(this Component widget) =>
+        UIUtils.GetRect((RectNode)widget.Node, out Rect rect) ? rect : default;
 
     public static Label Caption(this Component widget) => widget.Node.Get<Label>()!;
 

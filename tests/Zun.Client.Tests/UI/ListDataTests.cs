@@ -12,7 +12,8 @@ public sealed class ListDataTests
     [InlineData(true, 0, -1, 5, "0a 1b 2c 3 4")]
     [InlineData(true, 1, 1, -1, "1b")]
     [InlineData(true, 0, 0, -1, "")]
-    public void A_walk_keeps_to_its_range_and_a_fixed_count_pads_it(bool isRaw, int start, int count, int fixedCount, string expected)
+    public void A_walk_keeps_to_its_range_and_a_fixed_count_pads_it(
+        bool isRaw, int start, int count, int fixedCount, string expected)
     {
         string[] items = ["a", "b", "c"];
         UIDataProviderBase provider = isRaw ? new UIRawEnumerableDataProvider(items) : new UIListDataProvider(items);

@@ -128,7 +128,8 @@ public sealed class ListTests : IDisposable
 
     private static RectNode Content(UIList list) => list.Node.Get<ScrollView>()!.Content!;
 
-    private static List<UIListContent> Views(UIList list) => [.. Content(list).GetAllBelow<UIListContent>().OrderBy(view => view.dataIndex)];
+    private static List<UIListContent> Views(UIList list) =>
+        [.. Content(list).GetAllBelow<UIListContent>().OrderBy(view => view.dataIndex)];
 
     private static void Reload(UIList list, UIListDataProvider provider, List<int> data, int number)
     {

@@ -40,7 +40,8 @@ public sealed class TimerWidgetTests : IDisposable
     public void A_timer_changes_colour_ends_once_and_can_restart_from_its_end()
     {
         UIColorTimer timer = Make<UIColorTimer>(
-            $""" "label": ".", "textTimeout": "over", "colors": [{(3000L << 32) | 0x00FF00FF}, {(1500L << 32) | 0xFF0000FF}] """, OwnLabel);
+            $""" "label": ".", "textTimeout": "over", "colors": [{(3000L << 32) | 0x00FF00FF}, {(1500L << 32) | 0xFF0000FF}] """,
+            OwnLabel);
         List<string> atEnds = [];
         timer.onFinish.Add(() =>
         {
@@ -53,7 +54,8 @@ public sealed class TimerWidgetTests : IDisposable
         });
 
         timer.StartTimer(5000);
-        uint[] colours = [.. Enumerable.Repeat(1.4, 3).Select(seconds => { Pass(seconds); return timer.Caption().Color.ToRgba(); })];
+        uint[] colours =
+            [.. Enumerable.Repeat(1.4, 3).Select(seconds => { Pass(seconds); return timer.Caption().Color.ToRgba(); })];
         Pass(5);
 
         Assert.Equal([0xFFFFFFFF, 0x00FF00FF, 0xFF0000FF], colours);
@@ -67,10 +69,13 @@ public sealed class TimerWidgetTests : IDisposable
     [InlineData("DD:HH:MM:SS", 0.2f, "1")]
     [InlineData("DD:HH:MM min", 125f, "2 min:5")]
     [InlineData(null, 30f, "30")]
-    public void A_countdown_fills_its_template_and_a_total_of_zero_gives_an_empty_bar(string? template, float seconds, string expected)
+    public void A_countdown_fills_its_template_and_a_total_of_zero_gives_an_empty_bar(
+        string? template, float seconds, string expected)
     {
         UICountDown countDown = Make<UICountDown>(
-            """ "remainTxt": ".", "remainImg": "Bar" """, OwnLabel, children: """ "Bar": { "rect": {}, "components": { "Picture": {} } } """);
+            """ "remainTxt": ".", "remainImg": "Bar" """,
+            OwnLabel,
+            children: """ "Bar": { "rect": {}, "components": { "Picture": {} } } """);
 
         countDown.InitCountDown(template, seconds, 0f);
         _engine.Step(2);

@@ -67,7 +67,8 @@ public sealed class TweenTests : IDisposable
     {
         EmptyRaycast track = Make<EmptyRaycast>(
             beside: $"{curve},",
-            children: $$""" "Dot": { "components": { "TweenCurve": { "trackCurve": "..", "to": {{FormattableString.Invariant($"{to}")}} } } } """);
+            children: """ "Dot": { "components": { "TweenCurve": { "trackCurve": ".." } } } """);
+        track.Node.GetBelow<TweenCurve>()!.to = to;
 
         _engine.RunFor(1.1);
 

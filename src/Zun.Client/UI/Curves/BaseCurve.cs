@@ -59,7 +59,8 @@ public abstract class BaseCurve : Behaviour
         accuracy = MathF.Max(accuracy, FinestAccuracy);
         float count = segementCount;
         float tolerance = accuracy * count;
-        float piece = Enumerable.Range(0, segementCount).Average(i => Vector3.Distance(GetRawPos(i / count), GetRawPos((i + 1) / count)));
+        float piece = Enumerable.Range(0, segementCount)
+            .Average(i => Vector3.Distance(GetRawPos(i / count), GetRawPos((i + 1) / count)));
         float sum = 0f;
         for (int pass = 0; pass < MostTries; pass++)
         {

@@ -6,7 +6,7 @@ public sealed class CubicBezierCurve : BaseCurve
     /// <summary>Three for each anchor: the handle that enters it, the anchor, and the handle that leaves it.</summary>
     [Stored] private List<Vector3> m_points = [];
 
-    /// <summary>Raw parameters at equal steps, from <see cref="BaseCurve.CalculateSegements"/>. Without them, speed is uneven.</summary>
+    /// <summary>What <see cref="BaseCurve.CalculateSegements"/> lists. Without it, the speed is uneven.</summary>
     [Stored] private List<float> m_segements = [];
     [Stored] private float m_estimateLength;
 

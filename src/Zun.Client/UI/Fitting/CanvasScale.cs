@@ -30,7 +30,8 @@ public sealed class CanvasScale : Component
         if (Node.Get<ScreenScaler>() is { } scaler)
         {
             bool isNarrower = Screen.Size.X / Screen.Size.Y < scaler.ReferenceSize.X / scaler.ReferenceSize.Y;
-            bool followsWidth = screenMatchType == ScreenMatchType.Width || (screenMatchType == ScreenMatchType.ShowAll && isNarrower);
+            bool followsWidth = screenMatchType == ScreenMatchType.Width
+                || (screenMatchType == ScreenMatchType.ShowAll && isNarrower);
             scaler.HeightWeight = followsWidth ? 0f : 1f;
         }
     }

@@ -18,7 +18,8 @@ public sealed partial class UIWarpContent : IPointerHandler
     private float Offset
     {
         get => content is null ? 0f : ScrollAxis == Axis.Vertical ? content.AnchoredPosition.Y : -content.AnchoredPosition.X;
-        set => content?.AnchoredPosition = content.AnchoredPosition.With(ScrollAxis, ScrollAxis == Axis.Vertical ? value : -value);
+        set => content?.AnchoredPosition =
+            content.AnchoredPosition.With(ScrollAxis, ScrollAxis == Axis.Vertical ? value : -value);
     }
 
     /// <summary>Scrolls just far enough for the item's line to show whole.</summary>

@@ -69,12 +69,13 @@ public sealed partial class UIWarpContent : Component
     /// to the script.
     /// </summary>
     public void Init4Lua(
-        LuaFunction? initfunc, LuaFunction? selectfunc = null, LuaFunction? _beforeClickFunc = null, LuaFunction? _dragBoundFunc = null)
+        LuaFunction? initfunc, LuaFunction? selectfunc = null, LuaFunction? _beforeClickFunc = null,
+        LuaFunction? _dragBoundFunc = null)
     {
         _scripts.Hold(initfunc, selectfunc, _beforeClickFunc, _dragBoundFunc);
         Init(
-            initfunc is null ? onInitializeItem : (item, index) => ScriptCallbacks.Run(() => initfunc.Call(item.UiObjDefine, index)),
-            selectfunc is null ? selectChanged : (item, index) => ScriptCallbacks.Run(() => selectfunc.Call(item.UiObjDefine, index)),
+            initfunc is null ? onInitializeItem : (item, index) => Tell(initfunc, item, index),
+            selectfunc is null ? selectChanged : (item, index) => Tell(selectfunc, item, index),
             _beforeClickFunc is null ? beforeClickFunc : (item, index) => Allows(_beforeClickFunc, item, index),
             _dragBoundFunc is null ? dragBoundFunc : isEnd => ScriptCallbacks.Run(() => _dragBoundFunc.Call(isEnd)));
     }
@@ -164,6 +165,9 @@ public sealed partial class UIWarpContent : Component
         unUseItem.Clear();
         _scripts.Hold();
     }
+
+    private static void Tell(LuaFunction function, UIWarpContentItem item, int index) =>
+        ScriptCallbacks.Run(() => function.Call(item.UiObjDefine, index));
 
     /// <summary>A function that fails forbids; one that was released doesn't.</summary>
     private static bool Allows(LuaFunction veto, UIWarpContentItem item, int index)

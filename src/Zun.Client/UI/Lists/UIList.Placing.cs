@@ -52,14 +52,17 @@ public sealed partial class UIList
         }
         else
         {
-            along = Advances(next) ? EndOf(RectOf(reference)) + LengthOf(m_spacing) : StartOf(RectOf(reference)) - LengthOf(size + m_spacing);
+            along = Advances(next)
+                ? EndOf(RectOf(reference)) + LengthOf(m_spacing)
+                : StartOf(RectOf(reference)) - LengthOf(size + m_spacing);
         }
 
         Vector2 across = new Vector2(m_padding.Left, m_padding.Top) + (pitch * (view.dataIndex % CellsAcross));
-        return IsVertical ? new Rect(across.X, -along - size.Y, size.X, size.Y) : new Rect(along, -across.Y - size.Y, size.X, size.Y);
+        Vector2 corner = IsVertical ? across with { Y = along } : across with { X = along };
+        return new Rect(corner.X, -corner.Y - size.Y, size.X, size.Y);
     }
 
-    /// <summary>Whether an item is out of view, other than on the side from which the pass has yet to reach the viewport.</summary>
+    /// <summary>Whether an item is out of view, and not because the pass has yet to reach the viewport.</summary>
     private bool IsPast(Rect rect, Rect viewport, bool next)
     {
         bool isShort = Advances(next) ? EndOf(rect) <= StartOf(viewport) : StartOf(rect) >= EndOf(viewport);

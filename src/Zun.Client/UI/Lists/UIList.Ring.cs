@@ -81,7 +81,8 @@ public sealed partial class UIList
         (Rect viewport, UIListContent? first) = (GetViewportRect(), null);
         foreach (UIListContent view in m_contents)
         {
-            if (view is { inViewport: true, IsAlive: true } && view.IsActive() && (first is null || view.dataIndex < first.dataIndex)
+            if (view is { inViewport: true, IsAlive: true } && view.IsActive()
+                && (first is null || view.dataIndex < first.dataIndex)
                 && (!mustShow || (UIUtils.GetRect(view.rectTransform, out Rect rect, m_container) && rect.Overlaps(viewport))))
             {
                 first = view;

@@ -173,7 +173,8 @@ public sealed partial class UIList : UIListBase
 
     /// <summary>Moves both anchors to the top left, on the axes where the mask is 1.</summary>
     private static void Pin(RectNode rect, Vector2 mask) =>
-        (rect.AnchorMin, rect.AnchorMax) = (Vector2.Lerp(rect.AnchorMin, TopLeft, mask), Vector2.Lerp(rect.AnchorMax, TopLeft, mask));
+        (rect.AnchorMin, rect.AnchorMax) =
+            (Vector2.Lerp(rect.AnchorMin, TopLeft, mask), Vector2.Lerp(rect.AnchorMax, TopLeft, mask));
 
     private void OnAddOrRemoveData(int dataIndex)
     {

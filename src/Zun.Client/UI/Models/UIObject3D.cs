@@ -38,7 +38,8 @@ public class UIObject3D : Behaviour
         }
     }
 
-    public virtual void AddRenderers(List<Visual> rendererList) => m_rendererList.AddRange([.. rendererList.Except(m_rendererList)]);
+    public virtual void AddRenderers(List<Visual> rendererList) =>
+        m_rendererList.AddRange([.. rendererList.Except(m_rendererList)]);
 
     public virtual int GetObjectCount() => m_objectList.Count;
 
@@ -51,7 +52,8 @@ public class UIObject3D : Behaviour
         {
             Node obj = m_objectList[index];
             m_objectList.RemoveAt(index);
-            m_rendererList.RemoveAll(visual => visual is { IsAlive: true } && (visual.Node == obj || UIUtils.IsParent(obj, visual.Node)));
+            m_rendererList.RemoveAll(
+                visual => visual is { IsAlive: true } && (visual.Node == obj || UIUtils.IsParent(obj, visual.Node)));
         }
     }
 

@@ -34,7 +34,8 @@ public sealed class UICompositeLayout : Component
         Init(
             (binder, dataIndex) => ScriptCallbacks.Run(() => initItemCall?.Call(binder, dataIndex)),
             (father, child) => ScriptCallbacks.Run(() => refreshItemCall?.Call(BinderOf(father, child), father, child)),
-            (isOn, father, child) => ScriptCallbacks.Run(() => selectItemCall?.Call(BinderOf(father, child), isOn, father, child)));
+            (isOn, father, child) =>
+                ScriptCallbacks.Run(() => selectItemCall?.Call(BinderOf(father, child), isOn, father, child)));
     }
 
     /// <summary>Adds parents, and fills all entries again.</summary>

@@ -62,7 +62,8 @@ public sealed class UICountDown : Behaviour
             case TimeState.DOING:
                 remainTime -= Time.Delta;
                 remainImg.OrNull()?.FillAmount = direction ? ShareOf(remainTime) : 1f - ShareOf(remainTime);
-                remainTxt.OrNull()?.Text = timeFormat == TimeFormat.NORMAL ? TextFor(direction ? remainTime : totalRemainTime - remainTime) : "";
+                float shown = direction ? remainTime : totalRemainTime - remainTime;
+                remainTxt.OrNull()?.Text = timeFormat == TimeFormat.NORMAL ? TextFor(shown) : "";
                 sliderRemainTime.OrNull()?.Value = ShareOf(totalRemainTime - remainTime);
                 break;
         }
@@ -93,7 +94,8 @@ public sealed class UICountDown : Behaviour
     private string Fill(int part, int value)
     {
         string number = value.ToString(CultureInfo.InvariantCulture);
-        return remainStr?.Split(':').ElementAtOrDefault(part)?.Replace(Placeholders[part], number, StringComparison.Ordinal) ?? number;
+        string? template = remainStr?.Split(':').ElementAtOrDefault(part);
+        return template?.Replace(Placeholders[part], number, StringComparison.Ordinal) ?? number;
     }
 
     public sealed class FinishedEvent : StoredEvent;

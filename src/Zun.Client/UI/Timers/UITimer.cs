@@ -58,7 +58,8 @@ public class UITimer : UITimerBase
 
         m_lastFormat = format;
         m_timeValues.CopyTo(m_lastTimeValues);
-        text = count == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, [.. m_timeValues.Take(count).Cast<object>()]);
+        object[] values = [.. m_timeValues.Take(count).Cast<object>()];
+        text = count == 0 ? format : string.Format(CultureInfo.InvariantCulture, format, values);
         return true;
     }
 

@@ -117,7 +117,8 @@ public abstract class UITimerBase : UIActionTrigger
 
     protected abstract void UpdateDisplay();
 
-    protected virtual void ResetTime() => (m_startTime, m_targetTime, m_leftTime, m_elapsedTime) = (GetSystemTime(), GetSystemTime(), 0, 0);
+    protected virtual void ResetTime() =>
+        (m_startTime, m_targetTime, m_leftTime, m_elapsedTime) = (GetSystemTime(), GetSystemTime(), 0, 0);
 
     protected virtual void SetDisplayUnit(int displayUnit) => m_displayUnit = displayUnit;
 

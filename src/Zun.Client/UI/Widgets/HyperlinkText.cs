@@ -22,9 +22,10 @@ public partial class HyperlinkText : Label, IPointerHandler
     [Stored] public bool hasLinkUrl = true;
     [Stored] public bool hasLinkEvent;
 
-    internal readonly List<HyperlinkInfo> m_HrefInfos = [];
-
+    private readonly List<HyperlinkInfo> m_HrefInfos = [];
     private string m_OutputText = "";
+
+    public IReadOnlyList<HyperlinkInfo> Links => m_HrefInfos;
 
     protected override string DrawnText => m_OutputText;
 

@@ -83,7 +83,13 @@ public sealed partial class UICircleImage
 
     public override void FillMesh(MeshBuilder mesh)
     {
-        float origin = MathF.PI * m_fillOrigin switch { FillOrigin.Top => 0.5f, FillOrigin.Left => 1f, FillOrigin.Bottom => 1.5f, _ => 0f };
+        float origin = m_fillOrigin switch
+        {
+            FillOrigin.Top => 0.5f * MathF.PI,
+            FillOrigin.Left => MathF.PI,
+            FillOrigin.Bottom => 1.5f * MathF.PI,
+            _ => 0f,
+        };
         float start = m_fillClockwise ? origin + ((1f - m_fillAmount) * MathF.Tau) : origin;
         int count = CreateVertices(1f, m_segements, origin, start, start + (m_fillAmount * MathF.Tau), s_vertices);
         float hole = 1f - m_fillCenterPrecent;

@@ -87,8 +87,10 @@ public sealed partial class UICircleImage : Graphic, ILayoutItem, IHitFilter
         }
     }
 
+    // What the template stored goes through the setters, which clamp it.
     protected override void OnAwake() =>
-        (segements, fillCenterPrecent, fillAmount, fillOrigin) = (segements, fillCenterPrecent, fillAmount, Math.Max(fillOrigin, 0));
+        (segements, fillCenterPrecent, fillAmount, fillOrigin) =
+            (segements, fillCenterPrecent, fillAmount, Math.Max(fillOrigin, 0));
 
     protected override void OnEnabled()
     {

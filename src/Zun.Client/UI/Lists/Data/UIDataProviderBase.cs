@@ -13,8 +13,8 @@ public abstract class UIDataProviderBase : IUIDataProvider
     public static int Foreach(OnForeachDelegate? callback, IList? list, int startIndex = 0, int count = -1, int fixedCount = -1)
     {
         int start = Math.Max(startIndex, 0);
-        return list is null ? 0 : Walk(
-            callback, start, fixedCount >= 0 ? start + fixedCount : EndOf(start, count, list.Count), index => ItemOf(list, index));
+        int end = fixedCount >= 0 ? start + fixedCount : EndOf(start, count, list?.Count ?? 0);
+        return list is null ? 0 : Walk(callback, start, end, index => ItemOf(list, index));
     }
 
     public static int Foreach(OnForeachDelegate? callback, IUIDataProvider? provider, int startIndex = 0, int count = -1)

@@ -1,0 +1,87 @@
+using Zun.Engine.Input;
+using Zun.Engine.UI;
+using Zun.Resources;
+using Zun.UI;
+using static Zun.Testing.TestScripts;
+
+namespace Zun.EndToEnd.Scripts;
+
+public sealed class WindowTests
+{
+    [Fact]
+    public void A_weapon_dragged_from_the_bag_onto_a_slot_is_in_the_players_hand_afterwards()
+    {
+        using TestGame game = TestGame.InLevel();
+        game.Click("OpenBag");
+        UIWarpContent grid = WaitFor<UIWarpContent>(game);
+        Assert.Null(Stage.Get<Joystick>());
+
+        Carry(game, grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/3")!);
+        game.RunUntil(() => game.Shows("fits only"));
+        Carry(game, grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/1")!);
+        game.RunUntil(() => RunLua("return require('combat/Arsenal').inHand().name") == "Scoped rifle");
+        game.Tap(Key.Escape);
+
+        game.RunUntil(() => game.Shows("Scoped rifle") && Stage.Get<Joystick>() is not null);
+    }
+
+    [Fact]
+    public void Quality_and_volumes_are_kept_across_runs()
+    {
+        using var folder = new TempFolder();
+        var options = new TestGameOptions { DataFolder = folder.Path };
+        using (TestGame first = TestGame.InLevel(options))
+        {
+            first.Click("OpenSettings");
+            WaitFor<DropDown>(first).Value = 2;
+            first.Click("Effects/Slider");
+            first.RunFor(2);
+        }
+
+        using TestGame second = TestGame.InLevel(options);
+
+        Assert.Equal(RenderSetting.Instance.RenderSettingId_Low, RenderSetting.Instance.GetRenderSettingId());
+        Assert.Equal(0.5f, SoundManager.Instance.GetSoundVolume(ESoundType.ThreeDSound));
+        Assert.Equal(1f, SoundManager.Instance.GetSoundVolume(ESoundType.BgmSound));
+    }
+
+    [Fact]
+    public void The_gallery_works_the_same_when_it_comes_out_of_the_pool()
+    {
+        using TestGame game = TestGame.InLevel();
+        for (int visit = 0; visit < 2; visit++)
+        {
+            game.Click("OpenGallery");
+            Assert.Equal(10, WaitFor<UICompositeLayout>(game).Node.Children.Count);
+            game.Click("temp-0-0");
+            game.Click("Go");
+            game.RunUntil(() => game.Shows("Row 5000") && game.Shows("Page 50"));
+
+            game.Click("temp-1-0");
+            game.RunFor(13);
+            Assert.True(game.Shows("The server's timer has run out."));
+
+            game.Click("temp-1-3");
+            HyperlinkText note = WaitFor<HyperlinkText>(game);
+            game.Click(note.RectNode.LocalToScreen(note.Links[0].boxes[0].Center));
+            game.RunUntil(() => game.Shows("heard about the berries"));
+            game.Tap(Key.U);
+        }
+    }
+
+    private static T WaitFor<T>(TestGame game)
+        where T : Component
+    {
+        game.RunUntil(() => Stage.Get<T>() is not null);
+        game.Step(2);
+        return Stage.Get<T>()!;
+    }
+
+    private static void Carry(TestGame game, Node from, Node to)
+    {
+        game.Press(((RectNode)from).ScreenCenter());
+        game.MoveMouse(((RectNode)to).ScreenCenter());
+        game.Step();
+        game.Release();
+    }
+}
