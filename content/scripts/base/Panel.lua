@@ -82,6 +82,21 @@ function Panel:Keep(cleanUp)
     table.insert(open[self], cleanUp)
 end
 
+-- Puts the other open panels away, with their keys, until this one closes. One that sets staysVisible is spared.
+function Panel:HideOthers()
+    for other in pairs(open) do
+        local view = other.view
+        if other ~= self and view and view.Node.IsActive and not other.staysVisible then
+            view.Node.IsActive = false
+            self:Keep(function()
+                if other.view == view and view.IsAlive then
+                    view.Node.IsActive = true
+                end
+            end)
+        end
+    end
+end
+
 -- The method gets self, then the event's arguments.
 function Panel:Listen(event, method)
     self:Keep(Events.on(event, function(...)

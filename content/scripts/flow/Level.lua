@@ -6,7 +6,6 @@ local Level = { isEntered = false }
 local ROLE = 1
 
 local stopWaiting
-local shown = {}
 
 local function leave()
     if stopWaiting then
@@ -56,29 +55,12 @@ Events.on("LoggedOut", leave)
 
 -- Keeps a panel open for as long as the player is in a level.
 function Level.show(panel)
-    shown[#shown + 1] = panel
     Events.on("EnteredLevel", function()
         panel:Open()
     end)
     Events.on("LeftLevel", function()
         panel:Close()
     end)
-end
-
--- Puts those panels away, with their keys. Returns a function that brings them back.
-function Level.hidePanels()
-    local function setActive(isActive)
-        for _, panel in ipairs(shown) do
-            if panel.view and panel.view.IsAlive then
-                panel.view.Node.IsActive = isActive
-            end
-        end
-    end
-
-    setActive(false)
-    return function()
-        setActive(true)
-    end
 end
 
 return Level

@@ -1,6 +1,7 @@
 -- A line at the top of the screen for the event "Notice". It stays until the event comes with nil, or for its seconds.
 
 local Notice = Panel.define(510001)
+Notice.staysVisible = true
 
 local text, cancelClosing
 

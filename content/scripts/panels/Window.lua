@@ -1,15 +1,13 @@
--- Panels made from templates/ui/window.node.json. While one is open, the level's own controls are put away.
+-- Panels made from templates/ui/window.node.json. While one is open, the other panels are put away.
 --
 --     local Bag = Window.define(520002)
 --     function Bag:OnShow() ... end
-
-local Level = require "flow/Level"
 
 local Window = {}
 
 local function onOpen(self)
     self.view.Node:Get(CS.Canvas).Camera = CS.Stage.Find("Main/UIRoot/UICamera"):Get(CS.Camera)
-    self:Keep(Level.hidePanels())
+    self:HideOthers()
     self:OnClick(self.close, self.Close)
     self:Listen("LeftLevel", self.Close)
     self:OnShow()

@@ -23,6 +23,7 @@ public sealed class WindowTests
         game.Tap(Key.Escape);
 
         game.RunUntil(() => game.Shows("Scoped rifle") && Stage.Get<Joystick>() is not null);
+        game.WalkTo(0f, 3f);
     }
 
     [Fact]
