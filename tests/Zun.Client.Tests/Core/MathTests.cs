@@ -18,7 +18,7 @@ public sealed class MathTests : IDisposable
         Assert.Equal(expected, Utility.OrvelVector3ToProtoVector3(new Vector3(value)).Z);
 
     [Fact]
-    public void A_packed_position_has_a_signed_x_an_unsigned_z_and_the_height_of_the_ground()
+    public void A_packed_position_keeps_both_signs_and_takes_the_height_of_the_ground()
     {
         Props.Floor();
 

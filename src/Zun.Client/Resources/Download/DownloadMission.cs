@@ -42,19 +42,35 @@ public sealed class DownloadMission(string url, string saveFilePath, string? md5
             yield return attempt.Current;
         }
 
-        if (downloadState != DownloadState.Finish)
+        if (downloadState == DownloadState.Finish)
         {
-            downloadState = DownloadState.Exception;
-            exceptionTimes++;
+            OnDownloadFinish();
         }
+        else
+        {
+            OnDownloadException();
+        }
+    }
 
-        callback?.Invoke(this);
+    public void OnDownloadFinish() => End(DownloadState.Finish);
+
+    public void OnDownloadException()
+    {
+        exceptionTimes++;
+        End(DownloadState.Exception);
     }
 
     public void Dispose()
     {
         fs?.Dispose();
         fs = null;
+    }
+
+    private void End(DownloadState state)
+    {
+        Dispose();
+        downloadState = state;
+        callback?.Invoke(this);
     }
 
     /// <summary>A file error ends the attempt as a failure, where it would otherwise end the worker.</summary>

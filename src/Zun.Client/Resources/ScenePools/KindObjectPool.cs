@@ -6,18 +6,29 @@ namespace Zun.ObjectPool;
 /// <summary>The instances of one resource id: those in use, and the parked ones, oldest first.</summary>
 public sealed class KindObjectPool
 {
+    private static readonly Queue<KindObjectPool> _unUsedKindPoolQueue = [];
+
     private readonly HashSet<BaseObject> usedObjectList = [];
     private readonly Queue<BaseObject> unUsedObjectQueue = [];
-    private readonly int resId;
+    private int resId;
 
-    private KindObjectPool(int resId) => this.resId = resId;
+    static KindObjectPool() => ProcessState.OnReset(_unUsedKindPoolQueue.Clear);
 
     /// <summary>A pool starts clean, which also unloads its resource.</summary>
     public static KindObjectPool Generate(int resId)
     {
-        var pool = new KindObjectPool(resId);
-        pool.ForceClean();
+        KindObjectPool pool = _unUsedKindPoolQueue.TryDequeue(out KindObjectPool? spare) ? spare : new KindObjectPool();
+        pool.Reset(resId);
         return pool;
+    }
+
+    /// <summary>Keeps a pool that no category lists any more, for <see cref="Generate"/> to use again.</summary>
+    public static void Recycle(KindObjectPool pool) => _unUsedKindPoolQueue.Enqueue(pool);
+
+    public void Reset(int resId)
+    {
+        this.resId = resId;
+        ForceClean();
     }
 
     public bool HasObjects() => usedObjectList.Count > 0;

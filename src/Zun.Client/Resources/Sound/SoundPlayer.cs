@@ -45,7 +45,12 @@ public sealed class SoundPlayer : Behaviour
     public float DelayTime { get; private set; }
 
     /// <summary>The volume of its type of sound.</summary>
-    public float volume { get; private set; }
+    public float volume { get; set; }
+
+    public Vector3 Pos
+    {
+        set => Node.Position = value;
+    }
 
     public bool isPlayEnd => m_AudioSrc is { Clip: not null, IsPlaying: false };
 
@@ -57,7 +62,7 @@ public sealed class SoundPlayer : Behaviour
         (this.volume, m_SelfVolume) = (volume, request.SelfVolume);
         (m_AudioSrc.MinDistance, m_AudioSrc.MaxDistance) = (request.ThreeDMinDis, request.ThreeDMaxDis);
         m_AudioSrc.IsPositional = SoundManager.GetSoundMode(SoundType) == EmSoundMode.ThreeDMode;
-        Node.Position = request.Pos;
+        Pos = request.Pos;
         (Status, PlayStatus) = (EmSoundDataStatus.Loading, EmPlayStatus.WillPlay);
         ResId = request.Clip is null ? request.ResId : 0;
         LoadingExpireTime = Time.Seconds + SoundManager.AudioClipLoadMaxTime;
@@ -94,9 +99,16 @@ public sealed class SoundPlayer : Behaviour
     {
         m_AudioSrc.Stop();
         m_AudioSrc.Clip = null;
-        (Guid, ResId, DelayTime, PlayCnt, FollowTrans) = (SoundManager.UnValidId, 0, 0f, 0, null);
-        (PlayStatus, Status) = (EmPlayStatus.Free, EmSoundDataStatus.Invalid);
+        Reset();
+        FollowTrans = null;
         Node.IsActive = false;
+    }
+
+    /// <summary>Marks the player free, without silencing it.</summary>
+    public void Reset()
+    {
+        (Guid, ResId, DelayTime, PlayCnt) = (SoundManager.UnValidId, 0, 0f, 0);
+        (PlayStatus, Status) = (EmPlayStatus.Free, EmSoundDataStatus.Invalid);
     }
 
     /// <summary>Lets the pass that is playing finish.</summary>

@@ -16,16 +16,28 @@ public sealed partial class ResourceSystem
         public int resourceVersion;
         public List<ResourceFileInfo?>? fileArray = [];
 
+        private readonly Dictionary<string, int> fileHash = [];
+
         /// <exception cref="JsonException">The text is not such a record.</exception>
         public static ResourcesInfo Parse(string text) =>
             JsonText.Read<ResourcesInfo>(text) ?? throw new JsonException("The record is empty.");
 
-        /// <summary>The entries by their names; null if a name is missing or occurs twice.</summary>
-        public Dictionary<string, ResourceFileInfo>? OnFillData()
+        /// <summary>Indexes the entries by their names. False if a name is missing or occurs twice.</summary>
+        public bool OnFillData()
         {
-            Dictionary<string, ResourceFileInfo> fileHash = [];
-            return Files().All(file => file.fileName is not null && fileHash.TryAdd(file.fileName, file)) ? fileHash : null;
+            fileHash.Clear();
+            return (fileArray ?? []).Index().All(
+                entry => entry.Item is null || (entry.Item.fileName is { } name && fileHash.TryAdd(name, entry.Index)));
         }
+
+        /// <summary>-1 for a name that <see cref="OnFillData"/> did not see.</summary>
+        public int GetIndexByName(string name) => fileHash.GetValueOrDefault(name, -1);
+
+        /// <summary>Appends empty places.</summary>
+        public void ArrayCapacity(int count) => (fileArray ??= []).AddRange(new ResourceFileInfo?[count]);
+
+        /// <summary>Fills the last place.</summary>
+        public void AddFileArrary(ResourceFileInfo entry) => fileArray![^1] = entry;
 
         public IEnumerable<ResourceFileInfo> Files() => fileArray?.OfType<ResourceFileInfo>() ?? [];
     }

@@ -96,7 +96,7 @@ public sealed partial class ResourceSystem
     /// <summary>Queues every file that differs. False if either record is unfit to go by.</summary>
     private bool PlanDownloads(ResourcesInfo server, ResourcesInfo local, string rootUrl)
     {
-        if (local.OnFillData() is not { } localFiles || server.OnFillData() is null)
+        if (!local.OnFillData() || !server.OnFillData())
         {
             GLog.LogError("[ResourceSystem] CheckAndUpload fail by a missing or repeated file name!");
             return false;
@@ -112,9 +112,9 @@ public sealed partial class ResourceSystem
                 return false;
             }
 
-            if (localFiles.GetValueOrDefault(file.fileName) == file)
+            if (local.GetIndexByName(file.fileName) is >= 0 and var index && local.fileArray![index] == file)
             {
-                _downloadedResourcesInfo.fileArray!.Add(file);
+                ListAsInPlace(file);
             }
             else
             {
@@ -173,12 +173,18 @@ public sealed partial class ResourceSystem
     {
         if (mission.downloadState == DownloadState.Finish && _waitDownLoadDic.TryGetValue(mission, out ResourceFileInfo? file))
         {
-            _downloadedResourcesInfo.fileArray!.Add(file);
+            ListAsInPlace(file);
             if (++currentDownloadCount % writeFileInterval == 0)
             {
                 SaveResourcesInfo(version: 0);
             }
         }
+    }
+
+    private void ListAsInPlace(ResourceFileInfo file)
+    {
+        _downloadedResourcesInfo.ArrayCapacity(1);
+        _downloadedResourcesInfo.AddFileArrary(file);
     }
 
     private void SaveResourcesInfo(int version)
