@@ -15,6 +15,9 @@ internal sealed unsafe class DeviceMesh(Device device) : DeviceResource(device)
     private readonly uint _indices = device.Gl.GenBuffer();
     private int? _version;
 
+    /// <summary>Where the welded indices begin in the buffer; 0 for a mesh that has none because it keeps changing.</summary>
+    private int _firstWelded;
+
     public void Bind(Mesh mesh)
     {
         Gl.BindVertexArray(_layout);
@@ -26,7 +29,9 @@ internal sealed unsafe class DeviceMesh(Device device) : DeviceResource(device)
         BufferUsageARB usage = _version is null ? BufferUsageARB.StaticDraw : BufferUsageARB.StreamDraw;
         _version = mesh.Version;
         Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _indices);
-        Gl.BufferData(BufferTargetARB.ElementArrayBuffer, mesh.Indices, usage);
+        _firstWelded = usage == BufferUsageARB.StaticDraw ? mesh.Indices.Length : 0;
+        ReadOnlySpan<int> indices = _firstWelded > 0 ? [.. mesh.Indices, .. Welded(mesh)] : mesh.Indices;
+        Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, usage);
         Fill(_vertices, mesh.Vertices, usage, 0, [3, 4, 2, 3]);
         if (mesh.Skin is { } skin)
         {
@@ -37,10 +42,27 @@ internal sealed unsafe class DeviceMesh(Device device) : DeviceResource(device)
     public void Draw(IndexRange range, int copies = 1) => Gl.DrawElementsInstanced(
         GLEnum.Triangles, (uint)range.Count, GLEnum.UnsignedInt, (void*)(range.First * sizeof(int)), (uint)copies);
 
+    /// <summary>For shadows and silhouettes, which need only positions: faces share their corners, which saves work.</summary>
+    public void DrawShape(IndexRange range, int copies = 1) => Draw(range with { First = _firstWelded + range.First }, copies);
+
     protected override void Free()
     {
         Gl.DeleteVertexArray(_layout);
         Gl.DeleteBuffers([_vertices, _influences, _indices]);
+    }
+
+    /// <summary>The indices again, each naming the first vertex that lies and moves as its own does.</summary>
+    private static int[] Welded(Mesh mesh)
+    {
+        Dictionary<(Vector3, Influence), int> firsts = [];
+        int[] indices = mesh.Indices.ToArray();
+        foreach (ref int index in indices.AsSpan())
+        {
+            (Vector3, Influence) corner = (mesh.Vertices[index].Position, mesh.Skin?.Influences[index] ?? default);
+            index = firsts.TryAdd(corner, index) ? index : firsts[corner];
+        }
+
+        return indices;
     }
 
     /// <param name="widths">The floats in each field of <typeparamref name="T"/>; a field becomes an attribute.</param>

@@ -17,4 +17,7 @@ internal enum Features
     LinearFog = 1 << 9,
     ExponentialFog = 1 << 10,
     SquaredFog = 1 << 11,
+
+    /// <summary>A variant, not a branch: a software renderer would fetch all four bones for every vertex.</summary>
+    BlendsBones = 1 << 12,
 }

@@ -43,8 +43,16 @@ internal sealed class SurfacePainter(Device device)
 
     public void PaintDepth(in Draw draw)
     {
-        Prepare(draw, draw.Paint.AlphaCutoff > 0f ? BindPicture(draw.Paint) : Features.None);
-        device.Bind(draw.Mesh).Draw(draw.Range);
+        if (draw.Paint.AlphaCutoff > 0f)
+        {
+            Prepare(draw, BindPicture(draw.Paint));
+            device.Bind(draw.Mesh).Draw(draw.Range);
+        }
+        else
+        {
+            Prepare(draw, Features.None);
+            device.Bind(draw.Mesh).DrawShape(draw.Range);
+        }
     }
 
     /// <param name="reach">How far the copies are shifted, in clip space; zero draws it once, in place.</param>
@@ -53,7 +61,7 @@ internal sealed class SurfacePainter(Device device)
         ShaderProgram program = Prepare(draw, Features.Silhouette | Features.Opaque);
         program.Set("tint", color);
         program.Set("outlineReach", reach);
-        device.Bind(draw.Mesh).Draw(draw.Range, reach == default ? 1 : OutlineCopies);
+        device.Bind(draw.Mesh).DrawShape(draw.Range, reach == default ? 1 : OutlineCopies);
     }
 
     private Features BindPicture(in Paint paint)
@@ -72,7 +80,7 @@ internal sealed class SurfacePainter(Device device)
     {
         if (draw.Pose is not null)
         {
-            features |= Features.Skinned;
+            features |= draw.Mesh.Skin is { IsRigid: true } ? Features.Skinned : Features.Skinned | Features.BlendsBones;
             _pose.Set(draw.Pose);
         }
 

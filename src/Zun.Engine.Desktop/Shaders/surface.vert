@@ -28,11 +28,9 @@ void main()
     vec3 facing = normal;
 #ifdef Skinned
     mat4 movement = pose[int(bones.x)] * weights.x;
-    if (weights.x < 1.0)
-    {
-        movement += pose[int(bones.y)] * weights.y + pose[int(bones.z)] * weights.z + pose[int(bones.w)] * weights.w;
-    }
-
+#ifdef BlendsBones
+    movement += pose[int(bones.y)] * weights.y + pose[int(bones.z)] * weights.z + pose[int(bones.w)] * weights.w;
+#endif
     local = (movement * vec4(local, 1.0)).xyz;
     facing = mat3(movement) * facing;
 #endif

@@ -20,9 +20,13 @@ public sealed class Skin
 
         Influences = influences;
         MeshToBone = meshToBone;
+        IsRigid = influences.All(each => each.Weights.X == 1f);
     }
 
     public Influence[] Influences { get; }
 
     public Matrix4x4[] MeshToBone { get; }
+
+    /// <summary>Whether each vertex follows one bone alone.</summary>
+    public bool IsRigid { get; }
 }
