@@ -72,6 +72,13 @@ function Arsenal.inSlot(slot)
     return found ~= fists and found or nil, equipment ~= nil and equipment.mainWeaponSlot == slot
 end
 
+-- The resource of the body part worn in a slot; 0 for the player's own.
+function Arsenal.wornIn(slot)
+    local equipment = component(ComponentType.EntityEquipmentComponent)
+    local row = equipment and Tables.row("Equipment", equipment.equipments[slot].id)
+    return row and Tables.row("ActorEquipment", row.actorEquipmentId).resId or 0
+end
+
 function Arsenal.switchTo(slot)
     Net.send("C2SSwitchWeapon", { slot = slot })
 end

@@ -12,7 +12,7 @@ local CAN_USE = 1
 
 -- By interaction type: what the button says, and what the player is told afterwards.
 local uses = {
-    { verb = "Talk to", answer = "\"Brutes roam the field up north. Berries will mend you.\"" },
+    { verb = "Talk to", answer = "\"Brutes roam up north. Borrow my spare robe whenever you like.\"" },
     { verb = "Eat", answer = "You feel as good as new." },
 }
 

@@ -29,9 +29,11 @@ local function enter(sceneId)
         Events.raise("LoadingLevel", sceneId)
     end
 
-    -- The server answers with the player and all that is in view.
+    -- A load that fails leaves no current level. After one that succeeds, the server sends the player and all that is in view.
     stopWaiting = Timers.eachFrame(function()
-        if csscene:GetCurrentSceneId() == sceneId and csscene:GetSceneStatus() == CS.SceneStatus.Ready then
+        if csscene:GetCurrentSceneId() ~= sceneId then
+            stopWaiting()
+        elseif csscene:GetSceneStatus() == CS.SceneStatus.Ready then
             stopWaiting()
             Net.send("LoadSceneFinish", { serialNumber = 0 })
         end

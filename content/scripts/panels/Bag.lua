@@ -5,7 +5,7 @@ local Window = require "panels/Window"
 
 local Bag = Window.define(520002)
 
-local CELLS, BODY_PARTS = 60, 3
+local CELLS, BODY_PARTS, FIRST_BODY_SLOT = 60, 3, 4
 local HINT = "<color=#93A1B8>Drag a weapon onto a slot. Click a slot to take it in hand.</color>"
 
 local filled, empty = CS.Color(0.16, 0.21, 0.28, 1), CS.Color(0.1, 0.13, 0.18, 1)
@@ -38,7 +38,7 @@ function Bag:OnShow()
     self.portrait:SetObject(self.stand)
     self.figure:InitBones()
     for part = 0, BODY_PARTS - 1 do
-        self.figure:CombinBodyObject(0, part, true)
+        self.figure:CombinBodyObject(Arsenal.wornIn(FIRST_BODY_SLOT + part), part, true)
     end
 
     self.grid:Init4Lua(

@@ -1,16 +1,23 @@
--- Shows how far the level has loaded.
+-- Shows how far the level has loaded, or that it could not be.
 
 local Loading = Panel.define(510002)
 
+local UNDER_WAY = "On the way to the %s... %.0f%%"
+local FAILED = "<color=#FFC857>The %s could not be loaded.</color> Start the game again and choose Repair."
+
 function Loading:OnOpen(sceneId)
-    local name = Tables.row("Scene", sceneId).sceneName
+    local row = Tables.row("Scene", sceneId)
+    local name = row and row.sceneName or "level"
 
     local function refresh()
         local progress = csscene:GetLoadProcess()
+        local hasFailed = csscene:GetCurrentSceneId() ~= sceneId
         self.bar.Value = progress
-        self.label.Text = ("On the way to the %s... %.0f%%"):format(name, progress * 100)
+        self.bar.Node.IsActive, self.quit.IsActive = not hasFailed, hasFailed
+        self.label.Text = (hasFailed and FAILED or UNDER_WAY):format(name, progress * 100)
     end
 
+    self:OnClick(self.quit, function() csscene:ExitGame() end)
     refresh()
     self:Keep(Timers.eachFrame(refresh))
 end

@@ -28,9 +28,9 @@ internal struct ViewBlock(in View view)
     /// <summary>Takes the ambient light and the fog, and gives the feature that draws that fog.</summary>
     public Features Surround(Atmosphere air, bool showsFog)
     {
-        LightFromAbove = air.LightFromAbove * air.AmbientIntensity;
-        LightFromSides = air.LightFromSides * air.AmbientIntensity;
-        LightFromBelow = air.LightFromBelow * air.AmbientIntensity;
+        LightFromAbove = (air.LightFromAbove + air.LightFromAllRound) * air.AmbientIntensity;
+        LightFromSides = (air.LightFromSides + air.LightFromAllRound) * air.AmbientIntensity;
+        LightFromBelow = (air.LightFromBelow + air.LightFromAllRound) * air.AmbientIntensity;
         if (!air.HasFog || !showsFog)
         {
             return Features.None;

@@ -14,7 +14,7 @@ public sealed class EnvironmentTests : IDisposable
           "children": { "Mist": { "layer": "SceneTrigger", "components": {
             "BoxCollider": { "size": [20, 4, 40], "isTrigger": true },
             "EnvironmentTrigger": { "blendDistance": 4, "environmentData": {
-              "fogEndDistance": 20, "fogDensity": 1, "ambientLight": "#000000",
+              "fogEndDistance": 20, "fogDensity": 1, "ambientSkyColor": "#000000", "ambientLight": "#FFFFFF",
               "mainLightIntensity": 0, "skyboxExposure": 0 } } } } } }
         """;
 
@@ -43,7 +43,8 @@ public sealed class EnvironmentTests : IDisposable
             Move(_player, place);
 
             float exposure = Air.Sky!.Properties.NumberOf("_Exposure");
-            float[] shares = [(Air.FogEnd - 20f) / 80f, Air.LightFromAbove.G, Sun.Current!.Intensity, exposure];
+            float[] shares =
+                [(Air.FogEnd - 20f) / 80f, Air.LightFromAbove.G, 1f - Air.LightFromAllRound.G, Sun.Current!.Intensity, exposure];
             Assert.All(shares, share => Assert.Equal(own, share, 0.001f));
         }
     }

@@ -96,7 +96,7 @@ public sealed class LevelManagerTests : IDisposable
         _engine.RunUntil(() => _engine.HasLogged("LoadScene fail by without scene"));
         _engine.RunFor(3);
 
-        Assert.Equal(SceneStatus.LoadingLevel, Levels.GetSceneStatus());
+        Assert.Equal((SceneStatus.None, -1), (Levels.GetSceneStatus(), Levels.GetCurrentSceneId()));
         Assert.Equal(["Loading"], Scenes);
     }
 }

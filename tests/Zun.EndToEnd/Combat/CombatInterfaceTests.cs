@@ -4,6 +4,7 @@ using Zun.GameData;
 using Zun.GameWorld;
 using Zun.HUD;
 using Zun.LocalServer.Game;
+using Zun.ObjectPool;
 using static Zun.Testing.TestScripts;
 
 namespace Zun.EndToEnd.Combat;
@@ -35,7 +36,7 @@ public sealed class CombatInterfaceTests
     }
 
     [Fact]
-    public void The_keeper_has_a_plate_and_answers_when_spoken_to()
+    public void The_keeper_has_a_plate_and_when_spoken_to_lends_a_robe_and_takes_it_back()
     {
         using TestGame game = InLevel();
         Assert.Equal(["Keeper"], Stage.GetAll<HUDHeadInfo>().Select(plate => plate.m_NameLabel!.Text));
@@ -44,7 +45,15 @@ public sealed class CombatInterfaceTests
         game.RunUntil(() => game.Shows("Talk to Keeper"));
         game.Click("Use");
 
-        game.RunUntil(() => game.Shows("Brutes roam"));
+        const int Torso = 5, Shirt = 600012, Robe = 600017;
+        AvatarObject player = TestPlayer.Node.Get<AvatarObject>()!;
+        game.RunUntil(() => game.Shows("Brutes roam") && player.equipSlotArray[Torso].equipData?.GetResId() == Robe);
+        Assert.Equal(3, player.Node.GetAllBelow<BodyObject>().Count);
+        Assert.All(player.Node.GetAllBelow<BodyObject>(), part =>
+            Assert.Equal(part.skinBoneHash.Length, part.skinMeshRenderer!.Bones.Count(bone => bone.IsWithin(player.boneRoot!))));
+
+        game.Tap(Key.F);
+        game.RunUntil(() => player.equipSlotArray[Torso].equipData?.GetResId() == Shirt);
     }
 
     [Fact]

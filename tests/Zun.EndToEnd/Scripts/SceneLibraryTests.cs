@@ -21,6 +21,12 @@ public sealed class SceneLibraryTests
             ("return csscene:GetEntityTransformById(guid).Layer, csscene:GetEntityTransformById(5)", $"{Layers.EntityUser},nil"),
             ("return csscene.GetEntityTransformById(1, guid) or csscene:GetEntityTransformById(guid + 0.0) or 'none'", "none"),
             ("return csscene:GetListenerTarget(guid) == csscene:GetUISelect()", "true"),
+            ("return csscene:GetTarget(), csscene:GetInteractionTarget(), csscene:GetLocalSettings() ~= nil", "nil,nil,true"),
+            ("store = csscene:GetEntityManager() return store:GetPlayerStamina()", "100,100"),
+            ("return store:GetEntityFightRelation(guid), store:GetEntityFightRelation(guid, guid)", "0,0"),
+            ("return store:GetEntity(guid):GetComponent(25):GetEquipments()[0]:GetId()", "101"),
+            ("CS.EntityManager.Max_UnusedEntity = 7 return CS.EntityManager.Max_UnusedEntity", "7"),
+            ("store.EntityUpdateCallback = function(id) changed = id end return store.EntityUpdateCallback ~= nil", "true"),
             ("csscene:UnLoadScene() return csscene:GetCurrentSceneId()", "-1"),
         ];
         Assert.All(calls, call => Assert.Equal(call.Result, RunLua(call.Script)));

@@ -1,4 +1,5 @@
 using Zun.Engine.Input;
+using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.GameScene;
 using Zun.GameWorld;
@@ -19,6 +20,19 @@ public sealed class ArrivalTests
         int everybody = game.Server.Game.World.Plan.Residents.Length + 1;
         game.RunUntil(() => Stage.GetAll<EntityObject>().Count(view => view.GetEntityId() != 0) == everybody);
         Assert.False(game.Launcher.IsAlive);
+    }
+
+    [Fact]
+    public void A_level_that_cannot_be_loaded_is_explained_and_the_player_can_leave()
+    {
+        using var folder = new TempFolder();
+        string package = Sample.BuildChanged(folder.Path, ("tables/Scene.txt", "Levels.\nid\tsceneName\n\t\n1\tMoor\n"));
+        using var game = TestGame.InMain(new TestGameOptions { Package = package });
+
+        game.RunUntil(() => game.Shows("The Moor could not be loaded."));
+        game.Click("Quit");
+
+        Assert.True(AppControl.IsQuitRequested);
     }
 
     [Fact]

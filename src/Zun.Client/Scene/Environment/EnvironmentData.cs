@@ -10,9 +10,9 @@ public sealed class EnvironmentData
     [Stored] public float fogStartDistance;
     [Stored] public float fogEndDistance = 150f;
 
-    /// <summary>The engine has one light from above, and it follows <see cref="ambientLight"/>.</summary>
-    [Stored] public Color ambientSkyColor;
+    /// <summary>Lights every face alike, on top of the three colours from above, the sides and below.</summary>
     [Stored] public Color ambientLight;
+    [Stored] public Color ambientSkyColor;
     [Stored] public Color ambientEquatorColor;
     [Stored] public Color ambientGroundColor;
     [Stored] public float ambientIntensity = 1f;
@@ -31,7 +31,7 @@ public sealed class EnvironmentData
     {
         Atmosphere air = Atmosphere.Current;
         (fogColor, fogDensity, fogStartDistance, fogEndDistance) = (air.FogColor, air.FogDensity, air.FogStart, air.FogEnd);
-        ambientSkyColor = ambientLight = air.LightFromAbove;
+        (ambientLight, ambientSkyColor) = (air.LightFromAllRound, air.LightFromAbove);
         (ambientEquatorColor, ambientGroundColor) = (air.LightFromSides, air.LightFromBelow);
         ambientIntensity = air.AmbientIntensity;
     }

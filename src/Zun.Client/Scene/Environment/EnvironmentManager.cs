@@ -41,23 +41,7 @@ public sealed class EnvironmentManager : Behaviour
         }
     }
 
-    protected override void OnStart()
-    {
-        defaultEnvironment.CloneRenderSettings();
-        defaultEnvironment.CloneMainLight(mainLight);
-        defaultEnvironment.CloneSkybox();
-        Instance = this;
-    }
-
-    protected override void Update()
-    {
-        if (owner is { } player && environmentTrigger is { } volume)
-        {
-            BlendEnvironment(defaultEnvironment, volume.GetEnvironmentData(), volume.GetFactor(player));
-        }
-    }
-
-    private static void BlendFog(EnvironmentData from, EnvironmentData to, float factor)
+    public static void BlendFog(EnvironmentData from, EnvironmentData to, float factor)
     {
         if (Atmosphere.Current is not { HasFog: true } air)
         {
@@ -76,26 +60,43 @@ public sealed class EnvironmentManager : Behaviour
         }
     }
 
-    private static void BlendAmbient(EnvironmentData from, EnvironmentData to, float factor)
+    public static void BlendAmbient(EnvironmentData from, EnvironmentData to, float factor)
     {
         Atmosphere air = Atmosphere.Current;
-        air.LightFromAbove = Color.Lerp(from.ambientLight, to.ambientLight, factor);
+        air.LightFromAllRound = Color.Lerp(from.ambientLight, to.ambientLight, factor);
+        air.LightFromAbove = Color.Lerp(from.ambientSkyColor, to.ambientSkyColor, factor);
         air.LightFromSides = Color.Lerp(from.ambientEquatorColor, to.ambientEquatorColor, factor);
         air.LightFromBelow = Color.Lerp(from.ambientGroundColor, to.ambientGroundColor, factor);
         air.AmbientIntensity = Scalar.Lerp(from.ambientIntensity, to.ambientIntensity, factor);
     }
 
-    private static void BlendSkybox(EnvironmentData from, EnvironmentData to, float factor) => EnvironmentData.Skybox?
+    public static void BlendSkybox(EnvironmentData from, EnvironmentData to, float factor) => EnvironmentData.Skybox?
         .Set(Property.SkyTint, Color.Lerp(from.skyboxTintColor, to.skyboxTintColor, factor))
         .Set(Property.SkyExposure, Scalar.Lerp(from.skyboxExposure, to.skyboxExposure, factor))
         .Set(Property.SkyRotation, Scalar.Lerp(from.skyboxRotation, to.skyboxRotation, factor));
 
-    private void BlendMainLight(EnvironmentData from, EnvironmentData to, float factor)
+    public void BlendMainLight(EnvironmentData from, EnvironmentData to, float factor)
     {
         if (mainLight is { IsAlive: true })
         {
             mainLight.Color = Color.Lerp(from.mainLightColor, to.mainLightColor, factor);
             mainLight.Intensity = Scalar.Lerp(from.mainLightIntensity, to.mainLightIntensity, factor);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        defaultEnvironment.CloneRenderSettings();
+        defaultEnvironment.CloneMainLight(mainLight);
+        defaultEnvironment.CloneSkybox();
+        Instance = this;
+    }
+
+    protected override void Update()
+    {
+        if (owner is { } player && environmentTrigger is { } volume)
+        {
+            BlendEnvironment(defaultEnvironment, volume.GetEnvironmentData(), volume.GetFactor(player));
         }
     }
 }

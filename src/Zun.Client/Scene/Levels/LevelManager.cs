@@ -40,7 +40,7 @@ public sealed class LevelManager : SingletonModule<LevelManager>, IGameUpdate
 
     public override void Destroy() => GLog.Log("[SceneManager] Destroy");
 
-    /// <summary>Takes the place of a load that is still running. One that fails is logged, and is never ready.</summary>
+    /// <summary>Takes the place of a load that is still running. One that fails is logged, and leaves no current level.</summary>
     public void StartLoadScene(int sceneId)
     {
         if (TableManager.GetTableScene(sceneId) is not { } row)
@@ -120,6 +120,7 @@ public sealed class LevelManager : SingletonModule<LevelManager>, IGameUpdate
         if (load?.Scene is null)
         {
             GLog.LogError($"[SceneManager] LoadScene fail by without scene [{sceneName}] in [{bundleName}]");
+            (_currentSceneStatus, _currentSceneId) = (SceneStatus.None, NoScene);
             yield break;
         }
 

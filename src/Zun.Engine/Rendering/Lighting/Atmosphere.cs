@@ -29,7 +29,10 @@ public sealed class Atmosphere
 
     [Stored] public Color LightFromBelow { get; set; } = new(0.32f, 0.31f, 0.29f);
 
-    /// <summary>Multiplies the three ambient colours.</summary>
+    /// <summary>Added to each of the three, whichever way a surface faces.</summary>
+    [Stored] public Color LightFromAllRound { get; set; } = Color.Black;
+
+    /// <summary>Multiplies all the ambient light.</summary>
     [Stored] public float AmbientIntensity { get; set; } = 1f;
 
     [Stored] public bool HasFog { get; set; }

@@ -1,9 +1,13 @@
 using Zun.GameData;
 using Zun.Protocol;
+using Zun.Tables;
 
 namespace Zun.LocalServer.Game;
 
-/// <summary>Using something in reach. A collectable is eaten, which heals, and grows again; the rest is up to scripts.</summary>
+/// <summary>
+/// Using something in reach. A collectable is eaten, which heals, and grows again. Anything else may lend clothes; what it
+/// says is up to scripts.
+/// </summary>
 internal sealed class Interactions : GameRules
 {
     /// <summary>Metres; more than the client offers, since the player may be walking.</summary>
@@ -41,6 +45,7 @@ internal sealed class Interactions : GameRules
         };
         if (thing.Spawn.Type != EntityType.ENTITY_TYPE_SCENECOLLECTION)
         {
+            PutOnOrTakeOff(player, thing.Spawn.Lends);
             client.Send(done);
             return;
         }
@@ -56,6 +61,17 @@ internal sealed class Interactions : GameRules
                 client.Send(done);
             }
         });
+    }
+
+    private void PutOnOrTakeOff(Entity player, int clothes)
+    {
+        if (_server.Tables.Equipment(clothes) is { } row
+            && _server.Tables.Row<Data_ActorEquipment>(Table_ActorEquipment.NAME_HASH, row.actorEquipmentId) is { } part)
+        {
+            Item worn = player.Get<BaseEntityEquipmentComponent>()!.equipments[part.slot];
+            (worn.id, worn.count) = worn.id == clothes ? (0, 0) : (clothes, 1);
+            _world.Share(player, BaseEntityEquipmentComponent.EquipmentsField.At(part.slot));
+        }
     }
 
     private void Eat(Entity player, Entity food)

@@ -47,6 +47,9 @@ public sealed record Spawn
     /// <summary>What a player can do with it; -1 is nothing.</summary>
     [Stored] public int Interaction { get; init; } = -1;
 
+    /// <summary>The row of the Equipment table that a player who uses it puts on, or gives back; 0 is none.</summary>
+    [Stored] public int Lends { get; init; }
+
     /// <summary>The row of the EffectConfig table that draws the eye to it; 0 is none.</summary>
     [Stored]
     public int Effect { get; init; }
