@@ -89,7 +89,8 @@ public sealed partial class PlayerEntityController : BaseEntityControllers
 
     /// <param name="isRunning">Whether the run is already going on, which takes less stamina than starting one.</param>
     public bool CheckCanRun(bool isRunning) => EntityManager.Instance.GetPlayerMode() == (int)EmIdleMode.Normal
-        && EntityManager.Instance.CheckPlayerStamina(isRunning) && !WorldManager.Instance.IsUsingSkill((int)SkillComponent.MainSlot);
+        && EntityManager.Instance.CheckPlayerStamina(isRunning)
+        && !WorldManager.Instance.IsUsingSkill((int)SkillComponent.MainSlot);
 
     /// <summary>Counts this frame toward the start of the move, and gives the share of full speed reached.</summary>
     public float GetStartModifySpeedFactor(float dampTime)

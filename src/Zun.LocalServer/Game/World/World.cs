@@ -94,7 +94,8 @@ public sealed class World : GameRules
     public void Place(Entity entity, Vector3 position, Client? mover = null)
     {
         entity.StandAt(position, mover is null ? ServerMoveStatus.STATUS_STOP_BY_SERVER : ServerMoveStatus.STATUS_STOP_BY_CLIENT);
-        Share(entity, entity.Get<BaseMoveComponent>() is null ? BaseTransformComponent.PositionField : BaseMoveComponent.Whole, mover);
+        StreamKey key = entity.Get<BaseMoveComponent>() is null ? BaseTransformComponent.PositionField : BaseMoveComponent.Whole;
+        Share(entity, key, except: mover);
     }
 
     public void Turn(Entity entity, Vector3 direction, Client? mover = null)
