@@ -138,20 +138,6 @@ public sealed partial class NetItem
             case RoleCreateResult { Result: 0, Data: { } role }:
                 ExcuteEntity(role, forceSyncToLua: false);
                 break;
-            case fightMessage blow when blow.BeAttackGuid == EntityManager.Instance.GetPlayerGuid():
-                AnnounceDamage(blow);
-                break;
-        }
-    }
-
-    /// <summary>Tells the scripts from which side the player was hit. Without both views there is no side to tell.</summary>
-    private static void AnnounceDamage(fightMessage blow)
-    {
-        if (EntityManager.Instance.GetEntity(blow.AttackGuid) is not null
-            && WorldManager.Instance.GetEntityObject(blow.AttackGuid)?.Node.Position is { } from
-            && WorldManager.Instance.GetEntityObject(blow.BeAttackGuid)?.Node is { Position: var at, Forward: var facing })
-        {
-            CoreEvent.Dispatcher.PushEvent(GameEventID.OnDamage, from.X, from.Z, at.X, at.Z, facing.X, facing.Z);
         }
     }
 
