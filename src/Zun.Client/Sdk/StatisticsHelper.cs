@@ -3,7 +3,7 @@ using Zun.ObjectPool;
 
 namespace Zun.SDKArea;
 
-/// <summary>The place for statistics on entities, which lasts across scene loads. None are gathered, so its caches stay empty.</summary>
+/// <summary>A place for statistics on entities, across scene loads. None are gathered, so its caches stay empty.</summary>
 public sealed class StatisticsHelper : Behaviour
 {
     public Dictionary<int, Dictionary<long, GameEntityData>> DataByTypeAndGuid { get; } = [];

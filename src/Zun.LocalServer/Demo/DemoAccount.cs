@@ -9,7 +9,8 @@ public sealed class DemoAccount : IGameAccount
 
     public string IdToken => "demo-account-token";
 
-    public void Start(bool requestsIdToken, bool writesDebugLog) => PlatformLog.Info("[Demo] A demo account stands in for the phone's.");
+    public void Start(bool requestsIdToken, bool writesDebugLog) =>
+        PlatformLog.Info("[Demo] A demo account stands in for the phone's.");
 
     public void SignIn(Action<bool> answer) => answer(IsSignedIn = true);
 

@@ -32,7 +32,7 @@ public abstract class AccountPlatform : SDKPlatform
         return base.GetLoginJson(args);
     }
 
-    /// <summary>A sign-out takes the outside service a while. This blocks the main thread, and gives up after five seconds.</summary>
+    /// <summary>A sign-out takes the outside service a while. This blocks the main thread for up to five seconds.</summary>
     protected static void WaitForSignOut(Func<bool> isSignedIn, string timeOutLine)
     {
         for (int waited = 0; isSignedIn(); waited += PauseMilliseconds)

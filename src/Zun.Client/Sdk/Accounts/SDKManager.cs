@@ -7,7 +7,7 @@ using Zun.Scripting;
 
 namespace Zun.SDKArea;
 
-/// <summary>Routes the scripts' logins and payments to the back-end that was chosen last, and turns its answers into events.</summary>
+/// <summary>Routes the scripts' logins and payments to the back-end chosen last, and its answers into events.</summary>
 public sealed partial class SDKManager : SingletonModule<SDKManager>, IGameUpdate
 {
     public const string SDK_PLATFORM_SPACE = "SDKArea.SDKPlatform_{0}";

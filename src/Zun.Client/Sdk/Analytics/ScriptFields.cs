@@ -3,7 +3,7 @@ using Zun.Engine.Platform;
 
 namespace Zun.SDKArea;
 
-/// <summary>Reads the compact texts in which scripts hand over fields. What is malformed is logged, with device ids masked.</summary>
+/// <summary>Reads the scripts' compact texts of fields. What is malformed is logged, with device ids masked.</summary>
 internal static class ScriptFields
 {
     private const char Separator = '|';

@@ -8,7 +8,7 @@ using Zun.VornBISDK;
 
 namespace Zun.SDKArea;
 
-/// <summary>The game's side of the analytics: turns the scripts' texts into events. Without platform data it sends nothing.</summary>
+/// <summary>Turns the scripts' texts into analytics events. Without platform data it sends nothing.</summary>
 public sealed partial class VornCSBI : Singleton<VornCSBI>
 {
     public const string LANCHER = "Launch";
@@ -68,7 +68,8 @@ public sealed partial class VornCSBI : Singleton<VornCSBI>
     public void Update()
     {
         if (isInit && ServerTime.EnableSendClientHeartRequest
-            && ServerTime.Instance.GetServerTime() - lastSendBITime > GameConstants.Instance.GetInt(SaveIntervalConstant, DefaultSaveInterval))
+            && ServerTime.Instance.GetServerTime() - lastSendBITime
+                > GameConstants.Instance.GetInt(SaveIntervalConstant, DefaultSaveInterval))
         {
             lastSendBITime = ServerTime.Instance.GetServerTime();
             CoreEvent.Dispatcher.PushEvent(CoreEventID.BI_SHOOT_SAVE);
@@ -78,14 +79,15 @@ public sealed partial class VornCSBI : Singleton<VornCSBI>
     /// <summary>Takes "type|key|value|type|key|value", each type an <see cref="OBJECT_TYPE"/>.</summary>
     public void SendMsg(string action, string? data) => SendFields(action, data, static _ => null);
 
-    /// <summary>As <see cref="SendMsg(string, string)"/>, but the team's keys get computed values; no text sends just those.</summary>
+    /// <summary>As <see cref="SendMsg(string, string)"/>, with the team's values computed. No text sends just those.</summary>
     public void SendTeamMsg(string action, string? data) => SendFields(
         action,
         string.IsNullOrEmpty(data) ? $"1|{KEY_TEAM_TIME}||1|{KEY_TEAM_FORMAT_TIME}||1|{KEY_TEAM_DEVICE}|" : data,
         static key => key switch
         {
             KEY_TEAM_TIME => ServerTime.Instance.GetServerTime(),
-            KEY_TEAM_FORMAT_TIME => ServerTime.Instance.GetSerVerDateTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            KEY_TEAM_FORMAT_TIME =>
+                ServerTime.Instance.GetSerVerDateTime().ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             KEY_TEAM_DEVICE => Device.InstallId,
             _ => null,
         });
@@ -105,10 +107,12 @@ public sealed partial class VornCSBI : Singleton<VornCSBI>
     {
         object? typed = (OBJECT_TYPE)type switch
         {
-            OBJECT_TYPE.INT_TYPE or OBJECT_TYPE.BOOL_TYPE when int.TryParse(value, CultureInfo.InvariantCulture, out int whole) => whole,
+            OBJECT_TYPE.INT_TYPE or OBJECT_TYPE.BOOL_TYPE
+                when int.TryParse(value, CultureInfo.InvariantCulture, out int whole) => whole,
             OBJECT_TYPE.STRING_TYPE => value,
             OBJECT_TYPE.UTF_8_TYPE => Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(value)),
-            OBJECT_TYPE.FLOAT_TYPE when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) =>
+            OBJECT_TYPE.FLOAT_TYPE
+                when float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float number) =>
                 Math.Round(number, 2),
             _ => null,
         };

@@ -21,7 +21,8 @@ public static class ChatManger
         PlatformLog.Error($"InitChatSdk*************{userId}-----------------------------------------------{userName}");
         KitChatSDK.Instance.initSDK(
             appId, "deviceId", userId, userName, DefaultHeadPicture, ProfileTime, serverId: 1, cityLevel: 1, KitLanguage.EN,
-            lordLevel: 1, allianceId: "", allianceShortName: "", allianceRank: 1, extraUserInfo: null, config, new KitChatGameAPIDemo());
+            lordLevel: 1, allianceId: "", allianceShortName: "", allianceRank: 1, extraUserInfo: null, config,
+            new KitChatGameAPIDemo());
     }
 
     public static void OpenSdk()

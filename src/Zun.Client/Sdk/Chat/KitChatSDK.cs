@@ -3,7 +3,7 @@ using Zun.Plugins.KitChatSDK.Android;
 
 namespace Zun.Plugins.KitChatSDK;
 
-/// <summary>The client's way into the phone's chat kit. Each operation is one call; the kit's failures reach the caller.</summary>
+/// <summary>The way into the phone's chat kit. Each operation is one call; the kit's failures reach the caller.</summary>
 public sealed partial class KitChatSDK
 {
     private const string ManagerClass = "com.zovov.manager.ChatSDKManager";
@@ -28,7 +28,8 @@ public sealed partial class KitChatSDK
 
     public void updateUser(
         string userId, string userName, string headPicUrl, long lastUpdateTime, int serverId, int cityLevel,
-        KitLanguage language, int lordLevel, string allianceId, string allianceShortName, int allianceRank, string? extraUserInfo) =>
+        KitLanguage language, int lordLevel, string allianceId, string allianceShortName, int allianceRank,
+        string? extraUserInfo) =>
         Call(
             "updateUser", userId, userName, headPicUrl, lastUpdateTime, serverId, cityLevel, StringEnum.GetValue(language),
             lordLevel, allianceId, allianceShortName, allianceRank, extraUserInfo);

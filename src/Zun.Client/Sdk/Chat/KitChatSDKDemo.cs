@@ -7,7 +7,7 @@ using static Zun.Plugins.KitChatSDK.KitChatSDK.ChannelType;
 
 namespace Zun.Plugins.KitChatSDK;
 
-/// <summary>A developer's screen with a button for each operation of the chat kit. A scene may carry it; no code adds it.</summary>
+/// <summary>A developer's screen with a button for each operation of the chat kit. Only a scene adds it.</summary>
 public sealed class KitChatSDKDemo : GuiBehaviour
 {
     private const int Columns = 3;

@@ -75,5 +75,6 @@ public sealed partial class PayHandleData : Singleton<PayHandleData>
     }
 
     private void Send(string action, string? text) =>
-        (broadcastHelper ?? throw new InvalidOperationException("No BroadcastHelper has started.")).SendBroadcastMessage(action, text);
+        (broadcastHelper ?? throw new InvalidOperationException("No BroadcastHelper has started."))
+            .SendBroadcastMessage(action, text);
 }

@@ -8,7 +8,8 @@ public sealed class PayResult(int result)
 
     public List<PayData> PayDatas { get; } = [];
 
-    public void AddPayData(string productId, string tableId, string orderId) => AddPayData(new PayData(productId, tableId, orderId));
+    public void AddPayData(string productId, string tableId, string orderId) =>
+        AddPayData(new PayData(productId, tableId, orderId));
 
     public void AddPayData(PayData payData) => PayDatas.Add(payData);
 }

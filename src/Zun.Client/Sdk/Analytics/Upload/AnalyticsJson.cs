@@ -15,7 +15,8 @@ internal static class AnalyticsJson
     {
         string text => $"\"{string.Concat(text.Select(Escaped))}\"",
         bool flag => flag ? "true" : "false",
-        IDictionary map => $"{{{string.Join(',', map.Keys.Cast<object>().Select(key => $"{Write($"{key}")}:{Write(map[key])}"))}}}",
+        IDictionary map =>
+            $"{{{string.Join(',', map.Keys.Cast<object>().Select(key => $"{Write($"{key}")}:{Write(map[key])}"))}}}",
         IEnumerable items => $"[{string.Join(',', items.Cast<object?>().Select(Write))}]",
         IConvertible number when number.ToDouble(CultureInfo.InvariantCulture) is var real && double.IsFinite(real) =>
             real.ToString(DecimalNotation, CultureInfo.InvariantCulture),
@@ -30,7 +31,8 @@ internal static class AnalyticsJson
     {
         try
         {
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text ?? ""), new JsonReaderOptions { AllowMultipleValues = true });
+            var options = new JsonReaderOptions { AllowMultipleValues = true };
+            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(text ?? ""), options);
             return ValueOf(JsonElement.ParseValue(ref reader));
         }
         catch (JsonException)

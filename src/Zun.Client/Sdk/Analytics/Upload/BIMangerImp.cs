@@ -75,7 +75,7 @@ public static class BIMangerImp
         }
     }
 
-    /// <summary>Analytics must never harm the game, so every failure ends in a line of the debug log. False if it failed.</summary>
+    /// <summary>Analytics must never harm the game, so a failure only goes to the debug log. False if it failed.</summary>
     internal static bool Attempt(string failureLine, Action work)
     {
         try

@@ -1,6 +1,7 @@
 namespace Zun.VornBISDK;
 
-/// <summary>The analytics' settings and run state. Other threads read only what is set before the first event, and the batching flag.</summary>
+/// <summary>The analytics' settings and run state.</summary>
+/// <remarks>Other threads read only what is set before the first event, and the batching flag.</remarks>
 public static class Config
 {
     /// <summary>Leads nowhere: a build names its own endpoint.</summary>

@@ -18,7 +18,7 @@ public static class HttpResponse
         CreatePostHttpResponse(url, parameters, timeout, userAgent: "", Encoding.UTF8, cookies: null);
 
     /// <summary>Gives the answer, already read and released; none after an input-output error.</summary>
-    /// <exception cref="HttpRequestException">No connection, a time-out, a bad certificate, or a status of 400 or above.</exception>
+    /// <exception cref="HttpRequestException">No connection, a time-out, a bad certificate, a status from 400.</exception>
     public static (int Status, string Text)? CreatePostHttpResponse(
         string url,
         IDictionary<string, object?>? parameters,
@@ -32,8 +32,12 @@ public static class HttpResponse
         var post = new FormPost(url, TimeSpan.FromMilliseconds(timeout ?? Timeout.Infinite))
         {
             UserAgent = string.IsNullOrEmpty(userAgent) ? DefaultUserAgent : userAgent,
-            Protocol = url.StartsWith("https", StringComparison.OrdinalIgnoreCase) ? HttpVersion.Version10 : HttpVersion.Version11,
-            Cookies = cookies is { Count: > 0 } ? string.Join("; ", cookies.Select(cookie => $"{cookie.Name}={cookie.Value}")) : null,
+            Protocol = url.StartsWith("https", StringComparison.OrdinalIgnoreCase)
+                ? HttpVersion.Version10
+                : HttpVersion.Version11,
+            Cookies = cookies is { Count: > 0 }
+                ? string.Join("; ", cookies.Select(cookie => $"{cookie.Name}={cookie.Value}"))
+                : null,
         };
         IEnumerable<string> fields =
             parameters?.Select(field => $"{field.Key}={Uri.EscapeDataString(AnalyticsJson.TextOf(field.Value))}") ?? [];

@@ -80,7 +80,8 @@ public sealed class NetManager : IDisposable
         while (Take(Config.maxQueueList) is { Count: > 0 } batch)
         {
             List<string> arrayList = [];
-            batch.RemoveAll(record => !Attempt("NetManager DeQueueListHttps error:", () => arrayList.Add(record.dataDictionaryToString())));
+            batch.RemoveAll(record =>
+                !Attempt("NetManager DeQueueListHttps error:", () => arrayList.Add(record.dataDictionaryToString())));
             string text = AnalyticsJson.Write(arrayList);
             Dlog($"QueueListString Array length:{arrayList.Count}");
             Dlog($"QueueListString GetByteCount:{Encoding.UTF8.GetByteCount(text)}");
@@ -109,7 +110,8 @@ public sealed class NetManager : IDisposable
         int status = NoAnswer;
         bool isAnswered = Attempt($"NetManager {errorLogName} error:", () =>
         {
-            (status, string result) = HttpResponse.sendPost(Config.url, form, Config.timeOut) ?? throw new IOException("No response.");
+            (status, string result) = HttpResponse.sendPost(Config.url, form, Config.timeOut)
+                ?? throw new IOException("No response.");
             Dlog($"NetManager {logName} statusCode:{status}");
             Dlog($"NetManager {logName} result:{result}");
         });

@@ -1,6 +1,6 @@
 namespace Zun.VornBISDK;
 
-/// <summary>One analytics record: the event's name, the identity fields, and the event's own. One thread holds it at a time.</summary>
+/// <summary>One analytics record: an event's name, identity and fields. One thread holds it at a time.</summary>
 public sealed class SampleParam
 {
     internal const string RetryCount = "retryNum";

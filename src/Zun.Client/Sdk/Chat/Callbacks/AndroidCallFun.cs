@@ -26,7 +26,9 @@ public static class AndroidCallFun
     public static void notifyLastMessage(string? text)
     {
         Log($"notifyLastMessage message:{KitGameCallFun.OrNull(text)}");
-        Log($"notifyLastMessage lastMessage{(KitMessage.fromJson(text) is { } message ? $":{message.messageContent}" : " is null!")}");
+        Log(KitMessage.fromJson(text) is { } message
+            ? $"notifyLastMessage lastMessage:{message.messageContent}"
+            : "notifyLastMessage lastMessage is null!");
     }
 
     public static void specialMessageClick(string? clickParam) { }

@@ -12,7 +12,8 @@ public abstract class ChatCallbackProxy(string linePrefix, Delegate[] functions)
 
     public string? callStringFun(string function) => Dispatch("callStringFun not found function:", function, []);
 
-    public string? callStringFun(string function, string? param) => Dispatch("callStringFun not found method:", function, [param]);
+    public string? callStringFun(string function, string? param) =>
+        Dispatch("callStringFun not found method:", function, [param]);
 
     private string? Dispatch(string notFoundLine, string name, object?[] arguments)
     {
