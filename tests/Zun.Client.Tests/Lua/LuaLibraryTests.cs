@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using Zun.Engine.Platform;
 using Zun.Scripting;
+using Zun.SDKArea;
 using static Zun.Testing.TestScripts;
 
 namespace Zun.Client.Tests.Lua;
@@ -83,10 +84,15 @@ public sealed class LuaLibraryTests : IDisposable
     [InlineData("csscene")]
     [InlineData("cscamera")]
     [InlineData("csrender")]
+    [InlineData("cssdk")]
     public void No_library_function_raises_an_error_whatever_it_is_given(string library)
     {
         new TestTables().Constant(1, "INT", 1).Open();
+        SDKManager.Instance.Awake();
+        new Node("Bridge").Add<BroadcastHelper>();
+        _engine.Step();
 
+        // Paying without a login is an error, and a login on a wrong channel ends the one before it.
         string failures = RunLua($$"""
             local values = table.pack(nil, true, -1, 1.5, math.maxinteger, "1|x", csstring.new "", {}, print, io.stdout,
                 CSLuaManager._instance)
@@ -100,6 +106,7 @@ public sealed class LuaLibraryTests : IDisposable
                     end
                 end
                 if type(call) == "function" then
+                    cssdk:Login(CS.SDKManager.CHANNEL_SDK.DEVICE)
                     try(3)
                 end
             end

@@ -47,6 +47,23 @@ public sealed class ServerTimeTests
     }
 
     [Fact]
+    public void The_frames_server_clock_starts_with_the_first_answer_and_keeps_the_servers_lead()
+    {
+        const long Lead = 3_600_000;
+        using var engine = new TestEngine();
+        TimeManager.Instance.Update();
+        Assert.False(TimeManager.isServerTimeValid);
+
+        Estimate.OnSyncServerTimer(ServerTime.currentSystemTime() + Lead, ServerTime.currentSystemTime());
+        TimeManager.Instance.Update();
+        Assert.Equal((true, 0), (TimeManager.isServerTimeValid, TimeManager.serverDeltaMilliseconds));
+
+        engine.Step(TimeSpan.FromSeconds(2));
+        TimeManager.Instance.Update();
+        Assert.Equal((Lead, 2000), (TimeManager.serverTime - TimeManager.clientTime, TimeManager.serverDeltaMilliseconds));
+    }
+
+    [Fact]
     public void Heartbeats_bring_the_servers_clock_and_go_on_after_a_reconnect()
     {
         var serverClock = new FakeTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(Stamp));

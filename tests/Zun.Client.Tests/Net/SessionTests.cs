@@ -1,5 +1,7 @@
+using System.Net;
 using System.Net.Sockets;
 using Google.Protobuf;
+using Zun.CoreUtils;
 using Zun.GameNet;
 using Zun.LocalServer.Game;
 using Zun.Protocol;
@@ -27,6 +29,30 @@ public sealed class SessionTests
         Assert.False(Net.SendLuaProtoToMainSession(new byte[32_768], MessageID.GateBroadcast));
         Assert.Throws<InvalidOperationException>(() => Net.SendProtoToMainSession(new GateBroadcast()));
         rig.AssertEchoes(Echo(1));
+    }
+
+    [Fact]
+    public void A_message_that_cannot_be_encoded_blocks_nothing_behind_it()
+    {
+        using var rig = new NetRig();
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var session = new SocketIoSession("127.0.0.1", ((IPEndPoint)listener.LocalEndpoint).Port, false, null);
+        session.init(Net, new ByteEncoder(), Net);
+        DriveUntil(() => session.writeObject("no byte"));
+        using Socket peer = listener.AcceptSocket();
+
+        session.writeObject((byte)7);
+
+        DriveUntil(() => peer.Available == 1);
+        session.close();
+        DriveUntil(session.isDie);
+
+        void DriveUntil(Func<bool> isDone) => rig.RunUntil(() =>
+        {
+            session.ioProcess();
+            return isDone();
+        });
     }
 
     [Fact]
@@ -233,5 +259,12 @@ public sealed class SessionTests
 
         rig.RunUntil(() => rig.Server.Invoke(() => beats) > 0);
         rig.AssertEchoes(Echo(1));
+    }
+
+    private sealed class ByteEncoder : NetEncoder
+    {
+        public void encoder(object message, ByteBuffer buffer) => buffer.writeByte((byte)message);
+
+        public void Discard(object message) { }
     }
 }

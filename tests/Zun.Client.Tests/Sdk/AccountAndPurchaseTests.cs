@@ -30,6 +30,19 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
     }
 
     [Fact]
+    public void A_script_needs_a_login_to_pay_and_reaches_the_rest_of_the_router_through_the_binding()
+    {
+        using TestEngine engine = StartRouter(new ScriptedNetwork(new SocialResult("", false)));
+        using IDisposable state = TestScripts.Open();
+
+        Assert.Contains("log in first", TestScripts.RunLua("return pcall(cssdk.HasPay, cssdk)"), StringComparison.Ordinal);
+        Assert.Equal("", TestScripts.RunLua("cssdk:Login(1.0) cssdk.Login(1) return cssdk:GetLoginJson()"));
+        Assert.Equal(
+            "1,true",
+            TestScripts.RunLua("cssdk:Login(4) local sdk = CS.SDKManager.Instance return sdk:LoginStatus(), sdk:HasShare()"));
+    }
+
+    [Fact]
     public void A_guests_login_record_has_its_fields_in_order_and_no_token()
     {
         using TestEngine engine = StartRouter();
@@ -39,8 +52,8 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
         SDKManager.Instance.Login(1);
 
         Assert.Equal(
-            $$"""{"deviceCode":"{{id}}","fastToken":"","token":"","net":"3G/4G","country":"invalid","version":"","platform":"",""" +
-            $$""" "unionid":"{{id}}","android_id":"{{id}}","channel_id":"","istest":0}"""[1..],
+            $$"""{"deviceCode":"{{id}}","fastToken":"","token":"","net":"3G/4G","country":"invalid","version":"",""" +
+            $$""" "platform":"","unionid":"{{id}}","android_id":"{{id}}","channel_id":"","istest":0}"""[1..],
             SDKManager.Instance.GetLoginJson());
         Assert.Equal(id, SDKManager.Instance.GetDeviceCode());
     }
@@ -50,7 +63,8 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
     [InlineData("denied", false, "100010:-1", LOGIN_STATUS.LOGIN_FAILED)]
     [InlineData("denied", true, "100010:1", LOGIN_STATUS.LOGIN_FAILED)]
     [InlineData(null, false, "100010:-1", LOGIN_STATUS.LOGIN_FAILED)]
-    public void A_social_login_always_answers_even_without_a_result(string? error, bool isCancelled, string answer, LOGIN_STATUS status)
+    public void A_social_login_always_answers_even_without_a_result(
+        string? error, bool isCancelled, string answer, LOGIN_STATUS status)
     {
         using TestEngine engine = StartRouter(new ScriptedNetwork(error is null ? null : new SocialResult(error, isCancelled)));
 
@@ -75,7 +89,7 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
     public void The_stores_answers_reach_the_server_and_the_scripts(string kind, string text, string acknowledged, string events)
     {
         List<string> received = [];
-        using var game = TestGame.InMain(new TestGameOptions { Package = shop.Package }, server => server.Game.On<C2BPurchaseAcknowledge>(
+        using var game = TestGame.InMain(new() { Package = shop.Package }, server => server.Game.On<C2BPurchaseAcknowledge>(
             (_, purchase) => received.Add($"{purchase.ProductId}/{purchase.Token}/{purchase.OrderId}")));
         GameEvent.Dispatcher.AddReceiver(GameEventID.SDK_CB_PAY, Note);
 
@@ -96,7 +110,7 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
             .Replace("\"BI_PROJECT_DEBUG\": 0", "\"BI_PROJECT_DEBUG\": 1", StringComparison.Ordinal)
             .Replace("_KEY\": \"\"", "_KEY\": \"attribution-key\"", StringComparison.Ordinal);
         string package = Sample.BuildChanged(folder.PathOf("package"), ("config/platform.txt", platform));
-        using var game = TestGame.InMain(new TestGameOptions { Package = package }, _ => PhoneServices.Current = DemoServices.Create());
+        using var game = TestGame.InMain(new() { Package = package }, _ => PhoneServices.Current = DemoServices.Create());
         var store = (DemoStore)PhoneServices.Current.Broadcast;
         game.Click("OpenServices");
         game.Click("Buy");
@@ -117,11 +131,14 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
 
         VornCSBI.Instance.UpdateGameBiInfo($"uid|{Device.InstallId}|deviceId|other-device|odd");
         Assert.True(game.HasLogged("Vorn Bi DLog:NetManager WorkThread send info:"));
-        Assert.All([Device.InstallId, "other-device", "-token", "attribution-key"], secret => Assert.False(game.HasLogged(secret), secret));
+        Assert.All(
+            [Device.InstallId, "other-device", "-token", "attribution-key"],
+            secret => Assert.False(game.HasLogged(secret), secret));
     }
 
     private static void Deliver(string kind, string data) => Stage.Deliver(
-        "BroadcastHelper", "ReceiveBroadcastMessage", JsonSerializer.Serialize(new BroadcastData("PayHandleData", $"{kind}CallBack", data)));
+        "BroadcastHelper", "ReceiveBroadcastMessage",
+        JsonSerializer.Serialize(new BroadcastData("PayHandleData", $"{kind}CallBack", data)));
 
     private TestEngine StartRouter(ISocialAccount? network = null)
     {
@@ -134,7 +151,8 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
     }
 
     private void Note(EventDispatcher.Event evt) => _events.Add(evt.GetObject(0) is PayResult result
-        ? $"{evt.eventID}:{result.Result}{string.Concat(result.PayDatas.Select(paid => $" {paid.ProductId}/{paid.TableId}/{paid.OrderId}"))}"
+        ? $"{evt.eventID}:{result.Result}"
+            + string.Concat(result.PayDatas.Select(paid => $" {paid.ProductId}/{paid.TableId}/{paid.OrderId}"))
         : $"{evt.eventID}:{evt.GetInt(0)}");
 
     /// <summary>The sample with the products "a" and "b". A row that repeats a product must not hide the one after it.</summary>

@@ -43,7 +43,8 @@ public sealed class AnalyticsTests
         Bridge.SendMsg("score", "0|level|12|4|score|3.456|1|name|\"é\"|0|n|abc|x|y|z|0|level|13|9");
 
         string ext = WaitFor(game, "score")["ext"];
-        Assert.StartsWith("""{"level":12,"score":3.46,"name":"\"\u00e9\"","sdkVersion":"0.0.6",""", ext, StringComparison.Ordinal);
+        Assert.StartsWith(
+            """{"level":12,"score":3.46,"name":"\"\u00e9\"","sdkVersion":"0.0.6",""", ext, StringComparison.Ordinal);
         Assert.True(game.HasLogged("SendMsg datas isn't match!") && game.HasLogged("SendMsg datas length isn't match!"));
     }
 
@@ -107,7 +108,8 @@ public sealed class AnalyticsTests
     {
         using var silent = new TcpListener(IPAddress.Loopback, 0);
         silent.Start();
-        using var game = TestGame.InMain(prepare: _ => ServiceAddresses.Analytics = $"http://{silent.LocalEndpoint}/client/loading");
+        using var game = TestGame.InMain(
+            prepare: _ => ServiceAddresses.Analytics = $"http://{silent.LocalEndpoint}/client/loading");
         using Socket held = silent.AcceptSocket();
 
         Bridge.SendMsg("late", "");
@@ -122,7 +124,8 @@ public sealed class AnalyticsTests
     [InlineData(1714996800123L, "1714996800123")]
     [InlineData("a/\t\u007f", "\"a/\\t\\u007f\"")]
     [InlineData(null, "null")]
-    public void Values_are_written_in_the_endpoints_dialect(object? value, string json) => Assert.Equal(json, AnalyticsJson.Write(value));
+    public void Values_are_written_in_the_endpoints_dialect(object? value, string json) =>
+        Assert.Equal(json, AnalyticsJson.Write(value));
 
     [Theory]
     [InlineData("1:CN,\r\n1:XX,2:US", "1", "CN")]
@@ -145,8 +148,9 @@ public sealed class AnalyticsTests
     }
 
     private static IEnumerable<Record> RecordsOf(TestGame game) =>
-        game.Server.Web.Analytics.Posts.Select(post => HttpUtility.ParseQueryString(post)).SelectMany(form => form["paramsList"] is { } batch
-            ? JsonSerializer.Deserialize<string[]>(batch)!.Select(line => new Record(key => $"{JsonElement.Parse(line).GetProperty(key)}"))
+        game.Server.Web.Analytics.Posts.Select(HttpUtility.ParseQueryString).SelectMany(form => form["paramsList"] is { } batch
+            ? JsonSerializer.Deserialize<string[]>(batch)!
+                .Select(line => new Record(key => $"{JsonElement.Parse(line).GetProperty(key)}"))
             : [new Record(key => form[key]!)]);
 
     private sealed class Record(Func<string, string> field)

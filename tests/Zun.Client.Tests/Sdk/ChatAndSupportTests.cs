@@ -17,7 +17,8 @@ public sealed class ChatAndSupportTests
         ChatManger.InitSdk("7", "Ann");
 
         Assert.Equal(
-            """initSDK activity  deviceId 7 Ann  1553583426257 1 1 en 1   1  {"notifyLastMessageEnable":true,"mateEnable":false,""" +
+            "initSDK activity  deviceId 7 Ann  1553583426257 1 1 en 1   1  " +
+            """{"notifyLastMessageEnable":true,"mateEnable":false,""" +
             """ "groupId":"","forceInit":false,"allianceEnable":true,"languageEnable":false,"globalEnable":false}"""[1..],
             phone.Calls[0]);
         Assert.Equal("released", phone.Calls[1]);
