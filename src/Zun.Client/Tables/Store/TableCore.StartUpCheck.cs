@@ -40,12 +40,13 @@ public sealed partial class TableCore
         {
             GLog.LogFormat("[TableCore] TableData in [{0}] is ready!", TableFilesPath);
         }
-        else if (chosen == downloaded)
+        else if (chosen == downloaded && File.Exists(TableZipPersistentPath))
         {
             UnZipTableFromPersistent();
         }
         else
         {
+            // Also after an update that changed no table: it brings a newer list, but not the archive that the app has.
             UnZipTableFromStreaming();
         }
 
