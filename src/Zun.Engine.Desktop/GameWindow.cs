@@ -28,11 +28,10 @@ public sealed class GameWindow : IFrontEnd
         FollowSize();
     }
 
-    /// <exception cref="WindowException">There is no display, or it has no OpenGL.</exception>
+    /// <exception cref="WindowException">There is no display, or it has no OpenGL 3.3.</exception>
     public static GameWindow Open(string title, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
-        // The window library crashes where it can't open a window, so find that out first.
-        X11.CheckDisplay();
+        using var probe = new DisplayProbe();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
