@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Zun.Engine.Platform;
 
 namespace Zun.App;
 
@@ -73,6 +74,21 @@ internal sealed class GameOptions(ParseResult parsed)
         if (!Directory.Exists(PackageFolder))
         {
             throw new UserError($"there is no package folder {PackageFolder}");
+        }
+    }
+
+    /// <summary>The launcher can't do without it, and would blame the server for what it could not save.</summary>
+    public void RequireDataFolder()
+    {
+        string probe = Path.Combine(DataFolder, "probe");
+        try
+        {
+            SafeFile.Replace(probe, [0]);
+            File.Delete(probe);
+        }
+        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        {
+            throw new UserError($"the data folder can't be written ({exception.Message}); --data-dir names another");
         }
     }
 

@@ -33,6 +33,7 @@ internal static class GameRun
 
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, QuitInOrder))
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, QuitInOrder))
+        using (PosixSignalRegistration.Create(PosixSignal.SIGHUP, QuitInOrder))
         using (IFrontEnd? window = options.IsHeadless ? null : OpenWindow())
         using (UseServers(options))
         using (var engine = EngineHost.Start(new EngineOptions(options.DataFolder, options.PackageFolder)))
@@ -61,7 +62,7 @@ internal static class GameRun
             throw new UserError("--screenshot needs a window, so it can't go with --headless");
         }
 
-        Directory.CreateDirectory(options.DataFolder);
+        options.RequireDataFolder();
     }
 
     private static GameWindow OpenWindow()

@@ -3,23 +3,29 @@
 local Loading = Panel.define(510002)
 
 local UNDER_WAY = "On the way to the %s... %.0f%%"
+local OVERDUE = "The %s is slow to come. If it never does, the log says why."
 local FAILED = "<color=#FFC857>The %s could not be loaded.</color> Start the game again and choose Repair."
+local PATIENCE_SECONDS = 15
 
 function Loading:OnOpen(sceneId)
     local row = Tables.row("Scene", sceneId)
     local name = row and row.sceneName or "level"
+    local waiting = UNDER_WAY
 
     local function refresh()
         local progress = csscene:GetLoadProcess()
         local hasFailed = csscene:GetCurrentSceneId() ~= sceneId
         self.bar.Value = progress
         self.bar.Node.IsActive, self.quit.IsActive = not hasFailed, hasFailed
-        self.label.Text = (hasFailed and FAILED or UNDER_WAY):format(name, progress * 100)
+        self.label.Text = (hasFailed and FAILED or waiting):format(name, progress * 100)
     end
 
     self:OnClick(self.quit, function() csscene:ExitGame() end)
     refresh()
     self:Keep(Timers.eachFrame(refresh))
+
+    -- Nothing tells of a player whose figure could not be loaded.
+    self:Keep(Timers.after(PATIENCE_SECONDS, function() waiting = OVERDUE end))
 end
 
 Events.on("LoadingLevel", function(sceneId)

@@ -1,3 +1,4 @@
+using Zun.Lua;
 using Zun.Resources;
 
 namespace Zun.Core;
@@ -18,6 +19,12 @@ public sealed class Main : Behaviour
         ResourceSystem.Instance.Initialize();
         Modules.Init(GameModuleType.SYSTEM);
         Modules.Init(GameModuleType.PLAYER);
+
+        // Only the scripts close the launcher, so without them it would say "entering" for ever.
+        if (!LuaManager.Instance.HasStartedScripts)
+        {
+            Lancher.ShowStartError();
+        }
     }
 
     protected override void FixedUpdate() => Modules.FixedUpdate();

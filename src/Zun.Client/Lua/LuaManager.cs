@@ -31,6 +31,9 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
     private Action<LuaTable>? m_luaMainUpdate;
     private LuaFunction? m_luaMainSendEvent;
 
+    /// <summary>Whether the start scripts were found and ran to their end.</summary>
+    public bool HasStartedScripts { get; private set; }
+
     /// <summary>None before <see cref="Init"/> and after <see cref="Reset"/>.</summary>
     internal LuaEnvironment? Environment => m_luaEnv;
 
@@ -59,12 +62,14 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
 
         base.Init(moduleType);
         m_luaMainInit?.Invoke(m_luaMain!);
+        HasStartedScripts = m_luaMain is not null;
         return true;
     }
 
     public override void Reset(GameModuleType moduleType)
     {
         base.Reset(moduleType);
+        HasStartedScripts = false;
         if (m_luaEnv is not { } environment)
         {
             return;

@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Runtime.InteropServices;
+using Zun.Engine.Assets;
 using Zun.Tables;
 
 namespace Zun.LocalServer.Game;
@@ -24,6 +25,7 @@ public sealed class PackedTables
         _tables = Read(archive, TableCore.TABLE_FILE);
     }
 
+    /// <exception cref="ContentException">The archive is damaged.</exception>
     public static PackedTables Of(string packageFolder)
     {
         string path = Path.Combine(packageFolder, "res", "Tables.zip");
@@ -32,8 +34,15 @@ public sealed class PackedTables
             return new PackedTables();
         }
 
-        using ZipArchive archive = ZipFile.OpenRead(path);
-        return new PackedTables(archive);
+        try
+        {
+            using ZipArchive archive = ZipFile.OpenRead(path);
+            return new PackedTables(archive);
+        }
+        catch (InvalidDataException exception)
+        {
+            throw new ContentException(path, $"the archive is damaged: {exception.Message}");
+        }
     }
 
     public Data_Skill? Skill(int id) => Row<Data_Skill>(Table_Skill.NAME_HASH, id);

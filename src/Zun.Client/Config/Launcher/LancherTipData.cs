@@ -24,6 +24,7 @@ public sealed class LancherTipData
     public string? TIP_UPDATE_SERVER_LIST_ERROR;
     public string? TIP_GET_UPDATE_RESOURCE_CONFIG_ERROR;
     public string? TIP_UPDATE_RESOURCE_ERROR;
+    public string? TIP_START_ERROR;
     public string? TIP_NETWORK_EXCEPTION;
     public string? TIP_REPAIR_CLIENT;
     public string? TIP_RESOURCE_UPDATE_SIZE;

@@ -42,6 +42,10 @@ public sealed partial class Lancher
     public static void ShowResourceUpdateSizeTip() =>
         OpenLauncher()?.Ask(STATUS_EXTRA_TIP.RESOURCESIZE, Text(Tips?.TIP_RESOURCE_UPDATE_SIZE));
 
+    /// <summary>Confirming ends the app.</summary>
+    internal static void ShowStartError() => ShowErrorTip(
+        Text(Tips?.TTP_TITLE), Text(Tips?.TIP_START_ERROR), Text(Tips?.TIP_EXITGAME), Lancher_Error_Status.URL_TYP);
+
     private static Lancher? OpenLauncher()
     {
         if (_current is not { IsAlive: true })

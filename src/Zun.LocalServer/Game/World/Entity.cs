@@ -66,6 +66,8 @@ public sealed class Entity
     public T? Get<T>()
         where T : class, IComponentKind => (T?)_components.GetValueOrDefault(T.TypeId);
 
+    internal bool Has(StreamKey key) => _components.ContainsKey(key.Component);
+
     internal void StandAt(Vector3 position, ServerMoveStatus status) => Follow(new Walk([position], 0f, 0), status);
 
     internal void Follow(Walk walk, ServerMoveStatus status)

@@ -67,7 +67,7 @@ public sealed class World : GameRules
     /// <summary>Sends a field or a component at the end of this pass, as it is by then.</summary>
     public void Share(Entity entity, StreamKey key, Client? except = null)
     {
-        if (_entities.ContainsKey(entity.Guid))
+        if (_entities.ContainsKey(entity.Guid) && entity.Has(key))
         {
             ForViewers(outbox => outbox.Change(entity, key), except);
         }
