@@ -40,6 +40,9 @@ public class TestEngine : IDisposable
         _host = EngineHost.Start(new EngineOptions(persistentFolder, packageFolder) { Clock = Clock, Random = new Random(1) });
     }
 
+    /// <summary>After each frame, whichever method stepped it.</summary>
+    public event Action? Stepped;
+
     public FakeTimeProvider Clock { get; }
 
     /// <summary>Holds the default folders, "package" and "data", and whatever else the test writes.</summary>
@@ -77,6 +80,7 @@ public class TestEngine : IDisposable
     {
         Clock.Advance(length);
         _host.Step();
+        Stepped?.Invoke();
     }
 
     /// <summary>Steps through that much game time, without waiting.</summary>

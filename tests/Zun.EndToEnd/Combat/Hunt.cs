@@ -14,7 +14,14 @@ internal sealed class Hunt : IDisposable
     public const Key Fire = Key.Space, Scope = Key.Q;
 
     public Hunt(float distance, int life = 100_000, bool strikesBack = false)
+        : this(TestGame.InLevel(), distance, life, strikesBack)
     {
+    }
+
+    /// <summary>In a game that is under way. Disposing the hunt ends it.</summary>
+    public Hunt(TestGame game, float distance, int life = 100_000, bool strikesBack = false)
+    {
+        Game = game;
         Spawn kind = Server.World.Plan.Residents.First(resident => resident.Type == EntityType.ENTITY_TYPE_SCENE_MONSTER);
         Prey = Server.Invoke(() => Server.World.Add(kind with
         {
@@ -32,7 +39,7 @@ internal sealed class Hunt : IDisposable
 
     public static int Rounds => Equipment.bullets[Equipment.mainWeaponSlot].count;
 
-    public TestGame Game { get; } = TestGame.InLevel();
+    public TestGame Game { get; }
 
     public GameServer Server => Game.Server.Game;
 

@@ -14,7 +14,7 @@ public sealed class ConsoleTests
 
     private static GameConsole TheConsole => Stage.Find("Main")!.Find("GameConsole")!.Get<GameConsole>()!;
 
-    private static GameConsole Open(TestGame game)
+    internal static GameConsole Open(TestGame game)
     {
         GameConsole console = TheConsole;
         game.Drag(TopLeft, BottomLeft);

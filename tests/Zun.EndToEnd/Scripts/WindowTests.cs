@@ -70,7 +70,7 @@ public sealed class WindowTests
         }
     }
 
-    private static T WaitFor<T>(TestGame game)
+    internal static T WaitFor<T>(TestGame game)
         where T : Component
     {
         game.RunUntil(() => Stage.Get<T>() is not null);
@@ -78,7 +78,7 @@ public sealed class WindowTests
         return Stage.Get<T>()!;
     }
 
-    private static void Carry(TestGame game, Node from, Node to)
+    internal static void Carry(TestGame game, Node from, Node to)
     {
         game.Press(((RectNode)from).ScreenCenter());
         game.MoveMouse(((RectNode)to).ScreenCenter());

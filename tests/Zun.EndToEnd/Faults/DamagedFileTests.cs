@@ -1,0 +1,107 @@
+using Zun.Engine.Input;
+using Zun.Engine.Platform;
+
+namespace Zun.EndToEnd.Faults;
+
+public sealed class DamagedFileTests : IDisposable
+{
+    private const string CannotStart = "could not start";
+
+    private readonly TempFolder _files = new();
+
+    public void Dispose() => _files.Dispose();
+
+    [Theory]
+    [InlineData("bundles/lua.db", false, CannotStart)]
+    [InlineData("bundles/resourceconfig.db", false, CannotStart)]
+    [InlineData("levels/Meadow_level.db", false, "could not be loaded")]
+    [InlineData("bundles/figures.db", true, "the log says why")]
+    [InlineData("bundles/windows.db", true, "Rifle")]
+    [InlineData("bundles/combat_atlas.db", false, "WASD")]
+    public void A_bundle_cut_short_or_missing_is_named_and_the_player_is_told_or_plays_on(string file, bool isGone, string text)
+    {
+        using var game = TestGame.Start(new TestGameOptions { Package = SampleWithSpoilt(file, isGone) });
+
+        game.RunUntil(() => game.Shows(text));
+
+        game.RunUntil(() => game.HasLogged(Path.GetFileName(file)));
+    }
+
+    [Fact]
+    public void A_script_that_fails_at_the_start_is_named_and_the_player_is_told()
+    {
+        string package = Sample.BuildChanged(_files.Path, ("scripts/panels/Hud.lua", "error('broken')"));
+        using var game = TestGame.Start(new TestGameOptions { Package = package });
+
+        game.RunUntil(() => game.Shows(CannotStart));
+
+        Assert.Contains("panels/Hud:1: broken", Assert.Single(game.TakeExceptions()), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_script_that_fails_in_every_frame_stops_neither_the_player_nor_the_other_scripts()
+    {
+        using var game = TestGame.InLevel();
+        TestScripts.RunLua("stop = Timers.eachFrame(function() error('broken') end)");
+        TestScripts.RunLua("frames = 0 Timers.eachFrame(function() frames = frames + 1 end)");
+
+        Assert.True(game.Hold(seconds: 1, Key.W).Z > 1f);
+
+        Assert.Equal("true", TestScripts.RunLua("stop() return frames > 50"));
+        Assert.Contains(game.TakeExceptions(), text => text.Contains("broken", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Damaged_tables_get_one_clear_line_and_a_failure()
+    {
+        string package = SampleWithSpoilt("Tables.zip", isGone: false);
+        using var game = new AppProcess(["--headless", "--package-dir", package, "--data-dir", _files.PathOf("data")]);
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains("Tables.zip: the archive is damaged", Assert.Single(game.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_data_folder_that_takes_no_file_gets_one_clear_line_and_a_failure()
+    {
+        // Not even root can write there.
+        using var game = AppProcess.Play("/proc", ["--headless"]);
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.Contains("the data folder can't be written", Assert.Single(game.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_disk_that_is_full_at_the_end_leaves_the_settings_as_they_were()
+    {
+        var options = new TestGameOptions { DataFolder = _files.Path };
+        TestGame.InMain(options).Dispose();
+        string[] files = [_files.PathOf("user.ini"), _files.PathOf("preferences.json")];
+        string[] before = Array.ConvertAll(files, File.ReadAllText);
+
+        var game = TestGame.InMain(options);
+        using (game)
+        {
+            Preferences.Set("Changed", 1);
+            Array.ForEach(files, file => File.CreateSymbolicLink($"{file}.{Environment.ProcessId}.tmp", "/dev/full"));
+        }
+
+        Assert.True(game.HasLogged("No space left"));
+        Assert.Equal(before, files.Select(File.ReadAllText));
+    }
+
+    private string SampleWithSpoilt(string resource, bool isGone)
+    {
+        foreach (string file in Directory.EnumerateFiles(Sample.Package, "*", SearchOption.AllDirectories))
+        {
+            (string name, byte[] bytes) = (Path.GetRelativePath(Sample.Package, file), File.ReadAllBytes(file));
+            bool isSpoilt = name == $"res/{resource}";
+            if (!isSpoilt || !isGone)
+            {
+                _files.Write($"package/{name}", isSpoilt ? bytes[..(bytes.Length / 2)] : bytes);
+            }
+        }
+
+        return _files.PathOf("package");
+    }
+}

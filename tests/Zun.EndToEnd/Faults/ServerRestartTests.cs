@@ -1,0 +1,90 @@
+using Zun.EndToEnd.Building;
+using Zun.EndToEnd.Combat;
+using Zun.EndToEnd.Scripts;
+using Zun.Engine.Input;
+using Zun.GameData;
+using Zun.GameScene;
+using Zun.GameWorld;
+using Zun.LocalServer.Game;
+using Zun.ObjectPool;
+using Zun.UI;
+
+namespace Zun.EndToEnd.Faults;
+
+public sealed class ServerRestartTests
+{
+    [Theory]
+    [InlineData("walking")]
+    [InlineData("firing")]
+    [InlineData("building")]
+    [InlineData("in the bag")]
+    [InlineData("loading the level")]
+    [InlineData("loading the figures")]
+    public void The_player_is_told_and_gets_back_into_a_new_servers_world_with_nobody_left_over(string activity)
+    {
+        using var game = TestGame.InMain();
+        Begin(game, activity);
+
+        game.Server.Game.Stop();
+        game.RunUntil(() => game.Shows("no connection"));
+
+        // Unlike a server that only paused, a new one gives the old guids to other entities.
+        WorldPlan old = game.Server.Game.World.Plan;
+        using var server = new GameServer(new GameServerOptions
+        {
+            Port = game.Server.Game.Port,
+            Clock = game.Clock,
+            Tables = game.Server.Game.Tables,
+            World = new WorldPlan { Scene = old.Scene, Player = old.Player, Residents = [.. old.Residents.Reverse().Skip(1)] },
+        });
+        server.Start();
+        game.RunUntil(() => TestPlayer.IsInLevel && game.Shows("Rifle") && !game.Shows("no connection") && !game.Shows("Meadow..."));
+        Array.ForEach([Key.W, Hunt.Fire], key => InputFeed.SetKey(key, isHeld: false));
+
+        long[] everybody = server.Invoke(() => server.World.Entities.Select(entity => entity.Guid).Order().ToArray());
+        game.RunUntil(() => everybody.All(guid => Hunt.ViewOf(guid) is not null));
+        game.RunFor(2);
+        Assert.Equal(everybody, Stage.GetAll<EntityObject>().Select(view => view.GetEntityId()).Where(guid => guid != 0).Order());
+        Assert.Empty(Stage.GetAll<BuildUnit>());
+
+        Assert.True(game.WalkTo(1f, -2f));
+        Entity player = server.Invoke(() => server.World.Find(Hunt.Player)!);
+        game.RunUntil(() => Vector3.Distance(server.Invoke(() => server.World.PositionOf(player)), TestPlayer.Position) < 0.5f);
+        int rounds = Hunt.Rounds;
+        game.Tap(Hunt.Fire);
+        game.RunUntil(() => Hunt.Rounds < rounds);
+    }
+
+    private static void Begin(TestGame game, string activity)
+    {
+        game.RunUntil(activity switch
+        {
+            "loading the level" => () => LevelManager.Instance.GetSceneStatus() == SceneStatus.LoadingLevel,
+            "loading the figures" => () => EntityManager.Instance.GetEntity(Hunt.Player) is not null,
+            _ => () => TestPlayer.IsInLevel && game.Shows("Rifle"),
+        });
+        switch (activity)
+        {
+            case "walking":
+                InputFeed.SetKey(Key.W, isHeld: true);
+                game.RunUntil(() => TestPlayer.Position.Z > 1f);
+                break;
+            case "firing":
+                var hunt = new Hunt(game, distance: 6f);
+                hunt.Aim();
+                int life = hunt.PreyLife;
+                hunt.PullTrigger(isHeld: true);
+                game.RunUntil(() => hunt.PreyLife < life);
+                break;
+            case "building":
+                var site = new BuildingSite(game);
+                site.Enter();
+                site.Build(BuildingSite.Foundation, BuildingSite.Middle);
+                break;
+            case "in the bag":
+                game.Click("OpenBag");
+                WindowTests.WaitFor<UIWarpContent>(game);
+                break;
+        }
+    }
+}
