@@ -102,6 +102,9 @@ public sealed partial class WorldManager
         if (_furniture.Remove(view))
         {
             UnRegistBuildUnit(view);
+
+            // Its row may have changed the layer, by which its next use is known for furniture.
+            view.Node.Layer = Layers.EntityBuild;
         }
 
         // The pool may give this view to someone else, whom the player must not steer.

@@ -1,8 +1,11 @@
 using Zun.Client.Tests.World;
+using Zun.Engine.Physics;
+using Zun.Game.AreaTrigger;
 using Zun.GameData;
 using Zun.GameScene;
 using Zun.GameWorld;
 using Zun.ObjectPool;
+using Zun.OrvelServerUtilUI.Editor;
 using static Zun.GameScene.BuildConnect.BindingMode;
 
 namespace Zun.Client.Tests.Scene;
@@ -155,6 +158,51 @@ public sealed class BuildManagerTests : IDisposable
     public void A_position_gives_each_cell_that_it_touches_once(float x, float z, int[] cells) =>
         Assert.Equal(cells, _manager.CalCellIndex(new Vector3(x, 0f, z)));
 
+    [Theory]
+    [InlineData(0, 5, false)]
+    [InlineData(1, 5, true)]
+    [InlineData(1, 4, false)]
+    [InlineData(2, 4, true)]
+    [InlineData(3, 5, false)]
+    public void A_cell_takes_nothing_one_kind_of_structure_or_any(int cellType, int structureType, bool isAllowed)
+    {
+        BuildCell cell = _manager.CalCellIndex(0)!;
+        cell.type = cellType;
+
+        Assert.Equal(isAllowed, cell.CheckCreateStructure(structureType));
+    }
+
+    [Fact]
+    public void The_area_heeds_only_the_player_and_a_change_is_told_twice()
+    {
+        ITriggerListener area = new Node("Area").Add<BuildAreaTrigger>();
+        (Collider player, Collider other) = (_range.PlayerView.Node.Get<Collider>()!, new Node("Other").Add<BoxCollider>());
+        World.Step();
+        _range.Listen(GameEventID.BUILD_AREA_CHANGE);
+
+        Assert.Equal((false, ""), After(area.OnEntered, other));
+        Assert.Equal((true, "100025 100025"), After(area.OnEntered, player));
+        Assert.Equal((true, "100025"), After(area.OnEntered, player));
+        Assert.Equal((false, "100025 100025"), After(area.OnLeft, player));
+
+        (bool, string) After(Action<Collider> cross, Collider visitor)
+        {
+            cross(visitor);
+            return (_manager.IsInBuildArea(), _range.TakeHeard());
+        }
+    }
+
+    [Fact]
+    public void The_grid_editor_finds_the_manager_by_the_name_of_its_node()
+    {
+        EditGrid.Instance.Init();
+        Assert.Null(EditGrid.Instance.BuildManager);
+
+        _manager.Node.Name = "BuildManager";
+        EditGrid.Instance.Init();
+        Assert.Same(_manager, EditGrid.Instance.BuildManager);
+    }
+
     [Fact]
     public void A_ray_selects_a_piece_and_hangs_the_label_on_it_except_while_there_is_a_ghost()
     {
@@ -180,14 +228,18 @@ public sealed class BuildManagerTests : IDisposable
     [Fact]
     public void Furniture_links_where_it_stands_and_unlinks_as_it_goes_whatever_layer_its_row_gave_it()
     {
-        EntityObject view = World.Show(20, Block, EntityType.ENTITY_TYPE_SCENEFURNITURE);
-        view.SetPosition(MiddleOf(0));
-        view.SetPosition(MiddleOf(1));
-        Assert.Equal((false, true), (Ground(0).HasConnect(), Ground(1).HasConnect()));
+        // The second piece gets the first one's view out of the pool.
+        foreach (long guid in (long[])[20, 21])
+        {
+            EntityObject view = World.Show(guid, Block, EntityType.ENTITY_TYPE_SCENEFURNITURE);
+            view.SetPosition(MiddleOf(0));
+            view.SetPosition(MiddleOf(1));
+            Assert.Equal((guid, false, true), (Assert.Single(Shown).guid, Ground(0).HasConnect(), Ground(1).HasConnect()));
 
-        WorldManager.Instance.RemoveEntity(20);
+            WorldManager.Instance.RemoveEntity(guid);
 
-        Assert.False(Ground(1).HasConnect());
+            Assert.False(Ground(1).HasConnect());
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using Google.Protobuf;
 using Zun.Core.OrvelServerNavMesh;
+using Zun.Engine.Platform;
 using Zun.GameScene;
 using Zun.OrvelServerUtilUI;
 using Zun.OrvelServerUtilUI.Server.NavMeshTool;
@@ -40,6 +41,16 @@ public sealed class WalkGridTests : IDisposable
         Assert.Equal((false, new Vector3(3750f, 3000f, 3750f)), (cell.walkable, cell.pos));
         Assert.Equal((1, 1), (NavMeshData.ParseCol(cell.guid), NavMeshData.ParseRow(cell.guid)));
         Assert.True(_engine.HasLogged("size = 2, maxsize = 1"));
+    }
+
+    [Fact]
+    public void The_active_scene_has_its_grid_in_the_package()
+    {
+        File.WriteAllBytes(Path.Combine(AppFolders.Package, $"{Stage.ActiveScene.Name}.bitmap"), FileOf(CellSize, 1, 1, Open, 0));
+
+        NavMeshManager.Main([]);
+
+        Assert.True(Assert.Single(Grid.getNavMeshDatas().Values).walkable);
     }
 
     [Theory]
@@ -125,7 +136,25 @@ public sealed class WalkGridTests : IDisposable
         }
     }
 
-    private void Load(params int[] words)
+    [Fact]
+    public void Walkable_marks_lie_flat_and_spans_of_the_older_layout_stand_on_what_is_below_them()
+    {
+        ListenerVoxel view = new Node("Voxels").Add<ListenerVoxel>();
+        (view.BlockedBox, view.WalkableBox) = (new Node("Blocked"), new Node("Walkable"));
+        GameEvent.Dispatcher.AddReceiver(1, view.ShowWalkablePoint);
+        byte[] bytes = [9, 0, 0, 1, 8, 2, 2, 0, 4, 0, 0];
+
+        GameEvent.Dispatcher.PushEventForDebug(1, [1f, 2f, 3f], 3, immediately: true);
+        view.DrawWalkable(bytes, 3, 1f, 10f, 3f);
+        Array.ForEach([0, 1, 3], span => view.DrawBlockedSpan(span, bytes, 1, 1f, 10f, 3f));
+
+        Assert.Equal(
+            [("Walkable", 2f, 0.01f), ("Walkable", 18f, 0.01f), ("Blocked", 11.5f, 1f), ("Blocked", 10.5f, 1f)],
+            view.Node.Children.Select(box => (box.Name, box.Position.Y, box.LocalScale.Y)));
+        Assert.All(view.Node.Children, box => Assert.Equal((1f, 3f), (box.Position.X, box.Position.Z)));
+    }
+
+    private static byte[] FileOf(params int[] words)
     {
         byte[] file = new byte[words.Length * sizeof(int)];
         for (int i = 0; i < words.Length; i++)
@@ -133,6 +162,8 @@ public sealed class WalkGridTests : IDisposable
             BinaryPrimitives.WriteInt32BigEndian(file.AsSpan(i * sizeof(int)), words[i]);
         }
 
-        Grid.Init(_engine.Files.Write("level.bitmap", file));
+        return file;
     }
+
+    private void Load(params int[] words) => Grid.Init(_engine.Files.Write("level.bitmap", FileOf(words)));
 }

@@ -60,6 +60,19 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void Scripts_find_the_cell_under_a_position_and_ask_what_it_takes()
+    {
+        Assert.Equal("1,true,true,false,true,nil", TestScripts.RunLua("""
+            local plot, middle = csscene:GetBuildHelper(), CS.Vector3(-15.5, 0, 1.5)
+            local touched = plot:CalCellIndex(middle)
+            local cell = plot:CalCellIndex(touched[0])
+            local offset = cell:GetCellPosition() - middle
+            return touched.Length, offset.x == 0 and offset.z == 0, cell:CheckStructureType(65), cell:CheckStructureType(2),
+                cell:CheckCreateStructure(1), plot:CalCellIndex(16)
+            """));
+    }
+
+    [Fact]
     public void After_a_lost_connection_the_hut_stands_once_and_building_goes_on()
     {
         _site.Enter();

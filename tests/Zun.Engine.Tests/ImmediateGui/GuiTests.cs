@@ -138,6 +138,22 @@ public sealed class GuiTests : TestEngine
     }
 
     [Fact]
+    public void Contents_too_wide_for_a_scroll_view_get_a_bar_along_its_bottom()
+    {
+        Sketch gui = Show(() =>
+        {
+            using GuiScope view = Gui.Scroll(ref _scroll, new(200f, 96f));
+            using GuiScope row = Gui.Row();
+            Array.ForEach(Levels, level => Gui.Button(level, sizing: new(Width: 150f)));
+        });
+        Assert.Equal(0f, gui.PlaceOf("Best").Width);
+
+        this.Drag(new Vector2(10f, 628f), new Vector2(400f, 628f));
+
+        Assert.Equal((50f, 200f), (gui.PlaceOf("Best").Min.X, gui.PlaceOf("Best").Max.X));
+    }
+
+    [Fact]
     public void A_focused_field_has_the_keys_and_lines_typed_in_one_frame_stay_apart()
     {
         (string line, List<string> entered) = ("", []);
