@@ -62,6 +62,20 @@ public sealed class LuaHostTests : IDisposable
     }
 
     [Fact]
+    public void An_event_with_numbers_reaches_the_scripts_without_allocating()
+    {
+        static void Post() => CoreEvent.Dispatcher.PushEvent(200500, 7, 1.5f, immediately: true);
+        Post();
+        RunLua("LuaMain.heard = {}");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Post();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal("200500,7,1.5", RunLua("return table.unpack(LuaMain.heard[1])"));
+    }
+
+    [Fact]
     public void A_script_posts_events_at_once_or_through_the_queue()
     {
         List<string> heard = [];

@@ -92,7 +92,7 @@ public sealed class LuaLibraryTests : IDisposable
         new Node("Bridge").Add<BroadcastHelper>();
         _engine.Step();
 
-        // Paying without a login is an error, and a login on a wrong channel ends the one before it.
+        // Each function starts logged in: paying without a login is an error, and a login on a wrong channel ends the last.
         string failures = RunLua($$"""
             local values = table.pack(nil, true, -1, 1.5, math.maxinteger, "1|x", csstring.new "", {}, print, io.stdout,
                 CSLuaManager._instance)
