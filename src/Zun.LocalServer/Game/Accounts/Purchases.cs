@@ -6,5 +6,6 @@ namespace Zun.LocalServer.Game;
 internal sealed class Purchases : GameRules
 {
     public Purchases(GameServer server) => server.On<C2BPurchaseAcknowledge>((client, purchase) =>
-        client.Send(new B2CPurchaseConsume { ProductId = purchase.ProductId, Token = purchase.Token, OrderId = purchase.OrderId }));
+        client.Send(
+            new B2CPurchaseConsume { ProductId = purchase.ProductId, Token = purchase.Token, OrderId = purchase.OrderId }));
 }
