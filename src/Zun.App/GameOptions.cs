@@ -80,7 +80,7 @@ internal sealed class GameOptions(ParseResult parsed)
     /// <summary>The launcher can't do without it, and would blame the server for what it could not save.</summary>
     public void RequireDataFolder()
     {
-        string probe = Path.Combine(DataFolder, "probe");
+        string probe = Path.Combine(DataFolder, Path.GetRandomFileName());
         try
         {
             SafeFile.Replace(probe, [0]);

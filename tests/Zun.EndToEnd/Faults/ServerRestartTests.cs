@@ -38,7 +38,8 @@ public sealed class ServerRestartTests
             World = new WorldPlan { Scene = old.Scene, Player = old.Player, Residents = [.. old.Residents.Reverse().Skip(1)] },
         });
         server.Start();
-        game.RunUntil(() => TestPlayer.IsInLevel && game.Shows("Rifle") && !game.Shows("no connection") && !game.Shows("Meadow..."));
+        game.RunUntil(() => TestPlayer.IsInLevel && game.Shows("Rifle"));
+        game.RunUntil(() => !game.Shows("no connection") && !game.Shows("Meadow..."));
         Array.ForEach([Key.W, Hunt.Fire], key => InputFeed.SetKey(key, isHeld: false));
 
         long[] everybody = server.Invoke(() => server.World.Entities.Select(entity => entity.Guid).Order().ToArray());
