@@ -39,6 +39,12 @@ local function weapon(id)
             magazine = isGun(row.subtype) and row.magazineCapacity or nil,
             scope = row.defaultModuleIds[1],
         }
+
+        -- A shot's timeline is so short that the first would be over before it had been read.
+        local skill = Tables.row("Skill", row.mainSkill)
+        if skill then
+            CSLuaManager.LoadAsset(nil, skill.actionId, 0, function() end)
+        end
     end
     return known[id]
 end

@@ -81,6 +81,24 @@ public sealed class TargetSystemTests : IDisposable
     }
 
     [Fact]
+    public void An_opponent_is_the_nearest_enemy_in_range_or_the_more_important_of_the_last_fight()
+    {
+        TargetComponent near = _range.Put(2, 0f, 3f), chief = _range.Put(3, 0f, 8f), far = _range.Put(4, 0f, 12f);
+        TargetComponent friend = _range.Put(5, 1f, 0f), second = _range.Put(6, 0f, 5f);
+        Send(3, new BaseEntityPriorityComponent { priority = 5 });
+        Send(5, new BaseEntityFightCampComponent { fightCamp = 1 });
+        TargetSystem system = FrameSystem.Add<TargetSystem>();
+        _range.Settle();
+
+        Assert.Equal([false, false, true, false, true], new[] { far, friend, near, second, chief }.Select(system.FightCompare));
+
+        WorldManager.Instance.SelectTargetByAttack(near);
+        Assert.Same(near, system.CheckAndGetAttackTarget());
+        WorldManager.Instance.SelectTargetByBeAttack(chief);
+        Assert.Same(chief, system.CheckAndGetAttackTarget());
+    }
+
+    [Fact]
     public void Clearing_the_store_drops_the_targets_and_the_plates()
     {
         PutUsable(2, 3f, priority: 0);

@@ -31,7 +31,7 @@ internal sealed class Arena : IDisposable
     private const string Fighter = """
         {
           "components": {
-            "AvatarObject": {}, "MoveComponent": {}, "BoxCollider": {}, "TargetComponent": {},
+            "AvatarObject": {}, "MoveComponent": {}, "BoxCollider": {}, "TargetComponent": {}, "InteractionComponent": {},
             "EntityBinding": {
               "bindingList": [null, null, null, null, "Hand", null, null, null, null, null, null, "Chest", null]
             },

@@ -60,6 +60,19 @@ public sealed class EntityEffectTests : IDisposable
     }
 
     [Fact]
+    public void The_servers_mark_on_something_usable_plays_once_until_it_is_taken_away()
+    {
+        int EffectsAfter(int showIdx)
+        {
+            TestWorld.Send(Foe, new BaseEntityInteractionComponent { showIdx = showIdx });
+            _arena.Settle();
+            return Effects.Count;
+        }
+
+        Assert.Equal([1, 1, 0, 1], new[] { Aura, Aura, 0, Aura }.Select(EffectsAfter));
+    }
+
+    [Fact]
     public void A_scene_effect_stands_at_its_position_and_an_unknown_row_is_reported()
     {
         EntityEffectManager.AddSceneEffect(new Vector3(5f, 0f, 5f), Plain);
