@@ -46,6 +46,7 @@ public sealed class GameWindow : IFrontEnd
         FollowSize();
         _mouse.Feed();
         _keys.Feed();
+        AppControl.SetFocus(Raylib.IsWindowFocused());
         if (Raylib.WindowShouldClose())
         {
             AppControl.Quit();

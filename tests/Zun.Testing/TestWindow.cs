@@ -15,19 +15,20 @@ public sealed class TestWindow : IDisposable
     private readonly TestEngine _engine;
     private readonly GameWindow _window;
 
-    public TestWindow(TestEngine engine)
+    public TestWindow(TestEngine engine, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
         _engine = engine;
+        Desk = new VirtualScreen(width, height);
 
         // Native code doesn't see what Environment.SetEnvironmentVariable sets.
         _ = SetVariable("DISPLAY", Desk.Display, overwrite: 1);
-        _window = GameWindow.Open("Test");
+        _window = GameWindow.Open("Test", width, height);
         Desk.MoveMouse(Screen.Size / 2f);
         _window.Poll();
     }
 
     /// <summary>Sends real mouse and key events, which <see cref="Step"/> or <see cref="RunUntil"/> takes in.</summary>
-    public VirtualScreen Desk { get; } = new();
+    public VirtualScreen Desk { get; }
 
     /// <summary>Whole frames: input, the engine's step, and drawing.</summary>
     public void Step(int frames = 1)

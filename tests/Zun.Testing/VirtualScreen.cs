@@ -6,18 +6,22 @@ using Zun.Engine.Rendering;
 namespace Zun.Testing;
 
 /// <summary>
-/// A display server of the test's own, with a real pointer and keyboard. A window of the default size fills it, so its
+/// A display server of the test's own, with a real pointer and keyboard. A window of its size fills it, so its
 /// points are the engine's: pixels from the bottom left.
 /// </summary>
 public sealed class VirtualScreen : IDisposable
 {
     private readonly TempFolder _folder = new();
     private readonly Process _server;
+    private readonly int _width;
+    private readonly int _height;
 
-    public VirtualScreen()
+    public VirtualScreen(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
+        (_width, _height) = (width, height);
+
         // The server picks a free display, and prints its number once it is ready.
-        string size = $"{Screen.DefaultWidth}x{Screen.DefaultHeight}x24";
+        string size = $"{width}x{height}x24";
         string[] arguments = ["-displayfd", "1", "-screen", "0", size, "-fbdir", _folder.Path, "-nolisten", "tcp", "-noreset"];
         _server = Process.Start(
             new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true, RedirectStandardError = true })!;
@@ -29,7 +33,7 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>The value of DISPLAY for a program that is to open its window here.</summary>
     public string Display { get; }
 
-    public void MoveMouse(Vector2 point) => Send("mousemove", Whole(point.X), Whole(Screen.DefaultHeight - 1 - point.Y));
+    public void MoveMouse(Vector2 point) => Send("mousemove", Whole(point.X), Whole(_height - 1 - point.Y));
 
     /// <summary>As quick as a click can be: the release follows the press at once.</summary>
     public void Click(Vector2 point)
@@ -59,7 +63,7 @@ public sealed class VirtualScreen : IDisposable
     {
         // The file ends with the pixels: blue, green, red and a spare byte, in rows from the top.
         byte[] file = File.ReadAllBytes(_folder.PathOf("Xvfb_screen0"));
-        var picture = new Bitmap(Screen.DefaultWidth, Screen.DefaultHeight);
+        var picture = new Bitmap(_width, _height);
         for (int i = 0, at = file.Length - picture.Pixels.Length; at < file.Length; i++, at += 4)
         {
             picture[i % picture.Width, picture.Height - 1 - (i / picture.Width)] =

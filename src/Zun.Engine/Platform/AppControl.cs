@@ -12,8 +12,8 @@ public static class AppControl
 
     static AppControl() => ProcessState.OnReset(() =>
     {
-        (Quitting, FocusChanged, PauseChanged) = (null, null, null);
-        (_isQuitRequested, IsQuitting, HasFocus, IsPaused) = (false, false, true, false);
+        (Quitting, FocusChanged) = (null, null);
+        (_isQuitRequested, IsQuitting, HasFocus) = (false, false, true);
         Browser = OpenInSystemBrowser;
     });
 
@@ -21,9 +21,6 @@ public static class AppControl
     public static event Action? Quitting;
 
     public static event Action<bool>? FocusChanged;
-
-    /// <summary>True when the window was minimised, false when it came back.</summary>
-    public static event Action<bool>? PauseChanged;
 
     public static string Version { get; internal set; } = "";
 
@@ -33,8 +30,6 @@ public static class AppControl
     public static bool IsQuitting { get; private set; }
 
     public static bool HasFocus { get; private set; } = true;
-
-    public static bool IsPaused { get; private set; }
 
     /// <summary>What shows an address. Tests put their own here.</summary>
     public static Action<Uri> Browser { get; set; } = OpenInSystemBrowser;
@@ -64,18 +59,12 @@ public static class AppControl
     }
 
     /// <summary>For the window to tell how it stands.</summary>
-    public static void SetWindowState(bool hasFocus, bool isPaused)
+    public static void SetFocus(bool hasFocus)
     {
         if (hasFocus != HasFocus)
         {
             HasFocus = hasFocus;
             Guard.Run(static () => FocusChanged?.Invoke(HasFocus));
-        }
-
-        if (isPaused != IsPaused)
-        {
-            IsPaused = isPaused;
-            Guard.Run(static () => PauseChanged?.Invoke(IsPaused));
         }
     }
 

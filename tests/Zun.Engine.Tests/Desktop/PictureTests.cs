@@ -1,5 +1,6 @@
 using Zun.Content;
 using Zun.Engine.Rendering;
+using Zun.Engine.UI;
 
 namespace Zun.Engine.Tests.Desktop;
 
@@ -81,6 +82,89 @@ public sealed class PictureTests : IDisposable
         Assert.True(Shades(_window.Capture()) > Shades(jagged));
     }
 
+    [Theory]
+    [InlineData(FogMode.Exponential, 0.39f)]
+    [InlineData(FogMode.ExponentialSquared, 0.22f)]
+    public void Exponential_fog_thickens_with_distance_by_its_density(FogMode mode, float share)
+    {
+        Vector3 far = new(8f, 0f, 40f);
+        Atmosphere air = Atmosphere.Current;
+        air.HasFog = false;
+        float clear = At(_window.Capture(), far).B;
+
+        (air.HasFog, air.FogMode, air.FogDensity) = (true, mode, 0.01f);
+
+        Assert.Equal(share, (At(_window.Capture(), far).B - clear) / (air.FogColor.B - clear), tolerance: 0.03f);
+    }
+
+    [Fact]
+    public void The_sky_turns_by_its_rotation_as_the_camera_does_by_its_yaw()
+    {
+        float[] SkyLine()
+        {
+            Bitmap picture = _window.Capture();
+            return [.. Enumerable.Range(0, 64).Select(i => picture[i * 20, 700].R)];
+        }
+
+        PropertySet sky = Atmosphere.Current.Sky!.Properties.Set(Property.SkyClouds, 0.5f);
+        float[] ahead = SkyLine();
+        sky.Set(Property.SkyRotation, 70f);
+        Assert.NotEqual(ahead, SkyLine());
+
+        _camera.Node.LocalEuler = new Vector3(12f, 70f, 0f);
+        Assert.All(ahead.Zip(SkyLine()), pair => Assert.Equal(pair.First, pair.Second, tolerance: 0.02f));
+    }
+
+    [Fact]
+    public void The_texture_limit_takes_detail_away_and_gives_it_back()
+    {
+        RawPicture shown = Stretched(NewCanvas().Node).Add<RawPicture>();
+        shown.Source = new Texture(2, 1, [255, 0, 0, 255, 0, 0, 255, 255]) { HasLevels = true };
+        float RedAtLeft(int limit)
+        {
+            Quality.Current.TextureLimit = limit;
+            _window.Step();
+            return _window.Capture()[100, 360].R;
+        }
+
+        Assert.Equal(1f, RedAtLeft(0));
+        Assert.Equal(0.5f, RedAtLeft(1), tolerance: 0.01f);
+        Assert.Equal(1f, RedAtLeft(0));
+    }
+
+    [Fact]
+    public void A_canvas_on_a_camera_stands_at_its_distance_in_the_world_and_nested_masks_leave_what_both_cover()
+    {
+        static RectNode Panel(Node parent, Vector2 from, Vector2 to, Color color)
+        {
+            RectNode panel = Stretched(parent);
+            (panel.AnchorMin, panel.AnchorMax) = (from, to);
+            panel.Add<Picture>().Color = color;
+            return panel;
+        }
+
+        (var yellow, var white) = (new Color(1f, 1f, 0f), new Color(1f, 1f, 1f));
+        Bitmap before = _window.Capture();
+        Canvas canvas = NewCanvas();
+        (canvas.Mode, canvas.Camera, canvas.PlaneDistance) = (CanvasMode.Camera, _camera, 2f);
+        RectNode outer = Panel(canvas.Node, new(0.25f, 0f), new(0.75f, 1f), yellow);
+        RectNode inner = Panel(outer, new(0.25f, 0.25f), new(2f, 0.75f), white);
+        outer.Add<ClipMask>();
+        inner.Add<ClipMask>();
+        Panel(inner, new(-2f), new(2f), Blue);
+        _window.Step(2);
+        Bitmap near = _window.Capture();
+
+        Assert.Equal([Blue, yellow, yellow], [near[640, 360], near[400, 360], near[640, 600]]);
+        Assert.Equal(before[1000, 360], near[1000, 360]);
+
+        canvas.PlaneDistance = 14f;
+        _window.Step(2);
+        Bitmap far = _window.Capture();
+
+        Assert.Equal([At(before, CrateFront), Blue], [At(far, CrateFront), far[900, 500]]);
+    }
+
     [Fact]
     public void A_skinned_mesh_follows_the_bones_it_is_given_and_its_outline_with_it()
     {
@@ -149,6 +233,11 @@ public sealed class PictureTests : IDisposable
         Assert.True(At(_window.Capture(), CrateFront) is var fog && fog.R == fog.G);
         Assert.Null(mesh.DeviceCopy);
     }
+
+    private static Canvas NewCanvas() => new RectNode("Canvas").Add<Canvas>();
+
+    private static RectNode Stretched(Node parent) =>
+        new("Panel", parent) { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, SizeDelta = Vector2.Zero };
 
     private static Node Named(string name) =>
         LiveObjects.OfKind<Node>().First(node => node.Name == name && node.IsActiveInHierarchy);

@@ -53,6 +53,20 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [Fact]
+    public void The_app_hears_when_its_window_loses_the_focus_and_gets_it_back()
+    {
+        List<bool> heard = [];
+        _window.Desk.Send("search", "--name", "^Test$", "windowfocus", "--sync");
+        _window.RunUntil(() => AppControl.HasFocus);
+        AppControl.FocusChanged += heard.Add;
+
+        _window.Desk.Send("search", "--name", "^Test$", "windowunmap", "--sync");
+        _window.RunUntil(() => heard is [.., false]);
+        _window.Desk.Send("search", "--name", "^Test$", "windowmap", "--sync", "windowfocus");
+        _window.RunUntil(() => heard is [.., true]);
+    }
+
+    [Fact]
     public void The_screen_follows_the_size_of_the_window()
     {
         _window.Desk.Send("search", "--name", "^Test$", "windowsize", "800", "600");

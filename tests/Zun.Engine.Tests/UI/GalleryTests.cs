@@ -1,4 +1,6 @@
+using Zun.Engine.ImmediateGui;
 using Zun.Engine.Input;
+using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 
@@ -42,12 +44,14 @@ public sealed class GalleryTests : TestEngine
         { "from": "templates/ui/button.node.json", "children": { "Label": { "components": { "Label": { "text": "A row" } } } } }
         """;
 
-    private readonly TestWindow _window;
-    private readonly RectNode _root;
+    private TestWindow _window = null!;
+    private RectNode _root = null!;
+    private SidePanel _side = null!;
 
-    public GalleryTests()
+    private void Open(int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
     {
-        _window = new TestWindow(this);
+        _window = new TestWindow(this, width, height);
+        _side = new Node("Side").Add<SidePanel>();
         _root = TestUI.Spawn(Gallery);
         for (int i = 0; i < 14; i++)
         {
@@ -59,7 +63,7 @@ public sealed class GalleryTests : TestEngine
 
     public override void Dispose()
     {
-        _window.Dispose();
+        _window?.Dispose();
         base.Dispose();
     }
 
@@ -72,9 +76,12 @@ public sealed class GalleryTests : TestEngine
         _window.RunUntil(() => until() && !Mouse.IsHeld(MouseButton.Left));
     }
 
-    [Fact]
-    public void Every_control_answers_the_real_mouse_and_keys()
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_control_answers_the_real_mouse_and_keys(int width, int height)
     {
+        Open(width, height);
         (Toggle toggle, Slider slider) = (Named<Toggle>("Toggle"), Named<Slider>("Slider"));
         (DropDown choice, InputField field) = (Named<DropDown>("Choice"), Named<InputField>("Field"));
         (int saves, Vector2 pull) = (0, Vector2.Zero);
@@ -94,11 +101,15 @@ public sealed class GalleryTests : TestEngine
         _window.Desk.Send("click", "5");
         _window.Desk.Send("key", "f", "w");
         _window.RunUntil(() => saves == 1 && pull == Vector2.UnitY && Named<ScrollView>("Rows").VerticalPosition < 1f);
+
+        _window.Desk.Click(_side.PlaceOf("Sound").Center);
+        _window.RunUntil(() => _side.IsOn);
     }
 
     [Fact]
     public void Glyphs_are_painted_and_rows_end_at_their_mask()
     {
+        Open();
         Bitmap picture = _window.Capture();
 
         uint ColorAt(Vector2 point) => picture[(int)point.X, (int)point.Y].ToRgba();
@@ -108,5 +119,32 @@ public sealed class GalleryTests : TestEngine
 
         Vector2 caption = Named<Button>("Save").RectNode.ScreenCenter();
         Assert.InRange(Enumerable.Range(-30, 60).Count(x => ColorAt(caption + new Vector2(x, 0f)) == 0xFFFFFFFF), 5, 40);
+    }
+
+    /// <summary>The immediate-mode controls, beside the canvas's and scaled as they are.</summary>
+    private sealed class SidePanel : GuiBehaviour
+    {
+        private Rect _place = new(12f, 110f, 236f, 380f);
+        private Vector2 _scroll;
+
+        public bool IsOn { get; private set; }
+
+        protected override void DrawGui()
+        {
+            Gui.Scale = Screen.Height / (float)Screen.DefaultHeight;
+            using GuiScope window = Gui.Window(ref _place, "<b>Immediate</b>", new Rect(0f, 0f, 236f, 25f));
+            Gui.Label("Rich <b>bold</b> <color=yellow>中文</color>");
+            IsOn = Gui.Toggle(IsOn, "Sound");
+            Gui.Tabs(0, ["One", "Two", "Three"]);
+            Gui.Choices(1, ["Low", "Mid", "High", "Best"], 2, GuiSkin.Default.Toggle);
+            Gui.TextField("A field");
+            Gui.ReadOnlyText("An area\nof two lines");
+            using GuiScope box = Gui.Column(GuiSkin.Default.Box);
+            using GuiScope rows = Gui.Scroll(ref _scroll, Sizing.Tall);
+            for (int i = 0; i < 6; i++)
+            {
+                Gui.Button("A row");
+            }
+        }
     }
 }
