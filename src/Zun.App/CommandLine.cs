@@ -14,7 +14,9 @@ internal static class CommandLine
     private const int Failure = 1;
     private const int WrongUsage = 2;
 
-    /// <summary>The timestamp of the program's start. The process may be older: it was run.sh first, and built the game.</summary>
+    /// <summary>
+    /// The timestamp of the program's start. The process may be older: it was run.sh first, and built the game.
+    /// </summary>
     public static long StartedAt { get; private set; }
 
     public static int Run(string[] args)

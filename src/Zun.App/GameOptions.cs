@@ -41,10 +41,12 @@ internal sealed class GameOptions(ParseResult parsed)
     };
 
     public string DataFolder => parsed.GetValue(DataOption) ?? Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zun");
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Zun");
 
     /// <summary>By default where run.sh builds the sample, seen from the built program.</summary>
-    public string PackageFolder => Path.GetFullPath(parsed.GetValue(PackageOption) ?? $"{AppContext.BaseDirectory}../../../sample");
+    public string PackageFolder =>
+        Path.GetFullPath(parsed.GetValue(PackageOption) ?? $"{AppContext.BaseDirectory}../../../sample");
 
     public bool PlaysTheSample => parsed.GetValue(PackageOption) is null;
 
@@ -60,7 +62,8 @@ internal sealed class GameOptions(ParseResult parsed)
 
     public static void AddTo(Command game, Command serve)
     {
-        foreach (Option option in (Option[])[DataOption, PackageOption, DemoOption, HeadlessOption, SecondsOption, ScreenshotOption])
+        Option[] options = [DataOption, PackageOption, DemoOption, HeadlessOption, SecondsOption, ScreenshotOption];
+        foreach (Option option in options)
         {
             game.Add(option);
         }
@@ -94,7 +97,8 @@ internal sealed class GameOptions(ParseResult parsed)
 
     private static double? ParseSeconds(ArgumentResult result)
     {
-        if (!double.TryParse(result.Tokens[0].Value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds)
+        string text = result.Tokens[0].Value;
+        if (!double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double seconds)
             || !double.IsFinite(seconds) || seconds <= 0)
         {
             result.AddError("--seconds takes a number above 0.");

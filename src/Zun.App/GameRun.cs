@@ -38,7 +38,8 @@ internal static class GameRun
         using (UseServers(options))
         using (var engine = EngineHost.Start(new EngineOptions(options.DataFolder, options.PackageFolder)))
         {
-            _ = SceneLoad.Now(FirstScene) ?? throw new UserError($"the package {options.PackageFolder} has no usable scene '{FirstScene}'");
+            _ = SceneLoad.Now(FirstScene)
+                ?? throw new UserError($"the package {options.PackageFolder} has no usable scene '{FirstScene}'");
             Loop(engine, window, options.Seconds ?? double.PositiveInfinity, summary);
             if (options.ScreenshotFile is { } file)
             {

@@ -10,7 +10,8 @@ public sealed class ContentBuild
     public ContentBuild(string sourceFolder)
     {
         SourceFolder = sourceFolder;
-        foreach (string path in Directory.EnumerateFiles(sourceFolder, "*", new EnumerationOptions { RecurseSubdirectories = true }))
+        var everywhere = new EnumerationOptions { RecurseSubdirectories = true };
+        foreach (string path in Directory.EnumerateFiles(sourceFolder, "*", everywhere))
         {
             Files[Path.GetRelativePath(sourceFolder, path).Replace('\\', '/')] = File.ReadAllBytes(path);
         }
@@ -34,7 +35,9 @@ public sealed class ContentBuild
     /// <summary>Further names that a file's bundle offers, each for a reference: a sprite's for "ui.atlas.json#name".</summary>
     public List<(string Name, string Reference)> Aliases { get; } = [];
 
-    /// <summary>For each bundle, by its path in the package: the files that it offers. One ending in "/" means a folder.</summary>
+    /// <summary>
+    /// For each bundle, by its path in the package: the files that it offers. One ending in "/" means a folder.
+    /// </summary>
     public SortedDictionary<string, List<string>> Bundles { get; } = new(StringComparer.Ordinal);
 
     /// <summary>The finished files, by their path in the package.</summary>
@@ -44,12 +47,16 @@ public sealed class ContentBuild
     public List<AssetSource> TakeRecipes(string ending)
     {
         List<AssetSource> recipes =
-            [.. Files.Where(file => file.Key.EndsWith(ending, StringComparison.Ordinal)).Select(file => new AssetSource(file.Key, file.Value))];
+            [
+                .. Files.Where(file => file.Key.EndsWith(ending, StringComparison.Ordinal))
+                    .Select(file => new AssetSource(file.Key, file.Value)),
+            ];
         recipes.ForEach(recipe => Files.Remove(recipe.Path));
         return recipes;
     }
 
-    public IEnumerable<string> FilesIn(string folder) => Files.Keys.Where(path => path.StartsWith(folder, StringComparison.Ordinal));
+    public IEnumerable<string> FilesIn(string folder) =>
+        Files.Keys.Where(path => path.StartsWith(folder, StringComparison.Ordinal));
 
     public void AddToBundle(string bundlePath, string fileOrFolder)
     {

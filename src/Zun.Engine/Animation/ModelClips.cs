@@ -16,7 +16,9 @@ internal static class ModelClips
         loops: animation.Extras is System.Text.Json.Nodes.JsonObject extras && (bool?)extras["loop"] == true,
         animation.Channels.Select(ChannelOf).OfType<ClipChannel>()));
 
-    /// <summary>None for what is no part of a pose, such as the weights of morphs. Our x points the other way than glTF's.</summary>
+    /// <summary>
+    /// None for what is no part of a pose, such as the weights of morphs. Our x points the other way than glTF's.
+    /// </summary>
     private static ClipChannel? ChannelOf(AnimationChannel channel) => channel.TargetNodePath switch
     {
         PropertyPath.translation =>
@@ -41,6 +43,7 @@ internal static class ModelClips
         };
         float[] times = [.. keys.Union(between).Order()];
         var curve = sampler.CreateCurveSampler(isolateMemory: true);
-        return new ClipChannel(channel.TargetNode.Name, property, times, [.. times.Select(time => convert(curve.GetPoint(time)))]);
+        return new ClipChannel(
+            channel.TargetNode.Name, property, times, [.. times.Select(time => convert(curve.GetPoint(time)))]);
     }
 }

@@ -6,7 +6,8 @@ public static class Mouse
     private static ButtonStates _buttons;
     private static Vector2 _lastPosition;
 
-    static Mouse() => ProcessState.OnReset(() => (_buttons, _lastPosition, Position, Wheel) = (default, default, default, default));
+    static Mouse() =>
+        ProcessState.OnReset(() => (_buttons, _lastPosition, Position, Wheel) = (default, default, default, default));
 
     public static Vector2 Position { get; internal set; }
 

@@ -40,7 +40,8 @@ public static class Device
 
     public static int ProcessorCount => Environment.ProcessorCount;
 
-    public static int ProcessorMegahertz => int.TryParse(ProcessorFact("cpu MHz").Split('.')[0], out int megahertz) ? megahertz : 0;
+    public static int ProcessorMegahertz =>
+        int.TryParse(ProcessorFact("cpu MHz").Split('.')[0], out int megahertz) ? megahertz : 0;
 
     public static int MemoryMegabytes => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20);
 
@@ -54,7 +55,9 @@ public static class Device
     private static string ProcessorFact(string key)
     {
         const string Facts = "/proc/cpuinfo";
-        string? line = File.Exists(Facts) ? File.ReadLines(Facts).FirstOrDefault(fact => fact.StartsWith(key, StringComparison.Ordinal)) : null;
+        string? line = File.Exists(Facts)
+            ? File.ReadLines(Facts).FirstOrDefault(fact => fact.StartsWith(key, StringComparison.Ordinal))
+            : null;
         return line?[(line.IndexOf(':') + 1)..].Trim() ?? "";
     }
 }

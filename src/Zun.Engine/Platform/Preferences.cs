@@ -7,6 +7,7 @@ namespace Zun.Engine.Platform;
 /// <summary>Small values kept across runs in one JSON file, which is written by <see cref="Save"/> and at quit.</summary>
 public static class Preferences
 {
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private static readonly Lock Gate = new();
     private static Dictionary<string, string>? _values;
     private static bool _isDirty;
@@ -67,7 +68,7 @@ public static class Preferences
             {
                 if (_isDirty)
                 {
-                    SafeFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(Values, new JsonSerializerOptions { WriteIndented = true }));
+                    SafeFile.Replace(FilePath, JsonSerializer.SerializeToUtf8Bytes(Values, Indented));
                     _isDirty = false;
                 }
             }

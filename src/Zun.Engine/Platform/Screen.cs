@@ -1,6 +1,8 @@
 namespace Zun.Engine.Platform;
 
-/// <summary>The surface that the game draws on, in pixels from the bottom left. Without a window it keeps its default size.</summary>
+/// <summary>
+/// The surface that the game draws on, in pixels from the bottom left. Without a window it keeps its default size.
+/// </summary>
 public static class Screen
 {
     public const int DefaultWidth = 1280;

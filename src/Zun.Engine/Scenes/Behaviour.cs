@@ -2,7 +2,9 @@ using Zun.Engine.Platform;
 
 namespace Zun.Engine.Scenes;
 
-/// <summary>A component that the frame calls while it is active, and that hosts routines. Only overridden callbacks cost.</summary>
+/// <summary>
+/// A component that the frame calls while it is active, and that hosts routines. Only overridden callbacks cost.
+/// </summary>
 public abstract class Behaviour : Component
 {
     private List<Routine>? _routines;

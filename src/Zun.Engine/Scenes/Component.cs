@@ -39,7 +39,9 @@ public abstract class Component : SceneObject
         }
     }
 
-    /// <summary>Whether it is enabled on an active node: true from <see cref="OnEnabled"/> until <see cref="OnDisabled"/>.</summary>
+    /// <summary>
+    /// Whether it is enabled on an active node: true from <see cref="OnEnabled"/> until <see cref="OnDisabled"/>.
+    /// </summary>
     public bool IsActive { get; private set; }
 
     /// <summary>Once, when its node is first active, enabled or not. Its stored members are set by then.</summary>

@@ -1,6 +1,8 @@
 namespace Zun.Engine.Scenes;
 
-/// <summary>The 32 layers that cameras and physics filter nodes by. The numbers are frozen: scripts and tables hold them.</summary>
+/// <summary>
+/// The 32 layers that cameras and physics filter nodes by. The numbers are frozen: scripts and tables hold them.
+/// </summary>
 public static class Layers
 {
     public const int Count = 32;

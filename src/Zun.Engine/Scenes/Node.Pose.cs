@@ -67,7 +67,9 @@ public partial class Node
         set => Rotation = Rotations.FromEuler(value);
     }
 
-    /// <summary>The product of the scales down to this node. It leaves out the skew of a turned child of a stretched parent.</summary>
+    /// <summary>
+    /// The product of the scales down to this node. It leaves out the skew of a turned child of a stretched parent.
+    /// </summary>
     public Vector3 Scale => Parent is null ? _localScale : Parent.Scale * _localScale;
 
     public Vector3 Forward
@@ -129,9 +131,6 @@ public partial class Node
         Vector3 inParent = Parent?.ToLocalPoint(worldPoint) ?? worldPoint;
         return SafeDivide(Quaternion.Conjugate(_localRotation).Rotate(inParent - _localPosition), _localScale);
     }
-
-    /// <summary>Turns a direction; position and scale play no part.</summary>
-    public Vector3 ToWorldDirection(Vector3 localDirection) => Rotation.Rotate(localDirection);
 
     /// <summary>Turns a direction; position and scale play no part.</summary>
     public Vector3 ToLocalDirection(Vector3 worldDirection) => Quaternion.Conjugate(Rotation).Rotate(worldDirection);

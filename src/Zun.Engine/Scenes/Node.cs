@@ -35,7 +35,9 @@ public partial class Node : SceneObject
         {
             if (field != value)
             {
-                field = (uint)value < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value), "No such layer.");
+                field = (uint)value < Layers.Count
+                    ? value
+                    : throw new ArgumentOutOfRangeException(nameof(value), "No such layer.");
                 _components.ForEach(static component => component.NotifyLayerChanged());
             }
         }
@@ -142,7 +144,9 @@ public partial class Node : SceneObject
         return found;
     }
 
-    /// <summary>A deep copy of the tree and its stored members, with the same local pose, under a parent or in the scene.</summary>
+    /// <summary>
+    /// A deep copy of the tree and its stored members, with the same local pose, under a parent or in the scene.
+    /// </summary>
     public Node Clone(Node? parent = null)
     {
         Node copy = NodeCopier.DormantCopyOf(this);

@@ -31,7 +31,9 @@ public sealed class SceneLoad : IPending
     /// <summary>The result; none before it is done, and after a failure, which is logged.</summary>
     public LoadedScene? Scene { get; private set; }
 
-    /// <summary>Loads a scene before returning. An unknown or faulty one gives none and a log line, and unloads nothing.</summary>
+    /// <summary>
+    /// Loads a scene before returning. An unknown or faulty one gives none and a log line, and unloads nothing.
+    /// </summary>
     public static LoadedScene? Now(string name, SceneMode mode = SceneMode.Single)
     {
         SceneLoad? load = Begin(name, mode);

@@ -48,8 +48,6 @@ public static class Stage
             .FirstOrDefault(node => node is { IsActiveInHierarchy: true });
     }
 
-    public static Node? FindTagged(string tag) => ActiveRoots.SelectMany(ActiveTree).FirstOrDefault(node => node.Tag == tag);
-
     /// <summary>The first component of the type on an active node.</summary>
     public static T? Get<T>()
         where T : class => ActiveRoots.Select(root => root.GetBelow<T>()).FirstOrDefault(found => found is not null);

@@ -1,6 +1,8 @@
 namespace Zun.Engine.Scenes;
 
-/// <summary>The game's one clock. All values are seconds, and all but <see cref="RealSeconds"/> stand still within a frame.</summary>
+/// <summary>
+/// The game's one clock. All values are seconds, and all but <see cref="RealSeconds"/> stand still within a frame.
+/// </summary>
 public static class Time
 {
     public const float FixedStep = 0.02f;

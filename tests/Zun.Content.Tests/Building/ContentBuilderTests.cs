@@ -21,7 +21,9 @@ public sealed class ContentBuilderTests : IDisposable
     [InlineData("""{ "x.db": ["gone.txt"] }""", "there is no file 'gone.txt'")]
     [InlineData("""{ "../x.db": [] }""", "must stay inside the package")]
     [InlineData("""{ "res/bundles/x.db": ["a.node.json"], "res/bundles/y.db": ["a.node.json"] }""", "offer it")]
-    [InlineData("""{ "res/bundles/x.db": ["a.node.json", "c.node.json"], "res/bundles/y.db": ["b.node.json"] }""", "need each other")]
+    [InlineData(
+        """{ "res/bundles/x.db": ["a.node.json", "c.node.json"], "res/bundles/y.db": ["b.node.json"] }""",
+        "need each other")]
     public void A_faulty_plan_is_refused_and_leaves_the_old_package(string plan, string report)
     {
         TestContent.BuildPackage(_folder.PathOf("out"), ("config/old.txt", ""));

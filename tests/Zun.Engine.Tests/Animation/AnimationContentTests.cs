@@ -18,7 +18,8 @@ public sealed class AnimationContentTests : IDisposable
     {
         Node text = TestContent.Read<Template>(
             ("Hit.node.json", """{ "rect": {}, "components": { "Animator": { "graph": "hit.animator.json", "speed": 2 } } }"""),
-            ("hit.animator.json", """{ "layers": [{ "states": [{ "name": "99" }, { "name": "2", "clip": "pop.clip.json" }] }] }"""),
+            ("hit.animator.json",
+                """{ "layers": [{ "states": [{ "name": "99" }, { "name": "2", "clip": "pop.clip.json" }] }] }"""),
             Pop).Instantiate();
 
         text.Get<Animator>()!.Layers[0].Play(NameHash.Of("2"));

@@ -95,7 +95,8 @@ public sealed class BundleTests : IDisposable
 
             Bundle? bundle = Bundle.Open(_engine.Files.Write("damaged.db", damaged));
 
-            Assert.True(bundle is null ? _engine.Log.Count > linesBefore : bundle.Read<Template>("c")?.Root.Get<Probe>() is not null);
+            Assert.True(
+                bundle is null ? _engine.Log.Count > linesBefore : bundle.Read<Template>("c")?.Root.Get<Probe>() is not null);
             bundle?.Close(destroyAssets: true);
         }
     }

@@ -34,7 +34,9 @@ public sealed class TemplateTests : IDisposable
         Fittings first = template.Instantiate().Get<Fittings>()!;
         Fittings second = template.Instantiate().Get<Fittings>()!;
 
-        Assert.Equal((3, DayOfWeek.Friday, 0xFF000080, 2f), (first.CountAtAwake, first.Day, first.Tint.ToRgba(), first.Curve!.Evaluate(1)));
+        Assert.Equal(
+            (3, DayOfWeek.Friday, 0xFF000080, 2f),
+            (first.CountAtAwake, first.Day, first.Tint.ToRgba(), first.Curve!.Evaluate(1)));
         Assert.Same(first.Note, second.Note);
         Assert.Same(second.Node.Find("Door/Knob"), second.Hooks[0].Where);
         Assert.Same(second.Node.GetBelow<Probe>(), second.Probe);
@@ -59,7 +61,8 @@ public sealed class TemplateTests : IDisposable
     public void A_derived_template_amends_what_it_names_and_keeps_the_rest()
     {
         const string Inn = """
-            { "from": "hut.node.json", "components": { "Fittings": { "count": 9 } }, "children": { "Door/Knob": { "scale": 2 }, "Sign": {} } }
+            { "from": "hut.node.json", "components": { "Fittings": { "count": 9 } },
+              "children": { "Door/Knob": { "scale": 2 }, "Sign": {} } }
             """;
 
         Node inn = TestContent.Read<Template>(("inn.node.json", Inn), ("hut.node.json", Hut), ("note.txt", "")).Instantiate();
@@ -75,8 +78,12 @@ public sealed class TemplateTests : IDisposable
     [InlineData("""{ "components": { "Fittings": { "count": 1.5 } } }""", "components.Fittings.count: expected a number")]
     [InlineData("""{ "components": { "Fittings": { "note": "gone.txt" } } }""", "components.Fittings.note: there is no asset")]
     [InlineData("""{ "components": { "Fittings": { "probe": "." } } }""", "components.Fittings.probe: 'a' has no Probe")]
-    [InlineData("""{ "components": { "Fittings": { "hooks": [{ "where": "X" }] } } }""", "components.Fittings.hooks[0].where: there is no node")]
-    [InlineData("""{ "components": { "Fittings": { "knocked": [{ "target": ".", "method": "X" }] } } }""", "components.Fittings.knocked[0]: the target")]
+    [InlineData(
+        """{ "components": { "Fittings": { "hooks": [{ "where": "X" }] } } }""",
+        "components.Fittings.hooks[0].where: there is no node")]
+    [InlineData(
+        """{ "components": { "Fittings": { "knocked": [{ "target": ".", "method": "X" }] } } }""",
+        "components.Fittings.knocked[0]: the target")]
     [InlineData("""{ "children": { "B": { "layer": "Sky" } } }""", "children.B.layer: there is no layer")]
     [InlineData("""{ "from": "a.node.json" }""", "it refers to itself")]
     [InlineData("{\n  \"tag\" 1 }", "line 2: ")]

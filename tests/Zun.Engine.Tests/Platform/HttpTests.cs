@@ -66,7 +66,8 @@ public sealed class HttpTests : IDisposable
     [Fact]
     public async Task A_form_post_that_is_refused_fails_with_its_status()
     {
-        var post = Task.Run(() => new FormPost(Address, TimeSpan.FromMinutes(1)) { UserAgent = "tester" }.Send("a=1"u8.ToArray()));
+        var post = Task.Run(() =>
+            new FormPost(Address, TimeSpan.FromMinutes(1)) { UserAgent = "tester" }.Send("a=1"u8.ToArray()));
 
         using Socket peer = Answer("503 Busy\r\nContent-Length: 0\r\n\r\n", out string request);
 

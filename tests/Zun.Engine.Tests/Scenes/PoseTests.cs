@@ -5,7 +5,8 @@ namespace Zun.Engine.Tests.Scenes;
 public sealed class PoseTests : IDisposable
 {
     private static readonly Gen<Vector3> Points = Gen.Int[-1000, 1000].Array[3].Select(n => new Vector3(n[0], n[1], n[2]) / 50f);
-    private static readonly Gen<Quaternion> Turns = Gen.Int[-24, 24].Array[3].Select(n => Rotations.FromEuler(n[0] * 15, n[1] * 15, n[2] * 15));
+    private static readonly Gen<Quaternion> Turns =
+        Gen.Int[-24, 24].Array[3].Select(n => Rotations.FromEuler(n[0] * 15, n[1] * 15, n[2] * 15));
 
     private readonly TestEngine _engine = new();
 

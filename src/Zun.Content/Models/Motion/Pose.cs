@@ -43,7 +43,9 @@ internal sealed class Pose
 
     public void Move(ModelPart part, Vector3 offset) => _moves[part] = offset;
 
-    /// <summary>Bends the two parts above a hand or foot to bring it as near as it gets to a point of the model's space.</summary>
+    /// <summary>
+    /// Bends the two parts above a hand or foot to bring it as near as it gets to a point of the model's space.
+    /// </summary>
     /// <param name="bend">The way that the elbow or knee points.</param>
     /// <param name="facing">Of the hand or foot, in the model's space.</param>
     public void Reach(ModelPart end, Vector3 target, Vector3 bend, Quaternion facing)

@@ -28,9 +28,6 @@ public sealed class Bundle
 
     public bool IsOpen => OpenBundles.Contains(this);
 
-    /// <summary>All that it can be asked for: content paths, short names, and the names of sprites.</summary>
-    public IEnumerable<string> AssetNames => _index.Keys;
-
     /// <summary>A missing or damaged file gives none and a log line.</summary>
     public static Bundle? Open(string path) => From(path, () => BundleFile.Read(path));
 

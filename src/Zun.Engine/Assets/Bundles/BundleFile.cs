@@ -43,11 +43,13 @@ public sealed record BundleFile(IReadOnlyDictionary<string, byte[]> Files, IRead
     /// <summary>The same content always gives the same bytes.</summary>
     public byte[] ToBytes()
     {
-        byte[] index = JsonSerializer.SerializeToUtf8Bytes(new SortedDictionary<string, string[]>(Index.ToDictionary(), StringComparer.Ordinal));
+        byte[] index = JsonSerializer.SerializeToUtf8Bytes(
+            new SortedDictionary<string, string[]>(Index.ToDictionary(), StringComparer.Ordinal));
         using var bytes = new MemoryStream();
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
         {
-            foreach ((string name, byte[] content) in Files.OrderBy(file => file.Key, StringComparer.Ordinal).Prepend(new(IndexName, index)))
+            var ordered = Files.OrderBy(file => file.Key, StringComparer.Ordinal);
+            foreach ((string name, byte[] content) in ordered.Prepend(new(IndexName, index)))
             {
                 ZipArchiveEntry entry = zip.CreateEntry(name, CompressionLevel.Fastest);
                 entry.LastWriteTime = new DateTimeOffset(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);

@@ -10,7 +10,9 @@ public sealed class BundleManifest : Asset
 
     [Stored] private Dictionary<string, string[]> _dependencies = [];
 
-    /// <summary>All that it needs, directly or not, each after those that it needs itself. An unknown bundle needs none.</summary>
+    /// <summary>
+    /// All that it needs, directly or not, each after those that it needs itself. An unknown bundle needs none.
+    /// </summary>
     public string[] DependenciesOf(string bundleName)
     {
         List<string> ordered = [];

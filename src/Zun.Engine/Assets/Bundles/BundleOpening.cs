@@ -9,7 +9,9 @@ public sealed class BundleOpening(string path) : IPending
 
     public bool IsDone => _reading.IsCompleted;
 
-    /// <summary>The bundle, open from the first time that this is read; none, with a log line, if it failed. Waits if need be.</summary>
+    /// <summary>
+    /// The bundle, open from the first time that this is read; none, with a log line, if it failed. Waits if need be.
+    /// </summary>
     public Bundle? Bundle
     {
         get

@@ -13,17 +13,21 @@ public static class ContentTypes
     {
         if (!Allowed.ContainsKey(assembly))
         {
-            Allowed[assembly] = assembly.GetTypes().Where(type => type is { IsClass: true, IsAbstract: false }).ToLookup(type => type.Name);
+            Allowed[assembly] = assembly.GetTypes().Where(type => type is { IsClass: true, IsAbstract: false })
+                .ToLookup(type => type.Name);
         }
     }
 
-    /// <summary>The one kind of <paramref name="baseType"/> of that name. Where two share it, some namespace tells them apart.</summary>
+    /// <summary>
+    /// The one kind of <paramref name="baseType"/> of that name. Where two share it, some namespace tells them apart.
+    /// </summary>
     internal static Type Find(string name, Type baseType, JsonPlace place)
     {
         Type[] found =
         [
             .. Allowed.Values.SelectMany(types => types[name[(name.LastIndexOf('.') + 1)..]])
-                .Where(type => type.IsAssignableTo(baseType) && $".{type.FullName!.Replace('+', '.')}".EndsWith($".{name}", StringComparison.Ordinal)),
+                .Where(type => type.IsAssignableTo(baseType)
+                    && $".{type.FullName!.Replace('+', '.')}".EndsWith($".{name}", StringComparison.Ordinal)),
         ];
         return found switch
         {

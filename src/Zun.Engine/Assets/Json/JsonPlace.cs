@@ -25,7 +25,8 @@ public readonly record struct JsonPlace(string File, string Path, JsonElement Va
         get
         {
             (string file, string path) = (File, Path);
-            return Expect(JsonValueKind.Array, "a list").EnumerateArray().Select((item, i) => new JsonPlace(file, $"{path}[{i}]", item));
+            return Expect(JsonValueKind.Array, "a list").EnumerateArray()
+                .Select((item, i) => new JsonPlace(file, $"{path}[{i}]", item));
         }
     }
 

@@ -143,7 +143,8 @@ internal sealed class NodeTreeReader(AssetSource source)
             Node? inherited = parent.Find(name);
             if (inherited is null ? name.Contains('/') : value["from"] is not null)
             {
-                throw value.Mistake(inherited is null ? "there is no node at this path to amend" : "its parent has such a child already");
+                throw value.Mistake(
+                    inherited is null ? "there is no node at this path to amend" : "its parent has such a child already");
             }
 
             Amend(inherited ?? Create(name, value, parent), value);

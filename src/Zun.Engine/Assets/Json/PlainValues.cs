@@ -33,7 +33,8 @@ internal static class PlainValues
     public static Vector3 ReadVector3(JsonPlace place) => new(Components(place, 3));
 
     public static int ReadLayer(JsonPlace place) =>
-        (place.Kind == JsonValueKind.Number ? (int)place.Number : Layers.Named(place.Text)) is >= 0 and < Layers.Count and var layer
+        (place.Kind == JsonValueKind.Number ? (int)place.Number : Layers.Named(place.Text))
+            is >= 0 and < Layers.Count and var layer
             ? layer
             : throw place.Mistake($"there is no layer {place.Value}");
 
@@ -52,7 +53,9 @@ internal static class PlainValues
         return Color.FromVector(new Vector4(channels));
     }
 
-    /// <summary>Keys are [time, value], with one slope or with both. A key without slopes joins its neighbours straight.</summary>
+    /// <summary>
+    /// Keys are [time, value], with one slope or with both. A key without slopes joins its neighbours straight.
+    /// </summary>
     private static KeyCurve ReadCurve(JsonPlace place)
     {
         float[][] keys = [.. place.Items.Select(item => item.Numbers(2, 4)).OrderBy(key => key[0])];
@@ -66,7 +69,9 @@ internal static class PlainValues
     }
 
     private static LayerSet ReadLayerSet(JsonPlace place) =>
-        place.Kind == JsonValueKind.String && place.Text == "all" ? LayerSet.All : LayerSet.Of([.. place.Items.Select(ReadLayer)]);
+        place.Kind == JsonValueKind.String && place.Text == "all"
+            ? LayerSet.All
+            : LayerSet.Of([.. place.Items.Select(ReadLayer)]);
 
     private static object ReadEnum(JsonPlace place, Type type) =>
         Enum.TryParse(type, place.Value.ToString(), ignoreCase: true, out object? value)

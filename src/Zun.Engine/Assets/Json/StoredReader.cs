@@ -15,7 +15,8 @@ internal sealed class StoredReader(AssetSource source, (Node Root, Node Own)? tr
         foreach ((string key, JsonPlace value) in place.Members.Where(member => !namesItsType || member.Key != TypeKey))
         {
             StoredMember member = StoredMember.Find(target.GetType(), key) ?? throw value.Mistake(
-                $"{target.GetType().Name} has no such member; it has {string.Join(", ", StoredMember.Of(target.GetType()).Select(known => known.Name))}");
+                $"{target.GetType().Name} has no such member; it has "
+                + $"{string.Join(", ", StoredMember.Of(target.GetType()).Select(known => known.Name))}");
             member.Set(target, Read(value, member.Type, member.Get(target)));
         }
 
@@ -44,7 +45,8 @@ internal sealed class StoredReader(AssetSource source, (Node Root, Node Own)? tr
         {
             _ when type.IsAssignableTo(typeof(Asset)) && place.Kind == JsonValueKind.String => ReadAssetReference(place, type),
             _ when type.IsAssignableTo(typeof(Asset)) && place.Path.Length > 0 => throw place.Mistake("expected a file's path"),
-            _ when !type.IsAssignableTo(typeof(Asset)) && type.IsAssignableTo(typeof(SceneObject)) => ReadNodeReference(place, type),
+            _ when !type.IsAssignableTo(typeof(Asset)) && type.IsAssignableTo(typeof(SceneObject)) =>
+                ReadNodeReference(place, type),
             _ when type.IsAssignableTo(typeof(StoredEventBase)) => ReadEvent(place, (StoredEventBase)New(place, type)),
             _ when type.IsArray => ReadArray(place, type.GetElementType()!),
             _ when type.IsAssignableTo(typeof(IList)) => ReadList(place, type),
@@ -117,7 +119,9 @@ internal sealed class StoredReader(AssetSource source, (Node Root, Node Own)? tr
         var asset => throw place.Mistake($"'{place.Text}' is a {asset.GetType().Name}, not a {type.Name}"),
     };
 
-    /// <summary>"A/B" from the root, "./A" or "../A" from the own node, then ":Type"; or "file.node.json" for a template's root.</summary>
+    /// <summary>
+    /// "A/B" from the root, "./A" or "../A" from the own node, then ":Type"; or "file.node.json" for a template's root.
+    /// </summary>
     private SceneObject ReadNodeReference(JsonPlace place, Type type)
     {
         string[] pieces = place.Text.Split(':', 2);

@@ -22,7 +22,11 @@ public sealed record FormPost(string Address, TimeSpan Timeout)
         try
         {
             Uri address = HttpTransport.Parse(Address);
-            using var request = new HttpRequestMessage(HttpMethod.Post, address) { Version = Protocol, Content = new ByteArrayContent(body) };
+            using var request = new HttpRequestMessage(HttpMethod.Post, address)
+            {
+                Version = Protocol,
+                Content = new ByteArrayContent(body),
+            };
             request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/x-www-form-urlencoded");
             if (UserAgent is not null)
             {

@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Zun.Engine.Platform;
 
-/// <summary>A GET or HEAD request that runs in the background and is polled by frame. GET also reads "file://" addresses.</summary>
+/// <summary>
+/// A GET or HEAD request that runs in the background and is polled by frame. GET also reads "file://" addresses.
+/// </summary>
 public sealed class HttpFetch : IPending, IDisposable
 {
     private readonly CancellationTokenSource _cancel = new();

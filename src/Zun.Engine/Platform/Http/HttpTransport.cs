@@ -27,8 +27,10 @@ internal static class HttpTransport
             return uri;
         }
 
-        string safe = string.Concat(Encoding.UTF8.GetBytes(query).Select(b => b is > 0x20 and < 0x7F ? $"{(char)b}" : $"%{b:X2}"));
-        return new Uri($"{uri.AbsoluteUri}?{safe}", new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
+        string safe = string.Concat(
+            Encoding.UTF8.GetBytes(query).Select(b => b is > 0x20 and < 0x7F ? $"{(char)b}" : $"%{b:X2}"));
+        return new Uri(
+            $"{uri.AbsoluteUri}?{safe}", new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true });
     }
 
     /// <summary>Whether the exception is a way in which an exchange fails, and not a mistake of ours.</summary>
@@ -37,7 +39,12 @@ internal static class HttpTransport
         || SafeFile.IsFileError(exception);
 
     private static HttpClient NewClient(bool useProxy) =>
-        new(new SocketsHttpHandler { UseProxy = useProxy, UseCookies = false, AutomaticDecompression = DecompressionMethods.None })
+        new(new SocketsHttpHandler
+        {
+            UseProxy = useProxy,
+            UseCookies = false,
+            AutomaticDecompression = DecompressionMethods.None,
+        })
         {
             Timeout = Timeout.InfiniteTimeSpan,
         };

@@ -1,6 +1,8 @@
 namespace Zun.Engine.Platform;
 
-/// <summary>The phone's services where there is no phone. Those that the game starts unasked say nothing until they are used.</summary>
+/// <summary>
+/// The phone's services where there is no phone. Those that the game starts unasked say nothing until they are used.
+/// </summary>
 internal sealed class NoPhone : IBroadcastBridge, IGameAccount, ISocialAccount, IAttribution, ICustomerService, IChatKit
 {
     public bool IsSignedIn => false;
@@ -31,7 +33,8 @@ internal sealed class NoPhone : IBroadcastBridge, IGameAccount, ISocialAccount, 
 
     public void ReportActivation() { }
 
-    public void LogIn(string[] readPermissions, Action<SocialResult?> answer) => answer(new SocialResult(Missing("Social login").Message));
+    public void LogIn(string[] readPermissions, Action<SocialResult?> answer) =>
+        answer(new SocialResult(Missing("Social login").Message));
 
     public void LogOut() { }
 

@@ -1,6 +1,8 @@
 namespace Zun.Engine.Scenes;
 
-/// <summary>The listeners that content gave an event. They are copied with a template, and run before those added by code.</summary>
+/// <summary>
+/// The listeners that content gave an event. They are copied with a template, and run before those added by code.
+/// </summary>
 public abstract class StoredEventBase
 {
     [Stored]

@@ -60,14 +60,6 @@ public class DropDown : Control
         ShowCaption();
     }
 
-    public void ClearOptions()
-    {
-        Close();
-        _options.Clear();
-        _value = 0;
-        ShowCaption();
-    }
-
     public void Open()
     {
         if (IsOpen || _options.Count == 0 || Popup is null || Item is null || List is not { Content: { } content })

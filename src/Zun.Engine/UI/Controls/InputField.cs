@@ -86,7 +86,8 @@ public class InputField : Control
         {
             case PointerEventKind.Down or PointerEventKind.Drag:
                 BeginEdit();
-                if (Label is { RectNode: var line } && line.TryScreenToLocal(pointer.Position, pointer.PressCamera, out var point))
+                if (Label is { RectNode: var line }
+                    && line.TryScreenToLocal(pointer.Position, pointer.PressCamera, out var point))
                 {
                     _editor.MoveTo(Label.Layout.IndexAt(point, line.Rect), extendsSelection: kind == PointerEventKind.Drag);
                     Show();
