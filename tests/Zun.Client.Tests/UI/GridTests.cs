@@ -103,7 +103,7 @@ public sealed class GridTests : IDisposable
         grid.maxPerLine = 0;
         State.Globals.Set("grid", grid);
 
-        Assert.Equal("0 1 chose 1", RunLua("""
+        Assert.Equal("0 1 chose 1 0 1 again 1", RunLua("""
             local heard = {}
             grid:Init4Lua(
                 function(view, index) heard[#heard + 1] = view.Name assert(index > 0, "bad cell") end,
@@ -111,6 +111,9 @@ public sealed class GridTests : IDisposable
                 function(_, index) return index > 0 end)
             grid:FlushAllItems(2)
             grid:SelectDataIndex(0, false, true)
+            grid:SelectDataIndex(1, false, true)
+            grid.selectChanged = function(item) heard[#heard + 1] = "again " .. item.Index end
+            grid:FlushAllItems(-1)
             grid:SelectDataIndex(1, false, true)
             return table.concat(heard, " ")
             """));

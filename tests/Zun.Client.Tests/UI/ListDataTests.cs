@@ -67,6 +67,19 @@ public sealed class ListDataTests
         Assert.Equal(-1, group.GetLastSelectedIndex());
     }
 
+    [Fact]
+    public void A_listener_that_trims_the_selection_does_not_cut_a_cancel_short()
+    {
+        var group = new UISelectionGroup();
+        group.SetMultiSelectable(true);
+        Array.ForEach([1, 2, 3], (long index) => group.Select(index, true));
+        group.onSelectionChanged = (_, _, _) => group.CancelSelectionRange(10);
+
+        group.CancelSelection();
+
+        Assert.Empty(group.GetSelectedIndices());
+    }
+
     private sealed class Listener : List<string>, IUIDataProviderListener
     {
         public void OnInsertData(int index, object? value) => Add($"+{index} {value}");

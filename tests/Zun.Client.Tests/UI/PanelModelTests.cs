@@ -71,6 +71,23 @@ public sealed class PanelModelTests : IDisposable
     }
 
     [Fact]
+    public void A_model_that_was_taken_off_its_stand_keeps_its_order()
+    {
+        UIObject3D stand = Make<UIObject3D>();
+        (var kept, var taken) = (new Node("Kept"), new Node("Taken"));
+        MeshVisual[] visuals = [kept.Add<MeshVisual>(), taken.Add<MeshVisual>(), new Node("Part", taken).Add<MeshVisual>()];
+        stand.AddObject(kept);
+        stand.AddObject(taken);
+        stand.sortingOrder = 4;
+        _engine.Step();
+
+        stand.RemoveObject(taken);
+        stand.sortingOrder = 9;
+
+        Assert.Equal([9, 4, 4], visuals.Select(visual => visual.SortingOrder));
+    }
+
+    [Fact]
     public void A_ninth_nested_mask_is_reported()
     {
         Masks(9);

@@ -50,6 +50,23 @@ public sealed class SmallWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Rows_named_by_number_take_turns_with_their_colours()
+    {
+        UIColorSwitch row = Make<UIColorSwitch>(
+            """ "switchType": "ByName", "targetList": [{ "target": ".:Label", "color2": "#000000" }] """, """ "Label": {}, """);
+
+        string[] names = ["3", "Header", "4"];
+        float[] reds = [.. names.Select(name =>
+        {
+            row.Name = name;
+            row.UpdateTargets();
+            return row.Caption().Color.R;
+        })];
+
+        Assert.Equal([0f, 0f, 1f], reds);
+    }
+
+    [Fact]
     public void A_link_is_clicked_on_each_of_its_lines_and_only_web_addresses_open()
     {
         List<Uri> opened = [];

@@ -98,21 +98,14 @@ public sealed class UISelectionGroup
     public void CancelSelection(long excludeIndex = -1)
     {
         m_lastSelectedIndex = IsSelected(excludeIndex) ? excludeIndex : -1;
-        Gather(long.MinValue, long.MaxValue);
-        if (m_lastSelectedIndex >= 0)
-        {
-            m_tempList.Remove(m_lastSelectedIndex);
-        }
-
-        DeselectGathered(reportsUnshown: true);
+        Deselect(long.MinValue, long.MaxValue, reportsUnshown: true);
     }
 
     /// <summary>Deselects a range, both ends included, and reports the indices that a view shows.</summary>
     public void CancelSelectionRange(long startIndex, long endIndex = long.MaxValue)
     {
-        Gather(startIndex, endIndex);
-        m_lastSelectedIndex = m_tempList.Contains(m_lastSelectedIndex) ? -1 : m_lastSelectedIndex;
-        DeselectGathered(reportsUnshown: false);
+        m_lastSelectedIndex = m_lastSelectedIndex >= startIndex && m_lastSelectedIndex <= endIndex ? -1 : m_lastSelectedIndex;
+        Deselect(startIndex, endIndex, reportsUnshown: false);
     }
 
     private void Record(long index, bool select, IUISelectable? obj)
@@ -130,25 +123,24 @@ public sealed class UISelectionGroup
         }
     }
 
-    private void Gather(long first, long last)
+    /// <summary>Spares the index that was selected last.</summary>
+    private void Deselect(long first, long last, bool reportsUnshown)
     {
-        m_tempList.Clear();
+        // A listener that refreshes its list cancels too, so each call keeps to its own end of the scratch list.
+        int own = m_tempList.Count;
         foreach (long index in m_selectedIndices)
         {
-            if (index >= first && index <= last)
+            if (index >= first && index <= last && (index < 0 || index != m_lastSelectedIndex))
             {
                 m_tempList.Add(index);
             }
         }
-    }
 
-    private void DeselectGathered(bool reportsUnshown)
-    {
         // A spare view may still carry the index that another shows: both lose the look, and it is reported once.
         for (int i = 0; i < m_objectList.Count; i++)
         {
             (IUISelectable member, long index) = (m_objectList[i], m_objectList[i].GetSelectionIndex());
-            if (m_tempList.Contains(index))
+            if (m_tempList.IndexOf(index, own) >= 0)
             {
                 bool wasSelected = m_selectedIndices.Remove(index);
                 member.OnSelected(false);
@@ -159,7 +151,7 @@ public sealed class UISelectionGroup
             }
         }
 
-        for (int i = 0; i < m_tempList.Count; i++)
+        for (int i = own; i < m_tempList.Count; i++)
         {
             if (m_selectedIndices.Remove(m_tempList[i]) && reportsUnshown)
             {
@@ -167,7 +159,7 @@ public sealed class UISelectionGroup
             }
         }
 
-        m_tempList.Clear();
+        m_tempList.RemoveRange(own, m_tempList.Count - own);
     }
 
     private void OnSelectionChanged(long index, bool state, IUISelectable? obj) => onSelectionChanged?.Invoke(index, state, obj);
