@@ -70,7 +70,7 @@ public static partial class Gui
         return answer;
     }
 
-    /// <summary>Gives the text as the player has edited it.</summary>
+    /// <summary>Gives the text as the player has edited it. In a style that wraps, Enter starts a new line.</summary>
     public static string TextField(string text, GuiStyle? style = null, Sizing sizing = default, string? name = null) =>
         Surface.Next<GuiField>(style ?? GuiSkin.Default.TextField, sizing, name).Show(text, isEditable: true, Surface.Input);
 

@@ -218,6 +218,16 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void An_additive_surface_brightens_what_lies_behind_it()
+    {
+        Color grass = At(_window.Capture(), InSun);
+
+        Square(InSun + new Vector3(0f, 0.05f, 0f), new Material(Shader.Additive) { Color = Blue });
+
+        Assert.Equal(grass with { B = 1f }, At(_window.Capture(), InSun));
+    }
+
+    [Fact]
     public void A_frame_allocates_nothing_and_a_destroyed_mesh_leaves_the_device_and_the_picture()
     {
         Named("Figure").Add<Outline>();

@@ -185,6 +185,20 @@ public sealed class GuiTests : TestEngine
     }
 
     [Fact]
+    public void Enter_starts_a_new_line_in_a_text_area()
+    {
+        string notes = "a";
+        Sketch gui = Show(() => notes = Gui.TextField(notes, GuiSkin.Default.TextArea, new(200f, 60f)));
+
+        Click(gui.PlaceOf("a").Center);
+        InputFeed.SetKey(Key.Enter, isHeld: true);
+        this.Type("b");
+        Step();
+
+        Assert.Equal("a\nb", notes);
+    }
+
+    [Fact]
     public void Every_control_answers_the_real_mouse_and_keys_and_rows_end_at_their_view()
     {
         (var place, bool isOn, int tab, int level, string name) = (new Rect(40f, 40f, 500f, 420f), false, 0, 0, "Name");

@@ -75,6 +75,26 @@ public sealed class PoseTests : IDisposable
         Assert.Equal((new Vector2(-5, -20), new Vector2(5, -35)), (bar.AnchoredPosition, bar.OffsetMin));
     }
 
+    [Fact]
+    public void A_frame_of_moving_nodes_allocates_nothing()
+    {
+        for (int i = 0; i < 10_000; i++)
+        {
+            new Node("Drifter").Add<Drifter>();
+        }
+
+        _engine.Step(3);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        _engine.Step(3);
+
+        Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"Expected {expected}, got {actual}.");
+
+    private sealed class Drifter : Behaviour
+    {
+        protected override void Update() => Node.Position += Node.Forward * Time.Delta;
+    }
 }

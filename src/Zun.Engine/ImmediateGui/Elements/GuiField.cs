@@ -24,7 +24,7 @@ internal sealed class GuiField : GuiText
     /// <summary>Takes the caller's text, and gives it back with this pass's typing.</summary>
     public string Show(string text, bool isEditable, GuiInput input)
     {
-        IsEditable = isEditable;
+        (IsEditable, _editor.IsMultiline) = (isEditable, Style.Wraps);
         if (text != _editor.Text)
         {
             _editor.Text = text;
