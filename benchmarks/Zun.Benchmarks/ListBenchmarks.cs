@@ -25,7 +25,8 @@ public class ListBenchmarks
                 "UIList": { "scrollView": ".", "template": "Row", "cellSize": [400, 40] } },
               "children": {
                 "Content": { "rect": { "anchor": [0, 1] } },
-                "Row": { "active": false, "rect": { "sizeDelta": [400, 40] }, "components": { "Picture": {}, "UIListContent": {} } } } }
+                "Row": { "active": false, "rect": { "sizeDelta": [400, 40] },
+                         "components": { "Picture": {}, "UIListContent": {} } } } }
             """,
             TestUI.Canvas().Node);
         _view = root.Get<UIScrollView>()!;

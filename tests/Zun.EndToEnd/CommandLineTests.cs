@@ -63,7 +63,8 @@ public sealed class CommandLineTests : IDisposable
     public void A_script_error_makes_a_timed_run_fail()
     {
         string package = Sample.BuildChanged(_data.PathOf("package"), ("scripts/LuaMain.lua", "error('broken script')"));
-        using var game = new AppProcess(["--headless", "--seconds", "600", "--package-dir", package, "--data-dir", _data.PathOf("data")]);
+        using var game = new AppProcess(
+            ["--headless", "--seconds", "600", "--package-dir", package, "--data-dir", _data.PathOf("data")]);
 
         game.WaitForLine("broken script");
 

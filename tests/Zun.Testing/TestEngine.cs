@@ -29,7 +29,7 @@ public class TestEngine : IDisposable
     {
     }
 
-    /// <summary>Folders that are handed in are left in place, so that a second engine can find what the first one wrote.</summary>
+    /// <summary>Folders that are handed in are left in place, so that a second engine finds what the first wrote.</summary>
     public TestEngine(string? packageFolder = null, string? persistentFolder = null, FakeTimeProvider? clock = null)
     {
         Clock = clock ?? NewClock();

@@ -30,7 +30,8 @@ public sealed class KilledUpdateTests
     {
         using var game = AppProcess.Play(data, ["--headless", "--config-url", configUrl]);
         game.WaitUntil(lines =>
-            lines.Count(line => line.Contains("Start ExceptionMission")) >= filesBegun || lines.Any(line => line.Contains("StartGame")));
+            lines.Count(line => line.Contains("Start ExceptionMission")) >= filesBegun
+            || lines.Any(line => line.Contains("StartGame")));
         Thread.Sleep(moreMilliseconds);
     }
 }

@@ -2,12 +2,15 @@ using Zun.Game;
 
 namespace Zun.Core;
 
-/// <summary>The client's and the server's clock, as local time since 0001-01-01, read once a frame. Deltas are not clamped.</summary>
+/// <summary>
+/// The client's and the server's clock, as local time since 0001-01-01, read once a frame. Deltas are not clamped.
+/// </summary>
 public sealed class TimeManager : SingletonModule<TimeManager>, IGameUpdate
 {
     private long m_lastTime;
 
-    static TimeManager() => ProcessState.OnReset(() => clientTicks = deltaMilliseconds = serverTicks = serverDeltaMilliseconds = 0);
+    static TimeManager() =>
+        ProcessState.OnReset(() => clientTicks = deltaMilliseconds = serverTicks = serverDeltaMilliseconds = 0);
 
     /// <summary>In ticks of 100 ns.</summary>
     public static long clientTicks { get; private set; }

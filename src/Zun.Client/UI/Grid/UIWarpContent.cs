@@ -55,7 +55,8 @@ public sealed partial class UIWarpContent : Component
         if (scrollRect is not { IsAlive: true } || content is not { IsAlive: true } || goItemPrefab is not { IsAlive: true })
         {
             PlatformLog.Error(
-                $"异常:请检测<{Name}>对象上UIWarpContent对应ScrollRect、Content、GoItemPrefab 是否存在值....{scrollRect} _{content}_{goItemPrefab}");
+                $"异常:请检测<{Name}>对象上UIWarpContent对应ScrollRect、Content、GoItemPrefab 是否存在值...."
+                + $"{scrollRect} _{content}_{goItemPrefab}");
             return;
         }
 
