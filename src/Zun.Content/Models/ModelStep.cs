@@ -1,4 +1,3 @@
-using System.Text;
 using Zun.Content.Models;
 using Zun.Engine.Assets;
 
@@ -9,20 +8,11 @@ internal sealed class ModelStep : IContentStep
 {
     public void Run(ContentBuild build)
     {
-        Dictionary<string, string> skeletons = build.TakeRecipes(".skeleton").ToDictionary(file => file.Path, TextOf);
+        Dictionary<string, string> skeletons = build.TakeRecipes(".skeleton").ToDictionary(file => file.Path, RecipeFile.Text);
         foreach (AssetSource recipe in build.TakeRecipes(".model"))
         {
-            try
-            {
-                byte[] model = ModelRecipe.Build(TextOf(recipe), skeletons.GetValueOrDefault);
-                build.Files[Path.ChangeExtension(recipe.Path, ".glb")] = model;
-            }
-            catch (FormatException mistake)
-            {
-                throw new ContentException(recipe.Path, mistake.Message);
-            }
+            build.Files[Path.ChangeExtension(recipe.Path, ".glb")] =
+                recipe.Make(text => ModelRecipe.Build(text, skeletons.GetValueOrDefault));
         }
     }
-
-    private static string TextOf(AssetSource file) => Encoding.UTF8.GetString(file.Bytes);
 }

@@ -1,5 +1,3 @@
-using System.Text;
-using Zun.Content.Models;
 using Zun.Content.Sounds;
 using Zun.Engine.Assets;
 using Zun.Engine.Audio;
@@ -13,16 +11,9 @@ internal sealed class SoundStep : IContentStep
     {
         foreach (AssetSource recipe in build.TakeRecipes(".sounds"))
         {
-            try
+            foreach ((string name, List<Voice> voices) in recipe.Make(Read))
             {
-                foreach ((string name, List<Voice> voices) in Read(Encoding.UTF8.GetString(recipe.Bytes)))
-                {
-                    build.Files[$"{Path.ChangeExtension(recipe.Path, null)}/{name}.wav"] = Mix(voices);
-                }
-            }
-            catch (FormatException mistake)
-            {
-                throw new ContentException(recipe.Path, mistake.Message);
+                build.Files[$"{Path.ChangeExtension(recipe.Path, null)}/{name}.wav"] = Mix(voices);
             }
         }
     }

@@ -1,5 +1,3 @@
-using Zun.Content.Models;
-
 namespace Zun.Content.Sounds;
 
 /// <summary>One layer of a sound: a wave that glides in pitch, swells and dies away. Times are seconds.</summary>

@@ -11,18 +11,7 @@ public static class SpriteRecipe
     public static IReadOnlyList<SpriteDrawing> Draw(string recipe)
     {
         List<SpriteDrawing> sprites = [];
-        foreach ((int index, string line) in recipe.Split('\n').Index())
-        {
-            try
-            {
-                Obey(line.Split("//")[0].Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries), sprites);
-            }
-            catch (FormatException error)
-            {
-                throw new FormatException($"line {index + 1}: {error.Message}", error);
-            }
-        }
-
+        RecipeWords.ReadLines(recipe, words => Obey(words.Rest(), sprites));
         return sprites;
     }
 
@@ -30,8 +19,6 @@ public static class SpriteRecipe
     {
         switch (words)
         {
-            case []:
-                break;
             case ["sprite", var name, ..] when sprites.Exists(sprite => sprite.Name == name):
                 throw new FormatException($"There is already a sprite '{name}'.");
             case ["sprite", var name, var width, var height]:
@@ -55,7 +42,7 @@ public static class SpriteRecipe
         }
     }
 
-    private static Shape ReadShape(string kind, string[] numbers) => (kind, Array.ConvertAll(numbers, Number)) switch
+    private static Shape ReadShape(string kind, string[] words) => (kind, Array.ConvertAll(words, RecipeWords.ToNumber)) switch
     {
         ("box", [var x, var y, var width, var height, var radius]) => Shapes.Box(new Rect(x, y, width, height), radius),
         ("frame", [var x, var y, var width, var height, var radius, var thickness]) =>
@@ -64,17 +51,12 @@ public static class SpriteRecipe
         ("ring", [var x, var y, var radius, var thickness]) => Shapes.Rim(Shapes.Disc(new Vector2(x, y), radius), thickness),
         ("polygon", { Length: >= 6 } corners) => Shapes.Polygon(Points(corners)),
         ("stroke", [var thickness, .. { Length: >= 4 } points]) => Shapes.Stroke(Points(points), thickness),
-        _ => throw new FormatException($"There is no shape '{kind}' that takes {numbers.Length} numbers."),
+        _ => throw new FormatException($"There is no shape '{kind}' that takes {words.Length} numbers."),
     };
 
     private static Vector2[] Points(float[] numbers) => numbers.Length % 2 == 0
         ? [.. numbers.Chunk(2).Select(pair => new Vector2(pair))]
         : throw new FormatException("The last point has no y.");
-
-    private static float Number(string word) =>
-        float.TryParse(word, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number)
-            ? number
-            : throw new FormatException($"'{word}' is not a number.");
 
     private static int Side(string word) =>
         int.TryParse(word, CultureInfo.InvariantCulture, out int side) && side is > 0 and <= LargestSide

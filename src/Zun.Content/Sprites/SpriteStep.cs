@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using StbImageWriteSharp;
 using Zun.Content.Sprites;
@@ -20,7 +19,7 @@ public sealed class SpriteStep : IContentStep
         {
             string stem = Path.ChangeExtension(recipe.Path, null);
             (string sheet, string atlas) = ($"{stem}-sheet.png", $"{stem}.atlas.json");
-            List<Placed> sprites = Pack(Draw(recipe), out int width, out int height);
+            List<Placed> sprites = Pack(recipe.Make(SpriteRecipe.Draw), out int width, out int height);
             build.Files[sheet] = ToPng(sprites, width, height);
             build.Files[atlas] = JsonSerializer.SerializeToUtf8Bytes(new
             {
@@ -34,18 +33,6 @@ public sealed class SpriteStep : IContentStep
                 }),
             });
             build.Aliases.AddRange(sprites.Select(placed => (placed.Sprite.Name, $"{atlas}#{placed.Sprite.Name}")));
-        }
-    }
-
-    private static IReadOnlyList<SpriteDrawing> Draw(AssetSource recipe)
-    {
-        try
-        {
-            return SpriteRecipe.Draw(Encoding.UTF8.GetString(recipe.Bytes));
-        }
-        catch (FormatException mistake)
-        {
-            throw new ContentException(recipe.Path, mistake.Message);
         }
     }
 

@@ -1,5 +1,3 @@
-using Zun.Content.Models;
-
 namespace Zun.Content.Terrain;
 
 /// <summary>Finds places for what a recipe strews: off the paths and cliffs, and large things clear of each other.</summary>

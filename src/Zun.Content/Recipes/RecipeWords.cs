@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zun.Content.Models;
+namespace Zun.Content;
 
 /// <summary>The words of one line of a recipe, taken from the left. A wrong one is a <see cref="FormatException"/>.</summary>
 internal sealed class RecipeWords(string line)
@@ -32,15 +32,25 @@ internal sealed class RecipeWords(string line)
         }
     }
 
+    public static float ToNumber(string word) =>
+        float.TryParse(word, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number)
+            ? number
+            : throw new FormatException($"'{word}' is not a number.");
+
     /// <summary>Takes the next word only if it is this one.</summary>
     public bool Take(string word) => _words.TryPeek(out string? next) && next == word && _words.TryDequeue(out _);
 
     public string Word() => _words.TryDequeue(out string? word) ? word : throw new FormatException("The line ends too soon.");
 
-    public float Number() =>
-        Word() is var word && float.TryParse(word, CultureInfo.InvariantCulture, out float number) && float.IsFinite(number)
-            ? number
-            : throw new FormatException($"'{word}' is not a number.");
+    /// <summary>Takes all that are left.</summary>
+    public string[] Rest()
+    {
+        string[] rest = [.. _words];
+        _words.Clear();
+        return rest;
+    }
+
+    public float Number() => ToNumber(Word());
 
     /// <summary>The number after a word that must come next.</summary>
     public float Number(string label) => Take(label) ? Number() : throw new FormatException($"Expected '{label}'.");

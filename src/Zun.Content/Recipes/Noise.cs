@@ -1,4 +1,4 @@
-namespace Zun.Content.Models;
+namespace Zun.Content;
 
 /// <summary>Chance that depends on the place alone, so that a recipe always gives the same shape.</summary>
 internal readonly struct Noise(int seed)
