@@ -1,7 +1,6 @@
 using Zun.EndToEnd.Building;
 using Zun.EndToEnd.Combat;
 using Zun.EndToEnd.DebugConsole;
-using Zun.EndToEnd.Scripts;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
@@ -63,7 +62,7 @@ public sealed class WholeGameTests : IDisposable
         hunt.PullTrigger(isHeld: true);
         game.RunUntil(() => hunt.PreyLife <= 0);
         hunt.PullTrigger(isHeld: false);
-        game.RunUntil(() => Hunt.ViewOf(hunt.Prey) is null);
+        game.RunUntil(() => TestWorld.ViewOf(hunt.Prey) is null);
     }
 
     private static void Build(TestGame game)
@@ -79,8 +78,8 @@ public sealed class WholeGameTests : IDisposable
     private static void UseBag(TestGame game)
     {
         game.Tap(Key.I);
-        UIWarpContent grid = WindowTests.WaitFor<UIWarpContent>(game);
-        WindowTests.Carry(game, grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/1")!);
+        UIWarpContent grid = game.WaitFor<UIWarpContent>();
+        game.Carry(grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/1")!);
         game.RunUntil(() => TestScripts.RunLua("return require('combat/Arsenal').inHand().name") == "Scoped rifle");
         game.Tap(Key.Escape);
     }

@@ -65,6 +65,15 @@ public sealed class TestGame : TestEngine
         this.Click(Stage.Find(path)!);
     }
 
+    /// <summary>Waits for a component of this type to appear, and gives its panel the frames to lay itself out.</summary>
+    public T WaitFor<T>()
+        where T : Component
+    {
+        RunUntil(() => Stage.Get<T>() is not null, $"a {typeof(T).Name} appears");
+        Step(2);
+        return Stage.Get<T>()!;
+    }
+
     public override void Dispose()
     {
         using (_ownsServer ? Server : null)

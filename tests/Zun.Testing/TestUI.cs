@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text;
 using Zun.Content;
 using Zun.Engine.Assets;
@@ -10,7 +9,7 @@ namespace Zun.Testing;
 /// <summary>Builds interfaces for tests, by hand or from the sample's base templates, and works them with the mouse.</summary>
 public static class TestUI
 {
-    private static readonly Lazy<IReadOnlyDictionary<string, byte[]>> SampleFiles = new(() => ReadSample());
+    private static readonly Lazy<IReadOnlyDictionary<string, byte[]>> SampleFiles = new(ReadSample);
 
     public static Canvas Canvas(int order = 0)
     {
@@ -59,15 +58,24 @@ public static class TestUI
         engine.Step();
     }
 
+    /// <summary>Drags one node and drops it on another.</summary>
+    public static void Carry(this TestEngine engine, Node from, Node to)
+    {
+        engine.Press(((RectNode)from).ScreenCenter());
+        engine.MoveMouse(((RectNode)to).ScreenCenter());
+        engine.Step();
+        engine.Release();
+    }
+
     public static void Type(this TestEngine engine, string text)
     {
         Array.ForEach(text.ToCharArray(), InputFeed.Type);
         engine.Step();
     }
 
-    private static SortedDictionary<string, byte[]> ReadSample([CallerFilePath] string thisFile = "")
+    private static SortedDictionary<string, byte[]> ReadSample()
     {
-        var build = new ContentBuild(Path.Combine(Path.GetDirectoryName(thisFile)!, "..", "..", "content"));
+        var build = new ContentBuild(Repository.PathOf("content"));
         new SpriteStep().Run(build);
         return build.Files;
     }

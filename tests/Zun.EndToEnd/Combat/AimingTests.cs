@@ -16,7 +16,7 @@ public sealed class AimingTests
         CameraController.Instance!.SetDirection(-0.3f, setOldDirection: false);
         hunt.Play(1);
 
-        hunt.Game.Press(Camera.Main!.ToScreen(ViewOf(hunt.Prey)!.Node.Position + Vectors.Up).XY());
+        hunt.Game.Press(Camera.Main!.ToScreen(TestWorld.ViewOf(hunt.Prey)!.Node.Position + Vectors.Up).XY());
         hunt.Game.Release();
         hunt.Play(0.5);
 

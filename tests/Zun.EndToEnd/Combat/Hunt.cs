@@ -3,7 +3,6 @@ using Zun.Engine.Rendering;
 using Zun.GameData;
 using Zun.GameWorld;
 using Zun.LocalServer.Game;
-using Zun.ObjectPool;
 
 namespace Zun.EndToEnd.Combat;
 
@@ -31,7 +30,7 @@ internal sealed class Hunt : IDisposable
             Facing = 180f,
             Life = life,
         })).Guid;
-        Game.RunUntil(() => ViewOf(Prey) is not null && Stage.Find("Fire") is not null);
+        Game.RunUntil(() => TestWorld.ViewOf(Prey) is not null && Stage.Find("Fire") is not null);
         Play(0.5);
     }
 
@@ -49,8 +48,6 @@ internal sealed class Hunt : IDisposable
 
     private static BaseEntityEquipmentComponent Equipment =>
         EntityManager.Instance.GetEntity(Player)!.Get<BaseEntityEquipmentComponent>()!;
-
-    public static EntityObject? ViewOf(long guid) => WorldManager.Instance.GetEntityObject(guid);
 
     /// <summary>Game time in which the server is given the chance to keep up.</summary>
     public void Play(double seconds)
@@ -86,7 +83,7 @@ internal sealed class Hunt : IDisposable
         // The eye moves as the view turns.
         for (int i = 0; i < 30; i++)
         {
-            Vector3 point = ViewOf(Prey)!.Node.Position + (Vectors.Up * height);
+            Vector3 point = TestWorld.ViewOf(Prey)!.Node.Position + (Vectors.Up * height);
             CameraController.Instance!.SetVectorDir(point - Camera.Main!.Node.Position);
             Play(0.01);
         }

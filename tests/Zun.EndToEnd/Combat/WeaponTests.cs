@@ -32,7 +32,7 @@ public sealed class WeaponTests
         hunt.AwaitCast(Player);
         hunt.Game.RunUntil(() =>
         {
-            flinched |= ViewOf(hunt.Prey)!.Node.Get<Animator>()!.Layers[(int)EmAnimatorLayer.UpBodyLayer].Weight > 0f;
+            flinched |= TestWorld.ViewOf(hunt.Prey)!.Node.Get<Animator>()!.Layers[(int)EmAnimatorLayer.UpBodyLayer].Weight > 0f;
             return flinched && hunt.PreyLife < life && hunt.Game.Shows($"{life - hunt.PreyLife}");
         });
         hunt.Play(1.5);
@@ -92,7 +92,7 @@ public sealed class WeaponTests
         hunt.Game.RunUntil(() => !grenade.IsValid() && hunt.PreyLife == 0);
         Assert.Equal(0f, Utility.DistanceByXZ(ring, grenade.Node.Position), 0.05f);
         Assert.Null(Stage.Get<DynamicCircleMesh>());
-        hunt.Game.RunUntil(() => ViewOf(hunt.Prey) is null && ViewOf(hunt.Prey + 1) is not null);
+        hunt.Game.RunUntil(() => TestWorld.ViewOf(hunt.Prey) is null && TestWorld.ViewOf(hunt.Prey + 1) is not null);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class WeaponTests
         C2SUseSkill Use(int slot)
         {
             other.Send(new C2SSwitchWeapon { Slot = slot });
-            hunt.Game.RunUntil(() => ViewOf(guid)?.Node.Get<SkillComponent>()!.activeEquip?.id == weapons[slot]);
+            hunt.Game.RunUntil(() => TestWorld.ViewOf(guid)?.Node.Get<SkillComponent>()!.activeEquip?.id == weapons[slot]);
             hunt.Play(1);
             int skill = hunt.Server.Tables.Equipment(weapons[slot])!.Value.mainSkill;
             return new C2SUseSkill { SkillId = skill, StartTime = hunt.Server.Now };

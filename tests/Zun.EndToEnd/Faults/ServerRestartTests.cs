@@ -1,6 +1,5 @@
 using Zun.EndToEnd.Building;
 using Zun.EndToEnd.Combat;
-using Zun.EndToEnd.Scripts;
 using Zun.Engine.Input;
 using Zun.GameData;
 using Zun.GameScene;
@@ -43,7 +42,7 @@ public sealed class ServerRestartTests
         Array.ForEach([Key.W, Hunt.Fire], key => InputFeed.SetKey(key, isHeld: false));
 
         long[] everybody = server.Invoke(() => server.World.Entities.Select(entity => entity.Guid).Order().ToArray());
-        game.RunUntil(() => everybody.All(guid => Hunt.ViewOf(guid) is not null));
+        game.RunUntil(() => everybody.All(guid => TestWorld.ViewOf(guid) is not null));
         game.RunFor(2);
         Assert.Equal(everybody, Stage.GetAll<EntityObject>().Select(view => view.GetEntityId()).Where(guid => guid != 0).Order());
         Assert.Empty(Stage.GetAll<BuildUnit>());
@@ -84,7 +83,7 @@ public sealed class ServerRestartTests
                 break;
             case "in the bag":
                 game.Click("OpenBag");
-                WindowTests.WaitFor<UIWarpContent>(game);
+                game.WaitFor<UIWarpContent>();
                 break;
         }
     }

@@ -13,12 +13,12 @@ public sealed class WindowTests
     {
         using TestGame game = TestGame.InLevel();
         game.Click("OpenBag");
-        UIWarpContent grid = WaitFor<UIWarpContent>(game);
+        UIWarpContent grid = game.WaitFor<UIWarpContent>();
         Assert.Null(Stage.Get<Joystick>());
 
-        Carry(game, grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/3")!);
+        game.Carry(grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/3")!);
         game.RunUntil(() => game.Shows("fits only"));
-        Carry(game, grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/1")!);
+        game.Carry(grid.GetItemByIndex(2)!.Node, grid.Node.Find("../Slots/1")!);
         game.RunUntil(() => RunLua("return require('combat/Arsenal').inHand().name") == "Scoped rifle");
         game.Tap(Key.Escape);
 
@@ -34,7 +34,7 @@ public sealed class WindowTests
         using (TestGame first = TestGame.InLevel(options))
         {
             first.Click("OpenSettings");
-            WaitFor<DropDown>(first).Value = 2;
+            first.WaitFor<DropDown>().Value = 2;
             first.Click("Effects/Slider");
             first.RunFor(2);
         }
@@ -53,7 +53,7 @@ public sealed class WindowTests
         for (int visit = 0; visit < 2; visit++)
         {
             game.Click("OpenGallery");
-            Assert.Equal(10, WaitFor<UICompositeLayout>(game).Node.Children.Count);
+            Assert.Equal(10, game.WaitFor<UICompositeLayout>().Node.Children.Count);
             game.Click("temp-0-0");
             game.Click("Go");
             game.RunUntil(() => game.Shows("Row 5000") && game.Shows("Page 50"));
@@ -63,26 +63,10 @@ public sealed class WindowTests
             Assert.True(game.Shows("The server's timer has run out."));
 
             game.Click("temp-1-3");
-            HyperlinkText note = WaitFor<HyperlinkText>(game);
+            HyperlinkText note = game.WaitFor<HyperlinkText>();
             game.Click(note.RectNode.LocalToScreen(note.Links[0].boxes[0].Center));
             game.RunUntil(() => game.Shows("heard about the berries"));
             game.Tap(Key.U);
         }
-    }
-
-    internal static T WaitFor<T>(TestGame game)
-        where T : Component
-    {
-        game.RunUntil(() => Stage.Get<T>() is not null);
-        game.Step(2);
-        return Stage.Get<T>()!;
-    }
-
-    internal static void Carry(TestGame game, Node from, Node to)
-    {
-        game.Press(((RectNode)from).ScreenCenter());
-        game.MoveMouse(((RectNode)to).ScreenCenter());
-        game.Step();
-        game.Release();
     }
 }

@@ -1,4 +1,4 @@
-namespace Zun.Benchmarks.Engine;
+namespace Zun.Benchmarks;
 
 public class SceneBenchmarks
 {

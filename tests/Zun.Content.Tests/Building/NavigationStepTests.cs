@@ -1,7 +1,7 @@
 using Zun.Engine.Assets;
 using Zun.Engine.Physics;
 
-namespace Zun.Content.Tests;
+namespace Zun.Content.Tests.Building;
 
 public sealed class NavigationStepTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Zun.Engine.Assets;
 using Zun.Engine.Audio;
 
-namespace Zun.Content.Tests;
+namespace Zun.Content.Tests.Sounds;
 
 public sealed class SoundStepTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Zun.Engine.Assets;
 using Zun.Engine.Rendering;
 
-namespace Zun.Content.Tests;
+namespace Zun.Content.Tests.Sprites;
 
 public sealed class SpriteStepTests : TestEngine
 {

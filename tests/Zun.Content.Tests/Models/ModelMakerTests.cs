@@ -2,7 +2,7 @@ using Zun.Engine.Assets;
 using Zun.Engine.Physics;
 using Zun.Engine.Rendering;
 
-namespace Zun.Content.Tests;
+namespace Zun.Content.Tests.Models;
 
 public sealed class ModelMakerTests : IDisposable
 {
