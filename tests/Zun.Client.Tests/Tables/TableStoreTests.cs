@@ -56,6 +56,29 @@ public sealed class TableStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_row_wider_than_its_holder_is_bound_and_its_extra_cells_are_read_by_offset()
+    {
+        new TestTables().Add("Rank", new { id = 1, rankType = 42 }, new { id = 7, rankType = 43 }).Open();
+        ReopenWith("header.bytes", bytes => (bytes[12], bytes[14]) = (1, 16));
+
+        Table_Rank row = TableManager.GetTableRank(1)!;
+        Assert.Equal((42, 16, 43), (row.rankType, row.GetSize(), row.Read<int>(12)));
+    }
+
+    [Fact]
+    public void A_table_without_rows_has_an_empty_list_of_ids_and_one_without_a_head_has_none()
+    {
+        Greeting("Hi").Open();
+        ReopenWith("header.bytes", bytes => bytes[12] = 0);
+        Assert.Equal([], TableManager.GetTableIDs("Table_Language")!);
+        Assert.Null(TableManager.GetTableLanguage(1));
+
+        File.WriteAllBytes(TableCore.TableFilesPath + "header.bytes", new byte[4]);
+        Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
+        Assert.Null(TableManager.GetTableIDs("Table_Language"));
+    }
+
+    [Fact]
     public void A_closed_store_knows_nothing_but_held_rows_keep_their_numbers()
     {
         new TestTables().Add("Item", new { id = 1, quality = 3, iconId = "axe" }).Open();
