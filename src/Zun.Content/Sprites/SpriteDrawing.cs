@@ -39,7 +39,7 @@ public sealed class SpriteDrawing
         byte[] bytes = new byte[_pixels.Length * 4];
         for (int i = 0; i < _pixels.Length; i++)
         {
-            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(i * 4), _pixels[i].ToRgba());
+            BinaryPrimitives.WriteUInt32BigEndian(bytes.AsSpan(i * 4), Bled(i % Width, i / Width).ToRgba());
         }
 
         return bytes;
@@ -53,6 +53,28 @@ public sealed class SpriteDrawing
     });
 
     internal void Erase(Shape shape) => Blend(shape, (below, coverage) => below with { A = below.A * (1f - coverage) });
+
+    /// <summary>A clear pixel takes the colour of a painted neighbour, because filtering mixes the two along an edge.</summary>
+    private Color Bled(int x, int y)
+    {
+        Color own = _pixels[(y * Width) + x];
+        if (own.A > 0f)
+        {
+            return own;
+        }
+
+        Color strongest = own;
+        for (int row = Math.Max(y - 1, 0); row <= Math.Min(y + 1, Height - 1); row++)
+        {
+            for (int column = Math.Max(x - 1, 0); column <= Math.Min(x + 1, Width - 1); column++)
+            {
+                Color neighbour = _pixels[(row * Width) + column];
+                strongest = neighbour.A > strongest.A ? neighbour : strongest;
+            }
+        }
+
+        return strongest with { A = 0f };
+    }
 
     private void Blend(Shape shape, Func<Color, float, Color> mix)
     {
