@@ -1,4 +1,3 @@
-using Zun.Engine.UI;
 using Zun.UI;
 
 namespace Zun.Benchmarks;

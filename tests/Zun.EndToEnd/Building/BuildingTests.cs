@@ -1,4 +1,3 @@
-using Zun.Engine.Input;
 using Zun.GameScene;
 using Zun.GameWorld;
 using Zun.LocalServer.Game;

@@ -1,6 +1,5 @@
 using Zun.Engine.Input;
 using Zun.Engine.Rendering;
-using Zun.Engine.UI;
 using Zun.GameWorld;
 using static Zun.EndToEnd.Combat.Hunt;
 

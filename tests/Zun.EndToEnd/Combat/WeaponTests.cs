@@ -1,4 +1,3 @@
-using static Zun.EndToEnd.Combat.Hunt;
 using Zun.CoreUtils;
 using Zun.Engine.Animation;
 using Zun.Engine.Input;
@@ -8,6 +7,7 @@ using Zun.GameWorld;
 using Zun.HUD;
 using Zun.LocalServer.Game;
 using Zun.Protocol;
+using static Zun.EndToEnd.Combat.Hunt;
 
 namespace Zun.EndToEnd.Combat;
 

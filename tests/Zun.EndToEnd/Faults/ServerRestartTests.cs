@@ -3,7 +3,6 @@ using Zun.EndToEnd.Combat;
 using Zun.Engine.Input;
 using Zun.GameData;
 using Zun.GameScene;
-using Zun.GameWorld;
 using Zun.LocalServer.Game;
 using Zun.ObjectPool;
 using Zun.UI;
