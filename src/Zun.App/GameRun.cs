@@ -49,7 +49,10 @@ internal static class GameRun
 
         if (summary is not null)
         {
-            Console.WriteLine(summary);
+            // It must be the last line, and an analytics post that the exit cut off may still have something to say.
+            TextWriter terminal = Console.Out;
+            Console.SetOut(TextWriter.Null);
+            terminal.WriteLine(summary);
         }
 
         return summary is { Exceptions: > 0 } ? 1 : 0;

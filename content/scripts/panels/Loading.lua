@@ -4,7 +4,7 @@ local Loading = Panel.define(510002)
 
 local UNDER_WAY = "On the way to the %s... %.0f%%"
 local OVERDUE = "The %s is slow to come. If it never does, the log says why."
-local FAILED = "<color=#FFC857>The %s could not be loaded.</color> Start the game again and choose Repair."
+local FAILED = "<color=#FFC857>The %s could not be loaded.</color> The log says why."
 local PATIENCE_SECONDS = 15
 
 function Loading:OnOpen(sceneId)
