@@ -24,7 +24,8 @@ public sealed class WorldManagerTests : IDisposable
     {
         TimeoutException error = Assert.Throws<TimeoutException>(() => _world.WaitForView(99));
 
-        Assert.StartsWith("Never happened in 3600 frames: () => ViewOf(guid) is not null", error.Message, StringComparison.Ordinal);
+        Assert.StartsWith(
+            "Never happened in 3600 frames: () => ViewOf(guid) is not null", error.Message, StringComparison.Ordinal);
     }
 
     [Theory]
