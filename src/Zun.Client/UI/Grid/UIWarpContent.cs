@@ -170,7 +170,7 @@ public sealed partial class UIWarpContent : Component
     private static void Tell(LuaFunction function, UIWarpContentItem item, int index) =>
         ScriptCallbacks.Run(() => function.Call(item.UiObjDefine, index));
 
-    /// <summary>Only an answer of false forbids, and a function that fails; one released, or that says nothing, allows.</summary>
+    /// <summary>Only false, or a function that fails, forbids; one released, or one that answers nothing, allows.</summary>
     private static bool Allows(LuaFunction veto, UIWarpContentItem item, int index)
     {
         bool allows = !veto.IsAlive;
