@@ -13,7 +13,7 @@ public sealed class RepeatedLines
     private int _repeats;
 
     /// <summary>
-    /// False if the line is the same as the one before. Otherwise the count of the repeats that it ends, if any, comes first.
+    /// False if the line is the same as the one before. Else the count of the run that it ends, if any, comes first.
     /// </summary>
     public bool Admit(string line, string? stackTrace, out string? countLine)
     {
