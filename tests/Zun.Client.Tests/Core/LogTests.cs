@@ -76,7 +76,9 @@ public sealed class LogTests : IDisposable
 
         string[] lines = CloseAndRead();
         Assert.Equal(
-            Enumerable.Range(0, 2000).Select(i => $"[12:00:00.000][Info] {i} {texts[i % texts.Length]}").Order(StringComparer.Ordinal),
+            Enumerable.Range(0, 2000)
+                .Select(i => $"[12:00:00.000][Info] {i} {texts[i % texts.Length]}")
+                .Order(StringComparer.Ordinal),
             lines.Order(StringComparer.Ordinal));
     }
 
@@ -106,7 +108,8 @@ public sealed class LogTests : IDisposable
             GLog.Instance.Destroy();
         }
 
-        string[] kept = [.. Directory.GetFiles(_engine.Files.PathOf("data/Log")).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+        string[] kept =
+            [.. Directory.GetFiles(_engine.Files.PathOf("data/Log")).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
         Assert.Equal(
             [
                 "Game_2024-05-05-09-00-00_3.log", "Game_2024-05-06-12-00-00.log",
