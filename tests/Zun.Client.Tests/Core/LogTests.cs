@@ -49,8 +49,10 @@ public sealed class LogTests : IDisposable
         Assert.False(GLog.Assert(false, "untrue"));
 
         string text = string.Concat(CloseAndRead());
-        Assert.Equal((onConsole, false), (_engine.HasLogged("careful"), _engine.HasLogged("untrue")));
-        Assert.Equal((inFile, assertionInFile), (text.Contains("careful"), text.Contains("untrue")));
+        Assert.Equal(onConsole, _engine.HasLogged("careful"));
+        Assert.False(_engine.HasLogged("untrue"));
+        Assert.Equal(inFile, text.Contains("careful"));
+        Assert.Equal(assertionInFile, text.Contains("untrue"));
     }
 
     [Fact]
