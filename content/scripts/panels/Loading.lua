@@ -2,7 +2,7 @@
 
 local Loading = Panel.define(510002)
 
-local UNDER_WAY = "On the way to the %s..."
+local UNDER_WAY = "On the way to the %s... %.0f%%"
 local OVERDUE = "The %s is slow to come. If it never does, the log says why."
 local FAILED = "<color=#FFC857>The %s could not be loaded.</color> The log says why."
 local PATIENCE_SECONDS = 15
@@ -17,7 +17,7 @@ function Loading:OnOpen(sceneId)
         local hasFailed = csscene:GetCurrentSceneId() ~= sceneId
         self.bar.Value = progress
         self.bar.Node.IsActive, self.quit.IsActive = not hasFailed, hasFailed
-        self.label.Text = (hasFailed and FAILED or waiting):format(name)
+        self.label.Text = (hasFailed and FAILED or waiting):format(name, self.bar.Fraction * 100)
     end
 
     self:OnClick(self.quit, function() csscene:ExitGame() end)
@@ -33,7 +33,11 @@ Events.on("LoadingLevel", function(sceneId)
     Loading:Open(sceneId)
 end)
 
-Events.on("EnteredLevel", function()
+Events.on("LevelInView", function()
+    Loading:Close()
+end)
+
+Events.on("LeftLevel", function()
     Loading:Close()
 end)
 
