@@ -84,10 +84,15 @@ internal static class GameRun
     /// <summary>Points the client at the service that was named, or else starts the local ones and gives them.</summary>
     private static LocalServices? UseServers(GameOptions options)
     {
-        ServiceAddresses.Configuration = options.Servers.ConfigUrl;
-        LocalServices? local =
-            options.Servers.ConfigUrl is null ? options.Servers.StartLocalServices(options.PackageFolder) : null;
-        local?.ServeThisClient();
+        if (options.Servers.ConfigUrl is { } configUrl)
+        {
+            ServiceAddresses.Configuration = configUrl;
+            return null;
+        }
+
+        LocalServices local = options.Servers.StartLocalServices(options.PackageFolder);
+        ServiceAddresses.Configuration = local.Web.ConfigUrl;
+        ServiceAddresses.Analytics = local.Web.AnalyticsUrl;
         return local;
     }
 

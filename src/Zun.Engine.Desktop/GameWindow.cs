@@ -12,7 +12,7 @@ public sealed class GameWindow : IFrontEnd
 {
     private const int SmallestSide = 240;
 
-    private readonly Device _device;
+    private readonly GlDevice _device;
     private readonly FramePainter _painter;
     private readonly MouseFeed _mouse = new();
     private readonly KeyFeed _keys = new();
@@ -20,7 +20,7 @@ public sealed class GameWindow : IFrontEnd
 
     private GameWindow()
     {
-        _device = new Device(GL.GetApi(GL.CreateDefaultContext([X11.GlLibrary])));
+        _device = new GlDevice(GL.GetApi(GL.CreateDefaultContext([X11.GlLibrary])));
         _painter = new FramePainter(_device);
         GraphicsFacts.Current = _device.ReadFacts();
         DisplayFacts.Current = ReadDisplay();

@@ -1,5 +1,4 @@
 using System.Net;
-using Zun.Config;
 using Zun.LocalServer.Game;
 using Zun.LocalServer.Http;
 
@@ -21,13 +20,6 @@ public sealed class LocalServices : IDisposable
     public GameServer Game { get; }
 
     public WebServer Web { get; }
-
-    /// <summary>Points the client in this process at these services, until its engine stops.</summary>
-    public void ServeThisClient()
-    {
-        ServiceAddresses.Configuration = Web.ConfigUrl;
-        ServiceAddresses.Analytics = Web.AnalyticsUrl;
-    }
 
     public void Dispose()
     {

@@ -50,7 +50,7 @@ public sealed class LuaEnvironmentTests : ScriptTest
         trap.Dispose();
         Lua.Run("collectgarbage()");
 
-        Assert.Equal(["error in __gc: chunk:1: late"], Log);
+        Assert.Matches(@"^error in __gc: chunk:1: late\nstack traceback:", Assert.Single(Log));
     }
 
     [Fact]

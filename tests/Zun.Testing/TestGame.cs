@@ -1,3 +1,4 @@
+using Zun.Config;
 using Zun.Core;
 using Zun.Engine.UI;
 using Zun.LocalServer;
@@ -17,7 +18,8 @@ public sealed class TestGame : TestEngine
         Server = options.Server ?? new LocalServices(
             options.ServedPackage ?? options.Package ?? Sample.Package,
             new GameServerOptions { Clock = Clock, Random = new Random(1) });
-        Server.ServeThisClient();
+        ServiceAddresses.Configuration = Server.Web.ConfigUrl;
+        ServiceAddresses.Analytics = Server.Web.AnalyticsUrl;
         SceneLoad.Now(Lancher.SceneName);
         Launcher = Stage.Get<Lancher>()!;
     }

@@ -5,7 +5,7 @@ using Zun.Engine.Rendering;
 namespace Zun.Engine.Desktop;
 
 /// <summary>A mesh's buffers, filled again whenever the mesh has changed.</summary>
-internal sealed unsafe class DeviceMesh(Device device) : DeviceResource(device)
+internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device)
 {
     private const uint FirstSkinAttribute = 4;
 

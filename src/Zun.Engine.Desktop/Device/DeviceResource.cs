@@ -3,9 +3,9 @@ using Silk.NET.OpenGL;
 namespace Zun.Engine.Desktop;
 
 /// <summary>Something in the graphics device's memory that may end before the window does, or after it.</summary>
-internal abstract class DeviceResource(Device device) : IDisposable
+internal abstract class DeviceResource(GlDevice device) : IDisposable
 {
-    public Device Device { get; } = device;
+    public GlDevice Device { get; } = device;
 
     protected GL Gl => Device.Gl;
 

@@ -5,7 +5,7 @@ using Texture = Zun.Engine.Rendering.Texture;
 namespace Zun.Engine.Desktop;
 
 /// <summary>A texture's pixels, sent again whenever they or the texture limit have changed.</summary>
-internal sealed unsafe class DeviceTexture(Device device) : DeviceResource(device)
+internal sealed unsafe class DeviceTexture(GlDevice device) : DeviceResource(device)
 {
     private readonly uint _handle = device.Gl.GenTexture();
     private (int Version, int Limit)? _sent;

@@ -8,7 +8,7 @@ internal sealed class FrameBuffer : DeviceResource
 {
     private readonly List<uint> _storage = [];
 
-    private FrameBuffer(Device device)
+    private FrameBuffer(GlDevice device)
         : base(device)
     {
         Handle = Gl.GenFramebuffer();
@@ -17,7 +17,7 @@ internal sealed class FrameBuffer : DeviceResource
 
     public uint Handle { get; }
 
-    public static FrameBuffer Around(Device device, uint texture, RenderTarget target)
+    public static FrameBuffer Around(GlDevice device, uint texture, RenderTarget target)
     {
         var buffer = new FrameBuffer(device);
         device.Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, texture, 0);
@@ -29,7 +29,7 @@ internal sealed class FrameBuffer : DeviceResource
         return buffer;
     }
 
-    public static FrameBuffer ForDepth(Device device, uint texture)
+    public static FrameBuffer ForDepth(GlDevice device, uint texture)
     {
         var buffer = new FrameBuffer(device);
         device.Gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.DepthAttachment, GLEnum.Texture2D, texture, 0);
@@ -38,7 +38,7 @@ internal sealed class FrameBuffer : DeviceResource
         return buffer;
     }
 
-    public static FrameBuffer Multisampled(Device device, int width, int height, int samples)
+    public static FrameBuffer Multisampled(GlDevice device, int width, int height, int samples)
     {
         var buffer = new FrameBuffer(device);
         buffer.Attach(GLEnum.ColorAttachment0, GLEnum.Rgba8, width, height, samples);

@@ -8,7 +8,7 @@ namespace Zun.Engine.Desktop;
 /// <summary>Draws a frame: each camera with its shadows, sky and outlines, and then the overlay.</summary>
 internal sealed class FramePainter
 {
-    private readonly Device _device;
+    private readonly GlDevice _device;
     private readonly GL _gl;
     private readonly SurfacePainter _surfaces;
     private readonly ShadowPass _shadows;
@@ -18,7 +18,7 @@ internal sealed class FramePainter
     private readonly DrawList _list = new();
     private readonly List<Camera> _cameras = [];
 
-    public FramePainter(Device device)
+    public FramePainter(GlDevice device)
     {
         (_device, _gl) = (device, device.Gl);
         _surfaces = new SurfacePainter(device);

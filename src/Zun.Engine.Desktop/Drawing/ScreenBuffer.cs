@@ -4,7 +4,7 @@ using Zun.Engine.Rendering;
 namespace Zun.Engine.Desktop;
 
 /// <summary>Where the screen's cameras draw: the window or, with anti-aliasing, a buffer that is averaged into it.</summary>
-internal sealed class ScreenBuffer(Device device)
+internal sealed class ScreenBuffer(GlDevice device)
 {
     private const uint Window = 0;
 

@@ -4,7 +4,7 @@ using Zun.Engine.Rendering;
 namespace Zun.Engine.Desktop;
 
 /// <summary>Draws the depth of what the sun sees near a camera, and leaves it bound for that camera's lit surfaces.</summary>
-internal sealed class ShadowPass(Device device, SurfacePainter painter)
+internal sealed class ShadowPass(GlDevice device, SurfacePainter painter)
 {
     private const int SmallestSide = 512;
 

@@ -5,7 +5,7 @@ using Texture = Zun.Engine.Rendering.Texture;
 namespace Zun.Engine.Desktop;
 
 /// <summary>Fills what opaque surfaces have left empty with the sky.</summary>
-internal sealed class SkyPass(Device device)
+internal sealed class SkyPass(GlDevice device)
 {
     private readonly GL _gl = device.Gl;
     private readonly ShaderProgram _program = new(device.Gl, "sky", []);

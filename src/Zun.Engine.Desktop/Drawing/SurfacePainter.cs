@@ -5,7 +5,7 @@ using Shader = Zun.Engine.Rendering.Shader;
 namespace Zun.Engine.Desktop;
 
 /// <summary>Turns one draw into OpenGL calls: in colour, into the shadow map, or as a flat silhouette.</summary>
-internal sealed class SurfacePainter(Device device)
+internal sealed class SurfacePainter(GlDevice device)
 {
     /// <summary>An outline is the silhouette drawn this many times, shifted all round.</summary>
     public const int OutlineCopies = 8;

@@ -8,7 +8,7 @@ public static class Collisions
 
     static Collisions() => ProcessState.OnReset(() => Array.Clear(Indexes));
 
-    /// <summary>The nearest hit. Triggers count; a collider that the ray starts inside does not.</summary>
+    /// <summary>The nearest solid hit: triggers, and a collider that the ray starts inside, are passed through.</summary>
     public static bool CastRay(in Ray ray, float length, LayerSet layers, out RayHit hit)
     {
         hit = default;

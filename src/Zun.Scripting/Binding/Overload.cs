@@ -47,7 +47,7 @@ internal sealed partial class Overload
     {
         for (int i = 0, count = CountToRead(lua, first); i < count; i++)
         {
-            if (ParameterAt(i).FitOf(lua, first + i) == Fit.None)
+            if (ParameterAt(i).FitOf(lua, first + i) == ArgumentFit.None)
             {
                 return i;
             }
@@ -69,8 +69,8 @@ internal sealed partial class Overload
         int score = _rest is null ? Weight - 1 : Weight / 2;
         for (int i = 0, count = CountToRead(lua, first); i < count; i++)
         {
-            Fit fit = ParameterAt(i).FitOf(lua, first + i);
-            if (fit == Fit.None)
+            ArgumentFit fit = ParameterAt(i).FitOf(lua, first + i);
+            if (fit == ArgumentFit.None)
             {
                 return -1;
             }

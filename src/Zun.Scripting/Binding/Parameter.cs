@@ -20,10 +20,10 @@ internal sealed record Parameter(Type Type, Expression? Fallback = null)
     public static Parameter Of(Type type, NullabilityInfo nullability) =>
         new(type, nullability.WriteState == NullabilityState.NotNull ? null : Expression.Default(type));
 
-    public Fit FitOf(LuaStack lua, int index)
+    public ArgumentFit FitOf(LuaStack lua, int index)
     {
-        Fit fit = _conversion.FitOf(lua, index);
-        return fit == Fit.None && Fallback is not null && IsAbsent(lua, index) ? Fit.Coerced : fit;
+        ArgumentFit fit = _conversion.FitOf(lua, index);
+        return fit == ArgumentFit.None && Fallback is not null && IsAbsent(lua, index) ? ArgumentFit.Coerced : fit;
     }
 
     /// <summary>An expression that reads the argument into <paramref name="value"/> and tells whether it suited.</summary>

@@ -3,11 +3,11 @@ namespace Zun.Scripting;
 /// <summary>A value declared as <c>object</c>: it crosses as what it turns out to be.</summary>
 internal sealed class AnyConversion : ObjectConversion<object>
 {
-    public override Fit FitOf(LuaStack lua, int index) => lua.TypeAt(index) switch
+    public override ArgumentFit FitOf(LuaStack lua, int index) => lua.TypeAt(index) switch
     {
-        LuaType.None or LuaType.Nil or LuaType.Thread => Fit.None,
-        LuaType.Userdata when lua.ToHeld(index) is null => Fit.None,
-        _ => Fit.Wide,
+        LuaType.None or LuaType.Nil or LuaType.Thread => ArgumentFit.None,
+        LuaType.Userdata when lua.ToHeld(index) is null => ArgumentFit.None,
+        _ => ArgumentFit.Wide,
     };
 
     public override object? Read(LuaStack lua, int index) => lua.TypeAt(index) switch

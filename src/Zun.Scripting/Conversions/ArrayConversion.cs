@@ -3,7 +3,7 @@ namespace Zun.Scripting;
 /// <summary>An array reaches Lua as an object. A script may pass that, or a sequence, which is copied.</summary>
 internal sealed class ArrayConversion<T> : ObjectConversion<T[]>
 {
-    public override Fit FitOf(LuaStack lua, int index)
+    public override ArgumentFit FitOf(LuaStack lua, int index)
     {
         if (lua.TypeAt(index) != LuaType.Table)
         {
@@ -14,11 +14,11 @@ internal sealed class ArrayConversion<T> : ObjectConversion<T[]>
         for (int i = lua.RawLength(index); fits && i > 0; i--)
         {
             lua.RawGet(index, i);
-            fits = Conversion<T>.Instance.FitOf(lua, -1) != Fit.None;
+            fits = Conversion<T>.Instance.FitOf(lua, -1) != ArgumentFit.None;
             lua.Pop();
         }
 
-        return fits ? Fit.Close : Fit.None;
+        return fits ? ArgumentFit.Close : ArgumentFit.None;
     }
 
     public override T[]? Read(LuaStack lua, int index)

@@ -49,7 +49,7 @@ internal abstract class Conversion
     public static bool Supports(Type type) =>
         type.IsByRef ? Supports(type.GetElementType()!) : !(type.IsByRefLike || type.IsPointer || type.IsFunctionPointer);
 
-    public abstract Fit FitOf(LuaStack lua, int index);
+    public abstract ArgumentFit FitOf(LuaStack lua, int index);
 
     public abstract object? ReadBoxed(LuaStack lua, int index);
 

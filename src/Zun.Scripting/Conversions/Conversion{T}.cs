@@ -11,7 +11,7 @@ internal abstract class Conversion<T> : Conversion
     /// <summary>Tests and reads in one step. The commonest types do it with fewer calls into Lua.</summary>
     public virtual bool TryRead(LuaStack lua, int index, out T? value)
     {
-        bool fits = FitOf(lua, index) != Fit.None;
+        bool fits = FitOf(lua, index) != ArgumentFit.None;
         value = fits ? Read(lua, index) : default;
         return fits;
     }

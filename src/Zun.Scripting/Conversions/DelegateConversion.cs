@@ -16,8 +16,8 @@ internal sealed class DelegateConversion<T> : ObjectConversion<T>
 
     private Func<LuaFunction, T>? _make;
 
-    public override Fit FitOf(LuaStack lua, int index) =>
-        CanCallLua && lua.TypeAt(index) == LuaType.Function ? Fit.Close : base.FitOf(lua, index);
+    public override ArgumentFit FitOf(LuaStack lua, int index) =>
+        CanCallLua && lua.TypeAt(index) == LuaType.Function ? ArgumentFit.Close : base.FitOf(lua, index);
 
     public override T? Read(LuaStack lua, int index) => lua.TypeAt(index) == LuaType.Function
         ? lua.Environment.DelegateFor(lua, index, _make ??= CompileMaker())

@@ -7,8 +7,8 @@ internal sealed class EnumConversion<TEnum, TInteger> : Conversion<TEnum>
     where TEnum : struct, Enum
     where TInteger : struct, IBinaryInteger<TInteger>
 {
-    public override Fit FitOf(LuaStack lua, int index) =>
-        lua.IsInteger(index) ? Fit.Close : lua.IsNumber(index) ? Fit.Coerced : Fit.None;
+    public override ArgumentFit FitOf(LuaStack lua, int index) =>
+        lua.IsInteger(index) ? ArgumentFit.Close : lua.IsNumber(index) ? ArgumentFit.Coerced : ArgumentFit.None;
 
     public override TEnum Read(LuaStack lua, int index) =>
         Unsafe.BitCast<TInteger, TEnum>(TInteger.CreateTruncating(lua.ToInteger(index)));

@@ -4,10 +4,10 @@ namespace Zun.Scripting;
 internal sealed class FloatConversion<T> : Conversion<T>
     where T : struct, IFloatingPoint<T>
 {
-    public override Fit FitOf(LuaStack lua, int index) =>
-        !lua.IsNumber(index) ? Fit.None
-        : lua.IsInteger(index) ? Fit.Wide
-        : typeof(T) == typeof(double) ? Fit.Exact : Fit.Close;
+    public override ArgumentFit FitOf(LuaStack lua, int index) =>
+        !lua.IsNumber(index) ? ArgumentFit.None
+        : lua.IsInteger(index) ? ArgumentFit.Wide
+        : typeof(T) == typeof(double) ? ArgumentFit.Exact : ArgumentFit.Close;
 
     public override T Read(LuaStack lua, int index) => T.CreateTruncating(lua.ToNumber(index));
 

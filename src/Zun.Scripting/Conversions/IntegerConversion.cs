@@ -4,16 +4,16 @@ namespace Zun.Scripting;
 internal sealed class IntegerConversion<T> : Conversion<T>
     where T : struct, IBinaryInteger<T>
 {
-    public override Fit FitOf(LuaStack lua, int index)
+    public override ArgumentFit FitOf(LuaStack lua, int index)
     {
         if (!lua.IsInteger(index))
         {
-            return lua.IsNumber(index) ? Fit.Coerced : Fit.None;
+            return lua.IsNumber(index) ? ArgumentFit.Coerced : ArgumentFit.None;
         }
 
         long value = lua.ToInteger(index);
         bool isInRange = long.CreateTruncating(T.CreateTruncating(value)) == value;
-        return !isInRange ? Fit.Coerced : typeof(T) == typeof(int) ? Fit.Exact : Fit.Close;
+        return !isInRange ? ArgumentFit.Coerced : typeof(T) == typeof(int) ? ArgumentFit.Exact : ArgumentFit.Close;
     }
 
     public override T Read(LuaStack lua, int index) => T.CreateTruncating(lua.ToInteger(index));

@@ -4,7 +4,7 @@ namespace Zun.Scripting;
 internal sealed class NullableConversion<T> : Conversion<T?>
     where T : struct
 {
-    public override Fit FitOf(LuaStack lua, int index) => Conversion<T>.Instance.FitOf(lua, index);
+    public override ArgumentFit FitOf(LuaStack lua, int index) => Conversion<T>.Instance.FitOf(lua, index);
 
     public override T? Read(LuaStack lua, int index) => Conversion<T>.Instance.Read(lua, index);
 

@@ -3,10 +3,10 @@ namespace Zun.Scripting;
 /// <summary>Any other type: a userdata that shows the object's public members. A struct crosses as a copy.</summary>
 internal class ObjectConversion<T> : Conversion<T>
 {
-    public override Fit FitOf(LuaStack lua, int index) => lua.ToHeld(index) switch
+    public override ArgumentFit FitOf(LuaStack lua, int index) => lua.ToHeld(index) switch
     {
-        T held => held.GetType() == typeof(T) ? Fit.Exact : Fit.Close,
-        _ => Fit.None,
+        T held => held.GetType() == typeof(T) ? ArgumentFit.Exact : ArgumentFit.Close,
+        _ => ArgumentFit.None,
     };
 
     public override T? Read(LuaStack lua, int index) => (T?)lua.ToHeld(index);

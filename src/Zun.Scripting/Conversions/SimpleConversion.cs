@@ -4,7 +4,7 @@ namespace Zun.Scripting;
 internal sealed class SimpleConversion<T>(Func<LuaStack, int, bool> fits, Func<LuaStack, int, T> read, Action<LuaStack, T> push)
     : Conversion<T>
 {
-    public override Fit FitOf(LuaStack lua, int index) => fits(lua, index) ? Fit.Exact : Fit.None;
+    public override ArgumentFit FitOf(LuaStack lua, int index) => fits(lua, index) ? ArgumentFit.Exact : ArgumentFit.None;
 
     public override T Read(LuaStack lua, int index) => read(lua, index);
 

@@ -11,16 +11,16 @@ internal sealed class VectorConversion<T> : Conversion<T>
 {
     private readonly string[] _fields = VectorShape.FieldsOf(typeof(T))!;
 
-    public override Fit FitOf(LuaStack lua, int index)
+    public override ArgumentFit FitOf(LuaStack lua, int index)
     {
         if (lua.TypeAt(index) != LuaType.Table)
         {
-            return Fit.None;
+            return ArgumentFit.None;
         }
 
         if (lua.Environment.Metatables.VectorTypeAt(lua, index) is { } type && type != typeof(T))
         {
-            return Fit.None;
+            return ArgumentFit.None;
         }
 
         foreach (string field in _fields)
@@ -29,12 +29,12 @@ internal sealed class VectorConversion<T> : Conversion<T>
             lua.Pop();
             if (component != LuaType.Number)
             {
-                return Fit.None;
+                return ArgumentFit.None;
             }
         }
 
         // A plain {x, y, z} has the fields of a 2D vector too, and suits the 3D one better.
-        return Fit.Exact - (4 - _fields.Length);
+        return ArgumentFit.Exact - (4 - _fields.Length);
     }
 
     public override T Read(LuaStack lua, int index)

@@ -3,6 +3,7 @@
 local FAILED = ...
 local error, load, pcall, rawget, rawset, select, tostring, type = error, load, pcall, rawget, rawset, select, tostring, type
 local setmetatable, traceback, concat = setmetatable, debug.traceback, table.concat
+local getRawMetatable, setRawMetatable, xpcall = debug.getmetatable, debug.setmetatable, xpcall
 
 local prelude = {}
 
@@ -124,21 +125,54 @@ function prelude.redirect(write, logError)
         write(concat(texts, "\t"))
     end
 
-    -- Lua raises a finaliser's error from whichever allocation ran the collector, which may be a managed one.
-    local guarded = setmetatable({}, { __mode = "k" })
-    function _G.setmetatable(t, meta)
+    -- Lua raises a finaliser's error from whichever allocation ran the collector, which may be a managed one. So Lua
+    -- finalises no value that a script gives a metatable: a companion does, whose own finaliser cannot fail, and it
+    -- calls the finaliser that the value's metatable has by then, which a script may have replaced in the meantime.
+    local companions = setmetatable({}, { __mode = "k" })
+    local companionMeta = {}
+
+    function companionMeta.__gc(companion)
+        local value = companion[1]
+        companions[value] = nil
+        local meta = getRawMetatable(value)
         local finalise = type(meta) == "table" and rawget(meta, "__gc")
-        if type(finalise) == "function" and not guarded[finalise] then
-            local function guard(value)
-                local ok, problem = pcall(finalise, value)
-                if not ok then
-                    logError("error in __gc: " .. (type(problem) == "string" and problem or type(problem)))
-                end
+        if type(finalise) == "function" then
+            local ok, problem = xpcall(finalise, traceback, value)
+            if not ok then
+                pcall(logError, "error in __gc: " .. (type(problem) == "string" and problem or type(problem)))
             end
-            guarded[guard] = true
-            rawset(meta, "__gc", guard)
         end
-        return setmetatable(t, meta)
+    end
+
+    local function adopt(set, value, meta)
+        local finalise = type(meta) == "table" and rawget(meta, "__gc")
+        local kind = type(value)
+        if finalise == nil or finalise == false or kind ~= "table" and kind ~= "userdata" then
+            return true, set(value, meta)
+        end
+        rawset(meta, "__gc", nil)
+        local ok, result = pcall(set, value, meta)
+        rawset(meta, "__gc", finalise)
+        if ok and not companions[value] then
+            companions[value] = setmetatable({ value }, companionMeta)
+        end
+        return ok, result
+    end
+
+    function _G.setmetatable(t, meta)
+        local ok, result = adopt(setmetatable, t, meta)
+        if not ok then
+            error(result, 2)
+        end
+        return result
+    end
+
+    function debug.setmetatable(value, meta)
+        local ok, result = adopt(setRawMetatable, value, meta)
+        if not ok then
+            error(result, 2)
+        end
+        return result
     end
 end
 

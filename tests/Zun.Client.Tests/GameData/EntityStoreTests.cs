@@ -39,6 +39,28 @@ public sealed class EntityStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_subscriber_hears_each_record_though_one_fails_and_a_script_comes_and_goes()
+    {
+        using IDisposable scripts = TestScripts.Open();
+        List<(long, int)> heard = [];
+        Store.EntityUpdateCallback += (_, _) => throw new InvalidOperationException("a broken plate");
+        Store.EntityUpdateCallback += (guid, type) => heard.Add((guid, type));
+        TestScripts.RunLua("""
+            heard, store = 0, csscene:GetEntityManager()
+            function count() heard = heard + 1 end
+            store:add_EntityUpdateCallback(count)
+            """);
+
+        Apply(Other, new BaseEntityLifeComponent { hp = 3 }, new BaseTransformComponent());
+        TestScripts.RunLua("store:remove_EntityUpdateCallback(count)");
+        Apply(Other, new BaseEntityLifeComponent { hp = 4 });
+
+        Assert.Equal((4, "2"), (Store.GetEntityHp(Other), TestScripts.RunLua("return heard")));
+        Assert.Equal([(Other, 17), (Other, 6), (Other, 17)], heard);
+        Assert.All(_engine.TakeExceptions(), text => Assert.Contains("a broken plate", text));
+    }
+
+    [Fact]
     public void A_record_for_a_component_that_the_entity_lacks_ends_the_stream()
     {
         Apply(Other, new BaseEntityLifeComponent { hp = 3 }, new BaseMirrorComponent(), new BaseEntityLifeComponent { hp = 4 });

@@ -257,6 +257,28 @@ public sealed class BuildManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Removing_or_replacing_a_placed_guid_leaves_the_worlds_furniture_to_the_world(bool replace)
+    {
+        EntityObject furniture = World.Show(20, Block, EntityType.ENTITY_TYPE_SCENEFURNITURE);
+
+        if (replace)
+        {
+            _manager.CreateBuildUnit(Block, 20, 0, MiddleOf(2), 0);
+            World.RunUntil(() => Shown.Exists(unit => unit.Node.Position == MiddleOf(2)));
+        }
+        else
+        {
+            _manager.RemoveBuildUnit(20);
+        }
+
+        Assert.False(furniture.IsInPool());
+        Assert.NotSame(furniture.Node, MakeGhost().Node);
+        Assert.Equal(replace ? 3 : 2, Shown.Count);
+    }
+
+    [Theory]
     [InlineData(5, 1)]
     [InlineData(-1, 0)]
     public void Directions_wrap_and_a_negative_one_turns_nothing(int given, int faced) =>

@@ -61,6 +61,17 @@ public sealed class CameraControllerTests : IDisposable
         Assert.Equal(2f, _orbit.correctDistance);
     }
 
+    [Fact]
+    public void A_trigger_volume_in_the_way_does_not_pull_it_in()
+    {
+        _orbit.EnableCollider(true);
+        Props.Box(new Vector3(1f, 2f, 1f), Vector3.One).IsTrigger = true;
+
+        _engine.Step(100);
+
+        Assert.Equal(2f, _orbit.correctDistance);
+    }
+
     [Theory]
     [InlineData(0f, 0.5f)]
     [InlineData(1f, 0.25f)]

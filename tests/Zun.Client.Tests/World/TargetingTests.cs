@@ -1,5 +1,6 @@
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
+using Zun.Game.AreaTrigger;
 using Zun.GameData;
 using Zun.GameWorld;
 using static Zun.Client.Tests.World.ShootingRange;
@@ -47,6 +48,19 @@ public sealed class TargetingTests : IDisposable
         Assert.Null(World.GetWorldTarget());
         Assert.True(Targets.Shoot());
         Assert.Empty(Targets.targetList);
+    }
+
+    [Fact]
+    public void A_monster_behind_a_trigger_volume_can_still_be_aimed_at_and_shot()
+    {
+        TargetComponent monster = _range.Put(2, 0f, 8f);
+        Props.Box(new Vector3(0f, 1f, 4f), new Vector3(3f, 2f, 6f)).Node.Add<GadgetTrigger>();
+        _range.Wield(Rifle);
+        _range.Settle();
+
+        Assert.Same(monster, World.GetWorldTarget());
+        Assert.True(Targets.Shoot());
+        Assert.Equal(2, Assert.Single(Targets.GetTargetListGuid()));
     }
 
     [Fact]

@@ -158,6 +158,25 @@ public sealed class WorldManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_showcase_or_view_with_an_unknown_layer_is_shown_on_the_default_one_and_kept_up_to_date()
+    {
+        GLog.Instance.Awake();
+        _world.Show(2, Hero);
+        AvatarObject? clone = null, model = null;
+        Store.CreateEntityCloneData(2, "Nowhere", new Node("Panel"), avatar => clone = avatar);
+        World.CreateEntityObject(Wolf, avatar => model = avatar, new Node("Shelf"), "Nowhere");
+        Create(3, Stray, EntityType.ENTITY_TYPE_SCENENPC);
+        _world.RunUntil(() => clone is not null && model is not null);
+        EntityObject stray = _world.WaitForView(3);
+
+        Send(2, Equipment(0, Rifle));
+        Send(3, At(4f));
+        _world.RunUntil(() => Carried(clone!) == "30@Hand" && stray.Node.Position.X == 4f);
+        Assert.Equal([Layers.Default, Layers.Default, Layers.Default], [clone!.Node.Layer, model!.Node.Layer, stray.Node.Layer]);
+        Assert.True(_world.HasLogged("Nowhere") && _world.HasLogged("[40]"));
+    }
+
+    [Fact]
     public void Overlapping_showcases_share_one_model_and_each_goes_back_with_its_own_layer()
     {
         int shown = 0;

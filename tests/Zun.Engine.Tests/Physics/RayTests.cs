@@ -12,17 +12,19 @@ public sealed class RayTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void A_ray_meets_the_nearest_collider_within_its_length_and_mask_but_not_the_one_it_starts_in()
+    public void A_ray_meets_the_nearest_solid_within_its_length_and_mask_but_not_the_one_it_starts_in_nor_a_trigger()
     {
         Props.Box(Vector3.Zero, Vector3.One);
         new Node("Around").Add<CapsuleCollider>();
         BoxCollider far = Props.Box(new Vector3(0f, 0f, 9f), Vector3.One, Layers.Terrain);
         SphereCollider near = new Node("Near") { Position = new Vector3(0f, 0f, 5f) }.Add<SphereCollider>();
-        near.IsTrigger = true;
+        Props.Box(new Vector3(0f, 0f, 3f), Vector3.One).IsTrigger = true;
 
         Assert.Equal(new RayHit(near, new Vector3(0f, 0f, 4.5f), -Vectors.Forward, 4.5f), Cast(LayerSet.All));
         Assert.Equal(new RayHit(far, new Vector3(0f, 0f, 8.5f), -Vectors.Forward, 8.5f), Cast(LayerSet.Of(Layers.Terrain)));
         Assert.False(Collisions.CastRay(Ahead, 4.4f, LayerSet.All, out _));
+        near.IsTrigger = true;
+        Assert.Equal(far, Cast(LayerSet.All)?.Collider);
     }
 
     [Fact]

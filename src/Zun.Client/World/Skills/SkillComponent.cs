@@ -41,7 +41,8 @@ public sealed class SkillComponent : BaseEntityComponent
             return;
         }
 
-        if (skillId == 0)
+        // The reload bar is the user's alone: another character's cast ending says nothing of it.
+        if (skillId == 0 && GetEntityObject()?.IsUser() == true)
         {
             CoreEvent.Dispatcher.PushEvent(GameEventID.SKILL_LOADING_BREAK, 1);
         }

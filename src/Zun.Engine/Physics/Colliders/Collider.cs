@@ -6,7 +6,7 @@ public abstract class Collider : Component
     private ColliderIndex? _index;
     private Shape? _shape;
 
-    /// <summary>A trigger stops rays but not movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
+    /// <summary>A trigger stops neither rays nor movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
     [Stored]
     public bool IsTrigger { get; set; }
 

@@ -35,14 +35,14 @@ internal sealed class ColliderIndex
 
     public void NoteMoved(Collider collider) => _moved.Add(collider);
 
-    /// <summary>On a hit, shortens the reach to it.</summary>
+    /// <summary>On a hit, shortens the reach to it. Triggers are passed through.</summary>
     public bool CastRay(in Ray ray, ref float reach, ref RayHit hit)
     {
         BoundsTree tree = Refresh();
         bool found = false;
         for (int cursor = 0; tree.NextAlong(ray, reach, ref cursor, out int place);)
         {
-            if (_colliders[place].Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
+            if (!_colliders[place].IsTrigger && _colliders[place].Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
             {
                 (found, reach, hit) = (true, distance, new RayHit(_colliders[place], ray.PointAt(distance), normal, distance));
             }

@@ -25,6 +25,21 @@ public sealed class SkillManagerTests : IDisposable
         Assert.Equal((0, null), (SkillOf(_arena.Hero), CastOf(Player)));
     }
 
+    [Fact]
+    public void Only_the_end_of_the_users_own_cast_breaks_the_reload_bar()
+    {
+        int breaks = 0;
+        CoreEvent.Dispatcher.AddReceiver(GameEventID.SKILL_LOADING_BREAK, _ => breaks++);
+
+        _arena.Cast(Foe, Held);
+        _arena.Cast(Foe, skill: 0);
+        Assert.Equal((0, 0), (SkillOf(_arena.Enemy), breaks));
+
+        _arena.Cast(Player, Held);
+        _arena.Cast(Player, skill: 0);
+        Assert.Equal((0, 1), (SkillOf(_arena.Hero), breaks));
+    }
+
     [Theory]
     [InlineData(Trial, 1500, "LOW FRAMES")]
     [InlineData(Lost, 0, "without res id [999]")]

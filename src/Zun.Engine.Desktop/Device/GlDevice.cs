@@ -5,7 +5,7 @@ using Texture = Zun.Engine.Rendering.Texture;
 namespace Zun.Engine.Desktop;
 
 /// <summary>The window's OpenGL context, and the copies of assets that live in it.</summary>
-internal sealed class Device(GL gl) : IDisposable
+internal sealed class GlDevice(GL gl) : IDisposable
 {
     public GL Gl { get; } = gl;
 
@@ -46,7 +46,7 @@ internal sealed class Device(GL gl) : IDisposable
         Gl.Dispose();
     }
 
-    private T Keep<T>(GraphicsAsset asset, Func<Device, T> make)
+    private T Keep<T>(GraphicsAsset asset, Func<GlDevice, T> make)
         where T : DeviceResource
     {
         if (asset.DeviceCopy is not T copy || copy.Device != this)

@@ -1,7 +1,7 @@
 namespace Zun.Scripting;
 
 /// <summary>How well a Lua value suits a managed type. Among overloads, the highest sum wins.</summary>
-internal enum Fit
+internal enum ArgumentFit
 {
     None,
 
