@@ -1,5 +1,5 @@
-using Zun.Engine.UI;
 using Zun.Engine.Platform;
+using Zun.Engine.UI;
 using Zun.LocalServer.Http;
 using Zun.Resources;
 using static Zun.EndToEnd.Launcher.NewerPackage;
