@@ -66,7 +66,7 @@ public sealed class ArrivalTests
         using var game = TestGame.InLevel();
         using var window = new TestWindow(game);
         window.Step(2);
-        Color path = window.Capture()[800, 60];
+        Color path = window.Capture()[690, 260];
         Assert.True(path.R > path.B && window.Capture()[640, 710] is var sky && sky.B > sky.R);
 
         window.Desk.Send("keydown", "w");
