@@ -5,6 +5,7 @@
 local Level = { isEntered = false }
 
 local ROLE = 1
+local ROLE_BYTES = 8
 
 -- A figure that never comes is not waited for longer than this.
 local PATIENCE_SECONDS = 10
@@ -45,11 +46,20 @@ local function enter(sceneId)
     end)
 end
 
--- The role's entity holds one field: a key, and the id of its level.
+-- The role's entity holds one field: a key, and the id of its level. One that can't be right leaves the player where they are.
 Events.on(Events.core.CS_TO_LUA_ENTITY, function(_, entityType, stream)
-    if entityType == ROLE then
-        stream:readInt()
-        enter(stream:readInt())
+    if entityType ~= ROLE then
+        return
+    elseif stream:readerableBytes() < ROLE_BYTES then
+        Log.warning("The role's entity has %d bytes, too few to name a level.", stream:readerableBytes())
+        return
+    end
+    stream:readInt()
+    local sceneId = stream:readInt()
+    if Tables.row("Scene", sceneId) then
+        enter(sceneId)
+    else
+        Log.warning("The role's entity names the level %d, which doesn't exist.", sceneId)
     end
 end)
 

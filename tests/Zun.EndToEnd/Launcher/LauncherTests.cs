@@ -45,7 +45,10 @@ public sealed class LauncherTests : IDisposable
             agreeing.Click("Sure");
         }
 
-        Assert.Contains("OnClick", File.ReadAllText(Directory.GetFiles(_data.PathOf("Log")).Single()));
+        // Each run has a log of its own, the second numbered for being in the same second.
+        string[] logs = [.. Directory.GetFiles(_data.PathOf("Log")).Order(StringComparer.Ordinal)];
+        Assert.Equal(2, logs.Length);
+        Assert.Contains("OnClick", File.ReadAllText(logs[^1]));
         using TestGame later = Start();
         later.RunUntil(() => later.IsInMain);
     }

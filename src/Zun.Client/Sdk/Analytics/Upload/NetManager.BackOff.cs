@@ -15,20 +15,22 @@ public sealed partial class NetManager
     private volatile bool _isWaitOver;
 
     /// <summary>While it is set, the worker posts nothing and a replay of the retry file waits for it.</summary>
-    public bool IsBackingOff { get; private set; }
+    internal bool IsBackingOff { get; private set; }
 
     /// <summary>The wait after that many failed posts in a row: a second, doubling up to a minute.</summary>
     private static TimeSpan WaitAfter(int failures) =>
         TimeSpan.FromSeconds(Math.Min(FirstWait.TotalSeconds * Math.Pow(2, failures - 1), LongestWait.TotalSeconds));
 
     /// <summary>
-    /// Waits by the engine's clock, and files what arrives meanwhile in its order, so that an outage that outlasts the run
-    /// loses nothing. Then the retry file comes back into the queue, oldest first, for the next round.
+    /// Files the records of the failed post, waits by the engine's clock, and files what arrives meanwhile in its order, so
+    /// that an outage that outlasts the run loses nothing. Then the retry file comes back into the queue, oldest first, for
+    /// the next round.
     /// </summary>
-    private void BackOff()
+    private void BackOff(List<SampleParam> failed, int status)
     {
         IsBackingOff = true;
         _isWaitOver = false;
+        failed.ForEach(record => Attempt("NetManager sendQueueListFailHandle error:", () => FileForRetry(record, status)));
         using (Time.Clock.CreateTimer(EndWait, state: null, WaitAfter(++_failures), Timeout.InfiniteTimeSpan))
         {
             while (!m_bClose)

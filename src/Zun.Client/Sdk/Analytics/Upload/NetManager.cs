@@ -120,8 +120,7 @@ public sealed partial class NetManager : IDisposable
         });
         if (status is < 200 or >= 400)
         {
-            records.ForEach(record => Attempt("NetManager sendQueueListFailHandle error:", () => FileForRetry(record, status)));
-            BackOff();
+            BackOff(records, status);
             return;
         }
 
