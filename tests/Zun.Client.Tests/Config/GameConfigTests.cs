@@ -114,6 +114,21 @@ public sealed class GameConfigTests : IDisposable
     }
 
     [Fact]
+    public void The_server_list_archive_writes_its_list_and_nothing_else()
+    {
+        _web.Config.ExtraListEntries["preferences.json"] = """{ "Device.InstallId": "someone else" }""";
+        _web.Config.ExtraListEntries["Tables/table.bytes"] = "not tables";
+        StartUp();
+
+        Assert.True(UpdateServerList());
+
+        Assert.DoesNotContain("someone else", File.ReadAllText($"{AppFolders.Persistent}/preferences.json"));
+        Assert.False(File.Exists($"{AppFolders.Persistent}/Tables/table.bytes"));
+        Assert.Equal("Local|game.test|4000\n", GameConfig.LoadConfigFile("serverList.txt"));
+        Assert.True(_engine.HasLogged("ServerList.zip may not write preferences.json"));
+    }
+
+    [Fact]
     public void The_server_list_step_finishes_only_with_an_archive_that_unpacks()
     {
         StartUp();

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Runtime.CompilerServices;
 using CsCheck;
 using Zun.Engine.Platform;
@@ -76,6 +77,27 @@ public sealed class TableStoreTests : IDisposable
         File.WriteAllBytes(TableCore.TableFilesPath + "header.bytes", new byte[4]);
         Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
         Assert.Null(TableManager.GetTableIDs("Table_Language"));
+    }
+
+    [Fact]
+    public void The_table_archive_writes_its_tables_and_nothing_else()
+    {
+        string settings = _engine.Files.Write("data/preferences.json", "{}");
+        new TestTables().Add("Item", new { id = 1, quality = 3 }).WriteArchive(AppFolders.Package + "/res");
+        using (ZipArchive archive = ZipFile.Open(AppFolders.Package + "/res/Tables.zip", ZipArchiveMode.Update))
+        {
+            foreach (string name in (string[])["preferences.json", "Tables/../user.ini"])
+            {
+                using var entry = new StreamWriter(archive.CreateEntry(name).Open());
+                entry.Write("overwritten");
+            }
+        }
+
+        Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
+
+        Assert.Equal(3, TableManager.GetTableItem(1)!.quality);
+        Assert.Equal(("{}", false), (File.ReadAllText(settings), File.Exists($"{AppFolders.Persistent}/user.ini")));
+        Assert.True(_engine.HasLogged("Tables.zip may not write preferences.json"));
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed partial class Lancher
         yield return When(LANCHER_TIP, StartLoadLancherTip());
         yield return When(PLATFORM, StartLoadPlatform());
         GameModuleManager.Instance.Awake();
+        StartLog.Flush();
         GLog.Log("[Lancher] StartLancher");
         GLog.Log(Separator);
         if (status == PLATFORM)
@@ -53,7 +54,7 @@ public sealed partial class Lancher
         }
 
         yield return When(RESOUCRE_UPDATE, StartCheckAndUpdateResource());
-        if (FailedAt(RESOUCRE_UPDATE, Text(Tips?.TIP_UPDATE_RESOURCE_ERROR)))
+        if (FailedAt(RESOUCRE_UPDATE, ResourceSystem.Instance.IsDiskFull ? DiskFull : Text(Tips?.TIP_UPDATE_RESOURCE_ERROR)))
         {
             yield break;
         }

@@ -66,10 +66,12 @@ public sealed partial class TableCore
         return info;
     }
 
+    private static OwnedEntries TableEntries() => new("Tables.zip", AppFolders.Persistent, "Tables/");
+
     private static void UnZipTableFromPersistent()
     {
         GLog.LogFormat("[TableCore] UnZipTableFromPersistent [{0}]", TableZipPersistentPath);
-        ZipUtility.UnzipFile(TableZipPersistentPath, AppFolders.Persistent);
+        ZipUtility.UnzipFile(TableZipPersistentPath, AppFolders.Persistent, callback: TableEntries());
     }
 
     private static void UnZipTableFromStreaming()
@@ -78,7 +80,7 @@ public sealed partial class TableCore
         GLog.LogFormat("[TableCore] UnZipTableFromStreaming [{0}]", TableZipStreamingPath);
         try
         {
-            ZipUtility.UnzipFile(File.ReadAllBytes(TableZipStreamingPath), AppFolders.Persistent);
+            ZipUtility.UnzipFile(File.ReadAllBytes(TableZipStreamingPath), AppFolders.Persistent, callback: TableEntries());
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {
