@@ -49,8 +49,10 @@ public sealed class LogTests : IDisposable
         Assert.False(GLog.Assert(false, "untrue"));
 
         string text = string.Concat(CloseAndRead());
-        Assert.Equal((onConsole, false), (_engine.HasLogged("careful"), _engine.HasLogged("untrue")));
-        Assert.Equal((inFile, assertionInFile), (text.Contains("careful"), text.Contains("untrue")));
+        Assert.Equal(onConsole, _engine.HasLogged("careful"));
+        Assert.False(_engine.HasLogged("untrue"));
+        Assert.Equal(inFile, text.Contains("careful"));
+        Assert.Equal(assertionInFile, text.Contains("untrue"));
     }
 
     [Fact]
@@ -76,7 +78,9 @@ public sealed class LogTests : IDisposable
 
         string[] lines = CloseAndRead();
         Assert.Equal(
-            Enumerable.Range(0, 2000).Select(i => $"[12:00:00.000][Info] {i} {texts[i % texts.Length]}").Order(StringComparer.Ordinal),
+            Enumerable.Range(0, 2000)
+                .Select(i => $"[12:00:00.000][Info] {i} {texts[i % texts.Length]}")
+                .Order(StringComparer.Ordinal),
             lines.Order(StringComparer.Ordinal));
     }
 
@@ -106,7 +110,8 @@ public sealed class LogTests : IDisposable
             GLog.Instance.Destroy();
         }
 
-        string[] kept = [.. Directory.GetFiles(_engine.Files.PathOf("data/Log")).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+        string[] kept =
+            [.. Directory.GetFiles(_engine.Files.PathOf("data/Log")).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
         Assert.Equal(
             [
                 "Game_2024-05-05-09-00-00_3.log", "Game_2024-05-06-12-00-00.log",

@@ -93,7 +93,8 @@ public sealed class AnalyticsTests
         game.Clock.Advance(TimeSpan.FromSeconds(1));
         WaitForFile(retries: 2);
         game.Clock.Advance(TimeSpan.FromSeconds(1.5));
-        Assert.False(SpinWait.SpinUntil(() => FiledRecords() is [var first, ..] && first.Retries != 2, TimeSpan.FromMilliseconds(300)));
+        Assert.False(
+            SpinWait.SpinUntil(() => FiledRecords() is [var first, ..] && first.Retries != 2, TimeSpan.FromMilliseconds(300)));
         game.Clock.Advance(TimeSpan.FromSeconds(0.5));
         WaitForFile(retries: 3);
     }
@@ -198,7 +199,9 @@ public sealed class AnalyticsTests
         return $"{listener.LocalEndpoint}";
     }
 
-    /// <summary>The file once the worker has filed all 150 records in order, the first tried that many times and no other.</summary>
+    /// <summary>
+    /// The file once the worker has filed all 150 records in order, the first tried that many times and no other.
+    /// </summary>
     private static void WaitForFile(int retries) => Assert.True(SpinWait.SpinUntil(
         () => FiledRecords() is { Length: 150 } records
             && records.Select(record => record.Number).SequenceEqual(Enumerable.Range(0, 150))

@@ -125,6 +125,21 @@ public sealed class TableStoreTests : IDisposable
         Assert.Equal(expected, TableManager.GetTableLanguage(1)!.content);
     }
 
+    [Theory]
+    [InlineData("{ \"versionCode\": 4, \"byteInfoArray\": [")]
+    [InlineData("[4]")]
+    public void A_damaged_downloaded_list_is_logged_and_the_shipped_tables_are_used(string list)
+    {
+        GLog.Instance.Awake();
+        Greeting("shipped").WriteArchive(AppFolders.Package + "/res", versionCode: 3);
+        Greeting("downloaded").WriteArchive(AppFolders.Persistent, versionCode: 4);
+        File.WriteAllText(AppFolders.Persistent + "/Tables.txt", list);
+
+        Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
+        Assert.Equal("shipped", TableManager.GetTableLanguage(1)!.content);
+        Assert.True(_engine.HasLogged("[TableCore] parse TableDataInfo fail"));
+    }
+
     [Fact]
     public void Intact_files_stay_and_a_changed_one_is_unpacked_again()
     {

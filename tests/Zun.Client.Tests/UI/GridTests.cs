@@ -120,6 +120,24 @@ public sealed class GridTests : IDisposable
         Assert.True(_engine.HasLogged("bad cell"));
     }
 
+    [Theory]
+    [InlineData("return false", "-1")]
+    [InlineData("", "1")]
+    [InlineData("return nil", "1")]
+    [InlineData("return 0", "1")]
+    public void Only_a_veto_that_answers_false_forbids_a_selection(string answer, string selected)
+    {
+        using IDisposable state = Open();
+        State.Globals.Set("grid", Bench.Grid());
+
+        Assert.Equal(selected, RunLua($"""
+            grid:Init4Lua(nil, nil, function() {answer} end)
+            grid:FlushAllItems(2)
+            grid:SelectDataIndex(1, false, true)
+            return grid:GetWrapSelIndex()
+            """));
+    }
+
     private static void AssertShows(UIWarpContent grid, List<int> data)
     {
         List<UIWarpContentItem> items = grid.content!.GetAllBelow<UIWarpContentItem>();

@@ -41,6 +41,34 @@ public sealed class ListTests : IDisposable
         Assert.Equal(list.ScreenRect().Max.Y, list.GetContentByDataIndex(6)!.ScreenRect().Max.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_clamped_list_keeps_up_with_the_real_wheel_turned_fast_and_then_slowly()
+    {
+        using var window = new TestWindow(_engine);
+        UIList list = Show(Bench.List(), Numbers(100));
+        list.Node.Get<ScrollView>()!.Limit = ScrollLimit.Clamped;
+        window.Desk.MoveMouse(list.Centre());
+
+        // Clamped, the content goes at most as far as the rows laid out: one a frame, however fast the wheel turns.
+        for (int spin = 0; spin < 6; spin++)
+        {
+            window.Desk.Send("click", "--repeat", "3", "--delay", "0", "5");
+            window.Step();
+        }
+
+        window.Step(10);
+        int afterSpins = TopRow(list);
+        for (int notch = 0; notch < 3; notch++)
+        {
+            window.Desk.Send("click", "5");
+            window.Step(3);
+        }
+
+        window.Step(10);
+        Assert.InRange(afterSpins, 5, 6);
+        Assert.Equal(afterSpins + 3, TopRow(list));
+    }
+
     [Theory]
     [InlineData("\"fixedSize\": false", 1)]
     [InlineData("\"fixedSize\": false, \"direction\": \"Backward\", \"spacing\": 4", 1)]
@@ -130,6 +158,9 @@ public sealed class ListTests : IDisposable
 
     private static List<UIListContent> Views(UIList list) =>
         [.. Content(list).GetAllBelow<UIListContent>().OrderBy(view => view.dataIndex)];
+
+    private static int TopRow(UIList list) =>
+        Views(list).First(view => view.IsActive() && view.ScreenRect().Overlaps(list.ScreenRect())).dataIndex;
 
     private static void Reload(UIList list, UIListDataProvider provider, List<int> data, int number)
     {

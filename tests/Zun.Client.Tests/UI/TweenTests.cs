@@ -75,6 +75,18 @@ public sealed class TweenTests : IDisposable
         AssertNear(new Vector3(x, y, 0f), track.Node.Children[0].LocalPosition);
     }
 
+    [Theory]
+    [InlineData(""" "points": [0, 0, [0, 40, 0], [80, 40, 0], [80, 0, 0], 0] """)]
+    [InlineData(""" "points": [0, 0, [0, 40, 0], [80, 40, 0], [80, 0, 0], 0, [500, 500, 0]] """)]
+    [InlineData(""" "points": [0, 0, [0, 40, 0], [80, 40, 0], [80, 0, 0], 0, [500, 500, 0], [900, 0, 0]] """)]
+    public void A_spline_ends_at_its_last_anchor_whatever_points_follow_it(string points)
+    {
+        CubicBezierCurve curve = Make<CubicBezierCurve>(points);
+
+        AssertNear(new Vector3(80f, 0f, 0f), curve.GetRawPos(1f));
+        AssertNear(new Vector3(80f, 0f, 0f), curve.GetRawPos(0.999f), within: 0.5f);
+    }
+
     [Fact]
     public void A_curve_divides_into_equal_chords()
     {

@@ -19,6 +19,15 @@ public sealed class WorldManagerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Fact]
+    public void A_scenario_that_waits_for_a_view_that_never_comes_fails_within_a_minute_of_game_time()
+    {
+        TimeoutException error = Assert.Throws<TimeoutException>(() => _world.WaitForView(99));
+
+        Assert.StartsWith(
+            "Never happened in 3600 frames: () => ViewOf(guid) is not null", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(Player, Hero, EntityType.ENTITY_TYPE_SCENE_PLAYER, "Avatar/1", Layers.EntityUser)]
     [InlineData(2, Hero, EntityType.ENTITY_TYPE_SCENE_MONSTER, "Avatar/2", Layers.EntityPlayer)]

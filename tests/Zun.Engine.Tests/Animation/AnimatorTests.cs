@@ -101,7 +101,9 @@ public sealed class AnimatorTests : IDisposable
             figure.Advance(0f);
         }
 
-        Assert.Equal((5f, 7f, 0f), (XOf(animator, "Hips"), XOf(animator, "Head"), XOf(twin, "Head")));
+        Assert.Equal(5f, XOf(animator, "Hips"));
+        Assert.Equal(7f, XOf(animator, "Head"));
+        Assert.Equal(0f, XOf(twin, "Head"));
 
         animator.Layers[1].Play(A);
         animator.Advance(0f);

@@ -63,7 +63,8 @@ public static class LogFolder
         bool isRun = DateTime.TryParseExact(
             parts[0], StampFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime time);
         int number = 0;
-        return isRun && parts.Length <= 2 && (parts.Length == 1 || int.TryParse(parts[1], CultureInfo.InvariantCulture, out number))
+        return isRun && parts.Length <= 2
+            && (parts.Length == 1 || int.TryParse(parts[1], CultureInfo.InvariantCulture, out number))
             ? (time, number)
             : null;
     }

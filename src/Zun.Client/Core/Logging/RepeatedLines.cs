@@ -12,7 +12,9 @@ public sealed class RepeatedLines
     private string _lastTrace = "";
     private int _repeats;
 
-    /// <summary>False if the line is the same as the one before. Else the count of the run that it ends, if any, comes first.</summary>
+    /// <summary>
+    /// False if the line is the same as the one before. Else the count of the run that it ends, if any, comes first.
+    /// </summary>
     public bool Admit(string line, string? stackTrace, out string? countLine)
     {
         string text = WithoutTime(line);

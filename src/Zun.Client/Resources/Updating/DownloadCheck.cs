@@ -106,7 +106,9 @@ public static class DownloadCheck
     {
         try
         {
-            return LoadFileByStreaming(resourceInfoConfigFileName) is [_, ..] text ? ResourcesInfo.Parse(text).resourceVersion : -1;
+            return LoadFileByStreaming(resourceInfoConfigFileName) is [_, ..] text
+                ? ResourcesInfo.Parse(text).resourceVersion
+                : -1;
         }
         catch (JsonException)
         {

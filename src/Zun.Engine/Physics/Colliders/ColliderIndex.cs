@@ -42,7 +42,8 @@ internal sealed class ColliderIndex
         bool found = false;
         for (int cursor = 0; tree.NextAlong(ray, reach, ref cursor, out int place);)
         {
-            if (!_colliders[place].IsTrigger && _colliders[place].Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
+            if (!_colliders[place].IsTrigger
+                && _colliders[place].Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
             {
                 (found, reach, hit) = (true, distance, new RayHit(_colliders[place], ray.PointAt(distance), normal, distance));
             }
