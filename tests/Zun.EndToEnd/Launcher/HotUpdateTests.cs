@@ -190,10 +190,12 @@ public sealed class HotUpdateTests : IDisposable
             _files.Write("data/Tables.zip.00000000000000000000000000000000.part", "partial"),
             _files.Write("data/preferences.json.4242.tmp", "{"),
         ];
+        string someoneElses = _files.Write("data/notes.tmp", "");
 
         using TestGame game = TestGame.InMain(new TestGameOptions { DataFolder = Data });
 
         Assert.DoesNotContain(leftovers, File.Exists);
+        Assert.True(File.Exists(someoneElses));
     }
 
     [Fact]
