@@ -14,7 +14,9 @@ internal sealed class BoundState
     private readonly BoundClip?[] _clips;
     private readonly float[] _weights;
 
-    /// <summary>What the blend was last weighed for, and the length that came of it; a crowd mostly asks again for the same.</summary>
+    /// <summary>
+    /// What the blend was last weighed for, and the length that came of it; a crowd mostly asks again for the same.
+    /// </summary>
     private Vector2? _weighedFor;
     private float _length;
 
