@@ -82,7 +82,8 @@ public sealed partial class Timer
     /// <summary>Sets how many milliseconds are left to a timer's next firing; an unknown id is ignored.</summary>
     public void SetLeft(int timerID, long left)
     {
-        if ((m_map.TryGetValue(timerID, out Node? node) || (node = DeferredAdd(timerID)) is not null) && node.state != STATE_REMOVE)
+        Node? node = m_map.GetValueOrDefault(timerID) ?? DeferredAdd(timerID);
+        if (node is not null && node.state != STATE_REMOVE)
         {
             node.left = left;
         }
