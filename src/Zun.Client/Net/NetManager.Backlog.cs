@@ -12,7 +12,7 @@ public sealed partial class NetManager
     /// <summary>In bytes of payload: some 160 of the largest messages that an item holds.</summary>
     public const long MaxWaitingBytes = 64L << 20;
 
-    /// <summary>Items kept for reuse. Those beyond go to the collector with their arrays, so a burst leaves nothing behind.</summary>
+    /// <summary>Items kept for reuse. Those beyond go to the collector with their arrays, so a burst leaves nothing.</summary>
     private const int MaxPooledItems = 256;
 
     private int _waitingMessages;

@@ -75,11 +75,16 @@ public sealed class ConnectionLossTests
         using var pause = new ManualResetEventSlim();
         var paused = new Thread(() => rig.Server.Invoke(pause.Wait));
         paused.Start();
-
-        rig.Step(TimeSpan.FromSeconds(31));
-        rig.Await(SESSIONRECONNECT_HANDLE);
-        pause.Set();
-        paused.Join();
+        try
+        {
+            rig.Step(TimeSpan.FromSeconds(31));
+            rig.Await(SESSIONRECONNECT_HANDLE);
+        }
+        finally
+        {
+            pause.Set();
+            paused.Join();
+        }
 
         Assert.Contains(SESSION_RECONNECT_SUCCESS_HANDLE, rig.Await(SESSIONCONNECT_HANDLE));
         rig.AssertEchoes(Echo(1, 9));
