@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Zun.Engine.Assets;
 using Zun.Engine.Platform;
 
 namespace Zun.App;
@@ -77,6 +78,13 @@ internal sealed class GameOptions(ParseResult parsed)
         if (!Directory.Exists(PackageFolder))
         {
             throw new UserError($"there is no package folder {PackageFolder}");
+        }
+
+        // Without its tables' list the game can't tell which tables to open, and can't go on.
+        string tables = Path.Combine(PackageFolder, "res", "Tables.txt");
+        if (File.Exists(tables))
+        {
+            _ = JsonPlace.Parse(tables, File.ReadAllBytes(tables)).Members.ToList();
         }
     }
 

@@ -47,6 +47,7 @@ internal static class GameRun
             }
         }
 
+        TerminalLog.Finish();
         if (summary is not null)
         {
             // It must be the last line, and an analytics post that the exit cut off may still have something to say.

@@ -7,5 +7,7 @@ public sealed record EngineOptions(string PersistentFolder, string PackageFolder
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+#pragma warning disable RS0030 // Where no source is handed in, this is the one that the engine is given.
     public Random Random { get; init; } = new();
+#pragma warning restore RS0030
 }

@@ -70,4 +70,21 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Equal(1, game.Terminate());
     }
+
+    [Fact]
+    public void A_fault_takes_one_line_in_the_terminal_and_leaves_its_trace_in_the_log()
+    {
+        string package = Sample.BuildChanged(
+            _data.PathOf("package"), ("scripts/LuaMain.lua", "local function broken() error('broken script') end\nbroken()"));
+        using var game = new AppProcess(
+            ["--headless", "--seconds", "600", "--package-dir", package, "--data-dir", _data.PathOf("data")]);
+
+        game.WaitForLine("broken script");
+        game.Terminate();
+
+        Assert.Single(game.Lines, line => line.Contains("broken script", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Lines, line => line.Contains("traceback", StringComparison.Ordinal) || line.StartsWith('\t'));
+        string log = File.ReadAllText(Assert.Single(Directory.GetFiles(_data.PathOf("data/Log"))));
+        Assert.Contains("stack traceback", log, StringComparison.Ordinal);
+    }
 }

@@ -40,6 +40,12 @@ public class TestEngine : IDisposable
         _host = EngineHost.Start(new EngineOptions(persistentFolder, packageFolder) { Clock = Clock, Random = new Random(1) });
     }
 
+    /// <summary>
+    /// The most frames that <see cref="RunUntil"/> steps, for a fixture in which nothing that it waits for keeps time of its
+    /// own, so that a scenario that fails does so in game time. Else only the patience of a minute in real time bounds it.
+    /// </summary>
+    public int? FrameLimit { get; protected set; }
+
     /// <summary>After each frame, whichever method stepped it.</summary>
     public event Action? Stepped;
 
@@ -90,11 +96,15 @@ public class TestEngine : IDisposable
     public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         long start = Stopwatch.GetTimestamp();
-        while (!condition())
+        for (int frames = 0; !condition(); frames++)
         {
-            if (Stopwatch.GetElapsedTime(start) > Patience)
+            string? spent = frames == FrameLimit ? $"{frames} frames"
+                : Stopwatch.GetElapsedTime(start) > Patience ? $"{Patience.TotalSeconds} s"
+                : null;
+            if (spent is not null)
             {
-                throw new TimeoutException($"Never happened: {what}\n{string.Join('\n', _log.TakeLast(30).Select(Describe))}");
+                throw new TimeoutException(
+                    $"Never happened in {spent}: {what}\n{string.Join('\n', _log.TakeLast(30).Select(Describe))}");
             }
 
             Thread.Sleep(2);

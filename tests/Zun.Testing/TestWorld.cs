@@ -20,6 +20,8 @@ public sealed class TestWorld : TestEngine
     /// <param name="files">Content sources. A file named by a number, such as "7.node.json", is the resource of that id.</param>
     public TestWorld(TestTables tables, params (string Path, string Text)[] files)
     {
+        // A minute of game time: views load from local files in a few frames.
+        FrameLimit = 3600;
         Dictionary<string, string> resources = files.Where(file => char.IsAsciiDigit(file.Path[0]))
             .ToDictionary(file => file.Path.Split('.')[0], file => file.Path);
         TestContent.BuildPackage(AppFolders.Package, [.. files, ("world.resources.json", JsonSerializer.Serialize(resources))]);

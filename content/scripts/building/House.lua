@@ -7,6 +7,9 @@ local House = {}
 
 local UNITS_PER_METRE = 10000
 
+-- A slot, three coordinates and a piece, each of 4 bytes, and a direction of one.
+local ELEMENT_BYTES = 21
+
 local refusals = {
     "You can only build on the plot.",
     "That piece is gone.",
@@ -18,6 +21,10 @@ local refusals = {
 Events.on(Events.core.CS_TO_LUA_ENTITY, function(_, entityType, stream)
     local manager = entityType == CS.EntityType.ENTITY_TYPE_SCENEHOUSE and csscene:GetBuildHelper()
     while manager and stream:readerableBytes() > 0 do
+        if stream:readerableBytes() < ELEMENT_BYTES then
+            Log.warning("The house's entity ends in %d bytes that are no whole piece.", stream:readerableBytes())
+            return
+        end
         local slot = stream:readInt() & 0x1FF
         local position = CS.Vector3(stream:readInt(), stream:readInt(), stream:readInt()) / UNITS_PER_METRE
         local piece, direction = Pieces.find(CS.BuildType.Building, stream:readInt()), stream:readByte()

@@ -22,20 +22,32 @@ public static partial class Utility
             Vector2.Cross((to - from).XZ().Normalized(), (point - from).XZ().Normalized());
     }
 
-    /// <summary>An unknown layer name is logged, and changes nothing.</summary>
+    /// <summary>An unknown layer name is logged, and the default layer is set in its place.</summary>
     public static void SetGameObjectLayer(Node? node, string layerName, bool recursively)
     {
-        if (Layers.Named(layerName) is >= 0 and var layer)
-        {
-            SetGameObjectLayer(node, layer, recursively);
-        }
-        else
+        int layer = Layers.Named(layerName);
+        if (layer < 0)
         {
             GLog.LogErrorFormat("[Utility] There is no layer named [{0}]", layerName);
+            layer = Layers.Default;
         }
+
+        SetGameObjectLayer(node, layer, recursively);
     }
 
+    /// <summary>A number outside the layers is logged, and the default layer is set in its place.</summary>
     public static void SetGameObjectLayer(Node? node, int layer, bool recursively)
+    {
+        if ((uint)layer >= Layers.Count)
+        {
+            GLog.LogErrorFormat("[Utility] There is no layer [{0}]", layer);
+            layer = Layers.Default;
+        }
+
+        SetLayer(node, layer, recursively);
+    }
+
+    private static void SetLayer(Node? node, int layer, bool recursively)
     {
         if (node is not { IsAlive: true })
         {
@@ -45,7 +57,7 @@ public static partial class Utility
         node.Layer = layer;
         for (int i = 0; recursively && i < node.Children.Count; i++)
         {
-            SetGameObjectLayer(node.Children[i], layer, recursively);
+            SetLayer(node.Children[i], layer, recursively);
         }
     }
 

@@ -8,10 +8,24 @@ public sealed partial class EntityManager
     private readonly Queue<long> _dirtyEntityData = new();
     private readonly HashSet<long> _queuedGuids = [];
 
+    // Replaced, never changed, so that a subscriber may come or go while the others are being called.
+    private OnEntityUpdate[] _updateSubscribers = [];
+
     public delegate void OnEntityUpdate(long entityId, int componentType);
 
-    /// <summary>Called after each record of a stream.</summary>
-    public OnEntityUpdate? EntityUpdateCallback { get; set; }
+    /// <summary>Each subscriber is called after each record of a stream; one that fails misses only that call.</summary>
+    public event OnEntityUpdate EntityUpdateCallback
+    {
+        add => _updateSubscribers = [.. _updateSubscribers, value];
+        remove
+        {
+            int place = Array.LastIndexOf(_updateSubscribers, value);
+            if (place >= 0)
+            {
+                _updateSubscribers = [.. _updateSubscribers[..place], .. _updateSubscribers[(place + 1)..]];
+            }
+        }
+    }
 
     public int GetComponentIdByKey(int key) => StreamKey.Unpack(key).Component;
 
@@ -41,7 +55,10 @@ public sealed partial class EntityManager
 
             component.UnSerialization(buffer, key.Field, key.Offset);
             entity.MarkDirty(type);
-            EntityUpdateCallback?.Invoke(entityId, type);
+            foreach (OnEntityUpdate subscriber in _updateSubscribers)
+            {
+                Guard.Run((subscriber, entityId, type), static call => call.subscriber(call.entityId, call.type));
+            }
         }
 
         WorldManager.Instance.ChangeTargetEntityByNetItem(entityId);

@@ -118,7 +118,7 @@ public sealed partial class WorldManager
     public void SetLayerRecursively(EntityObject view, string layerName)
     {
         defaultLayerID.TryAdd(view, view.Node.Layer);
-        ClientCommon.SetObjectAndChildrenLayer(view.Node, Layers.Named(layerName));
+        Utility.SetGameObjectLayer(view.Node, layerName, recursively: true);
     }
 
     /// <summary>Disabled, a view is still drawn and animated, but it neither moves, fights nor collides.</summary>

@@ -1,25 +1,25 @@
 namespace Zun.Content.Sprites;
 
 /// <summary>How far a point lies outside a shape's edge; negative inside.</summary>
-internal delegate float DistanceField(Vector2 point);
+internal delegate float Shape(Vector2 point);
 
 /// <summary>The shapes that sprite recipes are drawn with.</summary>
 internal static class Shapes
 {
-    public static DistanceField Disc(Vector2 center, float radius) => point => Vector2.Distance(point, center) - radius;
+    public static Shape Disc(Vector2 center, float radius) => point => Vector2.Distance(point, center) - radius;
 
-    public static DistanceField Box(Rect box, float cornerRadius) => point =>
+    public static Shape Box(Rect box, float cornerRadius) => point =>
     {
         Vector2 beyond = Vector2.Abs(point - box.Center) - (box.Size / 2f) + new Vector2(cornerRadius);
         return Vector2.Max(beyond, Vector2.Zero).Length() + MathF.Min(MathF.Max(beyond.X, beyond.Y), 0f) - cornerRadius;
     };
 
     /// <summary>A band just inside a shape's edge.</summary>
-    public static DistanceField Rim(DistanceField shape, float thickness) =>
+    public static Shape Rim(Shape shape, float thickness) =>
         point => MathF.Abs(shape(point) + (thickness / 2f)) - (thickness / 2f);
 
     /// <summary>A line through the points, with round ends and joints.</summary>
-    public static DistanceField Stroke(Vector2[] points, float thickness) => point =>
+    public static Shape Stroke(Vector2[] points, float thickness) => point =>
     {
         float nearest = float.MaxValue;
         for (int i = 1; i < points.Length; i++)
@@ -32,9 +32,9 @@ internal static class Shapes
         return nearest - (thickness / 2f);
     };
 
-    public static DistanceField Polygon(Vector2[] corners)
+    public static Shape Polygon(Vector2[] corners)
     {
-        DistanceField edge = Stroke([.. corners, corners[0]], 0f);
+        Shape edge = Stroke([.. corners, corners[0]], 0f);
         return point => Encloses(corners, point) ? -edge(point) : edge(point);
     }
 

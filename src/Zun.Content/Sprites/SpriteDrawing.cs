@@ -45,14 +45,14 @@ public sealed class SpriteDrawing
         return bytes;
     }
 
-    internal void Paint(DistanceField shape, Color color) => Blend(shape, (below, coverage) =>
+    internal void Paint(Shape shape, Color color) => Blend(shape, (below, coverage) =>
     {
         float share = color.A * coverage;
         float opacity = share + (below.A * (1f - share));
         return opacity > 0f ? Color.Lerp(below, color, share / opacity) with { A = opacity } : below;
     });
 
-    internal void Erase(DistanceField shape) => Blend(shape, (below, coverage) => below with { A = below.A * (1f - coverage) });
+    internal void Erase(Shape shape) => Blend(shape, (below, coverage) => below with { A = below.A * (1f - coverage) });
 
     /// <summary>A clear pixel takes the colour of a painted neighbour, because filtering mixes the two along an edge.</summary>
     private Color Bled(int x, int y)
@@ -76,7 +76,7 @@ public sealed class SpriteDrawing
         return strongest with { A = 0f };
     }
 
-    private void Blend(DistanceField shape, Func<Color, float, Color> mix)
+    private void Blend(Shape shape, Func<Color, float, Color> mix)
     {
         for (int i = 0; i < _pixels.Length; i++)
         {

@@ -42,7 +42,7 @@ public static class SpriteRecipe
         }
     }
 
-    private static DistanceField ReadShape(string kind, string[] words) => (kind, Array.ConvertAll(words, RecipeWords.ToNumber)) switch
+    private static Shape ReadShape(string kind, string[] words) => (kind, Array.ConvertAll(words, RecipeWords.ToNumber)) switch
     {
         ("box", [var x, var y, var width, var height, var radius]) => Shapes.Box(new Rect(x, y, width, height), radius),
         ("frame", [var x, var y, var width, var height, var radius, var thickness]) =>

@@ -17,6 +17,8 @@ internal sealed class GuiPainter : IDisposable
     private readonly MeshBuilder _clipped = new();
     private float _scale = 1f;
 
+    static GuiPainter() => ProcessState.OnReset(() => _rounded = null);
+
     /// <summary>Nothing is painted outside it.</summary>
     public Rect Clip { get; set; }
 

@@ -98,8 +98,29 @@ public static class Preferences
         }
         catch (Exception exception) when (exception is ContentException || SafeFile.IsFileError(exception))
         {
-            PlatformLog.Error($"The preferences could not be read, so they start empty: {exception.Message}");
+            PlatformLog.Error($"The preferences could not be read, so they start afresh{SetAside()}: {exception.Message}");
             return [];
+        }
+    }
+
+    /// <summary>Moves an unreadable file out of the way of the next save, so that nobody loses it unseen.</summary>
+    private static string SetAside()
+    {
+        try
+        {
+            for (int copy = 1; ; copy++)
+            {
+                string aside = Path.ChangeExtension(FilePath, copy == 1 ? ".damaged.json" : $".damaged.{copy}.json");
+                if (!File.Exists(aside))
+                {
+                    File.Move(FilePath, aside);
+                    return $" and the old file is kept as {Path.GetFileName(aside)}";
+                }
+            }
+        }
+        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        {
+            return $" (the old file could not be kept aside: {exception.Message})";
         }
     }
 }

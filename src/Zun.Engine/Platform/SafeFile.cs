@@ -22,4 +22,8 @@ public static class SafeFile
 
     /// <summary>Whether the exception is one of those that file work meets in normal life.</summary>
     public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
+
+    /// <summary>Whether a file error came of a full disk (the error number on Unix, the error code elsewhere).</summary>
+    public static bool IsDiskFull(Exception exception) =>
+        exception is IOException { HResult: 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027) };
 }

@@ -7,6 +7,8 @@ public static class LiveObjects
     private static readonly Lock Gate = new();
     private static int _lastId;
 
+    static LiveObjects() => ProcessState.OnReset(() => _lastId = 0);
+
     public static int Count => Objects.Count;
 
     /// <summary>A snapshot of those of one kind, oldest first.</summary>

@@ -173,7 +173,7 @@ public partial class Node
             _children[i].MarkMoved();
         }
 
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = 0; _moveHearers > 0 && i < _components.Count; i++)
         {
             _components[i].NotifyMoved();
         }

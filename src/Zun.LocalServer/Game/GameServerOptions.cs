@@ -5,7 +5,9 @@ public sealed record GameServerOptions
 {
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
+#pragma warning disable RS0030 // Where no source is handed in, this is the one that the server is given.
     public Random Random { get; init; } = new();
+#pragma warning restore RS0030
 
     public WorldPlan World { get; init; } = new();
 

@@ -36,6 +36,9 @@ public sealed class ConfigService
     /// <summary>The text of "serverList.txt": a line of name, host and port for each server, separated by bars.</summary>
     public string ServerList { get; set; }
 
+    /// <summary>Entries that the zipped list carries besides its own, by name.</summary>
+    public ConcurrentDictionary<string, string> ExtraListEntries { get; } = [];
+
     /// <summary>Bodies to send, by command, in place of the right ones.</summary>
     public ConcurrentDictionary<string, string> WrongAnswers { get; } = [];
 
@@ -96,9 +99,12 @@ public sealed class ConfigService
     {
         var bytes = new MemoryStream();
         using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
-        using (Stream list = archive.CreateEntry("serverList.txt").Open())
         {
-            list.Write(Encoding.UTF8.GetBytes(ServerList));
+            foreach ((string name, string text) in ExtraListEntries.Prepend(new("serverList.txt", ServerList)))
+            {
+                using Stream entry = archive.CreateEntry(name).Open();
+                entry.Write(Encoding.UTF8.GetBytes(text));
+            }
         }
 
         return bytes.ToArray();

@@ -1,10 +1,14 @@
 using System.Runtime.CompilerServices;
 using static Zun.Core.EventDispatcher;
+using static Zun.Core.EventValueType;
 
 namespace Zun.Client.Tests.Core;
 
 public sealed class EventTests : IDisposable
 {
+    /// <summary>The kind of a value that was never set.</summary>
+    private const int Empty = 0;
+
     private readonly TestEngine _engine = new();
     private readonly EventDispatcher _bus = new();
     private readonly List<object?> _heard = [];
@@ -16,14 +20,25 @@ public sealed class EventTests : IDisposable
     {
         _bus.AddReceiver(1, evt =>
         {
-            Assert.Equal([13, 8, 12, 1, 1, 16, 6, 0], Enumerable.Range(0, 8).Select(index => evt.GetValueType(index)));
-            Assert.Equal((-2, -2.5, true), (evt.GetInt(0), evt.GetDouble(0), evt.GetBool(0)));
-            Assert.Equal((200, -56, null), (evt.GetByte(1), evt.GetSByte(1), evt.GetString(1)));
-            Assert.Equal((-1, Math.Pow(2, 64)), (evt.GetLong(2), evt.GetDouble(2)));
-            Assert.Equal(("text", 0), (evt.GetString(3), evt.GetLong(3)));
+            int[] kinds = [FLOAT, INT, ULONG, OBJECT, OBJECT, VECTOR3, BOOL, Empty];
+            Assert.Equal(kinds, Enumerable.Range(0, 8).Select(index => evt.GetValueType(index)));
+            Assert.Equal(-2, evt.GetInt(0));
+            Assert.Equal(-2.5, evt.GetDouble(0));
+            Assert.True(evt.GetBool(0));
+            Assert.Equal(200, evt.GetByte(1));
+            Assert.Equal(-56, evt.GetSByte(1));
+            Assert.Null(evt.GetString(1));
+            Assert.Equal(-1, evt.GetLong(2));
+            Assert.Equal(Math.Pow(2, 64), evt.GetDouble(2));
+            Assert.Equal("text", evt.GetString(3));
+            Assert.Equal(0, evt.GetLong(3));
             Assert.Equal(DayOfWeek.Friday, evt.GetValue<DayOfWeek>(4));
-            Assert.Equal((new Vector3(1, 2, 3), Vector2.Zero, 0), (evt.GetVector3(5), evt.GetVector2(5), evt.GetInt(5)));
-            Assert.Equal((1f, 0, null), (evt.GetFloat(6), evt.GetInt(-1), evt.GetObject(7)));
+            Assert.Equal(new Vector3(1, 2, 3), evt.GetVector3(5));
+            Assert.Equal(Vector2.Zero, evt.GetVector2(5));
+            Assert.Equal(0, evt.GetInt(5));
+            Assert.Equal(1f, evt.GetFloat(6));
+            Assert.Equal(0, evt.GetInt(-1));
+            Assert.Null(evt.GetObject(7));
             _heard.Add("all");
         });
 

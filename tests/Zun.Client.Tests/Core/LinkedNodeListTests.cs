@@ -47,7 +47,8 @@ public sealed class LinkedNodeListTests
 
         first.Clear();
         second.AddLast(item);
-        Assert.Equal((0, 1), (first.Count, second.Count));
+        Assert.Equal(0, first.Count);
+        Assert.Equal(1, second.Count);
     }
 
     private sealed class Item : LinkedNode<Item>;

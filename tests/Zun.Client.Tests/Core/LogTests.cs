@@ -49,8 +49,10 @@ public sealed class LogTests : IDisposable
         Assert.False(GLog.Assert(false, "untrue"));
 
         string text = string.Concat(CloseAndRead());
-        Assert.Equal((onConsole, false), (_engine.HasLogged("careful"), _engine.HasLogged("untrue")));
-        Assert.Equal((inFile, assertionInFile), (text.Contains("careful"), text.Contains("untrue")));
+        Assert.Equal(onConsole, _engine.HasLogged("careful"));
+        Assert.False(_engine.HasLogged("untrue"));
+        Assert.Equal(inFile, text.Contains("careful"));
+        Assert.Equal(assertionInFile, text.Contains("untrue"));
     }
 
     [Fact]
@@ -71,11 +73,15 @@ public sealed class LogTests : IDisposable
         GLog.Instance.Awake();
         string[] texts = [.. "abcdefgh".Select(letter => new string(letter, 300))];
 
-        Parallel.For(0, 2000, i => GLog.Log(texts[i % texts.Length]));
+        // Each line differs from the others, as a repeated one would be folded.
+        Parallel.For(0, 2000, i => GLog.Log($"{i} {texts[i % texts.Length]}"));
 
         string[] lines = CloseAndRead();
-        Assert.Equal(2000, lines.Length);
-        Assert.Equal(texts.Select(text => "[12:00:00.000][Info] " + text), lines.Distinct().Order(StringComparer.Ordinal));
+        Assert.Equal(
+            Enumerable.Range(0, 2000)
+                .Select(i => $"[12:00:00.000][Info] {i} {texts[i % texts.Length]}")
+                .Order(StringComparer.Ordinal),
+            lines.Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -89,6 +95,57 @@ public sealed class LogTests : IDisposable
         Assert.Single(_engine.TakeExceptions());
         Assert.False(_engine.HasLogged("unheard"));
         Assert.True(GLog.Assert(true, "still answered"));
+    }
+
+    [Fact]
+    public void A_run_within_the_same_second_keeps_the_earlier_runs_log_and_only_the_latest_runs_stay()
+    {
+        _engine.Files.Write("data/Log/Game_2024-05-05-09-00-00.log", "the oldest");
+        _engine.Files.Write("data/Log/Game_2024-05-05-09-00-00_3.log", "the second oldest");
+        _engine.Files.Write("data/Log/Game_notes.log", "not a run's");
+        for (int run = 0; run < LogFolder.KeptRuns - 1; run++)
+        {
+            GLog.Instance.Awake();
+            GLog.Log($"run {run}");
+            GLog.Instance.Destroy();
+        }
+
+        string[] kept =
+            [.. Directory.GetFiles(_engine.Files.PathOf("data/Log")).Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+        Assert.Equal(
+            [
+                "Game_2024-05-05-09-00-00_3.log", "Game_2024-05-06-12-00-00.log",
+                .. Enumerable.Range(1, LogFolder.KeptRuns - 2).Select(number => $"Game_2024-05-06-12-00-00_{number}.log")
+                    .Order(StringComparer.Ordinal),
+                "Game_notes.log",
+            ],
+            kept);
+        Assert.Equal(["[12:00:00.000][Info] run 0"], File.ReadAllLines(FilePath));
+    }
+
+    [Fact]
+    public void A_line_of_every_frame_is_written_once_with_a_count_and_the_file_has_a_bound()
+    {
+        GLog.Instance.Awake();
+        for (int frame = 0; frame < 500; frame++)
+        {
+            GLog.LogWarning("the same fault");
+            _engine.Step();
+        }
+
+        GLog.LogError("another");
+        string flood = new('x', 1000);
+        for (int i = 0; i < GLog.MaxFileBytes / flood.Length; i++)
+        {
+            GLog.Log($"{i} {flood}");
+        }
+
+        string[] lines = CloseAndRead();
+        Assert.Equal(
+            ["[12:00:00.000][Warning] the same fault", "(the line above came 499 more times)", "[12:00:08.333][Error] another"],
+            lines[..3]);
+        Assert.Equal("The log file is full, so the lines after this one are left out.", lines[^1]);
+        Assert.InRange(new FileInfo(FilePath).Length, GLog.MaxFileBytes - flood.Length, GLog.MaxFileBytes + flood.Length);
     }
 
     private string[] CloseAndRead()

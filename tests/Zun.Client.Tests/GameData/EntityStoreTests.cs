@@ -34,8 +34,33 @@ public sealed class EntityStoreTests : IDisposable
         GameEntityData first = Store.PopDirtyEntityData()!;
         Assert.Equal([17, 6], first.PopDirtyComponents()!);
         Assert.Null(first.PopDirtyComponents());
-        Assert.Equal((Other, Player, null), (first.GetGuid(), Store.PopDirtyEntityData()!.GetGuid(), Store.PopDirtyEntityData()));
+        Assert.Equal(Other, first.GetGuid());
+        Assert.Equal(Player, Store.PopDirtyEntityData()!.GetGuid());
+        Assert.Null(Store.PopDirtyEntityData());
         Assert.Equal([(Other, 17), (Other, 6), (Other, 17), (Player, 6), (Other, 6)], updates);
+    }
+
+    [Fact]
+    public void Every_subscriber_hears_each_record_though_one_fails_and_a_script_comes_and_goes()
+    {
+        using IDisposable scripts = TestScripts.Open();
+        List<(long, int)> heard = [];
+        Store.EntityUpdateCallback += (_, _) => throw new InvalidOperationException("a broken plate");
+        Store.EntityUpdateCallback += (guid, type) => heard.Add((guid, type));
+        TestScripts.RunLua("""
+            heard, store = 0, csscene:GetEntityManager()
+            function count() heard = heard + 1 end
+            store:add_EntityUpdateCallback(count)
+            """);
+
+        Apply(Other, new BaseEntityLifeComponent { hp = 3 }, new BaseTransformComponent());
+        TestScripts.RunLua("store:remove_EntityUpdateCallback(count)");
+        Apply(Other, new BaseEntityLifeComponent { hp = 4 });
+
+        Assert.Equal(4, Store.GetEntityHp(Other));
+        Assert.Equal("2", TestScripts.RunLua("return heard"));
+        Assert.Equal([(Other, 17), (Other, 6), (Other, 17)], heard);
+        Assert.All(_engine.TakeExceptions(), text => Assert.Contains("a broken plate", text));
     }
 
     [Fact]
@@ -103,12 +128,16 @@ public sealed class EntityStoreTests : IDisposable
     public void The_players_queries_never_read_a_record_that_went_to_someone_else()
     {
         Apply(Player, new BaseEntitySpeedComponent { speed = 20_000 }, new BaseTransformComponent { mode = 5 });
-        Assert.Equal((2f, 5, false), (Store.GetPlayerMoveSpeed(), Store.GetPlayerMode(), Store.IfCannotAttack()));
+        Assert.Equal(2f, Store.GetPlayerMoveSpeed());
+        Assert.Equal(5, Store.GetPlayerMode());
+        Assert.False(Store.IfCannotAttack());
 
         Store.RemoveEntity(Player);
         Apply(Other);
 
-        Assert.Equal((5f, 0, true), (Store.GetPlayerMoveSpeed(), Store.GetPlayerMode(), Store.IfCannotAttack()));
+        Assert.Equal(5f, Store.GetPlayerMoveSpeed());
+        Assert.Equal(0, Store.GetPlayerMode());
+        Assert.True(Store.IfCannotAttack());
     }
 
     [Theory]
@@ -121,7 +150,8 @@ public sealed class EntityStoreTests : IDisposable
 
         Apply(Player, new BaseEntityFoodComponent { stamina = 20 });
 
-        Assert.Equal((running, otherwise), (Store.CheckPlayerStamina(true), Store.CheckPlayerStamina(false)));
+        Assert.Equal(running, Store.CheckPlayerStamina(true));
+        Assert.Equal(otherwise, Store.CheckPlayerStamina(false));
     }
 
     [Fact]
@@ -132,9 +162,12 @@ public sealed class EntityStoreTests : IDisposable
         Apply(Other, new BaseEntityControlComponent { controlMark = 1L << 33 });
         Apply(3, new BaseEntityFightCampComponent { dynamicAttackCamp = 4 });
 
-        Assert.Equal((-1, 0), (Store.GetEntityFightRelation(Player, Other), Store.GetEntityFightRelation(Other, Player)));
-        Assert.Equal((-1, 0), (Store.GetEntityFightRelation(3, Player), Store.GetEntityFightRelation(Player, 99)));
-        Assert.Equal((true, false), (Store.GetEntityMarkEnable(Other, 33), Store.GetEntityMarkEnable(Other, 1)));
+        Assert.Equal(-1, Store.GetEntityFightRelation(Player, Other));
+        Assert.Equal(0, Store.GetEntityFightRelation(Other, Player));
+        Assert.Equal(-1, Store.GetEntityFightRelation(3, Player));
+        Assert.Equal(0, Store.GetEntityFightRelation(Player, 99));
+        Assert.True(Store.GetEntityMarkEnable(Other, 33));
+        Assert.False(Store.GetEntityMarkEnable(Other, 1));
     }
 
     [Fact]

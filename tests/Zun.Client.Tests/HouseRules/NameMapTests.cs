@@ -19,9 +19,10 @@ public sealed partial class NameMapTests
                 continue;
             }
 
-            string? below = file.Folder.Length > row.Length ? file.Folder[(row.Length + 1)..].Split('/')[0] : null;
+            // A star never matches in the row's own folder, since no namespace ends in a dot.
+            string below = file.Folder.Length > row.Length ? file.Folder[(row.Length + 1)..].Split('/')[0] : "";
             string? entry = rows[row].FirstOrDefault(entry => entry == file.Namespace
-                || (entry.EndsWith(".*", StringComparison.Ordinal) && below is not null && entry[..^1] + below == file.Namespace));
+                || (entry.EndsWith(".*", StringComparison.Ordinal) && entry[..^1] + below == file.Namespace));
             if (entry is null)
             {
                 faults.Add($"{file.Path}: namespace {file.Namespace} is not in the row for {row}");

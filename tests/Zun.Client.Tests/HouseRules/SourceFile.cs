@@ -14,7 +14,7 @@ internal sealed partial record SourceFile(string Folder, string Name, string Tex
 
     public string? Namespace => NamespaceLine().Match(Text) is { Success: true } match ? match.Groups[1].Value : null;
 
-    /// <summary>The partial types declared at the start of a line, so that generators' templates in strings don't count.</summary>
+    /// <summary>The partial types declared at the start of a line, so that the generators' templates don't count.</summary>
     public IEnumerable<string> PartialTypes => PartialLine().Matches(Text).Select(match => match.Groups[1].Value);
 
     private static SourceFile[] Read()

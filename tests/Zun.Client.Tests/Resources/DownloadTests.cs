@@ -33,19 +33,25 @@ public sealed class DownloadTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Content, false, "")]
-    [InlineData("0123", false, "bytes=4-")]
-    [InlineData("0123", true, "bytes=4- bytes=0-")]
-    [InlineData(Content + " and more", false, "bytes=0-")]
-    public void Only_what_the_file_on_the_device_lacks_is_asked_for(string onDevice, bool isRangeIgnored, string ranges)
+    [InlineData(Content, "a", false, "")]
+    [InlineData("0123", "partial", false, "bytes=4-")]
+    [InlineData("0123", "partial", true, "bytes=4- bytes=0-")]
+    [InlineData("0123", "a", false, "bytes=0-")]
+    [InlineData("0123", "partial of another version", false, "bytes=0-")]
+    [InlineData(Content + " and more", "a", false, "bytes=0-")]
+    public void Only_what_the_file_on_the_device_lacks_is_asked_for(
+        string onDevice, string kept, bool isRangeIgnored, string ranges)
     {
-        string path = _engine.Files.Write("data/a", onDevice);
+        string path = $"{AppFolders.Persistent}/a";
+        string digest = kept == "partial" ? Digest : Convert.ToHexStringLower(MD5.HashData("9876543210"u8));
+        File.WriteAllText(kept == "a" ? path : DownloadMission.PartialPathOf(path, digest), onDevice);
         _web.Resources.Faults.IgnoreRange("a", times: isRangeIgnored ? DownloadFaults.Always : 0);
 
         Start("a");
         _engine.RunUntil(() => !Downloads.HasWaitDownloadMission());
 
-        Assert.Equal((ranges, Content), (string.Join(' ', _web.Resources.RangesAskedFor("a")), File.ReadAllText(path)));
+        Assert.Equal(ranges, string.Join(' ', _web.Resources.RangesAskedFor("a")));
+        Assert.Equal(Content, File.ReadAllText(path));
         Assert.Equal(DownloadState.Finish, _reported[^1]);
     }
 
@@ -71,9 +77,10 @@ public sealed class DownloadTests : IDisposable
 
         Downloads.CloseDownloadCoroutines();
 
-        string partialPath = $"{AppFolders.Persistent}/a{DownloadMission.PartialEnding}";
+        string partialPath = DownloadMission.PartialPathOf($"{AppFolders.Persistent}/a", Digest);
         using var partial = new FileStream(partialPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        Assert.Equal((4, true), (partial.Length, Downloads.HasWaitDownloadMission()));
+        Assert.Equal(4, partial.Length);
+        Assert.True(Downloads.HasWaitDownloadMission());
         Assert.Empty(_reported);
     }
 

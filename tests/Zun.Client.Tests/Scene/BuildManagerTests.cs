@@ -213,7 +213,8 @@ public sealed class BuildManagerTests : IDisposable
         _manager.CheckAndRefreshRaycast(at, 12f);
         _manager.CheckAndRefreshRaycast(at, 12f);
         piece.SetColor(Color.White);
-        Assert.Equal(("100003", piece.Node), (_range.TakeHeard(), _range.Hud.FindCareTransform()));
+        Assert.Equal("100003", _range.TakeHeard());
+        Assert.Equal(piece.Node, _range.Hud.FindCareTransform());
 
         MakeGhost();
         _manager.CheckAndRefreshRaycast(past, 12f);
@@ -234,7 +235,9 @@ public sealed class BuildManagerTests : IDisposable
             EntityObject view = World.Show(guid, Block, EntityType.ENTITY_TYPE_SCENEFURNITURE);
             view.SetPosition(MiddleOf(0));
             view.SetPosition(MiddleOf(1));
-            Assert.Equal((guid, false, true), (Assert.Single(Shown).guid, Ground(0).HasConnect(), Ground(1).HasConnect()));
+            Assert.Equal(guid, Assert.Single(Shown).guid);
+            Assert.False(Ground(0).HasConnect());
+            Assert.True(Ground(1).HasConnect());
 
             WorldManager.Instance.RemoveEntity(guid);
 
@@ -254,6 +257,28 @@ public sealed class BuildManagerTests : IDisposable
         Assert.Same(furniture.Node, Assert.Single(Shown).Node);
         Assert.Single(_manager.Node.Children, child => child.Name == "BuildUnitRoot");
         Assert.False(_manager.IsInBuildArea() || Ground(0).HasConnect());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Removing_or_replacing_a_placed_guid_leaves_the_worlds_furniture_to_the_world(bool replace)
+    {
+        EntityObject furniture = World.Show(20, Block, EntityType.ENTITY_TYPE_SCENEFURNITURE);
+
+        if (replace)
+        {
+            _manager.CreateBuildUnit(Block, 20, 0, MiddleOf(2), 0);
+            World.RunUntil(() => Shown.Exists(unit => unit.Node.Position == MiddleOf(2)));
+        }
+        else
+        {
+            _manager.RemoveBuildUnit(20);
+        }
+
+        Assert.False(furniture.IsInPool());
+        Assert.NotSame(furniture.Node, MakeGhost().Node);
+        Assert.Equal(replace ? 3 : 2, Shown.Count);
     }
 
     [Theory]

@@ -21,8 +21,11 @@ public sealed class AnalyticsTests
         using (var first = TestGame.InMain(new TestGameOptions { DataFolder = data.Path }))
         {
             Record launch = WaitFor(first, "Launch");
-            Assert.Equal(("zun-sample", Device.InstallId, "invalid"), (launch["prod"], launch["openid"], launch["country"]));
-            Assert.Equal((1, "sample"), (launch.Ext("LaunchNum").GetInt32(), launch.Ext("adid").GetString()));
+            Assert.Equal("zun-sample", launch["prod"]);
+            Assert.Equal(Device.InstallId, launch["openid"]);
+            Assert.Equal("invalid", launch["country"]);
+            Assert.Equal(1, launch.Ext("LaunchNum").GetInt32());
+            Assert.Equal("sample", launch.Ext("adid").GetString());
             Assert.Equal(Device.InstallId, WaitFor(first, "TeamLaunch").Ext("teamDevice").GetString());
 
             Bridge.UpdateGameBiInfo("uid|abc|country|Peru");
@@ -31,7 +34,8 @@ public sealed class AnalyticsTests
 
         using var second = TestGame.InMain(new TestGameOptions { DataFolder = data.Path });
         Record again = WaitFor(second, "Launch");
-        Assert.Equal(("abc", "Peru"), (again["uid"], again["country"]));
+        Assert.Equal("abc", again["uid"]);
+        Assert.Equal("Peru", again["country"]);
     }
 
     [Fact]
@@ -67,11 +71,63 @@ public sealed class AnalyticsTests
         game.Server.Web.IsDown = false;
         game.RunUntil(() => RecordsOf(game).Count(record => record["step"] == "kept") >= 23);
 
+        // The first post failed, and what came after it waited for the endpoint in the file.
         Record[] kept = [.. RecordsOf(game).Where(record => record["step"] == "kept")];
-        Assert.Equal(Enumerable.Range(0, 23), kept.Select(record => record.Ext("n").GetInt32()).Order());
-        Assert.All(kept, record => Assert.Equal(
-            (1, 1000, "1"), (record.Ext("retryNum").GetInt32(), record.Ext("statusCode").GetInt32(), record["queueNum"])));
+        Assert.Equal(Enumerable.Range(0, 23), kept.Select(record => record.Ext("n").GetInt32()));
+        Assert.Equal(1, kept[0].Ext("retryNum").GetInt32());
+        Assert.Equal(1000, kept[0].Ext("statusCode").GetInt32());
+        Assert.All(kept, record => Assert.Contains(
+            (record.Ext("retryNum").GetInt32(), record.Ext("statusCode").GetInt32(), record["queueNum"]),
+            (List<(int, int, string)>)[(0, 0, "1"), (1, 1000, "1")]));
         Assert.Equal(isBatched, game.Server.Web.Analytics.Posts[^1].StartsWith("paramsList=", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_endpoint_that_fails_at_once_is_tried_again_after_a_doubling_wait_with_the_records_in_order()
+    {
+        using var game = TestGame.InMain();
+        WaitFor(game, "TeamLaunch");
+        Bridge.SetQueueListMerge(false);
+        BIConfig.url = $"http://{ClosedPort()}/client/loading";
+        for (int i = 0; i < 150; i++)
+        {
+            Bridge.SendMsg("kept", $"0|n|{i}");
+        }
+
+        WaitForFile(retries: 1);
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        WaitForFile(retries: 2);
+        game.Clock.Advance(TimeSpan.FromSeconds(1.5));
+        Assert.False(
+            SpinWait.SpinUntil(() => FiledRecords() is [var first, ..] && first.Retries != 2, TimeSpan.FromMilliseconds(300)));
+        game.Clock.Advance(TimeSpan.FromSeconds(0.5));
+        WaitForFile(retries: 3);
+    }
+
+    [Fact]
+    public void Records_of_an_outage_that_outlasts_the_run_are_sent_by_the_next_run_before_its_own()
+    {
+        using var data = new TempFolder();
+        using (var first = TestGame.InMain(new TestGameOptions { DataFolder = data.Path }))
+        {
+            WaitFor(first, "TeamLaunch");
+            first.Server.Web.IsDown = true;
+            for (int i = 0; i < 5; i++)
+            {
+                Bridge.SendMsg("kept", $"0|n|{i}");
+            }
+
+            Assert.True(SpinWait.SpinUntil(() => FiledRecords()?.Length == 5, TimeSpan.FromSeconds(10)));
+        }
+
+        using var second = TestGame.InMain(new TestGameOptions { DataFolder = data.Path });
+        WaitFor(second, "TeamLaunch");
+        string[] steps = [.. RecordsOf(second).Select(record => record["step"])];
+        Assert.Equal(["kept", "kept", "kept", "kept", "kept", "Launch"], steps.Take(6));
+        Assert.Equal(
+            Enumerable.Range(0, 5),
+            RecordsOf(second).Where(record => record["step"] == "kept").Select(record => record.Ext("n").GetInt32()));
+        Assert.Equal("", File.ReadAllText(BIConfig.FilePath));
     }
 
     [Fact]
@@ -98,9 +154,11 @@ public sealed class AnalyticsTests
             TextFile.writeTextFile("{}");
         }
 
-        Assert.Equal((100, 0), (File.ReadAllLines(BIConfig.FilePath).Length, TextFile.ReadCount));
+        Assert.Equal(100, File.ReadAllLines(BIConfig.FilePath).Length);
+        Assert.Equal(0, TextFile.ReadCount);
         TextFile.writeTextFile("{}");
-        Assert.Equal((0, 1), (File.ReadAllLines(BIConfig.FilePath).Length, TextFile.ReadCount));
+        Assert.Empty(File.ReadAllLines(BIConfig.FilePath));
+        Assert.Equal(1, TextFile.ReadCount);
     }
 
     [Fact]
@@ -139,6 +197,38 @@ public sealed class AnalyticsTests
         Bridge.ReceiveCountryId(id);
 
         Assert.Equal(country, Bridge.GetCountry());
+    }
+
+    private static string ClosedPort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return $"{listener.LocalEndpoint}";
+    }
+
+    /// <summary>
+    /// The file once the worker has filed all 150 records in order, the first tried that many times and no other.
+    /// </summary>
+    private static void WaitForFile(int retries) => Assert.True(SpinWait.SpinUntil(
+        () => FiledRecords() is { Length: 150 } records
+            && records.Select(record => record.Number).SequenceEqual(Enumerable.Range(0, 150))
+            && records.Select(record => record.Retries).SequenceEqual([retries, .. Enumerable.Repeat(0, 149)]),
+        TimeSpan.FromSeconds(10)));
+
+    /// <summary>None while a line is half written.</summary>
+    private static (int Number, int Retries)[]? FiledRecords()
+    {
+        try
+        {
+            return [.. File.ReadAllLines(BIConfig.FilePath).Select(line => JsonDocument.Parse(line).RootElement)
+                .Where(line => line.GetProperty("step").GetString() == "kept")
+                .Select(line => JsonDocument.Parse(line.GetProperty("ext").GetString()!).RootElement)
+                .Select(ext => (ext.GetProperty("n").GetInt32(), ext.GetProperty("retryNum").GetInt32()))];
+        }
+        catch (Exception error) when (error is JsonException or IOException)
+        {
+            return null;
+        }
     }
 
     private static Record WaitFor(TestGame game, string step)

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.Runtime.CompilerServices;
 using CsCheck;
 using Zun.Engine.Platform;
@@ -52,7 +53,9 @@ public sealed class TableStoreTests : IDisposable
         ReopenWith("header.bytes", bytes => bytes[14] = 4);
 
         Table_Language row = TableManager.GetTableLanguage(1)!;
-        Assert.Equal((true, 0, null), (row.IsDisposd(), row.id, row.content));
+        Assert.True(row.IsDisposd());
+        Assert.Equal(0, row.id);
+        Assert.Null(row.content);
     }
 
     [Fact]
@@ -62,7 +65,9 @@ public sealed class TableStoreTests : IDisposable
         ReopenWith("header.bytes", bytes => (bytes[12], bytes[14]) = (1, 16));
 
         Table_Rank row = TableManager.GetTableRank(1)!;
-        Assert.Equal((42, 16, 43), (row.rankType, row.GetSize(), row.Read<int>(12)));
+        Assert.Equal(42, row.rankType);
+        Assert.Equal(16, row.GetSize());
+        Assert.Equal(43, row.Read<int>(12));
     }
 
     [Fact]
@@ -79,6 +84,28 @@ public sealed class TableStoreTests : IDisposable
     }
 
     [Fact]
+    public void The_table_archive_writes_its_tables_and_nothing_else()
+    {
+        string settings = _engine.Files.Write("data/preferences.json", "{}");
+        new TestTables().Add("Item", new { id = 1, quality = 3 }).WriteArchive(AppFolders.Package + "/res");
+        using (ZipArchive archive = ZipFile.Open(AppFolders.Package + "/res/Tables.zip", ZipArchiveMode.Update))
+        {
+            foreach (string name in (string[])["preferences.json", "Tables/../user.ini"])
+            {
+                using var entry = new StreamWriter(archive.CreateEntry(name).Open());
+                entry.Write("overwritten");
+            }
+        }
+
+        Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
+
+        Assert.Equal(3, TableManager.GetTableItem(1)!.quality);
+        Assert.Equal("{}", File.ReadAllText(settings));
+        Assert.False(File.Exists($"{AppFolders.Persistent}/user.ini"));
+        Assert.True(_engine.HasLogged("Tables.zip may not write preferences.json"));
+    }
+
+    [Fact]
     public void A_closed_store_knows_nothing_but_held_rows_keep_their_numbers()
     {
         new TestTables().Add("Item", new { id = 1, quality = 3, iconId = "axe" }).Open();
@@ -86,7 +113,8 @@ public sealed class TableStoreTests : IDisposable
 
         TableCore.Instance.Reset(GameModuleType.ALL);
 
-        Assert.Equal((3, null), (row.quality, row.iconId));
+        Assert.Equal(3, row.quality);
+        Assert.Null(row.iconId);
         Assert.Null(TableManager.GetTableItem(1));
         Assert.Null(TableManager.GetTableIDs("Table_Item"));
     }
@@ -101,6 +129,21 @@ public sealed class TableStoreTests : IDisposable
 
         Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
         Assert.Equal(expected, TableManager.GetTableLanguage(1)!.content);
+    }
+
+    [Theory]
+    [InlineData("{ \"versionCode\": 4, \"byteInfoArray\": [")]
+    [InlineData("[4]")]
+    public void A_damaged_downloaded_list_is_logged_and_the_shipped_tables_are_used(string list)
+    {
+        GLog.Instance.Awake();
+        Greeting("shipped").WriteArchive(AppFolders.Package + "/res", versionCode: 3);
+        Greeting("downloaded").WriteArchive(AppFolders.Persistent, versionCode: 4);
+        File.WriteAllText(AppFolders.Persistent + "/Tables.txt", list);
+
+        Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
+        Assert.Equal("shipped", TableManager.GetTableLanguage(1)!.content);
+        Assert.True(_engine.HasLogged("[TableCore] parse TableDataInfo fail"));
     }
 
     [Fact]

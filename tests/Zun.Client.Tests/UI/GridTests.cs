@@ -74,7 +74,8 @@ public sealed class GridTests : IDisposable
         grid.MoveIndex(60);
         _engine.RunFor(0.3);
         Assert.Equal([4, 5, 6, 6, 60], announced);
-        Assert.Equal((850f, -1000f), (grid.content!.AnchoredPosition.Y, grid.mSelObj.LocalPosition.Y));
+        Assert.Equal(850f, grid.content!.AnchoredPosition.Y);
+        Assert.Equal(-1000f, grid.mSelObj.LocalPosition.Y);
     }
 
     [Theory]
@@ -118,6 +119,24 @@ public sealed class GridTests : IDisposable
             return table.concat(heard, " ")
             """));
         Assert.True(_engine.HasLogged("bad cell"));
+    }
+
+    [Theory]
+    [InlineData("return false", "-1")]
+    [InlineData("", "1")]
+    [InlineData("return nil", "1")]
+    [InlineData("return 0", "1")]
+    public void Only_a_veto_that_answers_false_forbids_a_selection(string answer, string selected)
+    {
+        using IDisposable state = Open();
+        State.Globals.Set("grid", Bench.Grid());
+
+        Assert.Equal(selected, RunLua($"""
+            grid:Init4Lua(nil, nil, function() {answer} end)
+            grid:FlushAllItems(2)
+            grid:SelectDataIndex(1, false, true)
+            return grid:GetWrapSelIndex()
+            """));
     }
 
     private static void AssertShows(UIWarpContent grid, List<int> data)

@@ -15,15 +15,18 @@ public sealed class ListTests : IDisposable
     public void Scrolling_reuses_views_and_binds_only_what_comes_into_view()
     {
         UIList list = Show(Bench.List(), Numbers(100));
-        Assert.Equal((5, 250f), (Content(list).Children.Count, Content(list).Size.Y));
+        Assert.Equal(5, Content(list).Children.Count);
+        Assert.Equal(250f, Content(list).Size.Y);
 
         _bound.Clear();
         ScrollBy(list, 25f);
-        Assert.Equal((6, 300f), (Content(list).Children.Count, Content(list).Size.Y));
+        Assert.Equal(6, Content(list).Children.Count);
+        Assert.Equal(300f, Content(list).Size.Y);
         ScrollBy(list, 75f);
 
         Assert.Equal([5, 6], _bound);
-        Assert.Equal((6, "0"), (Content(list).Children.Count, list.GetContentByDataIndex(6)!.Name));
+        Assert.Equal(6, Content(list).Children.Count);
+        Assert.Equal("0", list.GetContentByDataIndex(6)!.Name);
         Assert.Equal(list.ScreenRect().Max.Y, list.GetContentByDataIndex(2)!.ScreenRect().Max.Y, 0.01f);
     }
 
@@ -39,6 +42,34 @@ public sealed class ListTests : IDisposable
         }
 
         Assert.Equal(list.ScreenRect().Max.Y, list.GetContentByDataIndex(6)!.ScreenRect().Max.Y, 0.01f);
+    }
+
+    [Fact]
+    public void A_clamped_list_keeps_up_with_the_real_wheel_turned_fast_and_then_slowly()
+    {
+        using var window = new TestWindow(_engine);
+        UIList list = Show(Bench.List(), Numbers(100));
+        list.Node.Get<ScrollView>()!.Limit = ScrollLimit.Clamped;
+        window.Desk.MoveMouse(list.Centre());
+
+        // Clamped, the content goes at most as far as the rows laid out: one a frame, however fast the wheel turns.
+        for (int spin = 0; spin < 6; spin++)
+        {
+            window.Desk.Send("click", "--repeat", "3", "--delay", "0", "5");
+            window.Step();
+        }
+
+        window.Step(10);
+        int afterSpins = TopRow(list);
+        for (int notch = 0; notch < 3; notch++)
+        {
+            window.Desk.Send("click", "5");
+            window.Step(3);
+        }
+
+        window.Step(10);
+        Assert.InRange(afterSpins, 5, 6);
+        Assert.Equal(afterSpins + 3, TopRow(list));
     }
 
     [Theory]
@@ -130,6 +161,9 @@ public sealed class ListTests : IDisposable
 
     private static List<UIListContent> Views(UIList list) =>
         [.. Content(list).GetAllBelow<UIListContent>().OrderBy(view => view.dataIndex)];
+
+    private static int TopRow(UIList list) =>
+        Views(list).First(view => view.IsActive() && view.ScreenRect().Overlaps(list.ScreenRect())).dataIndex;
 
     private static void Reload(UIList list, UIListDataProvider provider, List<int> data, int number)
     {

@@ -83,6 +83,25 @@ public sealed class SmallWidgetTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Alignment.Center)]
+    [InlineData(Alignment.Right)]
+    public void Plain_words_after_a_wrapped_link_in_aligned_text_open_nothing(Alignment alignment)
+    {
+        List<Uri> opened = [];
+        AppControl.Browser = opened.Add;
+        HyperlinkText text = Make<HyperlinkText>(size: "[130, 200]");
+        (text.Alignment, text.Text) = (alignment, "<url=https://example.com/a>A long story of it</url> plain");
+        _engine.Step();
+        int plain = text.Text.Replace("<url=https://example.com/a>", "<color=blue>").Replace("</url>", "</color>")
+            .IndexOf("plain", StringComparison.Ordinal);
+
+        _engine.Click(text.Centre() + text.Layout.CaretAt(plain + 2, text.RectNode.Rect).Center);
+
+        Assert.Empty(opened);
+        Assert.Equal(2, Assert.Single(text.Links).boxes.Count);
+    }
+
+    [Theory]
     [InlineData(149, 2, "BeginDrag Drag EndDrag")]
     [InlineData(150, 2, "EndDrag Up")]
     [InlineData(150, 0, "EndDrag")]
@@ -105,7 +124,8 @@ public sealed class SmallWidgetTests : IDisposable
         _engine.Step();
 
         Assert.Equal(expected, string.Join(' ', heard));
-        Assert.Equal((UIDragDrop.DRAG_DROP_STATUS.NORMAL, false), (UIDragDrop.status, icon.IsActive));
+        Assert.Equal(UIDragDrop.DRAG_DROP_STATUS.NORMAL, UIDragDrop.status);
+        Assert.False(icon.IsActive);
 
         Node Listener(params PointerEventKind[] kinds)
         {

@@ -6,7 +6,7 @@ namespace Zun.Client.Tests.World;
 /// <summary>A few models and rows for the tests of views. A thing has the same id in every table, and as a resource.</summary>
 internal static class Cast
 {
-    public const int Hero = 10, Wolf = 11, Crate = 12, Ghost = 13, Broken = 14;
+    public const int Hero = 10, Wolf = 11, Crate = 12, Ghost = 13, Broken = 14, Stray = 15;
     public const int Shirt = 20, Armour = 21, Cloak = 22, Lost = 23;
     public const int Rifle = 30, Axe = 31, Hammer = 32;
 
@@ -97,7 +97,8 @@ internal static class Cast
             new { id = Wolf, rootRes = Wolf, layer = Layers.EntityCharacter },
             new { id = Crate, rootRes = Crate, type = 1, layer = Layers.EntityCollection },
             new { id = Ghost, rootRes = Hero, type = 2 },
-            new { id = Broken, rootRes = Broken })
+            new { id = Broken, rootRes = Broken },
+            new { id = Stray, rootRes = Wolf, layer = 40 })
         .Add("ActorEquipment", [.. new[] { Shirt, Armour, Cloak, Lost }.Select(id => new { id, type = 1, resId = id, slot = 2 })])
         .Add("ActorEquipment", [.. new[] { Rifle, Axe, Hammer }.Select(id => new { id, type = 2, resId = id })])
         .Add(

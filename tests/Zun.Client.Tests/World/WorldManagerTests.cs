@@ -19,6 +19,15 @@ public sealed class WorldManagerTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
+    [Fact]
+    public void A_scenario_that_waits_for_a_view_that_never_comes_fails_within_a_minute_of_game_time()
+    {
+        TimeoutException error = Assert.Throws<TimeoutException>(() => _world.WaitForView(99));
+
+        Assert.StartsWith(
+            "Never happened in 3600 frames: () => ViewOf(guid) is not null", error.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(Player, Hero, EntityType.ENTITY_TYPE_SCENE_PLAYER, "Avatar/1", Layers.EntityUser)]
     [InlineData(2, Hero, EntityType.ENTITY_TYPE_SCENE_MONSTER, "Avatar/2", Layers.EntityPlayer)]
@@ -33,7 +42,9 @@ public sealed class WorldManagerTests : IDisposable
 
         EntityObject view = _world.WaitForView(guid);
 
-        Assert.Equal(($"WorldManager/{path}", layer, 3f), (view.Node.Path, view.Node.Layer, view.Node.Position.X));
+        Assert.Equal($"WorldManager/{path}", view.Node.Path);
+        Assert.Equal(layer, view.Node.Layer);
+        Assert.Equal(3f, view.Node.Position.X);
         Assert.Equal(guid == Player ? (1, view) : (0, null), (playersCreated, World.GetPlayerEntityController()?.GetMaster()));
     }
 
@@ -126,7 +137,8 @@ public sealed class WorldManagerTests : IDisposable
 
         World.RefreshEntityComponent(view, path);
 
-        Assert.Equal((speed, x), (view.Node.Get<MoveComponent>()!.speed, view.Node.Position.X));
+        Assert.Equal(speed, view.Node.Get<MoveComponent>()!.speed);
+        Assert.Equal(x, view.Node.Position.X);
     }
 
     [Fact]
@@ -152,9 +164,29 @@ public sealed class WorldManagerTests : IDisposable
         Send(2, Equipment(0, Rifle));
         _world.RunUntil(() => Carried(clone!) == "30@Hand");
 
-        Assert.Equal(("Panel/2", Vector3.Zero), (clone!.Node.Path, clone.Node.Position));
+        Assert.Equal("Panel/2", clone!.Node.Path);
+        Assert.Equal(Vector3.Zero, clone.Node.Position);
         Assert.Equal(Layers.UI, clone.Node.GetBelow<BindingObject>()!.Node.Layer);
         Assert.False(clone.Node.Get<SphereCollider>()!.Enabled || clone.Node.Get<MoveComponent>()!.Enabled);
+    }
+
+    [Fact]
+    public void A_showcase_or_view_with_an_unknown_layer_is_shown_on_the_default_one_and_kept_up_to_date()
+    {
+        GLog.Instance.Awake();
+        _world.Show(2, Hero);
+        AvatarObject? clone = null, model = null;
+        Store.CreateEntityCloneData(2, "Nowhere", new Node("Panel"), avatar => clone = avatar);
+        World.CreateEntityObject(Wolf, avatar => model = avatar, new Node("Shelf"), "Nowhere");
+        Create(3, Stray, EntityType.ENTITY_TYPE_SCENENPC);
+        _world.RunUntil(() => clone is not null && model is not null);
+        EntityObject stray = _world.WaitForView(3);
+
+        Send(2, Equipment(0, Rifle));
+        Send(3, At(4f));
+        _world.RunUntil(() => Carried(clone!) == "30@Hand" && stray.Node.Position.X == 4f);
+        Assert.Equal([Layers.Default, Layers.Default, Layers.Default], [clone!.Node.Layer, model!.Node.Layer, stray.Node.Layer]);
+        Assert.True(_world.HasLogged("Nowhere") && _world.HasLogged("[40]"));
     }
 
     [Fact]
@@ -168,7 +200,8 @@ public sealed class WorldManagerTests : IDisposable
 
         World.CleanSceneObjectsClone();
 
-        Assert.Equal((Layers.EntityResource, Layers.Default), (crate.Node.Layer, wolf.Node.Layer));
+        Assert.Equal(Layers.EntityResource, crate.Node.Layer);
+        Assert.Equal(Layers.Default, wolf.Node.Layer);
         Assert.True(wolf.IsInPool() && wolf.Node.Get<MoveComponent>()!.Enabled);
     }
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 
@@ -51,14 +52,52 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Contains(game.TakeExceptions(), text => text.Contains("broken", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void Damaged_tables_get_one_clear_line_and_a_failure()
+    [Theory]
+    [InlineData("res/Tables.zip", "Tables.zip: the archive is damaged")]
+    [InlineData("res/Tables.txt", "Tables.txt: line 1:")]
+    [InlineData("local_world.json", "local_world.json: the file is not UTF-8 text")]
+    public void A_damaged_file_of_the_package_gets_one_clear_line_and_a_failure(string file, string line)
     {
-        string package = SampleWithSpoilt("Tables.zip", isGone: false);
+        string package = PackageWith(file, bytes =>
+        {
+            if (file.EndsWith(".json", StringComparison.Ordinal))
+            {
+                // One flipped bit, inside a text.
+                bytes[Array.IndexOf(bytes, (byte)'"', bytes.Length / 2) + 1] ^= 0x80;
+                return bytes;
+            }
+
+            return bytes[..(bytes.Length / 2)];
+        });
         using var game = new AppProcess(["--headless", "--package-dir", package, "--data-dir", _files.PathOf("data")]);
 
         Assert.Equal(1, game.WaitForExit());
-        Assert.Contains("Tables.zip: the archive is damaged", Assert.Single(game.Lines), StringComparison.Ordinal);
+        Assert.Contains(line, Assert.Single(game.Lines), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("not UTF-8")]
+    [InlineData("cut")]
+    public void Unreadable_preferences_are_kept_aside_and_the_install_id_survives(string damage)
+    {
+        var options = new TestGameOptions { DataFolder = _files.Path };
+        string id;
+        using (TestGame.InMain(options))
+        {
+            id = Device.InstallId;
+        }
+
+        string path = _files.PathOf("preferences.json");
+        byte[] bytes = damage == "cut"
+            ? File.ReadAllBytes(path)[..8]
+            : [.. Encoding.UTF8.GetBytes($$"""{ "{{Device.InstallIdPreference}}": "{{id}}", "Name": "A"""), 0xFF, .. "\" }"u8];
+        File.WriteAllBytes(path, bytes);
+
+        using var game = TestGame.InMain(options);
+
+        Assert.Equal(id, Device.InstallId);
+        Assert.Equal(bytes, File.ReadAllBytes(_files.PathOf("preferences.damaged.json")));
+        Assert.Single(game.Log, message => message.Text.Contains("preferences could not be read", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -90,15 +129,18 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(before, files.Select(File.ReadAllText));
     }
 
-    private string SampleWithSpoilt(string resource, bool isGone)
+    private string SampleWithSpoilt(string resource, bool isGone) =>
+        PackageWith($"res/{resource}", bytes => isGone ? null : bytes[..(bytes.Length / 2)]);
+
+    /// <summary>A copy of the sample with one file changed, or left out where the change gives null.</summary>
+    private string PackageWith(string changedFile, Func<byte[], byte[]?> change)
     {
         foreach (string file in Directory.EnumerateFiles(Sample.Package, "*", SearchOption.AllDirectories))
         {
             (string name, byte[] bytes) = (Path.GetRelativePath(Sample.Package, file), File.ReadAllBytes(file));
-            bool isSpoilt = name == $"res/{resource}";
-            if (!isSpoilt || !isGone)
+            if ((name == changedFile ? change(bytes) : bytes) is { } written)
             {
-                _files.Write($"package/{name}", isSpoilt ? bytes[..(bytes.Length / 2)] : bytes);
+                _files.Write($"package/{name}", written);
             }
         }
 

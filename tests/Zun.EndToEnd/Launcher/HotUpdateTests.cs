@@ -1,13 +1,25 @@
+using Zun.CoreUtils;
+using Zun.Download;
 using Zun.Engine.Platform;
+using Zun.Engine.UI;
 using Zun.LocalServer.Http;
 using Zun.Resources;
 using static Zun.EndToEnd.Launcher.NewerPackage;
+using static Zun.Resources.ResourceSystem;
 
 namespace Zun.EndToEnd.Launcher;
 
 public sealed class HotUpdateTests : IDisposable
 {
     private const string Failure = "The update could not be downloaded";
+
+    /// <summary>The sample at version 900 with one more script: it changes the tables' list and the scripts' bundle.</summary>
+    private static readonly Lazy<string> Served = new(() =>
+    {
+        var folder = new TempFolder();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => folder.Dispose();
+        return Sample.BuildChanged(folder.PathOf("package"), ("version.txt", "900"), ("scripts/News.lua", "return 2"));
+    });
 
     private readonly TempFolder _files = new();
 
@@ -35,7 +47,7 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("cut", new[] { 0, 4096 })]
     [InlineData("corrupt", new[] { 0, 0 })]
     [InlineData("refused", new[] { 0, 0 })]
-    [InlineData("begun", new[] { 400, 0 })]
+    [InlineData("begun", new[] { 0 })]
     [InlineData("stalled", new[] { 0, 4096 })]
     public void A_download_that_goes_wrong_once_is_resumed_or_begun_again(string mishap, int[] startsAskedFor)
     {
@@ -89,6 +101,8 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("../escaped")]
     [InlineData("bundles/../../escaped")]
     [InlineData("/escaped")]
+    [InlineData("preferences.json")]
+    [InlineData("Tables/table.bytes")]
     [InlineData(FirstFile)]
     public void A_list_with_a_hostile_name_downloads_nothing(string name)
     {
@@ -99,6 +113,103 @@ public sealed class HotUpdateTests : IDisposable
         game.RunUntil(() => game.Shows(Failure));
 
         Assert.Equal(["resourceInfo.txt"], game.Server.Web.Resources.FilesAskedFor);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bar_only_ever_fills_on_the_way_in_with_or_without_a_download(bool downloads)
+    {
+        using var newer = new NewerPackage(files: 4, bytesEach: 1 << 20);
+        using TestGame game = downloads ? Start(newer) : TestGame.Start(new TestGameOptions { DataFolder = Data });
+        List<float> shown = [];
+        game.Stepped += () => shown.AddRange(Stage.GetAll<Slider>()
+            .Where(bar => bar.Node.Name == "Progress" && bar.Node.IsActiveInHierarchy)
+            .Select(bar => bar.Fraction));
+
+        // The served package with the download has no level, so that run ends where the level would begin loading.
+        game.RunUntil(() => downloads ? game.IsInMain : TestPlayer.IsInLevel);
+
+        float[] changes = [.. shown.Where((fraction, i) => i == 0 || fraction != shown[i - 1])];
+        Assert.True(changes.Length > 5, string.Join(" ", changes));
+        Assert.Equal(changes.Order(), changes);
+        Assert.Equal(downloads, game.Server.Web.Resources.FilesAskedFor.Contains(FirstFile));
+        Assert.Equal(downloads ? 0.5f : 1f, changes[^1]);
+    }
+
+    [Theory]
+    [InlineData("resourceInfo.txt", "cut")]
+    [InlineData("bundles/lua.db", "flipped")]
+    [InlineData("bundles/lua.db", "deleted")]
+    [InlineData("Tables.txt", "emptied")]
+    [InlineData("Tables.txt", "deleted")]
+    public void A_damaged_download_is_fetched_again_at_the_next_start_and_the_settings_stay(string file, string damage)
+    {
+        var options = new TestGameOptions { ServedPackage = Served.Value, DataFolder = Data };
+        TestGame.InMain(options).Dispose();
+        string[] settings = [.. new[] { "user.ini", "preferences.json" }.Select(name => File.ReadAllText($"{Data}/{name}"))];
+        string path = $"{Data}/{file}";
+        byte[] bytes = File.ReadAllBytes(path);
+        switch (damage)
+        {
+            case "cut":
+                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
+                break;
+            case "flipped":
+                bytes[bytes.Length / 2] ^= 1;
+                File.WriteAllBytes(path, bytes);
+                break;
+            case "emptied":
+                File.WriteAllBytes(path, []);
+                break;
+            default:
+                File.Delete(path);
+                break;
+        }
+
+        using (TestGame game = TestGame.InMain(options))
+        {
+            string script = "News";
+            Assert.True(game.HasLogged($"{file} is damaged"));
+            Assert.Equal("return 2"u8.ToArray(), ResourceSystem.Instance.LoadLuaFile(ref script));
+        }
+
+        ResourcesInfo record = ResourcesInfo.Parse(File.ReadAllText($"{Data}/{ResourceSystem.resourceInfoConfigFileName}"));
+        Assert.All(record.Files(), entry => Assert.Equal(
+            entry.md5, Utility.GetMD5HashFromFile(File.Exists($"{Data}/{entry.fileName}") ? $"{Data}/{entry.fileName}"
+                : $"{Sample.Package}/res/{entry.fileName}")));
+        Assert.Equal(settings, new[] { "user.ini", "preferences.json" }.Select(name => File.ReadAllText($"{Data}/{name}")));
+    }
+
+    [Fact]
+    public void Leftovers_of_a_killed_run_are_removed_at_the_next_start()
+    {
+        string[] leftovers =
+        [
+            _files.Write("data/bundles/lua.db.0123456789abcdef0123456789abcdef.part", "partial"),
+            _files.Write("data/Tables.zip.00000000000000000000000000000000.part", "partial"),
+            _files.Write("data/preferences.json.4242.tmp", "{"),
+        ];
+        string someoneElses = _files.Write("data/notes.tmp", "");
+
+        using TestGame game = TestGame.InMain(new TestGameOptions { DataFolder = Data });
+
+        Assert.DoesNotContain(leftovers, File.Exists);
+        Assert.True(File.Exists(someoneElses));
+    }
+
+    [Fact]
+    public void A_disk_that_fills_up_during_the_update_is_named_as_the_reason()
+    {
+        using var newer = new NewerPackage();
+        using TestGame game = Start(newer);
+        game.Step();
+        Directory.CreateDirectory($"{Data}/bundles");
+        File.CreateSymbolicLink(DownloadMission.PartialPathOf($"{Data}/{FirstFile}", newer.Md5Of(FirstFile)), "/dev/full");
+
+        game.RunUntil(() => game.Shows("The disk is full"));
+
+        Assert.False(game.Shows(Failure));
     }
 
     [Theory]

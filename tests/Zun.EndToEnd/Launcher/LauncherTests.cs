@@ -32,7 +32,7 @@ public sealed class LauncherTests : IDisposable
         using (TestGame declining = Start())
         {
             declining.Click("Link");
-            Assert.True(declining.Shows("TIP_PRIVACY_CONFIRMED"));
+            Assert.True(declining.Shows("sends a device id"));
             declining.Click("Channel");
             Assert.Equal((true, 0), (AppControl.IsQuitRequested, declining.Server.Web.Config.TimesAsked("config")));
             Assert.Equal([new Uri("https://example.com/terms")], _opened);
@@ -45,7 +45,10 @@ public sealed class LauncherTests : IDisposable
             agreeing.Click("Sure");
         }
 
-        Assert.Contains("OnClick", File.ReadAllText(Directory.GetFiles(_data.PathOf("Log")).Single()));
+        // Each run has a log of its own, the second numbered for being in the same second.
+        string[] logs = [.. Directory.GetFiles(_data.PathOf("Log")).Order(StringComparer.Ordinal)];
+        Assert.Equal(2, logs.Length);
+        Assert.Contains("OnClick", File.ReadAllText(logs[^1]));
         using TestGame later = Start();
         later.RunUntil(() => later.IsInMain);
     }
@@ -146,6 +149,42 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal((1, false), (timesTold, AppControl.IsQuitRequested));
         Assert.Null(Stage.SceneNamed(Lancher.SceneName));
         Assert.True(game.HasLogged("The launcher is closed"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("""{ "PRIVACY": 1, "TTP_PRIVACY_TITLE": "Your pri""")]
+    public void A_file_of_texts_that_is_empty_or_cut_short_is_logged_and_english_stands_in(string texts)
+    {
+        _data.Write("lancher_tip_en.txt", texts);
+        using TestGame game = Start();
+
+        game.RunUntil(() => game.Shows("Your privacy"));
+
+        Assert.False(game.Shows("TTP_PRIVACY_TITLE"));
+        Assert.True(game.HasLogged("lancher_tip_en.txt has no text TTP_PRIVACY_TITLE"));
+    }
+
+    [Fact]
+    public void A_file_missing_from_the_package_is_told_on_the_terminal_and_in_the_log()
+    {
+        using var package = new TempFolder();
+        foreach (string file in Directory.EnumerateFiles(Sample.Package, "*", SearchOption.AllDirectories))
+        {
+            string name = Path.GetRelativePath(Sample.Package, file);
+            if (name != "platform.txt")
+            {
+                package.Write(name, File.ReadAllBytes(file));
+            }
+        }
+
+        using (TestGame game = TestGame.Start(new TestGameOptions { Package = package.Path, DataFolder = _data.Path }))
+        {
+            game.RunUntil(() => game.Shows("configuration could not be read"));
+            Assert.Single(game.Log, message => message.Text.Contains("platform.txt] error[", StringComparison.Ordinal));
+        }
+
+        Assert.Contains("platform.txt] error[", File.ReadAllText(Directory.GetFiles(_data.PathOf("Log")).Single()));
     }
 
     private TestGame Start() =>

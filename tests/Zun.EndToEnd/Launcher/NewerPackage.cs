@@ -37,6 +37,8 @@ internal sealed class NewerPackage : IDisposable
         _folder.Write(RecordFile, JsonText.Write(_record));
     }
 
+    public string Md5Of(string name) => Convert.ToHexStringLower(MD5.HashData(_added[name]));
+
     public void AssertInstalledIn(string dataFolder)
     {
         ResourcesInfo installed = ResourcesInfo.Parse(File.ReadAllText($"{dataFolder}/{resourceInfoConfigFileName}"));

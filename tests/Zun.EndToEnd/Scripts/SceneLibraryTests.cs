@@ -26,7 +26,7 @@ public sealed class SceneLibraryTests
             ("return store:GetEntityFightRelation(guid), store:GetEntityFightRelation(guid, guid)", "0,0"),
             ("return store:GetEntity(guid):GetComponent(25):GetEquipments()[0]:GetId()", "101"),
             ("CS.EntityManager.Max_UnusedEntity = 7 return CS.EntityManager.Max_UnusedEntity", "7"),
-            ("store.EntityUpdateCallback = function(id) changed = id end return store.EntityUpdateCallback ~= nil", "true"),
+            ("function f() end store:add_EntityUpdateCallback(f) return store:remove_EntityUpdateCallback(f)", ""),
             ("csscene:UnLoadScene() return csscene:GetCurrentSceneId()", "-1"),
         ];
         Assert.All(calls, call => Assert.Equal(call.Result, RunLua(call.Script)));

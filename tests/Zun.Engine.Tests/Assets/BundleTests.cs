@@ -59,7 +59,8 @@ public sealed class BundleTests : IDisposable
         SceneLoad load = SceneLoad.Begin("One")!;
         load.MayActivate = false;
         _engine.Step(5);
-        Assert.Equal((0.9f, false), (load.Progress, load.IsDone));
+        Assert.Equal(0.9f, load.Progress);
+        Assert.False(load.IsDone);
         Probe.Take();
 
         load.MayActivate = true;

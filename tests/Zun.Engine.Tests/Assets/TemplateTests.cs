@@ -34,9 +34,10 @@ public sealed class TemplateTests : IDisposable
         Fittings first = template.Instantiate().Get<Fittings>()!;
         Fittings second = template.Instantiate().Get<Fittings>()!;
 
-        Assert.Equal(
-            (3, DayOfWeek.Friday, 0xFF000080, 2f),
-            (first.CountAtAwake, first.Day, first.Tint.ToRgba(), first.Curve!.Evaluate(1)));
+        Assert.Equal(3, first.CountAtAwake);
+        Assert.Equal(DayOfWeek.Friday, first.Day);
+        Assert.Equal(0xFF000080, first.Tint.ToRgba());
+        Assert.Equal(2f, first.Curve!.Evaluate(1));
         Assert.Same(first.Note, second.Note);
         Assert.Same(second.Node.Find("Door/Knob"), second.Hooks[0].Where);
         Assert.Same(second.Node.GetBelow<Probe>(), second.Probe);
@@ -68,7 +69,8 @@ public sealed class TemplateTests : IDisposable
         Node inn = TestContent.Read<Template>(("inn.node.json", Inn), ("hut.node.json", Hut), ("note.txt", "")).Instantiate();
 
         Fittings fittings = Assert.Single(inn.GetAll<Fittings>());
-        Assert.Equal((9, new Vector3(2)), (fittings.CountAtAwake, fittings.Hooks[0].Where!.LocalScale));
+        Assert.Equal(9, fittings.CountAtAwake);
+        Assert.Equal(new Vector3(2), fittings.Hooks[0].Where!.LocalScale);
         Assert.Equal(["Door", "Sign"], inn.Children.Select(child => child.Name));
     }
 

@@ -16,7 +16,8 @@ public sealed class SoundTests : IDisposable
         SoundClip clip = WaveFile.Read([.. file[..12], .. "note"u8, 1, 0, 0, 0, 9, 0, .. file[12..]]);
 
         Assert.Equal([1, -2, 3, -4], clip.Samples.ToArray());
-        Assert.Equal((2, 0.25f), (clip.SampleCount, clip.Length));
+        Assert.Equal(2, clip.SampleCount);
+        Assert.Equal(0.25f, clip.Length);
         Assert.All(
             Enumerable.Range(0, file.Length),
             cut => Assert.Throws<InvalidDataException>(() => WaveFile.Read(file[..cut])));

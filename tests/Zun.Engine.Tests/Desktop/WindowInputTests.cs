@@ -23,7 +23,8 @@ public sealed class WindowInputTests : IDisposable
         _window.Desk.MoveMouse(new Vector2(900, 600));
 
         _window.RunUntil(() => Touches.All.Count > 0);
-        Assert.Equal((TouchStage.Began, new Vector2(100, 50)), (Touches.All[0].Stage, Touches.All[0].Position));
+        Assert.Equal(TouchStage.Began, Touches.All[0].Stage);
+        Assert.Equal(new Vector2(100, 50), Touches.All[0].Position);
         _window.RunUntil(() => Mouse.WasReleased(MouseButton.Left));
         _window.RunUntil(() => Mouse.Position == new Vector2(900, 600));
 

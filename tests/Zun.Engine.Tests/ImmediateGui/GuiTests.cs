@@ -107,7 +107,8 @@ public sealed class GuiTests : TestEngine
         this.Drag(new Vector2(300f, 400f), new Vector2(500f, 400f));
         this.Drag(new Vector2(300f, 500f), new Vector2(500f, 440f));
         this.Click(below.Node);
-        Assert.Equal((new Rect(200f, 130f, 200f, 100f), 0), (place, clicks));
+        Assert.Equal(new Rect(200f, 130f, 200f, 100f), place);
+        Assert.Equal(0, clicks);
 
         gui.Enabled = false;
         this.Click(below.Node);
@@ -150,7 +151,8 @@ public sealed class GuiTests : TestEngine
 
         this.Drag(new Vector2(10f, 628f), new Vector2(400f, 628f));
 
-        Assert.Equal((50f, 200f), (gui.PlaceOf("Best").Min.X, gui.PlaceOf("Best").Max.X));
+        Assert.Equal(50f, gui.PlaceOf("Best").Min.X);
+        Assert.Equal(200f, gui.PlaceOf("Best").Max.X);
     }
 
     [Fact]
@@ -177,11 +179,14 @@ public sealed class GuiTests : TestEngine
         this.Type("b");
         InputFeed.SetKey(Key.Enter, isHeld: true);
         Step(2);
-        Assert.Equal(("a", "b", true), (Assert.Single(entered), line, Focus.IsTyping));
+        Assert.Equal("a", Assert.Single(entered));
+        Assert.Equal("b", line);
+        Assert.True(Focus.IsTyping);
 
         Click(Screen.Size / 2f);
         this.Type("c");
-        Assert.Equal(("b", false), (line, Focus.IsTyping));
+        Assert.Equal("b", line);
+        Assert.False(Focus.IsTyping);
     }
 
     [Fact]
@@ -225,7 +230,8 @@ public sealed class GuiTests : TestEngine
         window.RunUntil(() => isOn && (tab, level, name) == (2, 3, "Name 7"));
 
         Bitmap picture = window.Capture();
-        Assert.Equal((0x35425AFFu, 0x10151FFFu), (picture[100, 268].ToRgba(), picture[100, 265].ToRgba()));
+        Assert.Equal(0x35425AFFu, picture[100, 268].ToRgba());
+        Assert.Equal(0x10151FFFu, picture[100, 265].ToRgba());
     }
 
     private sealed class Sketch : GuiBehaviour

@@ -30,7 +30,9 @@ public sealed class HttpTests : IDisposable
 
         Assert.StartsWith("GET /?code=a+b/%7E=|&name=x%20y%0D%0A HTTP/1.1", request, StringComparison.Ordinal);
         Assert.Contains("Range: bytes=4-", request, StringComparison.Ordinal);
-        Assert.Equal(("plain", "5", null), (fetch.Text, fetch.Header("content-length"), fetch.Error));
+        Assert.Equal("plain", fetch.Text);
+        Assert.Equal("5", fetch.Header("content-length"));
+        Assert.Null(fetch.Error);
     }
 
     [Theory]
@@ -45,7 +47,9 @@ public sealed class HttpTests : IDisposable
         (isAborted ? fetch.Abort : (Action)peer.Close)();
         _engine.RunUntil(() => fetch.IsDone);
 
-        Assert.Equal((true, false, "half"), (fetch.IsNetworkError, fetch.IsStatusError, fetch.Text));
+        Assert.True(fetch.IsNetworkError);
+        Assert.False(fetch.IsStatusError);
+        Assert.Equal("half", fetch.Text);
     }
 
     [Fact]
@@ -58,8 +62,10 @@ public sealed class HttpTests : IDisposable
 
         _engine.RunUntil(() => refused.IsDone && silent.IsDone && wrong.IsDone);
 
-        Assert.Equal((true, false), (refused.IsStatusError, refused.IsNetworkError));
-        Assert.Equal((true, "Timed out"), (silent.IsNetworkError, silent.Error));
+        Assert.True(refused.IsStatusError);
+        Assert.False(refused.IsNetworkError);
+        Assert.True(silent.IsNetworkError);
+        Assert.Equal("Timed out", silent.Error);
         Assert.True(wrong.IsNetworkError);
     }
 

@@ -18,7 +18,8 @@ public sealed class PlatformTests
 
         using (new TestEngine(persistentFolder: data.Path))
         {
-            Assert.Equal((id, 0.25f), (Device.InstallId, Preferences.GetFloat("volume")));
+            Assert.Equal(id, Device.InstallId);
+            Assert.Equal(0.25f, Preferences.GetFloat("volume"));
         }
 
         data.Write("preferences.json", "[1,");
@@ -38,7 +39,8 @@ public sealed class PlatformTests
         List<Uri> opened = [];
         AppControl.Browser = opened.Add;
 
-        Assert.Equal((isOpened, isOpened), (AppControl.OpenAddress(address), opened.Count > 0));
+        Assert.Equal(isOpened, AppControl.OpenAddress(address));
+        Assert.Equal(isOpened, opened.Count > 0);
     }
 
     [Fact]

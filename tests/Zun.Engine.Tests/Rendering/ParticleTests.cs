@@ -17,7 +17,8 @@ public sealed class ParticleTests : IDisposable
 
         _engine.RunFor(2.5);
 
-        Assert.Equal((count, loops), (emitter.Particles.Length, emitter.IsEmitting));
+        Assert.Equal(count, emitter.Particles.Length);
+        Assert.Equal(loops, emitter.IsEmitting);
     }
 
     [Fact]
@@ -60,7 +61,8 @@ public sealed class ParticleTests : IDisposable
         }
 
         Bounds bounds = Assert.Single(SeenFrom(new Vector3(0f, 0f, -20f))).Bounds;
-        Assert.Equal((3f, 6f), (MathF.Round(bounds.Min.X, 2), MathF.Round(bounds.Max.X, 2)));
+        Assert.Equal(3f, MathF.Round(bounds.Min.X, 2));
+        Assert.Equal(6f, MathF.Round(bounds.Max.X, 2));
 
         trail.Node.Position = Vector3.Zero;
         trail.Clear();

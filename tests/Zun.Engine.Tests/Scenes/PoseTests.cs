@@ -66,13 +66,16 @@ public sealed class PoseTests : IDisposable
         var parent = new RectNode("parent") { SizeDelta = new Vector2(200, 100), Pivot = Vector2.Zero };
         var bar = new RectNode("bar", parent) { AnchorMin = Vector2.UnitY, AnchorMax = Vector2.One };
         bar.SetOffsets(new Vector2(10, -30), new Vector2(-10, 0));
-        Assert.Equal((new Vector2(180, 30), new Vector3(100, 85, 0)), (bar.Size, bar.Position));
+        Assert.Equal(new Vector2(180, 30), bar.Size);
+        Assert.Equal(new Vector3(100, 85, 0), bar.Position);
 
         parent.Size = new Vector2(400, 300);
-        Assert.Equal((new Vector2(380, 30), new Vector3(200, 285, 0)), (bar.Size, bar.Position));
+        Assert.Equal(new Vector2(380, 30), bar.Size);
+        Assert.Equal(new Vector3(200, 285, 0), bar.Position);
 
         bar.Position -= new Vector3(5, 5, 0);
-        Assert.Equal((new Vector2(-5, -20), new Vector2(5, -35)), (bar.AnchoredPosition, bar.OffsetMin));
+        Assert.Equal(new Vector2(-5, -20), bar.AnchoredPosition);
+        Assert.Equal(new Vector2(5, -35), bar.OffsetMin);
     }
 
     [Fact]

@@ -137,7 +137,8 @@ public sealed class CanvasTests : TestEngine
         RunFor(0.5);
 
         Assert.Equal(0.5f, Assert.Single(ColorsDrawn()).A, 0.03f);
-        Assert.Equal((1, Blue), (rebuilds, picture.Color));
+        Assert.Equal(1, rebuilds);
+        Assert.Equal(Blue, picture.Color);
     }
 
     [Theory]
@@ -162,7 +163,8 @@ public sealed class CanvasTests : TestEngine
         (picture.FillDirection, picture.FillAmount) = (direction, 0.25f);
 
         Vector2[] points = [.. VerticesOf(Draws()[0]).Select(vertex => Vector2.Round(vertex.Position.XY()))];
-        Assert.Equal((new(left, bottom), new(right, top)), (points.Aggregate(Vector2.Min), points.Aggregate(Vector2.Max)));
+        Assert.Equal(new(left, bottom), points.Aggregate(Vector2.Min));
+        Assert.Equal(new(right, top), points.Aggregate(Vector2.Max));
     }
 
     [Fact]
@@ -186,6 +188,7 @@ public sealed class CanvasTests : TestEngine
         long before = GC.GetAllocatedBytesForCurrentThread();
         Step(10);
 
-        Assert.Equal((0, version), (GC.GetAllocatedBytesForCurrentThread() - before, batch.Version));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(version, batch.Version);
     }
 }

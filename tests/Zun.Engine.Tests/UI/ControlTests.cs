@@ -82,7 +82,8 @@ public sealed class ControlTests : TestEngine
 
         this.Click(dropDown.Node);
         this.Click(dropDown.List!.Content!.Children[2]);
-        Assert.Equal(("High", false), (dropDown.Caption!.Text, dropDown.IsOpen));
+        Assert.Equal("High", dropDown.Caption!.Text);
+        Assert.False(dropDown.IsOpen);
 
         dropDown.RectNode.AnchoredPosition = new Vector2(0f, -320f);
         this.Click(dropDown.Node);
@@ -126,7 +127,8 @@ public sealed class ControlTests : TestEngine
         this.Click(field.Node);
         this.Type("-1a-2");
 
-        Assert.Equal((text, shown), (field.Text, field.Label!.Text));
+        Assert.Equal(text, field.Text);
+        Assert.Equal(shown, field.Label!.Text);
     }
 
     [Fact]

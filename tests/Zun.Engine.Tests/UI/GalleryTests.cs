@@ -93,7 +93,8 @@ public sealed class GalleryTests : TestEngine
         Click(field.Node, until: () => field.IsEditing);
         _window.Desk.Type("Wolf 7");
         _window.RunUntil(() => field.Text == "Wolf 7");
-        Assert.Equal((0, Vector2.Zero), (saves, pull));
+        Assert.Equal(0, saves);
+        Assert.Equal(Vector2.Zero, pull);
 
         Click(choice.Node, until: () => choice.IsOpen);
         Click(choice.List!.Content!.Children[1], until: () => choice.Value == 1);
@@ -115,7 +116,8 @@ public sealed class GalleryTests : TestEngine
         uint ColorAt(Vector2 point) => picture[(int)point.X, (int)point.Y].ToRgba();
         RectNode viewport = Named<ScrollView>("Rows").Viewport!;
         Vector2 edge = viewport.LocalToScreen(viewport.Rect.Min + new Vector2(30f, 0f));
-        Assert.Equal((0x35425AFFu, 0x10151FFFu), (ColorAt(edge + Vector2.UnitY), ColorAt(edge - (Vector2.UnitY * 2f))));
+        Assert.Equal(0x35425AFFu, ColorAt(edge + Vector2.UnitY));
+        Assert.Equal(0x10151FFFu, ColorAt(edge - (Vector2.UnitY * 2f)));
 
         Vector2 caption = Named<Button>("Save").RectNode.ScreenCenter();
         Assert.InRange(Enumerable.Range(-30, 60).Count(x => ColorAt(caption + new Vector2(x, 0f)) == 0xFFFFFFFF), 5, 40);

@@ -79,7 +79,8 @@ public sealed partial class GameConfig
         if (File.Exists(SaveServerListZipFilePath))
         {
             GLog.LogFormat("[GameConfig] Unzip ServerList [{0}]", SaveServerListZipFilePath);
-            if (ZipUtility.UnzipFile(SaveServerListZipFilePath, AppFolders.Persistent))
+            var owned = new OwnedEntries("ServerList.zip", AppFolders.Persistent, Path.GetFileName(LocalServerListFilePath));
+            if (ZipUtility.UnzipFile(SaveServerListZipFilePath, AppFolders.Persistent, callback: owned))
             {
                 updateServeListFinish = STATUS_UPDATE_SERVERLIST.FINISH;
             }

@@ -17,7 +17,7 @@ public sealed partial class GameConfig
 
     public ServerConfigData? GetServerConfigData() => _serverConfigData;
 
-    public long GetRandomKey() => new Random().Next();
+    public long GetRandomKey() => Dice.Source.Next();
 
     /// <summary>The device's id travels enciphered under a fresh key, which travels with it. Nothing is escaped.</summary>
     public string GetServerUrl(string? baseUrl, string cmd)

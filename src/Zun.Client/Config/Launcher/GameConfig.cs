@@ -43,8 +43,7 @@ public sealed partial class GameConfig : Singleton<GameConfig>
         }
 
         GLog.LogFormat("[GameConfig] LoadConfig by ConfigFileStreamingPath[{0}]", packaged);
-        return ReadText(packaged, error =>
-            GLog.LogFormat("[ResourceSystem] LoadFileByWWW fail! path[{0}] error[{1}]", packaged, error));
+        return ReadText(packaged, error => LogLoadError($"[ResourceSystem] LoadFileByWWW fail! path[{packaged}] error[{error}]"));
     }
 
     public LancherTipData? GetLancherTipData() => _LancherTipData;
@@ -104,15 +103,5 @@ public sealed partial class GameConfig : Singleton<GameConfig>
     }
 
     /// <summary>The files are first read before the client's log has woken, when it would drop the line.</summary>
-    private static void LogLoadError(string message)
-    {
-        if (GLog.Instance.IsValid())
-        {
-            GLog.LogError(message);
-        }
-        else
-        {
-            PlatformLog.Error(message);
-        }
-    }
+    private static void LogLoadError(string message) => StartLog.Error(message);
 }

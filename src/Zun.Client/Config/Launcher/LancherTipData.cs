@@ -1,7 +1,7 @@
 namespace Zun.Config;
 
 /// <summary>The content of "lancher_tip_en.txt": the launcher's texts, and two of its settings.</summary>
-public sealed class LancherTipData
+public sealed partial class LancherTipData
 {
     /// <summary>Seconds; at least 5 are used.</summary>
     public int HttpTimeout;

@@ -3,6 +3,7 @@ using Zun.Config;
 using Zun.Engine.Platform;
 using Zun.Engine.UI;
 using Zun.Resources;
+using Zun.SDKArea;
 
 namespace Zun.Core;
 
@@ -14,6 +15,11 @@ public sealed partial class Lancher : Behaviour
 {
     public const string SceneName = "Lancher";
 
+    /// <summary>Shown when a download or the record met a full disk; no file of texts has a word for it.</summary>
+    private const string DiskFull = "The disk is full. Free some space, then try again.";
+
+    private static readonly HashSet<string> MissingTexts = [];
+
     private static Lancher? _current;
 
     [Stored] private Slider? _slider = null;
@@ -23,6 +29,7 @@ public sealed partial class Lancher : Behaviour
     static Lancher() => ProcessState.OnReset(() =>
     {
         (_current, _lancher_open_url) = (null, null);
+        MissingTexts.Clear();
         (extraTipStatus, lancherErrorStatus) = (STATUS_EXTRA_TIP.NORMAL, Lancher_Error_Status.ONLY_TIP);
     });
 
@@ -57,11 +64,14 @@ public sealed partial class Lancher : Behaviour
         }
     }
 
-    /// <param name="process">From 0 to 1.</param>
+    /// <param name="process">From 0 to 1. The bar never falls back, whatever a later step or a retry asks.</param>
     public void ChangeNotice(string notice, float process)
     {
         _text.OrNull()?.Text = notice;
-        _slider.OrNull()?.Value = process;
+        if (_slider.OrNull() is { } slider)
+        {
+            slider.Value = MathF.Max(slider.Value, process);
+        }
     }
 
     /// <summary>Runs the steps from the first.</summary>
@@ -82,6 +92,8 @@ public sealed partial class Lancher : Behaviour
 
     protected override void OnStart()
     {
+        VornCSBI.RestoreInstallId();
+        DownloadCheck.Run(AppFolders.Persistent);
         ShowAPPVersion();
         StartLancher();
     }
@@ -95,7 +107,20 @@ public sealed partial class Lancher : Behaviour
         }
     }
 
-    /// <summary>A launcher text, or its key if it is missing.</summary>
-    private static string Text(string? text, [CallerArgumentExpression(nameof(text))] string member = "") =>
-        text ?? member[(member.LastIndexOf('.') + 1)..];
+    /// <summary>A launcher text. One that the file lacks is logged once, and the built-in English text stands in.</summary>
+    private static string Text(string? text, [CallerArgumentExpression(nameof(text))] string member = "")
+    {
+        if (text is not null)
+        {
+            return text;
+        }
+
+        string name = member[(member.LastIndexOf('.') + 1)..];
+        if (MissingTexts.Add(name))
+        {
+            StartLog.Warning($"[Lancher] {GameConfig.LancherTip} has no text {name}, so the built-in one stands in");
+        }
+
+        return LancherTipData.English.TextOf(name) ?? name;
+    }
 }

@@ -1,14 +1,21 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using Zun.Engine.Platform;
 
 namespace Zun.Core;
 
-// The log file: one for each run. The first failure to write it ends all logging, and is itself reported once.
+// The log file: one for each run, and bounded. The first failure to write it ends all logging, and is itself reported once.
 public sealed partial class GLog
 {
     public const int BUFFER_SIZE = 2048;
+
+    /// <summary>The most that one run writes into its file, in bytes.</summary>
+    public const long MaxFileBytes = 16 << 20;
+
+    private const string FullFileLine = "The log file is full, so the lines after this one are left out.";
+
+    private readonly RepeatedLines _repeats = new();
+    private long _fileBytes;
 
     private StreamWriter? m_writer;
     private volatile bool m_fileOpened;
@@ -27,9 +34,9 @@ public sealed partial class GLog
         try
         {
             string folder = Directory.CreateDirectory(Path.Combine(AppFolders.Persistent, "Log")).FullName;
-            string name = string.Create(CultureInfo.InvariantCulture, $"Game_{Time.LocalNow:yyyy-MM-dd-HH-mm-ss}.log");
-            m_writer = new StreamWriter(Path.Combine(folder, name), append: false, Encoding.UTF8, BUFFER_SIZE);
-            m_fileOpened = true;
+            m_writer = LogFolder.OpenNewFile(folder, Time.LocalNow, BUFFER_SIZE);
+            (m_fileOpened, _fileBytes) = (true, 0);
+            LogFolder.Prune(folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -45,6 +52,7 @@ public sealed partial class GLog
         PlatformLog.WrittenOnMainThread -= OnLogMessageReceived;
         UseWriter(writer =>
         {
+            WriteLine(writer, _repeats.TakeCount());
             m_writer = null;
             writer.Dispose();
         });
@@ -59,14 +67,16 @@ public sealed partial class GLog
 
         UseWriter(writer =>
         {
-            if (!string.IsNullOrEmpty(message))
+            if (!_repeats.Admit(message ?? "", Has(flag, FLAG_STACKTRACE) ? stackTrace : null, out string? countLine))
             {
-                writer.WriteLine(message);
+                return;
             }
 
+            WriteLine(writer, countLine);
+            WriteLine(writer, message);
             if (Has(flag, FLAG_STACKTRACE))
             {
-                writer.WriteLine(string.IsNullOrEmpty(stackTrace) ? new StackTrace().ToString() : stackTrace);
+                WriteLine(writer, string.IsNullOrEmpty(stackTrace) ? new StackTrace().ToString() : stackTrace);
             }
         });
         if (Has(flag, FLAG_AUTO_FLUSH))
@@ -99,6 +109,18 @@ public sealed partial class GLog
         {
             GiveUp(exception);
         }
+    }
+
+    /// <summary>Past the bound the file gets one line to say so, and nothing more.</summary>
+    private void WriteLine(StreamWriter writer, string? line)
+    {
+        if (string.IsNullOrEmpty(line) || _fileBytes > MaxFileBytes)
+        {
+            return;
+        }
+
+        _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
+        writer.WriteLine(_fileBytes > MaxFileBytes ? FullFileLine : line);
     }
 
     private void GiveUp(Exception exception)

@@ -7,8 +7,9 @@ namespace Zun.Download;
 public delegate void DownloadCallback(DownloadMission mission);
 
 /// <summary>
-/// The download of one file. Bytes collect beside it, where a later attempt resumes, and take the file's own name only
-/// once their MD5 is right: no loader ever finds a cut or corrupt download.
+/// The download of one file. Bytes collect beside it, under a name that holds the MD5 they are meant to have, where a
+/// later attempt at the same file resumes; they take the file's own name only once their MD5 is right: no loader ever
+/// finds a cut or corrupt download, and no attempt builds on the bytes of another version.
 /// </summary>
 /// <param name="md5">32 lower-case hexadecimal digits.</param>
 public sealed class DownloadMission(string url, string saveFilePath, string? md5, DownloadCallback? callback) : IDisposable
@@ -31,7 +32,24 @@ public sealed class DownloadMission(string url, string saveFilePath, string? md5
 
     public int exceptionTimes { get; private set; }
 
-    private string PartialPath => saveFilePath + PartialEnding;
+    /// <summary>Whether an attempt failed because the disk was full, which the player can put right.</summary>
+    public bool HasMetFullDisk { get; private set; }
+
+    private string PartialPath => PartialPathOf(saveFilePath, md5);
+
+    /// <summary>Where the bytes of a file with this MD5 collect while it downloads.</summary>
+    public static string PartialPathOf(string saveFilePath, string? md5)
+    {
+        // The digest is the server's word, and a name must not lead anywhere. One that is malformed never matches anyway.
+        string tag = md5 is { Length: 32 } && md5.All(char.IsAsciiHexDigitLower) ? md5 : "unknown";
+        return $"{saveFilePath}.{tag}{PartialEnding}";
+    }
+
+    /// <summary>Every partial download of the file at this path, whatever its MD5.</summary>
+    public static IEnumerable<string> PartialsOf(string saveFilePath) =>
+        Path.GetDirectoryName(saveFilePath) is { } folder && Directory.Exists(folder)
+            ? Directory.EnumerateFiles(folder, Path.GetFileName(saveFilePath) + ".*" + PartialEnding)
+            : [];
 
     /// <summary>One attempt. It leaves the state at finished or failed.</summary>
     public IEnumerator<Wait> ExcuteDownloadMission()
@@ -82,6 +100,7 @@ public sealed class DownloadMission(string url, string saveFilePath, string? md5
         }
         catch (Exception exception) when (SafeFile.IsFileError(exception))
         {
+            HasMetFullDisk |= SafeFile.IsDiskFull(exception);
             GLog.LogErrorFormat("[DownloadMission] File Error[{0}] [{1}]", url, exception.Message);
             return false;
         }
@@ -132,14 +151,6 @@ public sealed class DownloadMission(string url, string saveFilePath, string? md5
     private FileStream OpenPartialFile()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(saveFilePath)!);
-
-        // A shorter file under the real name may be the beginning of this one. If it is not, the retry starts afresh.
-        if (exceptionTimes == 0 && !File.Exists(PartialPath) && new FileInfo(saveFilePath) is { Exists: true } old
-            && old.Length < totalLength)
-        {
-            old.CopyTo(PartialPath);
-        }
-
         fs = new FileStream(PartialPath, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
         downloadLength = fs.Length;
         return fs;

@@ -24,11 +24,15 @@ public sealed partial class ResourceSystem
     private ResourcesInfo _downloadedResourcesInfo = new();
     private int currentDownloadCount;
     private bool _hasSaveFailed;
+    private bool _hasSaveMetFullDisk;
     private bool isUpdateFinish;
 
     private static DownloadManager Downloads => DownloadManager.Instance;
 
     private bool HasUpdateFailed => _hasSaveFailed || Downloads.HasExceptionDownloadMission();
+
+    /// <summary>Whether the last update failed for want of room on the disk.</summary>
+    public bool IsDiskFull => _hasSaveMetFullDisk || _waitDownLoadDic.Keys.Any(mission => mission.HasMetFullDisk);
 
     /// <summary>Whether the last update ended with every file in place.</summary>
     public bool HasUpdataFinish() => isUpdateFinish;
@@ -39,7 +43,7 @@ public sealed partial class ResourceSystem
     {
         GLog.LogFormat("[ResourceSystem] CheckAndUpload [{0}]", serverResourcePath);
         string rootUrl = $"{serverResourcePath}/Android/{resVersion}/";
-        (isUpdateFinish, _hasSaveFailed, currentDownloadCount) = (false, false, 0);
+        (isUpdateFinish, _hasSaveFailed, _hasSaveMetFullDisk, currentDownloadCount) = (false, false, false, 0);
         Downloads.Dispose();
 
         yield return Wait.For(GetServerConfig(rootUrl + resourceInfoConfigFileName));
@@ -106,7 +110,8 @@ public sealed partial class ResourceSystem
         _downloadedResourcesInfo = new ResourcesInfo();
         foreach (ResourceFileInfo file in server.Files())
         {
-            if (!SafePath.TryCombine(AppFolders.Persistent, file.fileName, out string? path))
+            if (!ResourceUtil.MayDownload(file.fileName)
+                || !SafePath.TryCombine(AppFolders.Persistent, file.fileName, out string? path))
             {
                 GLog.LogErrorFormat("[ResourceSystem] CheckAndUpload fail by a file outside its folder[{0}]", file.fileName);
                 return false;
@@ -144,6 +149,13 @@ public sealed partial class ResourceSystem
             {
                 yield return Wait.Frame;
             }
+        }
+
+        // Before the first byte lands, the folder says that an update is unfinished: whatever stops it, the next start
+        // wipes the downloads rather than load files of which no record knows.
+        if (_waitDownLoadDic.Count > 0)
+        {
+            SaveResourcesInfo(version: 0);
         }
 
         Downloads.OpenDownloadCoroutines(behaviour, Workers);
@@ -190,6 +202,10 @@ public sealed partial class ResourceSystem
     private void SaveResourcesInfo(int version)
     {
         _downloadedResourcesInfo.resourceVersion = version;
-        _hasSaveFailed |= !ResourceUtil.SaveRecord(AppFolders.Persistent, _downloadedResourcesInfo);
+        if (ResourceUtil.SaveRecord(AppFolders.Persistent, _downloadedResourcesInfo) is { } failure)
+        {
+            _hasSaveFailed = true;
+            _hasSaveMetFullDisk |= SafeFile.IsDiskFull(failure);
+        }
     }
 }

@@ -11,8 +11,17 @@ public static class ResourceUtil
 {
     private const string RecordPath = "/" + resourceInfoConfigFileName;
 
+    /// <summary>The folders that hold downloads and what is unpacked of them, each starting with a slash.</summary>
+    internal static readonly string[] DownloadFolders = ["/bundles", "/levels", "/Tables"];
+
     // The record goes last: while it is there, the next start finishes a wipe that was cut short.
     private static readonly string[] deletePahts = ["/Tables.txt", "/Tables.zip", "/bundles", "/levels", "/Tables", RecordPath];
+
+    /// <summary>What a resource list may name: the table files and whatever lies in the folders of bundles and levels.</summary>
+    private static readonly string[] downloadable = ["Tables.txt", "Tables.zip", "bundles/", "levels/"];
+
+    /// <summary>Whether a list may have this file downloaded. Nothing else of the folder, such as the settings, is its.</summary>
+    public static bool MayDownload(string? fileName) => OwnedEntries.Allows(AppFolders.Persistent, fileName, downloadable);
 
     /// <summary>0 if a record can't be read. Like every look at the records, this wipes outdated downloads.</summary>
     public static int GetResVersion() => RecordInForce(nameof(ResourceUtil))?.resourceVersion ?? 0;
@@ -28,7 +37,11 @@ public static class ResourceUtil
 
         foreach (string path in paths ?? deletePahts)
         {
-            Delete(rootPath + path + DownloadMission.PartialEnding);
+            foreach (string partial in DownloadMission.PartialsOf(rootPath + path))
+            {
+                Delete(partial);
+            }
+
             Delete(rootPath + path);
         }
     }
@@ -60,17 +73,18 @@ public static class ResourceUtil
         static ResourcesInfo? Read(string text) => text == "" ? null : ResourcesInfo.Parse(text);
     }
 
-    internal static bool SaveRecord(string rootPath, ResourcesInfo record)
+    /// <summary>Null when the record was saved; otherwise the error.</summary>
+    internal static Exception? SaveRecord(string rootPath, ResourcesInfo record)
     {
         try
         {
             SafeFile.Replace(rootPath + RecordPath, Encoding.UTF8.GetBytes(JsonText.Write(record)));
-            return true;
+            return null;
         }
         catch (Exception exception) when (SafeFile.IsFileError(exception))
         {
             GLog.LogErrorFormat("[ResourceSystem] SaveResourcesInfo fail[{0}]", exception.Message);
-            return false;
+            return exception;
         }
     }
 

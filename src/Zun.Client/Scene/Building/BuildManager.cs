@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zun.Engine.Physics;
-using Zun.GameWorld;
 using Zun.ObjectPool;
 
 namespace Zun.GameScene;
@@ -9,6 +8,9 @@ namespace Zun.GameScene;
 public sealed partial class BuildManager : Behaviour
 {
     private readonly Dictionary<long, BuildUnit> _buildUnitDic = [];
+
+    /// <summary>The pieces that this manager took from the pool; the world's furniture views are only registered here.</summary>
+    private readonly HashSet<BuildUnit> _madeUnits = [];
     private readonly PointOctree<BuildConnect> _connectIndex = NewIndex<BuildConnect>();
     private readonly PointOctree<BuildSlot> _slotIndex = NewIndex<BuildSlot>();
     private readonly List<BuildConnect> _nearConnects = [];
@@ -26,17 +28,9 @@ public sealed partial class BuildManager : Behaviour
     public void Reset()
     {
         _awaitedLoads.Clear();
-        foreach ((long guid, BuildUnit unit) in _buildUnitDic.ToArray())
+        foreach (long guid in _buildUnitDic.Keys.ToArray())
         {
-            // The world gives its own views back to the pool.
-            if (WorldManager.Instance.GetEntityObject(guid)?.Node == unit.Node)
-            {
-                UnRegisterBuildUnit(guid);
-            }
-            else
-            {
-                RemoveBuildUnit(guid);
-            }
+            RemoveBuildUnit(guid);
         }
 
         IndexCells();
@@ -59,17 +53,19 @@ public sealed partial class BuildManager : Behaviour
             unit.ResetOutline();
             (unit.buildType, unit.buildState) = (BuildType.Building, BuildState.BS_Connecting);
             unit.SetVisable(true);
+            _madeUnits.Add(unit);
             RegisterBuildUnit(unit);
         });
     }
 
+    /// <summary>A furniture view of the world is only unregistered: the world gives its own views back to the pool.</summary>
     public void RemoveBuildUnit(long guid)
     {
         _awaitedLoads.Remove(guid);
         if (_buildUnitDic.TryGetValue(guid, out BuildUnit? unit))
         {
             UnRegisterBuildUnit(guid);
-            if (!TryRecycle(unit))
+            if (_madeUnits.Remove(unit) && !TryRecycle(unit))
             {
                 GLog.LogError($"[BuildManager] RemoveBuildUnit error by without static object component [{guid}]");
             }

@@ -134,6 +134,27 @@ public sealed partial class VornCSBI
 
     public string GetAndroidId() => Device.InstallId;
 
+    /// <summary>
+    /// The device id stored here is the install id of the first run, which stands for a guest's account: when the
+    /// preferences were lost, it is taken back from here, before anyone makes a new one.
+    /// </summary>
+    public static void RestoreInstallId()
+    {
+        if (Preferences.Has(Device.InstallIdPreference))
+        {
+            return;
+        }
+
+        GlobalSettings.Instance.LoadConfig();
+        if (GlobalSettings.Instance.GetStringInSection(GLOBAL_KEY_SAVE, KEY_DEVICE_ID) is { Length: 32 } id
+            && id.All(char.IsAsciiHexDigitLower))
+        {
+            Preferences.Set(Device.InstallIdPreference, id);
+            Preferences.Save();
+            StartLog.Warning("[VornCSBI] the install id was taken back from the device settings");
+        }
+    }
+
     /// <summary>Takes "id:name,id:name". An entry without a colon is logged, and ends the list.</summary>
     public void SetCountryDic(string? list)
     {

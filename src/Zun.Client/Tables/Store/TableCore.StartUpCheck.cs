@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Zun.DefaultNamespace;
 using Zun.Engine.Platform;
 using Zun.Resources;
@@ -53,11 +54,21 @@ public sealed partial class TableCore
         return true;
     }
 
+    /// <summary>Null for a list that is missing, and for one that can't be read: either way the other set serves.</summary>
     private static TableDataInfo? LoadTableDataInfo(string path)
     {
         GLog.LogFormat("[TableCore] parse TableDataInfo [{0}]", path);
         string file = path.StartsWith(FileScheme, StringComparison.Ordinal) ? path[FileScheme.Length..] : path;
-        TableDataInfo? info = File.Exists(file) ? JsonText.Read<TableDataInfo>(File.ReadAllText(file)) : null;
+        TableDataInfo? info = null;
+        try
+        {
+            info = File.Exists(file) ? JsonText.Read<TableDataInfo>(File.ReadAllText(file)) : null;
+        }
+        catch (Exception exception) when (exception is JsonException || SafeFile.IsFileError(exception))
+        {
+            GLog.LogErrorFormat("[TableCore] parse TableDataInfo fail [{0}]: {1}", path, exception.Message);
+        }
+
         if (info is not null)
         {
             GLog.LogFormat("[TableCore] parse TableDataInfo versionCode[{0}]", info.versionCode);
@@ -66,10 +77,12 @@ public sealed partial class TableCore
         return info;
     }
 
+    private static OwnedEntries TableEntries() => new("Tables.zip", AppFolders.Persistent, "Tables/");
+
     private static void UnZipTableFromPersistent()
     {
         GLog.LogFormat("[TableCore] UnZipTableFromPersistent [{0}]", TableZipPersistentPath);
-        ZipUtility.UnzipFile(TableZipPersistentPath, AppFolders.Persistent);
+        ZipUtility.UnzipFile(TableZipPersistentPath, AppFolders.Persistent, callback: TableEntries());
     }
 
     private static void UnZipTableFromStreaming()
@@ -78,7 +91,7 @@ public sealed partial class TableCore
         GLog.LogFormat("[TableCore] UnZipTableFromStreaming [{0}]", TableZipStreamingPath);
         try
         {
-            ZipUtility.UnzipFile(File.ReadAllBytes(TableZipStreamingPath), AppFolders.Persistent);
+            ZipUtility.UnzipFile(File.ReadAllBytes(TableZipStreamingPath), AppFolders.Persistent, callback: TableEntries());
         }
         catch (Exception missing) when (missing is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -39,11 +39,12 @@ public sealed class CubicBezierCurve : BaseCurve
             return Node.LocalPosition;
         }
 
+        // Points past the last whole triplet take no part, so the end is the last anchor and not the second last point.
         int pieces = (m_points.Count / 3) - 1;
         float place = Scalar.Saturate(t) * pieces;
         int anchor = (3 * (int)place) + 1;
-        return anchor >= m_points.Count - 3 || (int)place >= pieces
-            ? m_points[^2]
+        return (int)place >= pieces
+            ? m_points[(3 * pieces) + 1]
             : Calculate(place % 1f, m_points[anchor], m_points[anchor + 1], m_points[anchor + 2], m_points[anchor + 3]);
     }
 }

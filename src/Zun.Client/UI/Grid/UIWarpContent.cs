@@ -170,7 +170,7 @@ public sealed partial class UIWarpContent : Component
     private static void Tell(LuaFunction function, UIWarpContentItem item, int index) =>
         ScriptCallbacks.Run(() => function.Call(item.UiObjDefine, index));
 
-    /// <summary>A function that fails forbids; one that was released doesn't.</summary>
+    /// <summary>Only false, or a function that fails, forbids; one released, or one that answers nothing, allows.</summary>
     private static bool Allows(LuaFunction veto, UIWarpContentItem item, int index)
     {
         bool allows = !veto.IsAlive;
@@ -182,7 +182,7 @@ public sealed partial class UIWarpContent : Component
                 call.Push(item.UiObjDefine);
                 call.Push(index);
                 call.Run(results: 1);
-                allows = call.Stack.ToBoolean(-1);
+                allows = call.Stack.TypeAt(-1) != LuaType.Boolean || call.Stack.ToBoolean(-1);
             });
         }
 

@@ -63,17 +63,22 @@ public partial class HyperlinkText : Label, IPointerHandler
         return s_TextBuilder.Append(text.AsSpan(read)).ToString();
     }
 
+    /// <summary>Gives each line of a link its own box, whichever way the lines are aligned.</summary>
     public override void FillMesh(MeshBuilder mesh)
     {
         base.FillMesh(mesh);
+        TextLayout layout = Layout;
         foreach (HyperlinkInfo link in m_HrefInfos)
         {
             link.boxes.Clear();
+            float lineTop = float.NaN;
             for (int i = link.startIndex; i < Math.Min(link.endIndex, mesh.Vertices.Length); i++)
             {
                 var corner = new Rect(mesh.Vertices[i].Position.XY(), Vector2.Zero);
-                if (link.boxes.Count == 0 || corner.X < link.boxes[^1].X)
+                float top = layout.CaretAt(i / VerticesPerCharacter, RectNode.Rect).Max.Y;
+                if (link.boxes.Count == 0 || top != lineTop)
                 {
+                    lineTop = top;
                     link.boxes.Add(corner);
                 }
 

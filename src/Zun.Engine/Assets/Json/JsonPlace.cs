@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Zun.Engine.Assets;
 
@@ -46,9 +47,17 @@ public readonly record struct JsonPlace(string File, string Path, JsonElement Va
 
     public static JsonPlace Parse(string file, byte[] bytes)
     {
+        ReadOnlySpan<byte> text = bytes is [0xEF, 0xBB, 0xBF, ..] ? bytes.AsSpan(3) : bytes;
+
+        // The parser checks the text of a string only when it is read, and then throws what no caller expects.
+        if (!Utf8.IsValid(text))
+        {
+            throw new ContentException(file, "the file is not UTF-8 text");
+        }
+
         try
         {
-            return new JsonPlace(file, "", JsonElement.Parse(bytes is [0xEF, 0xBB, 0xBF, ..] ? bytes.AsSpan(3) : bytes, Options));
+            return new JsonPlace(file, "", JsonElement.Parse(text, Options));
         }
         catch (JsonException exception)
         {

@@ -11,6 +11,8 @@ public abstract class FacingVisual : Visual
 
     private Mesh? _mesh;
 
+    static FacingVisual() => ProcessState.OnReset(() => (_spot, _plain) = (null, null));
+
     /// <summary>The colour from birth to death, evenly spaced.</summary>
     [Stored] public List<Color> Colors { get; set; } = [Color.White, Color.White with { A = 0f }];
 

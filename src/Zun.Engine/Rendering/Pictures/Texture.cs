@@ -8,6 +8,8 @@ public class Texture : GraphicsAsset
 
     private static Texture? _white;
 
+    static Texture() => ProcessState.OnReset(() => _white = null);
+
     /// <summary>Without pixels it starts clear.</summary>
     public Texture(int width, int height, byte[]? pixels = null)
     {

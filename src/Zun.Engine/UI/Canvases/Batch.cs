@@ -24,6 +24,8 @@ public sealed class Batch : IDisposable
     private Mesh? _mesh;
     private Vector2 _screenSize;
 
+    static Batch() => ProcessState.OnReset(() => _defaultMaterial = null);
+
     public static Material DefaultMaterial =>
         _defaultMaterial = _defaultMaterial.OrNull() ?? new Material(Shader.Interface) { Name = "Default UI" };
 

@@ -95,10 +95,13 @@ public partial class ScrollView : Widget, IPointerHandler
         Glide(MathF.Min(Time.UnscaledDelta, Time.MaxDelta));
         if (_reported != (ContentBounds, View.Rect))
         {
+            Changed.Invoke(Position);
+
+            // A listener may move the content in turn, as a list that reuses its rows does: what it leaves is the news.
+            Layouts.RebuildDirty();
             _reported = (ContentBounds, View.Rect);
             ShowOn(HorizontalBar, Axis.Horizontal);
             ShowOn(VerticalBar, Axis.Vertical);
-            Changed.Invoke(Position);
         }
     }
 

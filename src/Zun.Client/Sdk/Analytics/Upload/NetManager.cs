@@ -4,8 +4,11 @@ using static Zun.VornBISDK.BIMangerImp;
 
 namespace Zun.VornBISDK;
 
-/// <summary>The upload worker: one background thread that posts the queued records, and files those whose post failed.</summary>
-public sealed class NetManager : IDisposable
+/// <summary>
+/// The upload worker: one background thread that posts the queued records, and files those whose post failed. After a
+/// failed post it waits ever longer before the next, and meanwhile keeps whatever arrives in the retry file.
+/// </summary>
+public sealed partial class NetManager : IDisposable
 {
     /// <summary>The status of a post that got no answer, or one of 400 or above.</summary>
     private const int NoAnswer = 1000;
@@ -117,8 +120,11 @@ public sealed class NetManager : IDisposable
         });
         if (status is < 200 or >= 400)
         {
-            records.ForEach(record => Attempt("NetManager sendQueueListFailHandle error:", () => FileForRetry(record, status)));
+            BackOff(records, status);
+            return;
         }
+
+        _failures = 0;
 
         if (isAnswered)
         {
@@ -127,12 +133,16 @@ public sealed class NetManager : IDisposable
     }
 
     /// <summary>A record without a retry count came from a line that could not be read, and is dropped.</summary>
-    private void FileForRetry(SampleParam record, int status)
+    private void FileForRetry(SampleParam record, int? status)
     {
         if (!m_bClose && record.getExtDictionaryValue(SampleParam.RetryCount) is { } retries)
         {
-            record.addExtDictionary(SampleParam.RetryCount, Convert.ToInt32(retries, CultureInfo.InvariantCulture) + 1);
-            record.addExtDictionary(SampleParam.LastStatus, status);
+            if (status is { } failed)
+            {
+                record.addExtDictionary(SampleParam.RetryCount, Convert.ToInt32(retries, CultureInfo.InvariantCulture) + 1);
+                record.addExtDictionary(SampleParam.LastStatus, failed);
+            }
+
             TextFile.writeTextFile(record.dataDictionaryToString());
         }
     }

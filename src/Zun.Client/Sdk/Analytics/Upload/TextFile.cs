@@ -16,12 +16,14 @@ public static class TextFile
     /// <summary>Replays so far.</summary>
     public static int ReadCount { get; private set; }
 
+    /// <summary>What an earlier run left in the file is queued before anything of this run.</summary>
     public static void initTextFile()
     {
         Dlog($"TextFile init info:{Config.FilePath}");
         lock (LogWriteLock)
         {
-            File.WriteAllText(Config.FilePath, "");
+            File.AppendAllText(Config.FilePath, "");
+            MoveLinesToQueue();
         }
     }
 
@@ -46,21 +48,31 @@ public static class TextFile
         }
     }
 
-    /// <summary>Moves every line back into the upload queue.</summary>
+    /// <summary>Moves every line back into the upload queue, unless the worker is waiting out a failure.</summary>
     public static void readTextFile()
     {
         lock (LogWriteLock)
         {
+            // The worker replays the file itself once its wait is over.
+            if (BIManager.getInstance().GetNetManager().IsBackingOff)
+            {
+                return;
+            }
+
             WritedCount = 0;
             Attempt("TextFile Read Error:", () =>
             {
-                // The file is emptied before the first line is handed on, so that no failure can send one twice.
-                NetManager worker = BIManager.getInstance().GetNetManager();
-                string[] lines = File.ReadAllLines(Config.FilePath);
-                File.WriteAllText(Config.FilePath, "");
+                MoveLinesToQueue();
                 ReadCount++;
-                Array.ForEach(lines, line => worker.PushQueueHttps(new SampleParam(line)));
             });
         }
+    }
+
+    /// <summary>The file is emptied only once every line is queued, so that a kill in between loses none.</summary>
+    private static void MoveLinesToQueue()
+    {
+        NetManager worker = BIManager.getInstance().GetNetManager();
+        Array.ForEach(File.ReadAllLines(Config.FilePath), line => worker.PushQueueHttps(new SampleParam(line)));
+        File.WriteAllText(Config.FilePath, "");
     }
 }
