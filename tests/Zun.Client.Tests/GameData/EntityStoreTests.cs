@@ -1,5 +1,6 @@
 using Zun.CoreUtils;
 using Zun.GameData;
+using static Zun.GameData.ComponentType;
 using static Zun.GameData.EntityType;
 
 namespace Zun.Client.Tests.GameData;
@@ -32,12 +33,17 @@ public sealed class EntityStoreTests : IDisposable
         Apply(Other, new BaseTransformComponent());
 
         GameEntityData first = Store.PopDirtyEntityData()!;
-        Assert.Equal([17, 6], first.PopDirtyComponents()!);
+        Assert.Equal([EntityLifeComponent, TransformComponent], first.PopDirtyComponents()!);
         Assert.Null(first.PopDirtyComponents());
         Assert.Equal(Other, first.GetGuid());
         Assert.Equal(Player, Store.PopDirtyEntityData()!.GetGuid());
         Assert.Null(Store.PopDirtyEntityData());
-        Assert.Equal([(Other, 17), (Other, 6), (Other, 17), (Player, 6), (Other, 6)], updates);
+        Assert.Equal(
+            [
+                (Other, EntityLifeComponent), (Other, TransformComponent), (Other, EntityLifeComponent),
+                (Player, TransformComponent), (Other, TransformComponent),
+            ],
+            updates);
     }
 
     [Fact]
@@ -59,7 +65,7 @@ public sealed class EntityStoreTests : IDisposable
 
         Assert.Equal(4, Store.GetEntityHp(Other));
         Assert.Equal("2", TestScripts.RunLua("return heard"));
-        Assert.Equal([(Other, 17), (Other, 6), (Other, 17)], heard);
+        Assert.Equal([(Other, EntityLifeComponent), (Other, TransformComponent), (Other, EntityLifeComponent)], heard);
         Assert.All(_engine.TakeExceptions(), text => Assert.Contains("a broken plate", text));
     }
 
@@ -84,7 +90,12 @@ public sealed class EntityStoreTests : IDisposable
         GameEvent.Dispatcher.Update();
 
         Assert.Equal([GameEventID.CREATE_ENTITY, GameEventID.REMOVE_ENTITY, GameEventID.CREATE_ENTITY], events);
-        Assert.Equal([39, 12, 9, 13, 26, 6, 16, 34, 38], Store.GetEntity(Other)!.GetAllComponentType());
+        short[] npcComponents =
+        [
+            EntityShowNameComponent, EntitySceneComponent, AOIComponent, PlayerBaseComponent, EntityInteractionComponent,
+            TransformComponent, AppearanceComponent, EntityPriorityComponent, EntityIdComponent,
+        ];
+        Assert.Equal(npcComponents, Store.GetEntity(Other)!.GetAllComponentType());
         Assert.NotSame(Store.GetEntity(Other), Store.CreateEntityData(3, ENTITY_TYPE_SCENENPC));
     }
 
