@@ -116,6 +116,26 @@ public sealed class EntityStoreTests : IDisposable
     }
 
     [Fact]
+    public void New_entities_beyond_what_the_store_holds_are_dropped_with_one_line_and_a_count()
+    {
+        EntityManager.Max_Entity = 3;
+
+        for (long guid = 10; guid < 15; guid++)
+        {
+            Apply(guid, new BaseEntityLifeComponent { hp = 1 });
+        }
+
+        Apply(12, new BaseEntityLifeComponent { hp = 2 });
+        Store.RemoveEntity(10);
+        Apply(20);
+
+        Assert.Equal([11, 12, 20], Store.GetAllEntityGUIDs().Order());
+        Assert.Equal(2, Store.GetEntityHp(12));
+        Assert.Single(_engine.Log, line => line.Text.Contains("The store holds 3 entities, its most: new ones are dropped."));
+        Assert.True(_engine.HasLogged("2 new entities were dropped while the store was full."));
+    }
+
+    [Fact]
     public void The_players_queries_never_read_a_record_that_went_to_someone_else()
     {
         Apply(Player, new BaseEntitySpeedComponent { speed = 20_000 }, new BaseTransformComponent { mode = 5 });
