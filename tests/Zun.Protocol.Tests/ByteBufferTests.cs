@@ -18,8 +18,13 @@ public sealed class ByteBufferTests
         buffer.writeShort(-1);
 
         Assert.Equal("FF FFFE FFFFFF FFFFFFFD 0102030405060708 0002C3A9 0000 FFFF".Replace(" ", ""), Hex(buffer));
-        Assert.Equal((-2, 0xFFFFFF, 0x0102030405060708), (buffer.getShort(1), buffer.getMedium(3), buffer.getLong(10)));
-        Assert.Equal((255, -2, 0xFFFFFF, -3), (buffer.readByte(), buffer.readShort(), buffer.readMedium(), buffer.readInt()));
+        Assert.Equal(-2, buffer.getShort(1));
+        Assert.Equal(0xFFFFFF, buffer.getMedium(3));
+        Assert.Equal(0x0102030405060708, buffer.getLong(10));
+        Assert.Equal(255, buffer.readByte());
+        Assert.Equal(-2, buffer.readShort());
+        Assert.Equal(0xFFFFFF, buffer.readMedium());
+        Assert.Equal(-3, buffer.readInt());
         Assert.Equal(0x0102030405060708, buffer.readLong());
         Assert.Equal(["é", "", ""], [buffer.readString(), buffer.readString(), buffer.readString()]);
         Assert.False(buffer.isReadable(1));
@@ -38,7 +43,9 @@ public sealed class ByteBufferTests
 
         buffer.writeBytes(new byte[written]);
 
-        Assert.Equal((capacity, 4, written + 1), (buffer.getCapacity(), buffer.getByte(0), buffer.readerableBytes()));
+        Assert.Equal(capacity, buffer.getCapacity());
+        Assert.Equal(4, buffer.getByte(0));
+        Assert.Equal(written + 1, buffer.readerableBytes());
     }
 
     [Fact]
@@ -49,6 +56,7 @@ public sealed class ByteBufferTests
 
         AssertRefused("readIndex + length out of arrays:0; writeIndex:3", () => buffer.readInt());
         AssertRefused("readIndex + length out of arrays:0; writeIndex:3", () => buffer.readBytes(-1));
+        AssertRefused("readIndex + length out of arrays:0; writeIndex:3", () => buffer.readString());
         AssertRefused("index + length out of arrays:1; writeIndex:3", () => buffer.getMedium(1));
         AssertRefused("offset:1; length:2;bytes:2", () => buffer.writeBytes(new byte[2], 1, 2));
         AssertRefused("16-bit length", () => buffer.writeString(new string('é', 16_384)));

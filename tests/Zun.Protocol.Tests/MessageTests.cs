@@ -21,7 +21,8 @@ public sealed class MessageTests
             int size = sent.ToByteArray(3, ref bytes);
             received.ParseFrom(bytes, 3, size);
 
-            Assert.Equal((id, sent), (received.packetID, received));
+            Assert.Equal(id, received.packetID);
+            Assert.Equal(sent, received);
             Assert.Same(received, PacketDistributed.GetPacket(id));
             Assert.Equal(PacketDistributed.CreatePacket(id), received);
         }

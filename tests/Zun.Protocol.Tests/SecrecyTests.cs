@@ -32,7 +32,8 @@ public sealed class SecrecyTests : IDisposable
         DHTool.Instance.Init(new DHHandshake { ServerPublicKey = "" });
 
         Assert.Equal("6869 00000000", Seal(new Cipher(12345), "hi", 3001));
-        Assert.Equal((null, ""), (DHTool.Instance.GetSecret(), DHTool.Instance.GetClientPublicKey()));
+        Assert.Null(DHTool.Instance.GetSecret());
+        Assert.Equal("", DHTool.Instance.GetClientPublicKey());
     }
 
     [Fact]
@@ -77,7 +78,8 @@ public sealed class SecrecyTests : IDisposable
         Assert.Throws<ArgumentException>(() => Read("many"));
 
         var cipher = new Cipher(1);
-        Assert.Equal((1, 77), (cipher.refreshKey(), cipher.refreshKey()));
+        Assert.Equal(1, cipher.refreshKey());
+        Assert.Equal(77, cipher.refreshKey());
 
         static void Read(string value)
         {

@@ -69,7 +69,8 @@ public sealed class LuaEnvironmentTests : ScriptTest
 
         Lua.Run("answer = 42"u8, "own", own);
 
-        Assert.Equal((42, 0), (own.Get<int>("answer"), Lua.Globals.Get<int>("answer")));
+        Assert.Equal(42, own.Get<int>("answer"));
+        Assert.Equal(0, Lua.Globals.Get<int>("answer"));
     }
 
     [Fact]
@@ -84,7 +85,8 @@ public sealed class LuaEnvironmentTests : ScriptTest
         Lua.Tick();
         Lua.Run("collectgarbage() collectgarbage()");
 
-        Assert.Equal((references, objects), (Lua.ReferenceCount, Lua.HeldObjectCount));
+        Assert.Equal(references, Lua.ReferenceCount);
+        Assert.Equal(objects, Lua.HeldObjectCount);
     }
 
     [Fact]

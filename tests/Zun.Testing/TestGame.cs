@@ -9,6 +9,9 @@ namespace Zun.Testing;
 /// <summary>The whole client on the built sample, against a real local server that runs by the same stepped clock.</summary>
 public sealed class TestGame : TestEngine
 {
+    /// <summary>What the sample's loading screen says while it covers the level.</summary>
+    private const string LoadingText = "On the way to the";
+
     private readonly bool _ownsServer;
 
     private TestGame(TestGameOptions options)
@@ -49,11 +52,11 @@ public sealed class TestGame : TestEngine
         return game.SetUp(() => game.RunUntil(() => game.IsInMain));
     }
 
-    /// <summary>The game with its player in the level, ready for <see cref="TestPlayer"/>.</summary>
+    /// <summary>The game with its player in the level, in view, and ready for <see cref="TestPlayer"/>.</summary>
     public static TestGame InLevel(TestGameOptions? options = null, Action<LocalServices>? prepare = null)
     {
         TestGame game = InMain(options, prepare);
-        return game.SetUp(() => game.RunUntil(() => TestPlayer.IsInLevel));
+        return game.SetUp(() => game.RunUntil(() => TestPlayer.IsInLevel && !game.Shows(LoadingText)));
     }
 
     /// <summary>Whether a label on the screen holds this text.</summary>

@@ -1,12 +1,17 @@
 -- Takes the player from the login into the level that the server names.
--- Raises "LoadingLevel" with the Scene row's id, "EnteredLevel" once the player stands there, and "LeftLevel".
+-- Raises "LoadingLevel" with the Scene row's id, "EnteredLevel" once the player stands there, "LevelInView" once the
+-- player's figure and the panels kept open in the level have come, and "LeftLevel".
 
 local Level = { isEntered = false }
 
 local ROLE = 1
 local ROLE_BYTES = 8
 
+-- A figure that never comes is not waited for longer than this.
+local PATIENCE_SECONDS = 10
+
 local stopWaiting
+local shown = {}
 
 local function leave()
     if stopWaiting then
@@ -58,15 +63,53 @@ Events.on(Events.core.CS_TO_LUA_ENTITY, function(_, entityType, stream)
     end
 end)
 
+local function isFigureDressed()
+    local controller = CS.WorldManager.Instance:GetPlayerEntityController()
+    local figure = controller and controller:GetMaster()
+    if not (figure and figure.CheckBodySlot) then
+        return figure ~= nil
+    end
+    local slot, hasPart = 0, false
+    while figure:CheckBodySlot(slot) do
+        local status = figure:GetBodyEquipStatus(slot)
+        if status == CS.EquipStatus.ES_Loading then
+            return false
+        end
+        hasPart = hasPart or status == CS.EquipStatus.ES_Ready
+        slot = slot + 1
+    end
+    return hasPart
+end
+
+local function isInView()
+    for _, panel in ipairs(shown) do
+        if not panel.view then
+            return false
+        end
+    end
+    return isFigureDressed()
+end
+
 Events.on(Events.game.ON_PLAYER_CREATE, function()
     Level.isEntered = true
     Events.raise("EnteredLevel")
+
+    local giveUpAt = CS.Time.Seconds + PATIENCE_SECONDS
+    stopWaiting = Timers.eachFrame(function()
+        if not Level.isEntered then
+            stopWaiting()
+        elseif isInView() or CS.Time.Seconds > giveUpAt then
+            stopWaiting()
+            Events.raise("LevelInView")
+        end
+    end)
 end)
 
 Events.on("LoggedOut", leave)
 
 -- Keeps a panel open for as long as the player is in a level.
 function Level.show(panel)
+    shown[#shown + 1] = panel
     Events.on("EnteredLevel", function()
         panel:Open()
     end)

@@ -17,7 +17,7 @@ function Loading:OnOpen(sceneId)
         local hasFailed = csscene:GetCurrentSceneId() ~= sceneId
         self.bar.Value = progress
         self.bar.Node.IsActive, self.quit.IsActive = not hasFailed, hasFailed
-        self.label.Text = (hasFailed and FAILED or waiting):format(name, progress * 100)
+        self.label.Text = (hasFailed and FAILED or waiting):format(name, self.bar.Fraction * 100)
     end
 
     self:OnClick(self.quit, function() csscene:ExitGame() end)
@@ -33,7 +33,11 @@ Events.on("LoadingLevel", function(sceneId)
     Loading:Open(sceneId)
 end)
 
-Events.on("EnteredLevel", function()
+Events.on("LevelInView", function()
+    Loading:Close()
+end)
+
+Events.on("LeftLevel", function()
     Loading:Close()
 end)
 

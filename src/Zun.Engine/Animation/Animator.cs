@@ -8,6 +8,7 @@ public sealed class Animator : Component
 {
     [Stored] private AnimatorGraph? _graph;
     private Instance? _instance;
+    private int _posedFrame = int.MinValue / 2;
 
     /// <summary>Setting it starts the graph afresh.</summary>
     public AnimatorGraph? Graph
@@ -51,8 +52,26 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>The engine does this once a frame. By 0 seconds, it shows what was just played.</summary>
-    public void Advance(float seconds)
+    /// <summary>By 0 seconds, it shows what was just played.</summary>
+    public void Advance(float seconds) => Advance(seconds, poses: true);
+
+    /// <summary>
+    /// The engine's step in each frame, posing the bones as often as the cameras need. Frames are spread over the crowd by
+    /// instance, and a figure that comes into sight is posed at once.
+    /// </summary>
+    internal void Step(PoseSight sight)
+    {
+        if (Running is not { } running)
+        {
+            return;
+        }
+
+        int interval = sight.IntervalFor(Node.Position, running.Rig.Reach);
+        int frame = Time.Frame;
+        Advance(Time.Delta, interval > 0 && ((frame + InstanceId) % interval == 0 || frame - _posedFrame > interval));
+    }
+
+    private void Advance(float seconds, bool poses)
     {
         if (Running is not { } running)
         {
@@ -62,13 +81,19 @@ public sealed class Animator : Component
         for (int i = 0; i < running.Layers.Length; i++)
         {
             AnimatorLayer layer = running.Layers[i];
-            layer.Advance(seconds * Speed);
-            if (layer.Weight > 0f)
+            layer.Advance(seconds * Speed, poses);
+            if (poses && layer.Weight > 0f)
             {
                 running.Rig.Overlay(i, layer.Weight);
             }
         }
 
+        if (!poses)
+        {
+            return;
+        }
+
+        _posedFrame = Time.Frame;
         running.Rig.Apply();
         if (running.LookAt is { } lookAt && GazeSource?.Invoke() is { } gaze)
         {

@@ -68,8 +68,8 @@ public sealed class AnimatorLayer
         }
     }
 
-    /// <summary>Moves the clocks on, and adds what plays to the rig unless the layer has no weight.</summary>
-    internal void Advance(float seconds)
+    /// <summary>Moves the clocks on, and adds what plays to the rig if it poses and the layer has weight.</summary>
+    internal void Advance(float seconds, bool poses)
     {
         Span<Playhead> playheads = CollectionsMarshal.AsSpan(_playheads);
         float remaining = 1f;
@@ -81,7 +81,7 @@ public sealed class AnimatorLayer
             bool isWhole = i == 0 || playhead.Age >= playhead.FadeLength;
             float share = isWhole ? remaining : remaining * playhead.Age / playhead.FadeLength;
             remaining -= share;
-            if (Weight > 0f)
+            if (poses && Weight > 0f)
             {
                 playhead.State.AddToRig(playhead.Passes, share);
             }

@@ -14,6 +14,12 @@ internal sealed class BoundState
     private readonly BoundClip?[] _clips;
     private readonly float[] _weights;
 
+    /// <summary>
+    /// What the blend was last weighed for, and the length that came of it; a crowd mostly asks again for the same.
+    /// </summary>
+    private Vector2? _weighedFor;
+    private float _length;
+
     public BoundState(GraphState state, Rig rig, ParameterSet parameters)
     {
         (_rig, _parameters, _blend) = (rig, parameters, state.Blend);
@@ -35,14 +41,21 @@ internal sealed class BoundState
     /// </summary>
     public float Measure()
     {
-        _blend?.Weigh(new Vector2(_parameters.Get(_reads.X), _parameters.Get(_reads.Y)), _weights);
+        var input = new Vector2(_parameters.Get(_reads.X), _parameters.Get(_reads.Y));
+        if (input == _weighedFor)
+        {
+            return _length;
+        }
+
+        _weighedFor = input;
+        _blend?.Weigh(input, _weights);
         float length = 0f;
         for (int i = 0; i < _clips.Length; i++)
         {
             length += _weights[i] > 0f ? _weights[i] * (_clips[i]?.Clip.Length ?? 0f) : 0f;
         }
 
-        return length > 0f ? length : 1f;
+        return _length = length > 0f ? length : 1f;
     }
 
     /// <summary>Adds the clips to the rig, as last measured.</summary>
@@ -63,7 +76,7 @@ internal sealed class BoundState
         {
             if (_clipNames[i] == name)
             {
-                _clips[i] = _rig.Bind(clip);
+                (_clips[i], _weighedFor) = (_rig.Bind(clip), null);
             }
         }
     }

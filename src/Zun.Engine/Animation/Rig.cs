@@ -22,7 +22,14 @@ internal sealed class Rig
         _nodes[NameHash.Of("")] = root;
         Collect(root);
         _nodes.TryAdd(NameHash.Of(root.Name), root);
+        foreach (Node node in _nodes.Values)
+        {
+            Reach = MathF.Max(Reach, Vector3.Distance(node.Position, root.Position));
+        }
     }
+
+    /// <summary>Metres from the root to the furthest node, as they stood when the rig was made.</summary>
+    public float Reach { get; }
 
     public Node? Find(string name) => _nodes.GetValueOrDefault(NameHash.Of(name));
 

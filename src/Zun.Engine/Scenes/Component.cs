@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Zun.Engine.Scenes;
 
 /// <summary>
@@ -6,6 +9,8 @@ namespace Zun.Engine.Scenes;
 /// </summary>
 public abstract class Component : SceneObject
 {
+    private static readonly ConcurrentDictionary<Type, bool> MoveHearingKinds = [];
+
     private bool _isEnabled = true;
     private Life _life;
 
@@ -121,6 +126,10 @@ public abstract class Component : SceneObject
     internal void NotifyRectChanged() => NotifyIf(IsActive, static self => self.OnRectChanged());
 
     internal void NotifyLayerChanged() => NotifyIf(IsActive, static self => self.OnLayerChanged());
+
+    /// <summary>Whether its kind takes note of moves at all, so that a node with no such component need not tell.</summary>
+    internal bool HearsMoves => MoveHearingKinds.GetOrAdd(GetType(), static kind =>
+        kind.GetMethod(nameof(OnMoved), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
     internal void NotifyMoved()
     {

@@ -5,6 +5,9 @@ public partial class Node
 {
     private readonly List<Component> _components = [];
 
+    /// <summary>How many of the components take note of moves; most nodes of a moving figure have none to tell.</summary>
+    private int _moveHearers;
+
     /// <summary>In the order in which they were added.</summary>
     public ListView<Component> Components => new(_components);
 
@@ -95,7 +98,13 @@ public partial class Node
         return results;
     }
 
-    internal void Remove(Component component) => _components.Remove(component);
+    internal void Remove(Component component)
+    {
+        if (_components.Remove(component) && component.HearsMoves)
+        {
+            _moveHearers--;
+        }
+    }
 
     private static List<T> Emptied<T>(List<T>? list)
     {
@@ -114,6 +123,7 @@ public partial class Node
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Node = this;
         _components.Add(component);
+        _moveHearers += component.HearsMoves ? 1 : 0;
         return component;
     }
 

@@ -38,7 +38,8 @@ public sealed class GameConfigTests : IDisposable
         GLog.Log("an info");
         GLog.LogWarning("a warning");
 
-        Assert.Equal((true, false), (_engine.HasLogged("an info"), _engine.HasLogged("a warning")));
+        Assert.True(_engine.HasLogged("an info"));
+        Assert.False(_engine.HasLogged("a warning"));
         Assert.True(_engine.HasLogged("[Platform] SetLogFlag Exception[platform.txt has no LOG_ASSERT]"));
     }
 
@@ -62,7 +63,9 @@ public sealed class GameConfigTests : IDisposable
     {
         _engine.Files.Write("package/lancher_tip_en.txt", tips);
         Run(Config.LoadLancherTipDataData());
-        Assert.Equal((true, asksAtFirst, timeout), (Config.LoadLancherTipFinish, Config.ShowPrivacy(), Config.GetHttpTimeout()));
+        Assert.True(Config.LoadLancherTipFinish);
+        Assert.Equal(asksAtFirst, Config.ShowPrivacy());
+        Assert.Equal(timeout, Config.GetHttpTimeout());
 
         Config.SetPrivacy(GameConfig.PRIVACY_STATUS);
         Assert.Equal(asksAgain, Config.ShowPrivacy());
@@ -77,7 +80,8 @@ public sealed class GameConfigTests : IDisposable
         for (int i = 0; i < 20; i++)
         {
             Run(Config.LoadServerConfigData());
-            Assert.Equal((true, Device.InstallId), (Config.LoadServerListFinish, _web.Config.LastDeviceId));
+            Assert.True(Config.LoadServerListFinish);
+            Assert.Equal(Device.InstallId, _web.Config.LastDeviceId);
         }
 
         Assert.True(Config.GetServerConfigData() is { code_version: "1.2.3", update: 1, res_version: 8 });
@@ -93,11 +97,13 @@ public sealed class GameConfigTests : IDisposable
 
         _web.IsDown = true;
         Run(Config.LoadServerConfigData());
-        Assert.Equal((false, true), (Config.LoadServerListFinish, Config.GetServerConfigData() is not null));
+        Assert.False(Config.LoadServerListFinish);
+        Assert.True(Config.GetServerConfigData() is not null);
 
         (_web.IsDown, _web.Config.WrongAnswers["config"]) = (false, "");
         Run(Config.LoadServerConfigData());
-        Assert.Equal((false, null), (Config.LoadServerListFinish, Config.GetServerConfigData()));
+        Assert.False(Config.LoadServerListFinish);
+        Assert.Null(Config.GetServerConfigData());
     }
 
     [Fact]
@@ -105,8 +111,8 @@ public sealed class GameConfigTests : IDisposable
     {
         StartUp();
         Assert.True(UpdateServerList() && UpdateServerList());
-        Assert.Equal(
-            ("Local|game.test|4000\n", 1), (GameConfig.LoadConfigFile("serverList.txt"), _web.Config.TimesAsked("serverList")));
+        Assert.Equal("Local|game.test|4000\n", GameConfig.LoadConfigFile("serverList.txt"));
+        Assert.Equal(1, _web.Config.TimesAsked("serverList"));
 
         _web.Config.ServerList = "Other|host|1\n";
         Assert.True(UpdateServerList());

@@ -39,7 +39,9 @@ public sealed class IniFileTests : IDisposable
         File.WriteAllText(FilePath, "a=1\r\n\r\nb=x/y\nc=3 ; note\r[bad header]\nc=lost\n[good]\nd=4");
 
         Assert.False(_ini.ParseFile(FilePath, out int line, out int column));
-        Assert.Equal((3, 4, true), (line, column, _ini.IsDirty()));
+        Assert.Equal(3, line);
+        Assert.Equal(4, column);
+        Assert.True(_ini.IsDirty());
         Assert.True(_ini.SaveToFile(FilePath));
         Assert.Equal("\uFEFF[default]\na=1\nc=3\n[good]\nd=4\n"u8, File.ReadAllBytes(FilePath));
     }
@@ -53,9 +55,12 @@ public sealed class IniFileTests : IDisposable
         _ini.SetFloat("large", 123456789f);
         _ini.SetLong("long", 4294967297);
 
-        Assert.Equal((0, -1.5f), (_ini.GetInt("text", 9), _ini.GetFloat("text", 9f)));
-        Assert.Equal((2, "2.5"), (_ini.GetInt("float", 9), _ini.GetString("float", "")));
-        Assert.Equal(("1.234568E+08", 1), (_ini.GetString("large", ""), _ini.GetInt("long", 9)));
+        Assert.Equal(0, _ini.GetInt("text", 9));
+        Assert.Equal(-1.5f, _ini.GetFloat("text", 9f));
+        Assert.Equal(2, _ini.GetInt("float", 9));
+        Assert.Equal("2.5", _ini.GetString("float", ""));
+        Assert.Equal("1.234568E+08", _ini.GetString("large", ""));
+        Assert.Equal(1, _ini.GetInt("long", 9));
     }
 
     [Fact]

@@ -70,7 +70,8 @@ public sealed class SettingsTests : IDisposable
     {
         Local.LoadData(guid);
 
-        Assert.Equal((false, 0), (Local.IsInited, Local.GetIntInSection("bag", "tab", 5)));
+        Assert.False(Local.IsInited);
+        Assert.Equal(0, Local.GetIntInSection("bag", "tab", 5));
         Assert.True(_engine.HasLogged("guid为空无法加载角色对应的本地数据！") && _engine.HasLogged("guid为空时不可使用局部存储"));
     }
 
@@ -80,9 +81,12 @@ public sealed class SettingsTests : IDisposable
         var settings = new OrvelPrefSettings();
         string device = Device.InstallId;
         settings.SetLong("n", -4294967298);
-        Assert.Equal((-4294967298, -2, false), (settings.GetLong("n", 0), settings.GetInt("n.H", 0), settings.HasKey("n")));
+        Assert.Equal(-4294967298, settings.GetLong("n", 0));
+        Assert.Equal(-2, settings.GetInt("n.H", 0));
+        Assert.False(settings.HasKey("n"));
 
         GameSettings.Instance.DeleteAll();
-        Assert.Equal((5, device), (settings.GetLong("n", 5), Device.InstallId));
+        Assert.Equal(5, settings.GetLong("n", 5));
+        Assert.Equal(device, Device.InstallId);
     }
 }

@@ -41,7 +41,8 @@ public sealed class CommandTests : OpenConsole
     {
         using var culture = new CommaCulture();
         Assert.Equal(expected, Commands.ParseArg([entry], 0, null));
-        Assert.Equal((-1.5f, 3), (Commands.GetFloat(["-1.5"], 0, 0f), Commands.GetInt([entry], -1, 3)));
+        Assert.Equal(-1.5f, Commands.GetFloat(["-1.5"], 0, 0f));
+        Assert.Equal(3, Commands.GetInt([entry], -1, 3));
     }
 
     [Fact]

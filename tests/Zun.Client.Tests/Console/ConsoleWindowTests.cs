@@ -22,8 +22,11 @@ public sealed class ConsoleWindowTests : OpenConsole
         Repeat(300, i => PlatformLog.Warning($"Line {i}"));
         PlatformLog.Write(LogKind.Assert, "Doubt");
 
-        Assert.Equal((300, "Line 2"), (Lines.Length, Lines[0]));
-        Assert.Equal((1, 300, 1), (Shown.infoCount, Shown.warningCount, Shown.errorCount));
+        Assert.Equal(300, Lines.Length);
+        Assert.Equal("Line 2", Lines[0]);
+        Assert.Equal(1, Shown.infoCount);
+        Assert.Equal(300, Shown.warningCount);
+        Assert.Equal(1, Shown.errorCount);
     }
 
     [Fact]
@@ -38,7 +41,8 @@ public sealed class ConsoleWindowTests : OpenConsole
         Assert.Equal(~(4 | 8), Shown.settings.GetInt(ConsolePanel_Console.SETTTING_TOGGLES, 0));
 
         Click("Clear");
-        Assert.Equal((0, 0), (Lines.Length, Shown.errorCount));
+        Assert.Empty(Lines);
+        Assert.Equal(0, Shown.errorCount);
     }
 
     [Fact]
@@ -51,7 +55,8 @@ public sealed class ConsoleWindowTests : OpenConsole
         Click("Auto Scroll");
         PlatformLog.Info("Line 51");
         Step(2);
-        Assert.Equal((true, false), (IsInView("Line 50"), IsInView("Line 51")));
+        Assert.True(IsInView("Line 50"));
+        Assert.False(IsInView("Line 51"));
     }
 
     [Fact]
@@ -84,9 +89,11 @@ public sealed class ConsoleWindowTests : OpenConsole
         Assert.Equal("0.5 [Slower]", ValueOf("Time Scale"));
 
         Click("Quality", "Highest");
-        Assert.Equal(("Highest", "0"), (ValueOf("Current Quality Level:"), ValueOf("Anti Aliasing:")));
+        Assert.Equal("Highest", ValueOf("Current Quality Level:"));
+        Assert.Equal("0", ValueOf("Anti Aliasing:"));
         Click("Apply expensive changes on quality level change.", "Lowest");
-        Assert.Equal((0f, 1), (Quality.Current.ShadowDistance, Quality.Current.TextureLimit));
+        Assert.Equal(0f, Quality.Current.ShadowDistance);
+        Assert.Equal(1, Quality.Current.TextureLimit);
     }
 
     [Fact]

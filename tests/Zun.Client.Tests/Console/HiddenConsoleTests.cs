@@ -26,6 +26,7 @@ public sealed class HiddenConsoleTests : TestEngine
         }
 
         AllocatedByFrames();
-        Assert.Equal((false, 0), (console.Enabled, AllocatedByFrames()));
+        Assert.False(console.Enabled);
+        Assert.Equal(0, AllocatedByFrames());
     }
 }

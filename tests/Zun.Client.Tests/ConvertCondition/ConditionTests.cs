@@ -87,7 +87,9 @@ public sealed class ConditionTests
     {
         using ShootingRange range = Open(kind, leftParams, "<=");
 
-        Assert.Equal((false, true, true), (Check(Tested), range.World.HasLogged(logged), Check(AndYes)));
+        Assert.False(Check(Tested));
+        Assert.True(range.World.HasLogged(logged));
+        Assert.True(Check(AndYes));
     }
 
     [Theory]
@@ -106,7 +108,8 @@ public sealed class ConditionTests
 
         condition.InitByTable(Missing, [], []);
 
-        Assert.Equal((left, right), (condition.GetLeftResult(), condition.GetRightResult()));
+        Assert.Equal(left, condition.GetLeftResult());
+        Assert.Equal(right, condition.GetRightResult());
     }
 
     private static bool Check(long id) =>

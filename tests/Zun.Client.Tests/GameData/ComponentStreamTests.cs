@@ -79,7 +79,8 @@ public sealed class ComponentStreamTests
 
         Read(transform, record);
 
-        Assert.Equal((position, direction), (transform.HasPosition(), transform.HasDirection()));
+        Assert.Equal(position, transform.HasPosition());
+        Assert.Equal(direction, transform.HasDirection());
     }
 
     private static void Read(IComponentData component, string hex)

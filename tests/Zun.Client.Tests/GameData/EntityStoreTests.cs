@@ -1,5 +1,6 @@
 using Zun.CoreUtils;
 using Zun.GameData;
+using static Zun.GameData.ComponentType;
 using static Zun.GameData.EntityType;
 
 namespace Zun.Client.Tests.GameData;
@@ -32,10 +33,17 @@ public sealed class EntityStoreTests : IDisposable
         Apply(Other, new BaseTransformComponent());
 
         GameEntityData first = Store.PopDirtyEntityData()!;
-        Assert.Equal([17, 6], first.PopDirtyComponents()!);
+        Assert.Equal([EntityLifeComponent, TransformComponent], first.PopDirtyComponents()!);
         Assert.Null(first.PopDirtyComponents());
-        Assert.Equal((Other, Player, null), (first.GetGuid(), Store.PopDirtyEntityData()!.GetGuid(), Store.PopDirtyEntityData()));
-        Assert.Equal([(Other, 17), (Other, 6), (Other, 17), (Player, 6), (Other, 6)], updates);
+        Assert.Equal(Other, first.GetGuid());
+        Assert.Equal(Player, Store.PopDirtyEntityData()!.GetGuid());
+        Assert.Null(Store.PopDirtyEntityData());
+        Assert.Equal(
+            [
+                (Other, EntityLifeComponent), (Other, TransformComponent), (Other, EntityLifeComponent),
+                (Player, TransformComponent), (Other, TransformComponent),
+            ],
+            updates);
     }
 
     [Fact]
@@ -55,8 +63,9 @@ public sealed class EntityStoreTests : IDisposable
         TestScripts.RunLua("store:remove_EntityUpdateCallback(count)");
         Apply(Other, new BaseEntityLifeComponent { hp = 4 });
 
-        Assert.Equal((4, "2"), (Store.GetEntityHp(Other), TestScripts.RunLua("return heard")));
-        Assert.Equal([(Other, 17), (Other, 6), (Other, 17)], heard);
+        Assert.Equal(4, Store.GetEntityHp(Other));
+        Assert.Equal("2", TestScripts.RunLua("return heard"));
+        Assert.Equal([(Other, EntityLifeComponent), (Other, TransformComponent), (Other, EntityLifeComponent)], heard);
         Assert.All(_engine.TakeExceptions(), text => Assert.Contains("a broken plate", text));
     }
 
@@ -81,7 +90,12 @@ public sealed class EntityStoreTests : IDisposable
         GameEvent.Dispatcher.Update();
 
         Assert.Equal([GameEventID.CREATE_ENTITY, GameEventID.REMOVE_ENTITY, GameEventID.CREATE_ENTITY], events);
-        Assert.Equal([39, 12, 9, 13, 26, 6, 16, 34, 38], Store.GetEntity(Other)!.GetAllComponentType());
+        short[] npcComponents =
+        [
+            EntityShowNameComponent, EntitySceneComponent, AOIComponent, PlayerBaseComponent, EntityInteractionComponent,
+            TransformComponent, AppearanceComponent, EntityPriorityComponent, EntityIdComponent,
+        ];
+        Assert.Equal(npcComponents, Store.GetEntity(Other)!.GetAllComponentType());
         Assert.NotSame(Store.GetEntity(Other), Store.CreateEntityData(3, ENTITY_TYPE_SCENENPC));
     }
 
@@ -102,15 +116,39 @@ public sealed class EntityStoreTests : IDisposable
     }
 
     [Fact]
+    public void New_entities_beyond_what_the_store_holds_are_dropped_with_one_line_and_a_count()
+    {
+        EntityManager.Max_Entity = 3;
+
+        for (long guid = 10; guid < 15; guid++)
+        {
+            Apply(guid, new BaseEntityLifeComponent { hp = 1 });
+        }
+
+        Apply(12, new BaseEntityLifeComponent { hp = 2 });
+        Store.RemoveEntity(10);
+        Apply(20);
+
+        Assert.Equal([11, 12, 20], Store.GetAllEntityGUIDs().Order());
+        Assert.Equal(2, Store.GetEntityHp(12));
+        Assert.Single(_engine.Log, line => line.Text.Contains("The store holds 3 entities, its most: new ones are dropped."));
+        Assert.True(_engine.HasLogged("2 new entities were dropped while the store was full."));
+    }
+
+    [Fact]
     public void The_players_queries_never_read_a_record_that_went_to_someone_else()
     {
         Apply(Player, new BaseEntitySpeedComponent { speed = 20_000 }, new BaseTransformComponent { mode = 5 });
-        Assert.Equal((2f, 5, false), (Store.GetPlayerMoveSpeed(), Store.GetPlayerMode(), Store.IfCannotAttack()));
+        Assert.Equal(2f, Store.GetPlayerMoveSpeed());
+        Assert.Equal(5, Store.GetPlayerMode());
+        Assert.False(Store.IfCannotAttack());
 
         Store.RemoveEntity(Player);
         Apply(Other);
 
-        Assert.Equal((5f, 0, true), (Store.GetPlayerMoveSpeed(), Store.GetPlayerMode(), Store.IfCannotAttack()));
+        Assert.Equal(5f, Store.GetPlayerMoveSpeed());
+        Assert.Equal(0, Store.GetPlayerMode());
+        Assert.True(Store.IfCannotAttack());
     }
 
     [Theory]
@@ -123,7 +161,8 @@ public sealed class EntityStoreTests : IDisposable
 
         Apply(Player, new BaseEntityFoodComponent { stamina = 20 });
 
-        Assert.Equal((running, otherwise), (Store.CheckPlayerStamina(true), Store.CheckPlayerStamina(false)));
+        Assert.Equal(running, Store.CheckPlayerStamina(true));
+        Assert.Equal(otherwise, Store.CheckPlayerStamina(false));
     }
 
     [Fact]
@@ -134,9 +173,12 @@ public sealed class EntityStoreTests : IDisposable
         Apply(Other, new BaseEntityControlComponent { controlMark = 1L << 33 });
         Apply(3, new BaseEntityFightCampComponent { dynamicAttackCamp = 4 });
 
-        Assert.Equal((-1, 0), (Store.GetEntityFightRelation(Player, Other), Store.GetEntityFightRelation(Other, Player)));
-        Assert.Equal((-1, 0), (Store.GetEntityFightRelation(3, Player), Store.GetEntityFightRelation(Player, 99)));
-        Assert.Equal((true, false), (Store.GetEntityMarkEnable(Other, 33), Store.GetEntityMarkEnable(Other, 1)));
+        Assert.Equal(-1, Store.GetEntityFightRelation(Player, Other));
+        Assert.Equal(0, Store.GetEntityFightRelation(Other, Player));
+        Assert.Equal(-1, Store.GetEntityFightRelation(3, Player));
+        Assert.Equal(0, Store.GetEntityFightRelation(Player, 99));
+        Assert.True(Store.GetEntityMarkEnable(Other, 33));
+        Assert.False(Store.GetEntityMarkEnable(Other, 1));
     }
 
     [Fact]

@@ -73,7 +73,10 @@ public sealed class CombatRulesTests : IDisposable
 
         fightMessage blow = Assert.Single(Ask(shot).OfType<fightMessage>());
 
-        Assert.Equal((_monster.Guid, 40, 60, 1), (blow.BeAttackGuid, blow.HurtHp, LifeOf(_monster), Rounds));
+        Assert.Equal(_monster.Guid, blow.BeAttackGuid);
+        Assert.Equal(40, blow.HurtHp);
+        Assert.Equal(60, LifeOf(_monster));
+        Assert.Equal(1, Rounds);
         Assert.Equal(Gun, SkillOf(_player));
         Wait(300);
         Assert.Equal(0, SkillOf(_player));
@@ -108,7 +111,8 @@ public sealed class CombatRulesTests : IDisposable
         }
 
         Wait(1000);
-        Assert.Equal((0, rounds), (SkillOf(_player), Rounds));
+        Assert.Equal(0, SkillOf(_player));
+        Assert.Equal(rounds, Rounds);
     }
 
     [Fact]
@@ -134,11 +138,13 @@ public sealed class CombatRulesTests : IDisposable
         Wait(1200);
         Assert.Equal(100, LifeOf(_monster));
         Wait(200);
-        Assert.Equal((0, Death), (LifeOf(_monster), SkillOf(_monster)));
+        Assert.Equal(0, LifeOf(_monster));
+        Assert.Equal(Death, SkillOf(_monster));
 
         Wait(5000);
         Entity successor = _server.Invoke(() => _server.World.Entities.Single(entity => entity != _player));
-        Assert.Equal((_monster.Spawn, 100), (successor.Spawn, LifeOf(successor)));
+        Assert.Equal(_monster.Spawn, successor.Spawn);
+        Assert.Equal(100, LifeOf(successor));
     }
 
     [Fact]
@@ -151,10 +157,13 @@ public sealed class CombatRulesTests : IDisposable
         }
 
         Assert.InRange(_server.Invoke(() => _server.World.PositionOf(_monster).Z), 1f, 2f);
-        Assert.Equal((Death, CastResult.Dead), (SkillOf(_player), ResultOf(Gun)));
+        Assert.Equal(Death, SkillOf(_player));
+        Assert.Equal(CastResult.Dead, ResultOf(Gun));
 
         Wait(5000);
-        Assert.Equal((20, 0, CastResult.Accepted), (LifeOf(_player), SkillOf(_player), ResultOf(Gun)));
+        Assert.Equal(20, LifeOf(_player));
+        Assert.Equal(0, SkillOf(_player));
+        Assert.Equal(CastResult.Accepted, ResultOf(Gun));
     }
 
     private static int LifeOf(Entity entity) => entity.Get<BaseEntityLifeComponent>()!.hp;

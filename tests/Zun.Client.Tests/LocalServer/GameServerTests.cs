@@ -82,6 +82,31 @@ public sealed class GameServerTests : IDisposable
         Assert.Equal(role, again.Secure().LogIn());
     }
 
+    [Fact]
+    public void Players_who_join_one_after_another_stand_apart()
+    {
+        WireClient[] clients = [.. Enumerable.Range(0, 8).Select(_ => Connect())];
+        try
+        {
+            foreach (WireClient client in clients)
+            {
+                client.LogIn();
+                client.Send(new LoadSceneFinish { SerialNumber = 0 });
+            }
+
+            Vector3[] spots = [.. clients.Select(client => client.Receive<S2CPlayerData>().PlayerData.EntityId)
+                .Select(guid => _server.Invoke(() => _server.World.Find(guid)!.Walk.PositionAt(_server.Now)))];
+
+            Assert.Equal(Vector3.Zero, spots[0]);
+            Assert.All(spots, spot => Assert.InRange(spot.Length(), 0f, 4.6f));
+            Assert.All(spots.SelectMany((spot, i) => spots.Skip(i + 1), Vector3.Distance), gap => Assert.InRange(gap, 1.4f, 10f));
+        }
+        finally
+        {
+            Array.ForEach(clients, client => client.Dispose());
+        }
+    }
+
     [Theory]
     [InlineData("test text")]
     [InlineData("check value")]

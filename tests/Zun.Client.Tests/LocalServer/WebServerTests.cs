@@ -38,7 +38,8 @@ public sealed class WebServerTests : IDisposable
     {
         HttpFetch answer = Download(range);
 
-        Assert.Equal((status, body), (answer.Status, answer.Text));
+        Assert.Equal(status, answer.Status);
+        Assert.Equal(body, answer.Text);
         Assert.Equal("10", Finish(HttpFetch.Head(BundleUrl)).Header("Content-Length"));
         Assert.Equal([range], _web.Resources.RangesAskedFor(Bundle));
     }
@@ -77,7 +78,8 @@ public sealed class WebServerTests : IDisposable
 
         using HttpFetch stalled = HttpFetch.Get(BundleUrl);
         _engine.RunUntil(() => stalled.BytesSoFar == 2);
-        Assert.Equal(("56789", false), (Download("bytes=5-").Text, stalled.IsDone));
+        Assert.Equal("56789", Download("bytes=5-").Text);
+        Assert.False(stalled.IsDone);
     }
 
     [Fact]
@@ -85,7 +87,8 @@ public sealed class WebServerTests : IDisposable
     {
         (int status, _) = new FormPost(_web.AnalyticsUrl, TimeSpan.FromMinutes(1)).Send("data=a%20b"u8.ToArray());
 
-        Assert.Equal((200, "data=a%20b"), (status, _web.Analytics.Posts.Single()));
+        Assert.Equal(200, status);
+        Assert.Equal("data=a%20b", _web.Analytics.Posts.Single());
     }
 
     private HttpFetch Download(string range) => Finish(HttpFetch.Get(BundleUrl, null, ("Range", range)));

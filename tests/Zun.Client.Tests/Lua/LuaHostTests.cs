@@ -155,7 +155,8 @@ public sealed class LuaHostTests : IDisposable
         RunLua("host:Reset(1) host:Init(1) print('still running')");
 
         Assert.True(_game.HasLogged("still running"));
-        Assert.Equal((false, true), (before.IsOpen, State.IsOpen));
+        Assert.False(before.IsOpen);
+        Assert.True(State.IsOpen);
     }
 
     [Fact]

@@ -33,7 +33,8 @@ public sealed class ServerTimeTests
         Estimate.OnSyncServerTimer(Stamp, now + 1);
         Estimate.OnSyncServerTimer(long.MaxValue / 2, now);
 
-        Assert.Equal((now, false), (Estimate.GetServerTime(), Estimate.IsSynchronized));
+        Assert.Equal(now, Estimate.GetServerTime());
+        Assert.False(Estimate.IsSynchronized);
     }
 
     [Fact]
@@ -56,11 +57,13 @@ public sealed class ServerTimeTests
 
         Estimate.OnSyncServerTimer(ServerTime.currentSystemTime() + Lead, ServerTime.currentSystemTime());
         TimeManager.Instance.Update();
-        Assert.Equal((true, 0), (TimeManager.isServerTimeValid, TimeManager.serverDeltaMilliseconds));
+        Assert.True(TimeManager.isServerTimeValid);
+        Assert.Equal(0, TimeManager.serverDeltaMilliseconds);
 
         engine.Step(TimeSpan.FromSeconds(2));
         TimeManager.Instance.Update();
-        Assert.Equal((Lead, 2000), (TimeManager.serverTime - TimeManager.clientTime, TimeManager.serverDeltaMilliseconds));
+        Assert.Equal(Lead, TimeManager.serverTime - TimeManager.clientTime);
+        Assert.Equal(2000, TimeManager.serverDeltaMilliseconds);
     }
 
     [Fact]

@@ -50,7 +50,8 @@ public sealed class DownloadTests : IDisposable
         Start("a");
         _engine.RunUntil(() => !Downloads.HasWaitDownloadMission());
 
-        Assert.Equal((ranges, Content), (string.Join(' ', _web.Resources.RangesAskedFor("a")), File.ReadAllText(path)));
+        Assert.Equal(ranges, string.Join(' ', _web.Resources.RangesAskedFor("a")));
+        Assert.Equal(Content, File.ReadAllText(path));
         Assert.Equal(DownloadState.Finish, _reported[^1]);
     }
 
@@ -78,7 +79,8 @@ public sealed class DownloadTests : IDisposable
 
         string partialPath = DownloadMission.PartialPathOf($"{AppFolders.Persistent}/a", Digest);
         using var partial = new FileStream(partialPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        Assert.Equal((4, true), (partial.Length, Downloads.HasWaitDownloadMission()));
+        Assert.Equal(4, partial.Length);
+        Assert.True(Downloads.HasWaitDownloadMission());
         Assert.Empty(_reported);
     }
 

@@ -19,7 +19,9 @@ public sealed class ScenePoolTests : IDisposable
         EffectObject first = NewSpark();
         Pools.Recycle(first);
         Pools.Recycle(first);
-        Assert.Equal((true, false, "RecycleRoot"), (first.IsInPool(), first.Node.IsActive, first.Node.Parent?.Name));
+        Assert.True(first.IsInPool());
+        Assert.False(first.Node.IsActive);
+        Assert.Equal("RecycleRoot", first.Node.Parent?.Name);
 
         EffectObject? again = null;
         Pools.NewEffect(Spark, effect => again = effect);

@@ -20,7 +20,8 @@ public sealed class SoundTests : IDisposable
         Assert.Equal([1, -1], [Sounds.PlayBgSound(Beep), Sounds.PlayBgSound(Beep)]);
         _engine.RunFor(2.5);
         Sounds.SetSoundVolume(LuaSoundSettingType.BGM, 0.5f);
-        Assert.Equal((3, 0.5f), (Assert.Single(Playing).Starts, Playing[0].Volume));
+        Assert.Equal(3, Assert.Single(Playing).Starts);
+        Assert.Equal(0.5f, Playing[0].Volume);
 
         long tune = Sounds.PlayBgSound(Tune);
         _engine.RunFor(0.5);
@@ -42,7 +43,9 @@ public sealed class SoundTests : IDisposable
         bullet.Position = Vector3.One;
         _engine.RunFor(0.5);
         SoundSource source = Assert.Single(Playing);
-        Assert.Equal((Vector3.One, 0.25f, true), (source.Node.Position, source.Volume, source.IsPositional));
+        Assert.Equal(Vector3.One, source.Node.Position);
+        Assert.Equal(0.25f, source.Volume);
+        Assert.True(source.IsPositional);
 
         bullet.Destroy();
         _engine.RunFor(1);

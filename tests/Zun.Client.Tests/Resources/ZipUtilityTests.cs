@@ -25,7 +25,8 @@ public sealed class ZipUtilityTests : IDisposable
         Assert.True(ZipUtility.Zip([_engine.Files.PathOf("in/"), single], Archive, password));
         Assert.Equal(password is null, ZipUtility.UnzipFile(Archive, Output));
         Assert.True(ZipUtility.UnzipFile(Archive, Output, password));
-        Assert.Equal(("first", "second"), (File.ReadAllText(Output + "/in/deep/a.txt"), File.ReadAllText(Output + "/b.txt")));
+        Assert.Equal("first", File.ReadAllText(Output + "/in/deep/a.txt"));
+        Assert.Equal("second", File.ReadAllText(Output + "/b.txt"));
     }
 
     [Fact]

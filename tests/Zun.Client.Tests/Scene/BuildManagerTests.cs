@@ -213,7 +213,8 @@ public sealed class BuildManagerTests : IDisposable
         _manager.CheckAndRefreshRaycast(at, 12f);
         _manager.CheckAndRefreshRaycast(at, 12f);
         piece.SetColor(Color.White);
-        Assert.Equal(("100003", piece.Node), (_range.TakeHeard(), _range.Hud.FindCareTransform()));
+        Assert.Equal("100003", _range.TakeHeard());
+        Assert.Equal(piece.Node, _range.Hud.FindCareTransform());
 
         MakeGhost();
         _manager.CheckAndRefreshRaycast(past, 12f);
@@ -234,7 +235,9 @@ public sealed class BuildManagerTests : IDisposable
             EntityObject view = World.Show(guid, Block, EntityType.ENTITY_TYPE_SCENEFURNITURE);
             view.SetPosition(MiddleOf(0));
             view.SetPosition(MiddleOf(1));
-            Assert.Equal((guid, false, true), (Assert.Single(Shown).guid, Ground(0).HasConnect(), Ground(1).HasConnect()));
+            Assert.Equal(guid, Assert.Single(Shown).guid);
+            Assert.False(Ground(0).HasConnect());
+            Assert.True(Ground(1).HasConnect());
 
             WorldManager.Instance.RemoveEntity(guid);
 

@@ -73,7 +73,8 @@ public sealed class EnvironmentTests : IDisposable
 
         Move(_player, new Vector3(10, 0, 0));
 
-        Assert.Equal((end, density), (Air.FogEnd, Air.FogDensity));
+        Assert.Equal(end, Air.FogEnd);
+        Assert.Equal(density, Air.FogDensity);
         Assert.False(Air.Sky.Properties.Has("_Exposure"));
     }
 

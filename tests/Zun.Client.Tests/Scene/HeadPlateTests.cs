@@ -49,7 +49,8 @@ public sealed class HeadPlateTests : IDisposable
         Send(2, new BaseEntityLifeComponent { hp = hp, maxHp = maxHp });
         Send(3, new BaseEntityLifeComponent { hp = 0 });
 
-        Assert.Equal((bar, heard), (plate.m_HpBar!.Value, _range.TakeHeard()));
+        Assert.Equal(bar, plate.m_HpBar!.Value);
+        Assert.Equal(heard, _range.TakeHeard());
     }
 
     [Theory]

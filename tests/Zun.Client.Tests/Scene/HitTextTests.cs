@@ -20,7 +20,8 @@ public sealed class HitTextTests : IDisposable
         HUDHit hit = Assert.Single(Stage.GetAll<HUDHit>());
         Assert.Equal("37", hit.Text!.Text);
         Assert.InRange(hit.Text.FontSize, 54f, 55f);
-        Assert.Equal((0.5f, 0f), (hit.Rect!.AnchorMin.X, hit.Ycountervail));
+        Assert.Equal(0.5f, hit.Rect!.AnchorMin.X);
+        Assert.Equal(0f, hit.Ycountervail);
 
         _range.World.RunFor(0.72);
         Assert.Equal(-60f, hit.Xcountervail, 3f);

@@ -45,7 +45,8 @@ public sealed class LevelManagerTests : IDisposable
     {
         Levels.StartLoadScene(Field);
         Assert.Equal(["Loading"], Scenes);
-        Assert.Equal((SceneStatus.LoadingLevel, Field), (Levels.GetSceneStatus(), Levels.GetCurrentSceneId()));
+        Assert.Equal(SceneStatus.LoadingLevel, Levels.GetSceneStatus());
+        Assert.Equal(Field, Levels.GetCurrentSceneId());
 
         List<float> shown = [];
         _engine.RunUntil(() =>
@@ -64,7 +65,8 @@ public sealed class LevelManagerTests : IDisposable
 
         Levels.UnLoadScene();
         Levels.StartLoadScene(99);
-        Assert.Equal((SceneStatus.Ready, -1), (Levels.GetSceneStatus(), Levels.GetCurrentSceneId()));
+        Assert.Equal(SceneStatus.Ready, Levels.GetSceneStatus());
+        Assert.Equal(-1, Levels.GetCurrentSceneId());
         Assert.True(_engine.HasLogged("LoadScene fail by without id[99]"));
     }
 
@@ -96,7 +98,8 @@ public sealed class LevelManagerTests : IDisposable
         _engine.RunUntil(() => _engine.HasLogged("LoadScene fail by without scene"));
         _engine.RunFor(3);
 
-        Assert.Equal((SceneStatus.None, -1), (Levels.GetSceneStatus(), Levels.GetCurrentSceneId()));
+        Assert.Equal(SceneStatus.None, Levels.GetSceneStatus());
+        Assert.Equal(-1, Levels.GetCurrentSceneId());
         Assert.Equal(["Loading"], Scenes);
     }
 }

@@ -37,9 +37,12 @@ public sealed class WalkGridTests : IDisposable
         Load(CellSize, 1, 1, Blocked, Blocked);
 
         NavMeshData cell = Grid.getNavMeshData(1, 1)!;
-        Assert.Equal((4, true), (Grid.getNavMeshDatas().Count, Grid.getNavMeshData(0, 1)!.walkable));
-        Assert.Equal((false, new Vector3(3750f, 3000f, 3750f)), (cell.walkable, cell.pos));
-        Assert.Equal((1, 1), (NavMeshData.ParseCol(cell.guid), NavMeshData.ParseRow(cell.guid)));
+        Assert.Equal(4, Grid.getNavMeshDatas().Count);
+        Assert.True(Grid.getNavMeshData(0, 1)!.walkable);
+        Assert.False(cell.walkable);
+        Assert.Equal(new Vector3(3750f, 3000f, 3750f), cell.pos);
+        Assert.Equal(1, NavMeshData.ParseCol(cell.guid));
+        Assert.Equal(1, NavMeshData.ParseRow(cell.guid));
         Assert.True(_engine.HasLogged("size = 2, maxsize = 1"));
     }
 
@@ -93,7 +96,9 @@ public sealed class WalkGridTests : IDisposable
 
         bool arrives = MoveUtil.Move(new Vector3(7000f, 0f, 100f), new Vector3(100f, 0f, 100f), points);
 
-        Assert.Equal((cellsPassed == 3, cellsPassed, 6250f), (arrives, points.Count, points[0].X));
+        Assert.Equal(cellsPassed == 3, arrives);
+        Assert.Equal(cellsPassed, points.Count);
+        Assert.Equal(6250f, points[0].X);
     }
 
     [Fact]

@@ -98,7 +98,8 @@ public sealed class AccountAndPurchaseTests(AccountAndPurchaseTests.Shop shop) :
         game.RunUntil(() => game.Server.Game.Invoke(() => received.Contains("b/last/last")));
         game.Step(2);
 
-        Assert.Equal((acknowledged, events), (string.Join(' ', received.SkipLast(1)), string.Join(';', _events)));
+        Assert.Equal(acknowledged, string.Join(' ', received.SkipLast(1)));
+        Assert.Equal(events, string.Join(';', _events));
         Assert.False(game.HasLogged("secret"));
     }
 

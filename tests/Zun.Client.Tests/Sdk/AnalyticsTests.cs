@@ -21,8 +21,11 @@ public sealed class AnalyticsTests
         using (var first = TestGame.InMain(new TestGameOptions { DataFolder = data.Path }))
         {
             Record launch = WaitFor(first, "Launch");
-            Assert.Equal(("zun-sample", Device.InstallId, "invalid"), (launch["prod"], launch["openid"], launch["country"]));
-            Assert.Equal((1, "sample"), (launch.Ext("LaunchNum").GetInt32(), launch.Ext("adid").GetString()));
+            Assert.Equal("zun-sample", launch["prod"]);
+            Assert.Equal(Device.InstallId, launch["openid"]);
+            Assert.Equal("invalid", launch["country"]);
+            Assert.Equal(1, launch.Ext("LaunchNum").GetInt32());
+            Assert.Equal("sample", launch.Ext("adid").GetString());
             Assert.Equal(Device.InstallId, WaitFor(first, "TeamLaunch").Ext("teamDevice").GetString());
 
             Bridge.UpdateGameBiInfo("uid|abc|country|Peru");
@@ -31,7 +34,8 @@ public sealed class AnalyticsTests
 
         using var second = TestGame.InMain(new TestGameOptions { DataFolder = data.Path });
         Record again = WaitFor(second, "Launch");
-        Assert.Equal(("abc", "Peru"), (again["uid"], again["country"]));
+        Assert.Equal("abc", again["uid"]);
+        Assert.Equal("Peru", again["country"]);
     }
 
     [Fact]
@@ -70,7 +74,8 @@ public sealed class AnalyticsTests
         // The first post failed, and what came after it waited for the endpoint in the file.
         Record[] kept = [.. RecordsOf(game).Where(record => record["step"] == "kept")];
         Assert.Equal(Enumerable.Range(0, 23), kept.Select(record => record.Ext("n").GetInt32()));
-        Assert.Equal((1, 1000), (kept[0].Ext("retryNum").GetInt32(), kept[0].Ext("statusCode").GetInt32()));
+        Assert.Equal(1, kept[0].Ext("retryNum").GetInt32());
+        Assert.Equal(1000, kept[0].Ext("statusCode").GetInt32());
         Assert.All(kept, record => Assert.Contains(
             (record.Ext("retryNum").GetInt32(), record.Ext("statusCode").GetInt32(), record["queueNum"]),
             (List<(int, int, string)>)[(0, 0, "1"), (1, 1000, "1")]));
@@ -188,9 +193,11 @@ public sealed class AnalyticsTests
             TextFile.writeTextFile("{}");
         }
 
-        Assert.Equal((100, 0), (File.ReadAllLines(BIConfig.FilePath).Length, TextFile.ReadCount));
+        Assert.Equal(100, File.ReadAllLines(BIConfig.FilePath).Length);
+        Assert.Equal(0, TextFile.ReadCount);
         TextFile.writeTextFile("{}");
-        Assert.Equal((0, 1), (File.ReadAllLines(BIConfig.FilePath).Length, TextFile.ReadCount));
+        Assert.Empty(File.ReadAllLines(BIConfig.FilePath));
+        Assert.Equal(1, TextFile.ReadCount);
     }
 
     [Fact]

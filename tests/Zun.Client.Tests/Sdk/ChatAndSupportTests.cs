@@ -24,7 +24,8 @@ public sealed class ChatAndSupportTests
         Assert.Equal("released", phone.Calls[1]);
         Assert.Equal("KitChatGameAPIDemod1", phone.Callbacks!.callStringFun("getDialogFromGame", "d1"));
         phone.Callbacks.callVoidFun("notifyCurrentChatTab", """{"channelId":"c"}""");
-        Assert.Equal((1, "c"), (KitChatSDKDemo.currentChatInfo!.channelType, KitChatSDKDemo.currentChatInfo.channelId));
+        Assert.Equal(1, KitChatSDKDemo.currentChatInfo!.channelType);
+        Assert.Equal("c", KitChatSDKDemo.currentChatInfo.channelId);
     }
 
     [Theory]

@@ -53,7 +53,9 @@ public sealed class TableStoreTests : IDisposable
         ReopenWith("header.bytes", bytes => bytes[14] = 4);
 
         Table_Language row = TableManager.GetTableLanguage(1)!;
-        Assert.Equal((true, 0, null), (row.IsDisposd(), row.id, row.content));
+        Assert.True(row.IsDisposd());
+        Assert.Equal(0, row.id);
+        Assert.Null(row.content);
     }
 
     [Fact]
@@ -63,7 +65,9 @@ public sealed class TableStoreTests : IDisposable
         ReopenWith("header.bytes", bytes => (bytes[12], bytes[14]) = (1, 16));
 
         Table_Rank row = TableManager.GetTableRank(1)!;
-        Assert.Equal((42, 16, 43), (row.rankType, row.GetSize(), row.Read<int>(12)));
+        Assert.Equal(42, row.rankType);
+        Assert.Equal(16, row.GetSize());
+        Assert.Equal(43, row.Read<int>(12));
     }
 
     [Fact]
@@ -96,7 +100,8 @@ public sealed class TableStoreTests : IDisposable
         Assert.True(TableCore.Instance.Init(GameModuleType.SYSTEM));
 
         Assert.Equal(3, TableManager.GetTableItem(1)!.quality);
-        Assert.Equal(("{}", false), (File.ReadAllText(settings), File.Exists($"{AppFolders.Persistent}/user.ini")));
+        Assert.Equal("{}", File.ReadAllText(settings));
+        Assert.False(File.Exists($"{AppFolders.Persistent}/user.ini"));
         Assert.True(_engine.HasLogged("Tables.zip may not write preferences.json"));
     }
 
@@ -108,7 +113,8 @@ public sealed class TableStoreTests : IDisposable
 
         TableCore.Instance.Reset(GameModuleType.ALL);
 
-        Assert.Equal((3, null), (row.quality, row.iconId));
+        Assert.Equal(3, row.quality);
+        Assert.Null(row.iconId);
         Assert.Null(TableManager.GetTableItem(1));
         Assert.Null(TableManager.GetTableIDs("Table_Item"));
     }

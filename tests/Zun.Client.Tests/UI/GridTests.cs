@@ -74,7 +74,8 @@ public sealed class GridTests : IDisposable
         grid.MoveIndex(60);
         _engine.RunFor(0.3);
         Assert.Equal([4, 5, 6, 6, 60], announced);
-        Assert.Equal((850f, -1000f), (grid.content!.AnchoredPosition.Y, grid.mSelObj.LocalPosition.Y));
+        Assert.Equal(850f, grid.content!.AnchoredPosition.Y);
+        Assert.Equal(-1000f, grid.mSelObj.LocalPosition.Y);
     }
 
     [Theory]

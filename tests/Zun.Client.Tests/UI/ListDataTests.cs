@@ -22,7 +22,8 @@ public sealed class ListDataTests
 
         int calls = provider.Foreach((index, item) => { seen.Add($"{index}{item}"); return true; }, start, count);
 
-        Assert.Equal((expected, seen.Count), (string.Join(' ', seen), calls));
+        Assert.Equal(expected, string.Join(' ', seen));
+        Assert.Equal(seen.Count, calls);
         Assert.Equal(Math.Min(calls, 1), provider.Foreach((_, _) => false, start, count));
     }
 
@@ -45,7 +46,9 @@ public sealed class ListDataTests
         first.Refresh();
 
         Assert.Equal(["+0 7", "=0 8", "-0 8"], heard);
-        Assert.Equal((2, 2, null), (facade.GetCount(), facade.Get(1), facade.Get(2)));
+        Assert.Equal(2, facade.GetCount());
+        Assert.Equal(2, facade.Get(1));
+        Assert.Null(facade.Get(2));
     }
 
     [Fact]

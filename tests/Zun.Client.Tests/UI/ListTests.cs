@@ -15,15 +15,18 @@ public sealed class ListTests : IDisposable
     public void Scrolling_reuses_views_and_binds_only_what_comes_into_view()
     {
         UIList list = Show(Bench.List(), Numbers(100));
-        Assert.Equal((5, 250f), (Content(list).Children.Count, Content(list).Size.Y));
+        Assert.Equal(5, Content(list).Children.Count);
+        Assert.Equal(250f, Content(list).Size.Y);
 
         _bound.Clear();
         ScrollBy(list, 25f);
-        Assert.Equal((6, 300f), (Content(list).Children.Count, Content(list).Size.Y));
+        Assert.Equal(6, Content(list).Children.Count);
+        Assert.Equal(300f, Content(list).Size.Y);
         ScrollBy(list, 75f);
 
         Assert.Equal([5, 6], _bound);
-        Assert.Equal((6, "0"), (Content(list).Children.Count, list.GetContentByDataIndex(6)!.Name));
+        Assert.Equal(6, Content(list).Children.Count);
+        Assert.Equal("0", list.GetContentByDataIndex(6)!.Name);
         Assert.Equal(list.ScreenRect().Max.Y, list.GetContentByDataIndex(2)!.ScreenRect().Max.Y, 0.01f);
     }
 

@@ -145,7 +145,8 @@ public sealed class PanelBindingTests : IDisposable
         template.Camera = new Node("Lens").Add<Camera>();
         Camera copy = _panel.InitIndividualCamera(template)!;
 
-        Assert.Equal(("Lens", _panel.Node), (copy.Node.Name, copy.Node.Parent));
+        Assert.Equal("Lens", copy.Node.Name);
+        Assert.Equal(_panel.Node, copy.Node.Parent);
         Assert.Same(copy, _panel.InitIndividualCamera(template));
     }
 }

@@ -36,7 +36,8 @@ public sealed class PanelModelTests : IDisposable
         UIObjectRT next = Portrait();
         var model = new Node("Model");
         next.SetObject(model);
-        Assert.Equal((-102_000f, freed), (model.Position.Y, next.Node.Get<RawPicture>()!.Source));
+        Assert.Equal(-102_000f, model.Position.Y);
+        Assert.Equal(freed, next.Node.Get<RawPicture>()!.Source);
 
         _engine.Press(next.Centre());
         _engine.MoveMouse(next.Centre() + new Vector2(30f, 12f));

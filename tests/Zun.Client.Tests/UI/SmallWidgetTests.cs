@@ -124,7 +124,8 @@ public sealed class SmallWidgetTests : IDisposable
         _engine.Step();
 
         Assert.Equal(expected, string.Join(' ', heard));
-        Assert.Equal((UIDragDrop.DRAG_DROP_STATUS.NORMAL, false), (UIDragDrop.status, icon.IsActive));
+        Assert.Equal(UIDragDrop.DRAG_DROP_STATUS.NORMAL, UIDragDrop.status);
+        Assert.False(icon.IsActive);
 
         Node Listener(params PointerEventKind[] kinds)
         {

@@ -23,7 +23,8 @@ public sealed class TabAndMenuTests : IDisposable
         tabs[0].group!.SetAllTogglesOff();
 
         Assert.Equal(["0 False", "group 2", "2 True", "group 2", "2 True", "2 False"], _heard);
-        Assert.Equal((-1, false), (tabs[0].group!.GetTabIndex(), tabs[0].group!.allowSwitchOff));
+        Assert.Equal(-1, tabs[0].group!.GetTabIndex());
+        Assert.False(tabs[0].group!.allowSwitchOff);
     }
 
     [Fact]

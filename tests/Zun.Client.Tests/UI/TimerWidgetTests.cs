@@ -80,7 +80,8 @@ public sealed class TimerWidgetTests : IDisposable
         countDown.InitCountDown(template, seconds, 0f);
         _engine.Step(2);
 
-        Assert.Equal((expected, 0f), (countDown.Caption().Text, countDown.remainImg!.FillAmount));
+        Assert.Equal(expected, countDown.Caption().Text);
+        Assert.Equal(0f, countDown.remainImg!.FillAmount);
     }
 
     [Fact]

@@ -26,7 +26,8 @@ public sealed class TweenTests : IDisposable
         Array.ForEach(new int[4], _ => _engine.Step(TimeSpan.FromSeconds(0.3)));
 
         Assert.Equal(x, tween.value.X, 1.01f);
-        Assert.Equal((plays, plays ? 0 : 1), (tween.Enabled, ends));
+        Assert.Equal(plays, tween.Enabled);
+        Assert.Equal(plays ? 0 : 1, ends);
     }
 
     [Fact]
@@ -44,14 +45,16 @@ public sealed class TweenTests : IDisposable
 
         _engine.RunFor(0.3);
         slide.LocalPosition += Vectors.Up;
-        Assert.Equal((0, false), (ends, text.IsActive));
+        Assert.Equal(0, ends);
+        Assert.False(text.IsActive);
         _engine.RunFor(0.3);
         AssertNear(new Vector3(10f, 1f, 0f), slide.LocalPosition);
 
         group.PlayReverse();
         _engine.RunFor(0.6);
         AssertNear(Vectors.Up, slide.LocalPosition);
-        Assert.Equal((2, new Color(1f, 0f, 0f, 0f)), (ends, text.Color));
+        Assert.Equal(2, ends);
+        Assert.Equal(new Color(1f, 0f, 0f, 0f), text.Color);
     }
 
     [Theory]
@@ -95,7 +98,8 @@ public sealed class TweenTests : IDisposable
 
         float length = curve.CalculateSegements(8, 0.01f, stops);
 
-        Assert.Equal((9, 0f), (stops.Count, stops[0]));
+        Assert.Equal(9, stops.Count);
+        Assert.Equal(0f, stops[0]);
         Assert.All(stops.Zip(stops.Skip(1)), pair =>
             Assert.Equal(length / 8f, Vector3.Distance(curve.GetRawPos(pair.First), curve.GetRawPos(pair.Second)), 0.1f));
         AssertNear(new Vector3(200f, 0f, 0f), curve.GetRawPos(stops[^1]), 0.1f);

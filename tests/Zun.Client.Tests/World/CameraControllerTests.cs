@@ -100,13 +100,17 @@ public sealed class CameraControllerTests : IDisposable
         _orbit.SetCameraParam(scope);
         _orbit.TuningDirection(10f);
         _engine.Step();
-        Assert.Equal((model, 15f, 0.01f), (_camera.Node.Parent, _camera.FieldOfView, _camera.Near));
+        Assert.Equal(model, _camera.Node.Parent);
+        Assert.Equal(15f, _camera.FieldOfView);
+        Assert.Equal(0.01f, _camera.Near);
         Assert.Equal(Vectors.Up, _camera.Node.LocalPosition);
         Assert.Equal(Scalar.DegreesPerRadian, model.Euler.Y, 1e-3f);
 
         Assert.False(_orbit.ClearCameraParam(new SnipingCameraParam()));
         Assert.True(_orbit.ClearCameraParam(scope));
-        Assert.Equal((_rig, 60f, 0.3f), (_camera.Node.Parent, _camera.FieldOfView, _camera.Near));
+        Assert.Equal(_rig, _camera.Node.Parent);
+        Assert.Equal(60f, _camera.FieldOfView);
+        Assert.Equal(0.3f, _camera.Near);
         Assert.Equal(2f, Vector3.Distance(_head.Position, _camera.Node.Position), 1e-5f);
     }
 
@@ -119,6 +123,7 @@ public sealed class CameraControllerTests : IDisposable
         _head.Position = Vector3.Zero;
         _engine.Step();
 
-        Assert.Equal((before, 60f), (_camera.Node.Position, _camera.FieldOfView));
+        Assert.Equal(before, _camera.Node.Position);
+        Assert.Equal(60f, _camera.FieldOfView);
     }
 }

@@ -30,7 +30,8 @@ public sealed class CameraManagerTests : IDisposable
         Cameras.OnCameraViewTouchMove(new Vector2(10f, -2f));
         _game.RunFor(4);
 
-        Assert.Equal((4f, 0f), (_game.Orbit.correctDistance, _game.Avatar.shootDir.Y));
+        Assert.Equal(4f, _game.Orbit.correctDistance);
+        Assert.Equal(0f, _game.Avatar.shootDir.Y);
         Assert.Equal(0f, Rotations.Angle(_game.Avatar.Node.Rotation, _game.Orbit.createBuilderRoot.Rotation), 1e-3f);
 
         Cameras.ChangeStatus(CameraStatus.CS_PLAYER, isInit: false);

@@ -50,7 +50,8 @@ public sealed class CharacterAnimationTests : IDisposable
         Assert.True(_modes.IsLockTime());
         _world.RunFor(0.2);
 
-        Assert.Equal((1, false), (changes, _modes.IsLockTime()));
+        Assert.Equal(1, changes);
+        Assert.False(_modes.IsLockTime());
         Assert.Equal(45f, _view.Node.Find("Hips/Head")!.Euler.X, 0.1f);
     }
 
@@ -64,7 +65,8 @@ public sealed class CharacterAnimationTests : IDisposable
         Assert.Equal(5f, HandX, 0.4f);
 
         _world.RunFor(0.3);
-        Assert.Equal((0f, AnimatorDefine.s_EmptyAnim), (HandX, _animator.Layers[1].State));
+        Assert.Equal(0f, HandX);
+        Assert.Equal(AnimatorDefine.s_EmptyAnim, _animator.Layers[1].State);
     }
 
     [Theory]

@@ -69,7 +69,8 @@ public sealed class InputTests : IDisposable
         Assert.Equal(runs, _game.Player.IsRunning);
 
         LetGo();
-        Assert.Equal((keepsRunning, keepsRunning ? 7.5f : 0f), (Input.AutoRunning, MathF.Round(_game.Move.speed, 2)));
+        Assert.Equal(keepsRunning, Input.AutoRunning);
+        Assert.Equal(keepsRunning ? 7.5f : 0f, MathF.Round(_game.Move.speed, 2));
         GameEvent.Dispatcher.Update();
         Assert.Equal(changes, _runChanges);
     }
@@ -85,7 +86,8 @@ public sealed class InputTests : IDisposable
         _game.Step();
         food.stamina = 100;
         _game.Step();
-        Assert.Equal((false, 5f), (Input.AutoRunning, _game.Move.speed));
+        Assert.False(Input.AutoRunning);
+        Assert.Equal(5f, _game.Move.speed);
 
         Input.OnCameraViewTouchMove(Vector2.Zero);
         _game.Step();
@@ -93,7 +95,8 @@ public sealed class InputTests : IDisposable
 
         Pull(0.5f);
         LetGo();
-        Assert.Equal((false, MoveState.MS_STOP), (Input.AutoRunning, _game.Move.moveState));
+        Assert.False(Input.AutoRunning);
+        Assert.Equal(MoveState.MS_STOP, _game.Move.moveState);
     }
 
     [Fact]

@@ -35,7 +35,9 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(90f, _node.Euler.Y, 0.5f);
 
         _engine.RunFor(1.2);
-        Assert.Equal((Corner[^1], MoveState.MS_STOP, 0f), (_node.Position.Flat(), _move.moveState, _move.realSpeed));
+        Assert.Equal(Corner[^1], _node.Position.Flat());
+        Assert.Equal(MoveState.MS_STOP, _move.moveState);
+        Assert.Equal(0f, _move.realSpeed);
     }
 
     [Theory]
@@ -60,7 +62,8 @@ public sealed class MovementTests : IDisposable
         Load(Corner, speed: 2f, secondsAgo: 60f);
 
         _engine.Step();
-        Assert.Equal((Corner[^1], 5f), (_move.targetPosition, _move.realSpeed));
+        Assert.Equal(Corner[^1], _move.targetPosition);
+        Assert.Equal(5f, _move.realSpeed);
         _engine.RunFor(0.7);
         Assert.Equal(Corner[^1], _node.Position);
     }
@@ -76,7 +79,9 @@ public sealed class MovementTests : IDisposable
         _engine.Step(frames - 1);
         Assert.False(_move.isGround);
         _engine.Step();
-        Assert.Equal((0f, 0f, true), (_node.Position.Y, _move.gravitySpeed, _move.isGround));
+        Assert.Equal(0f, _node.Position.Y);
+        Assert.Equal(0f, _move.gravitySpeed);
+        Assert.True(_move.isGround);
     }
 
     [Fact]
@@ -84,7 +89,9 @@ public sealed class MovementTests : IDisposable
     {
         _move.SetWayPoint([.. Enumerable.Range(1, 20).Select(i => new Zun.GameData.Vector3(i * 10000, 0, 0))], 20);
 
-        Assert.Equal((12, 12f, Vector3.Zero), (_move.wayPointSize, _move.GetWayPoint(11).X, _move.GetWayPoint(12)));
+        Assert.Equal(12, _move.wayPointSize);
+        Assert.Equal(12f, _move.GetWayPoint(11).X);
+        Assert.Equal(Vector3.Zero, _move.GetWayPoint(12));
     }
 
     private void Load(Vector3[] path, float speed, float secondsAgo = 0f)

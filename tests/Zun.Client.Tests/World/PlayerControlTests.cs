@@ -76,7 +76,8 @@ public sealed class PlayerControlTests : IDisposable
         _game.Player.SetForward(Vectors.Right);
 
         Assert.Empty(_game.TakeSent());
-        Assert.Equal((Vector3.Zero, Vectors.Forward), (_game.Position, _game.Avatar.Node.Forward));
+        Assert.Equal(Vector3.Zero, _game.Position);
+        Assert.Equal(Vectors.Forward, _game.Avatar.Node.Forward);
     }
 
     [Theory]

@@ -44,7 +44,8 @@ public sealed class ScopeTests : IDisposable
         Assert.Equal(0.1f, tube.LocalPosition.Y, 0.005f);
         Assert.Equal(_range.Camera.ToScreen(tube.Position).Y, sight.ScreenCenter().Y, 0.5f);
         _range.World.Step(5);
-        Assert.Equal((Vector3.Zero, 0f), (tube.LocalPosition, MathF.Round(sight.AnchoredPosition.Y)));
+        Assert.Equal(Vector3.Zero, tube.LocalPosition);
+        Assert.Equal(0f, MathF.Round(sight.AnchoredPosition.Y));
     }
 
     [Fact]

@@ -24,12 +24,14 @@ public sealed class TargetingTests : IDisposable
         _range.Listen(GameEventID.TARGET_CHANGE, GameEventID.TARGET_RAY_LEAVE);
         TargetComponent monster = _range.Put(2, 0f, 8f);
         _range.World.RunFor(1);
-        Assert.Equal(("100018:0 100001:2", true), (_range.TakeHeard(), monster.Node.Get<Outline>()!.Enabled));
+        Assert.Equal("100018:0 100001:2", _range.TakeHeard());
+        Assert.True(monster.Node.Get<Outline>()!.Enabled);
 
         _range.Camera.Node.Euler = new Vector3(0f, 30f, 0f);
         _range.Settle();
 
-        Assert.Equal(("100018:2", false), (_range.TakeHeard(), monster.Node.Get<Outline>()!.Enabled));
+        Assert.Equal("100018:2", _range.TakeHeard());
+        Assert.False(monster.Node.Get<Outline>()!.Enabled);
     }
 
     [Theory]
@@ -74,7 +76,8 @@ public sealed class TargetingTests : IDisposable
         Assert.Same(first, _range.Put(3, 0f, 8f));
         _range.Settle();
 
-        Assert.Equal(("100018:2 100001:3", true), (_range.TakeHeard(), first.Node.Get<Outline>()!.Enabled));
+        Assert.Equal("100018:2 100001:3", _range.TakeHeard());
+        Assert.True(first.Node.Get<Outline>()!.Enabled);
     }
 
     [Fact]
@@ -109,7 +112,8 @@ public sealed class TargetingTests : IDisposable
         Assert.True(Targets.Shoot());
 
         TargetHit hit = Assert.Single(Targets.hits);
-        Assert.Equal((2, EmHitBodyPart.Head), (Assert.Single(Targets.GetTargetListGuid()), hit.Part));
+        Assert.Equal(2, Assert.Single(Targets.GetTargetListGuid()));
+        Assert.Equal(EmHitBodyPart.Head, hit.Part);
         Assert.Equal(0f, Vector3.Distance(new Vector3(3f, 1.8f, 3.9f), hit.Point), 0.001f);
         Assert.Equal(0f, Vectors.Angle(new Vector3(3f, 0.3f, 3.9f), Targets.shootTargetRay!.direction), 0.1f);
     }
@@ -169,6 +173,8 @@ public sealed class TargetingTests : IDisposable
         Send(2, new BaseEntityLifeComponent { hp = 3, maxHp = 9 });
         UISelectTarget.Instance.UpdateSelectTarget(2);
 
-        Assert.Equal(("100006:2", 3, 9), (_range.TakeHeard(), UISelectTarget.Instance.Hp, UISelectTarget.Instance.MaxHp));
+        Assert.Equal("100006:2", _range.TakeHeard());
+        Assert.Equal(3, UISelectTarget.Instance.Hp);
+        Assert.Equal(9, UISelectTarget.Instance.MaxHp);
     }
 }

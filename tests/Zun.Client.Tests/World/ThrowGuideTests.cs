@@ -22,12 +22,14 @@ public sealed class ThrowGuideTests
         Guide.ShowCurve(range.PlayerView, maxThrowDis: 9f, radius: 2f);
         range.World.RunUntil(() => Stage.GetAll<MeshVisual>().Count == 2);
         MeshVisual ring = Stage.Get<DynamicCircleMesh>()!.Node.Get<MeshVisual>()!;
-        Assert.Equal((4f, 2f), (MathF.Round(ring.Node.Position.Z, 2), ring.Overrides.NumberOf(Property.OuterRadius)));
+        Assert.Equal(4f, MathF.Round(ring.Node.Position.Z, 2));
+        Assert.Equal(2f, ring.Overrides.NumberOf(Property.OuterRadius));
 
         range.Camera.Node.LookAt(new Vector3(0f, 9f, 4f));
         Guide.DrawUpdate(force: false);
 
-        Assert.Equal((true, 9f), (Guide.GetGroundPos(out Vector3 landing), MathF.Round(landing.Z, 2)));
+        Assert.True(Guide.GetGroundPos(out Vector3 landing));
+        Assert.Equal(9f, MathF.Round(landing.Z, 2));
         Vertex[] arc = [.. TrackRender.Instance!.Node.Get<MeshVisual>()!.Mesh!.Vertices];
         Assert.Equal(0f, Vector3.Distance(new Vector3(-0.1f, 4.5f * 20f / 81f, 5f), arc[5].Position), 0.001f);
         Assert.Equal(0f, Vector3.Distance(new Vector3(0.1f, 0f, 9f), arc[19].Position), 0.001f);

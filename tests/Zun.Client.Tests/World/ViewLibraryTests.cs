@@ -18,7 +18,8 @@ public sealed class ViewLibraryTests
 
         lua.Run(script);
 
-        Assert.Equal((distance, isActive), (game.Orbit.GetDistance(), game.Orbit.Node.IsActive));
+        Assert.Equal(distance, game.Orbit.GetDistance());
+        Assert.Equal(isActive, game.Orbit.Node.IsActive);
     }
 
     [Fact]

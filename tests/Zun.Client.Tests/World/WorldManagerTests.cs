@@ -42,8 +42,11 @@ public sealed class WorldManagerTests : IDisposable
 
         EntityObject view = _world.WaitForView(guid);
 
-        Assert.Equal(($"WorldManager/{path}", layer, 3f), (view.Node.Path, view.Node.Layer, view.Node.Position.X));
-        Assert.Equal(guid == Player ? (1, view) : (0, null), (playersCreated, World.GetPlayerEntityController()?.GetMaster()));
+        Assert.Equal($"WorldManager/{path}", view.Node.Path);
+        Assert.Equal(layer, view.Node.Layer);
+        Assert.Equal(3f, view.Node.Position.X);
+        Assert.Equal(guid == Player ? 1 : 0, playersCreated);
+        Assert.Equal(guid == Player ? view : null, World.GetPlayerEntityController()?.GetMaster());
     }
 
     [Theory]
@@ -135,7 +138,8 @@ public sealed class WorldManagerTests : IDisposable
 
         World.RefreshEntityComponent(view, path);
 
-        Assert.Equal((speed, x), (view.Node.Get<MoveComponent>()!.speed, view.Node.Position.X));
+        Assert.Equal(speed, view.Node.Get<MoveComponent>()!.speed);
+        Assert.Equal(x, view.Node.Position.X);
     }
 
     [Fact]
@@ -161,7 +165,8 @@ public sealed class WorldManagerTests : IDisposable
         Send(2, Equipment(0, Rifle));
         _world.RunUntil(() => Carried(clone!) == "30@Hand");
 
-        Assert.Equal(("Panel/2", Vector3.Zero), (clone!.Node.Path, clone.Node.Position));
+        Assert.Equal("Panel/2", clone!.Node.Path);
+        Assert.Equal(Vector3.Zero, clone.Node.Position);
         Assert.Equal(Layers.UI, clone.Node.GetBelow<BindingObject>()!.Node.Layer);
         Assert.False(clone.Node.Get<SphereCollider>()!.Enabled || clone.Node.Get<MoveComponent>()!.Enabled);
     }
@@ -196,7 +201,8 @@ public sealed class WorldManagerTests : IDisposable
 
         World.CleanSceneObjectsClone();
 
-        Assert.Equal((Layers.EntityResource, Layers.Default), (crate.Node.Layer, wolf.Node.Layer));
+        Assert.Equal(Layers.EntityResource, crate.Node.Layer);
+        Assert.Equal(Layers.Default, wolf.Node.Layer);
         Assert.True(wolf.IsInPool() && wolf.Node.Get<MoveComponent>()!.Enabled);
     }
 

@@ -26,7 +26,9 @@ public sealed class SpriteStepTests : TestEngine
         byte[] PixelAt(int x, int y) =>
             sprite.Texture!.Pixels
                 .AsSpan(((((int)sprite.Area.Y + y) * sprite.Texture.Width) + (int)sprite.Area.X + x) * 4, 4).ToArray();
-        Assert.Equal((new Vector2(20f), 6f, 200f), (sprite.Size, sprite.Borders.Top, sprite.PixelsPerUnit));
+        Assert.Equal(new Vector2(20f), sprite.Size);
+        Assert.Equal(6f, sprite.Borders.Top);
+        Assert.Equal(200f, sprite.PixelsPerUnit);
         Assert.Equal([255, 0, 0, 255], PixelAt(1, 18));
         Assert.Equal([0, 128, 0], new[] { PixelAt(18, 1)[3], PixelAt(10, 10)[3], PixelAt(6, 14)[3] }.Select(alpha => (int)alpha));
     }

@@ -37,7 +37,8 @@ public sealed class TablePackerTests : IDisposable
 
         Open();
 
-        Assert.Equal((52, 431), (TableDefinition.All.Count, TableDefinition.All.Sum(table => table.Columns.Length)));
+        Assert.Equal(52, TableDefinition.All.Count);
+        Assert.Equal(431, TableDefinition.All.Sum(table => table.Columns.Length));
         foreach (TableDefinition table in TableDefinition.All)
         {
             object row = typeof(TableManager).GetMethod("GetTable" + table.Name)!.Invoke(null, [100])!;
@@ -88,7 +89,9 @@ public sealed class TablePackerTests : IDisposable
         Assert.Equal([9, 3], TableManager.GetTableIDs("Table_Skill")!);
         Assert.Equal([1, 2, 0, 0], sloppy.modeBreak!);
         Assert.Equal([0], TableManager.GetTableSkill(3)!.modeBreak!);
-        Assert.Equal((0, "", 0), (sloppy.useFood, sloppy.iconId, sloppy.packExpends!.Length));
+        Assert.Equal(0, sloppy.useFood);
+        Assert.Equal("", sloppy.iconId);
+        Assert.Empty(sloppy.packExpends!);
         Assert.True(_engine.HasLogged("row 9, column useFood: '1.5' is read as 0"));
     }
 

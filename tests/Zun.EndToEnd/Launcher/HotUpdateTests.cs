@@ -1,6 +1,7 @@
 using Zun.CoreUtils;
 using Zun.Download;
 using Zun.Engine.Platform;
+using Zun.Engine.UI;
 using Zun.LocalServer.Http;
 using Zun.Resources;
 using static Zun.EndToEnd.Launcher.NewerPackage;
@@ -115,6 +116,28 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_bar_only_ever_fills_on_the_way_in_with_or_without_a_download(bool downloads)
+    {
+        using var newer = new NewerPackage(files: 4, bytesEach: 1 << 20);
+        using TestGame game = downloads ? Start(newer) : TestGame.Start(new TestGameOptions { DataFolder = Data });
+        List<float> shown = [];
+        game.Stepped += () => shown.AddRange(Stage.GetAll<Slider>()
+            .Where(bar => bar.Node.Name == "Progress" && bar.Node.IsActiveInHierarchy)
+            .Select(bar => bar.Fraction));
+
+        // The served package with the download has no level, so that run ends where the level would begin loading.
+        game.RunUntil(() => downloads ? game.IsInMain : TestPlayer.IsInLevel);
+
+        float[] changes = [.. shown.Where((fraction, i) => i == 0 || fraction != shown[i - 1])];
+        Assert.True(changes.Length > 5, string.Join(" ", changes));
+        Assert.Equal(changes.Order(), changes);
+        Assert.Equal(downloads, game.Server.Web.Resources.FilesAskedFor.Contains(FirstFile));
+        Assert.Equal(downloads ? 0.5f : 1f, changes[^1]);
+    }
+
+    [Theory]
     [InlineData("resourceInfo.txt", "cut")]
     [InlineData("bundles/lua.db", "flipped")]
     [InlineData("bundles/lua.db", "deleted")]
@@ -167,10 +190,12 @@ public sealed class HotUpdateTests : IDisposable
             _files.Write("data/Tables.zip.00000000000000000000000000000000.part", "partial"),
             _files.Write("data/preferences.json.4242.tmp", "{"),
         ];
+        string someoneElses = _files.Write("data/notes.tmp", "");
 
         using TestGame game = TestGame.InMain(new TestGameOptions { DataFolder = Data });
 
         Assert.DoesNotContain(leftovers, File.Exists);
+        Assert.True(File.Exists(someoneElses));
     }
 
     [Fact]

@@ -15,7 +15,15 @@ public sealed class ArrivalTests
         using var game = TestGame.Start();
 
         game.RunUntil(() => game.Shows("Meadow... 50%"));
-        game.RunUntil(() => TestPlayer.IsInLevel && game.Shows("WASD") && !game.Shows("Meadow..."));
+
+        // No frame shows the level before the player's figure and the controls are in it.
+        game.RunUntil(() => !game.Shows("Meadow..."));
+        Assert.True(TestPlayer.IsInLevel && game.Shows("WASD") && game.Shows("Life"));
+        var figure = (AvatarObject)WorldManager.Instance.GetPlayerEntityController()!.GetMaster()!;
+        EquipStatus[] parts = [.. Enumerable.Range(0, 16).Where(slot => figure.CheckBodySlot((uint)slot))
+            .Select(slot => figure.GetBodyEquipStatus((uint)slot))];
+        Assert.Contains(EquipStatus.ES_Ready, parts);
+        Assert.DoesNotContain(EquipStatus.ES_Loading, parts);
 
         int everybody = game.Server.Game.World.Plan.Residents.Length + 1;
         game.RunUntil(() => Stage.GetAll<EntityObject>().Count(view => view.GetEntityId() != 0) == everybody);
@@ -58,7 +66,7 @@ public sealed class ArrivalTests
         using var game = TestGame.InLevel();
         using var window = new TestWindow(game);
         window.Step(2);
-        Color path = window.Capture()[800, 60];
+        Color path = window.Capture()[690, 260];
         Assert.True(path.R > path.B && window.Capture()[640, 710] is var sky && sky.B > sky.R);
 
         window.Desk.Send("keydown", "w");

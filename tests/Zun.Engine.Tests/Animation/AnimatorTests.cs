@@ -1,4 +1,5 @@
 using Zun.Engine.Animation;
+using Zun.Engine.Rendering;
 using static Zun.Testing.TestClips;
 
 namespace Zun.Engine.Tests.Animation;
@@ -203,6 +204,24 @@ public sealed class AnimatorTests : IDisposable
         _engine.RunFor(2);
         Assert.Equal(270f, door.Euler.Y, 0.1f);
         Assert.False(player.IsPlaying);
+    }
+
+    [Fact]
+    public void A_figure_that_no_camera_shows_keeps_its_time_and_stands_right_as_soon_as_one_does()
+    {
+        Camera camera = new Node("Eye").Add<Camera>();
+        Animator[] figures = [Figure(Layer(Slide(0f, 10f, 2f, false, "Hips"))), Figure(Layer(Slide(0f, 10f, 2f, false, "Hips")))];
+        foreach ((Animator figure, float z) in figures.Zip([5f, -50f]))
+        {
+            (figure.Node.Position, figure.Node.FindBelow("Head")!.LocalPosition) = (new Vector3(0f, 0f, z), Vectors.Up * 1.8f);
+        }
+
+        _engine.RunFor(1);
+        Assert.Equal([5f, 0f], figures.Select(figure => XOf(figure, "Hips")), (a, b) => MathF.Abs(a - b) < 0.01f);
+
+        camera.Node.Euler = new Vector3(0f, 180f, 0f);
+        _engine.Step();
+        Assert.Equal(10f * (61f / 60f) / 2f, XOf(figures[1], "Hips"), 0.01f);
     }
 
     private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;

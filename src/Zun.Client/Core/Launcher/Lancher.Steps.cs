@@ -11,6 +11,8 @@ public sealed partial class Lancher
 
     private const int ServerConfigAttempts = 5;
 
+    private const float UpdateProgress = 0.7f, EnterProgress = 1f, DownloadShare = 0.9f;
+
     private static readonly string Separator = new('=', 80);
 
     private IEnumerator<Wait> StartLancherStep()
@@ -140,7 +142,7 @@ public sealed partial class Lancher
         else
         {
             repairOpen = false;
-            ChangeNotice(Text(Tips?.UPDATE_RESOURCE), 0.7f);
+            ChangeNotice(Text(Tips?.UPDATE_RESOURCE), UpdateProgress);
             yield return Wait.For(
                 ResourceSystem.Instance.CheckAndUpload(this, server.res_version, server.resDownLoad, ShowDownload));
             if (!ResourceSystem.Instance.HasUpdataFinish())
@@ -157,8 +159,10 @@ public sealed partial class Lancher
         status = LANCHER_UPDATE_FINISH;
     }
 
-    private void ShowDownload(long current, long total) =>
-        ChangeNotice($"Download {current} / {total}", total > 0 ? (float)current / total : 0f);
+    /// <summary>The download fills the bar on from where the update began, most of the way to entering the game.</summary>
+    private void ShowDownload(long current, long total) => ChangeNotice(
+        $"Download {current} / {total}",
+        UpdateProgress + ((EnterProgress - UpdateProgress) * DownloadShare * (total > 0 ? (float)current / total : 0f)));
 
     private IEnumerator<Wait> PreLoadResource()
     {
@@ -171,7 +175,7 @@ public sealed partial class Lancher
 
     private void StartGame()
     {
-        ChangeNotice(Text(Tips?.ENTER_GAME), 1f);
+        ChangeNotice(Text(Tips?.ENTER_GAME), EnterProgress);
         GLog.Log("[Lancher] StartGame");
         SceneLoad.Now(nameof(Main), SceneMode.Additive);
     }

@@ -64,11 +64,14 @@ public sealed partial class Lancher : Behaviour
         }
     }
 
-    /// <param name="process">From 0 to 1.</param>
+    /// <param name="process">From 0 to 1. The bar never falls back, whatever a later step or a retry asks.</param>
     public void ChangeNotice(string notice, float process)
     {
         _text.OrNull()?.Text = notice;
-        _slider.OrNull()?.Value = process;
+        if (_slider.OrNull() is { } slider)
+        {
+            slider.Value = MathF.Max(slider.Value, process);
+        }
     }
 
     /// <summary>Runs the steps from the first.</summary>

@@ -16,29 +16,31 @@ public static class DownloadCheck
 
     private const string TemporaryEnding = ".tmp";
 
-    /// <summary>Null when all is well; otherwise the one line that tells the player what was mended.</summary>
-    public static string? Run(string root)
+    /// <summary>Mends what it finds, and tells the player in one line.</summary>
+    public static void Run(string root)
     {
         RemoveLeftovers(root);
-        if (FindDamage(root) is not { } damaged)
+        if (FindDamage(root) is { } damaged)
         {
-            return null;
+            StartLog.Warning($"[ResourceSystem] {damaged} is damaged, so the downloads are wiped and fetched again");
+            ResourceUtil.ClearAllResourceFiles(root);
         }
-
-        string line = $"[ResourceSystem] {damaged} is damaged, so the downloaded resources are fetched again";
-        StartLog.Warning(line);
-        ResourceUtil.ClearAllResourceFiles(root);
-        return line;
     }
 
-    /// <summary>Half-written files: no attempt of this run can resume them, and no one else owns them.</summary>
+    /// <summary>
+    /// Half-written files: no attempt of this run can resume them, and no one else owns them. Only the folder's own files
+    /// and the download folders are looked at, since the folder may be shared with other things.
+    /// </summary>
     private static void RemoveLeftovers(string root)
     {
         IEnumerable<string> files = Directory.Exists(root)
-            ? Directory.EnumerateFiles(root, "*", new EnumerationOptions { RecurseSubdirectories = true })
+            ? Directory.EnumerateFiles(root).Where(IsOwnLeftover).Concat(ResourceUtil.DownloadFolders
+                .Select(folder => root + folder)
+                .Where(Directory.Exists)
+                .SelectMany(folder => Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories))
+                .Where(IsLeftover))
             : [];
-        foreach (string file in files.Where(file => file.EndsWith(TemporaryEnding, StringComparison.Ordinal)
-            || file.EndsWith(DownloadMission.PartialEnding, StringComparison.Ordinal)))
+        foreach (string file in files)
         {
             try
             {
@@ -49,6 +51,14 @@ public static class DownloadCheck
                 StartLog.Error($"[ResourceSystem] a leftover file stays[{file}]: {exception.Message}");
             }
         }
+
+        static bool IsLeftover(string file) => file.EndsWith(TemporaryEnding, StringComparison.Ordinal)
+            || file.EndsWith(DownloadMission.PartialEnding, StringComparison.Ordinal);
+
+        // A safe write leaves "NAME.PROCESS.tmp", a download "NAME.MD5.part".
+        static bool IsOwnLeftover(string file) => IsLeftover(file)
+            && Path.GetExtension(Path.GetFileNameWithoutExtension(file)) is [_, _, ..] tag
+            && tag.AsSpan(1).IndexOfAnyExcept("0123456789abcdef") < 0;
     }
 
     /// <summary>The name of the first thing found wrong, or null.</summary>

@@ -11,6 +11,9 @@ public static class ResourceUtil
 {
     private const string RecordPath = "/" + resourceInfoConfigFileName;
 
+    /// <summary>The folders that hold downloads and what is unpacked of them, each starting with a slash.</summary>
+    internal static readonly string[] DownloadFolders = ["/bundles", "/levels", "/Tables"];
+
     // The record goes last: while it is there, the next start finishes a wipe that was cut short.
     private static readonly string[] deletePahts = ["/Tables.txt", "/Tables.zip", "/bundles", "/levels", "/Tables", RecordPath];
 

@@ -34,14 +34,18 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
                 CulMoveStatus(move, now);
             }
 
-            if (move.moveState == MoveState.MS_STEP)
+            if (move.moveState != MoveState.MS_STEP && move.isGround)
             {
-                ExecuteMove(move, delta);
+                continue;
             }
 
-            if (!move.isGround)
+            // A step and the landing after it make one move of the node, which then tells its colliders once.
+            Vector3 position = move.Node.Position;
+            Vector3 stepped = move.moveState == MoveState.MS_STEP ? ExecuteMove(move, position, delta) : position;
+            Vector3 landed = move.isGround ? stepped : ExecuteGround(move, stepped, delta);
+            if (landed != position || stepped != position)
             {
-                ExecuteGround(move, delta);
+                move.ExcuteMoveStep(landed);
             }
         }
     }
@@ -90,35 +94,35 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
         return (previous, previous);
     }
 
-    private static void ExecuteMove(MoveComponent move, float delta)
+    /// <summary>Where the step takes the view; the height waits for the landing.</summary>
+    private static Vector3 ExecuteMove(MoveComponent move, Vector3 position, float delta)
     {
-        Vector3 position = move.Node.Position;
         Vector3 reached = Vectors.MoveTowards(position.Flat(), move.targetPosition.Flat(), move.realSpeed * delta);
         if (reached == move.targetPosition.Flat())
         {
             move.moveState = MoveState.MS_STEPOVER;
         }
 
-        move.ExcuteMoveStep(reached with { Y = position.Y });
         move.isGround = false;
+        return reached with { Y = position.Y };
     }
 
-    private void ExecuteGround(MoveComponent move, float delta)
+    /// <summary>Where the view ends up: falling, or on the ground below it.</summary>
+    private Vector3 ExecuteGround(MoveComponent move, Vector3 position, float delta)
     {
-        Vector3 position = move.Node.Position;
         if (Collisions.CastRay(new Ray(position + _rayRevise, Vectors.Down), RayLength, TerrainLayerMask, out RayHit ground))
         {
             move.gravitySpeed += move.gravity;
-            position.Y -= move.gravitySpeed * delta;
-            if (move.useGravity && position.Y - ground.Point.Y >= LandingHeight)
+            Vector3 falling = position with { Y = position.Y - (move.gravitySpeed * delta) };
+            if (move.useGravity && falling.Y - ground.Point.Y >= LandingHeight)
             {
-                move.ExcuteMoveStep(position);
-                return;
+                return falling;
             }
 
-            move.ExcuteMoveStep(ground.Point);
+            position = ground.Point;
         }
 
         (move.gravitySpeed, move.isGround) = (0f, true);
+        return position;
     }
 }

@@ -10,6 +10,11 @@ public abstract class Collider : Component
     [Stored]
     public bool IsTrigger { get; set; }
 
+    /// <summary>Where its index keeps it, and whether the index has yet to hear of its last move.</summary>
+    internal int IndexPlace { get; set; }
+
+    internal bool IsNotedMoved { get; set; }
+
     /// <summary>In world space.</summary>
     public Bounds Bounds => Shape.Bounds;
 

@@ -8,32 +8,47 @@ internal sealed class ColliderIndex
     // Moving keeps the tree's shape, which fits worse and worse: build afresh after this many moves for each collider.
     private const int MovesPerBuild = 60;
 
+    /// <summary>
+    /// Metres that a moved collider's box is grown by in the tree, so that a walker is re-placed only now and then.
+    /// </summary>
+    private const float Slack = 0.5f;
+
     private readonly List<Collider> _colliders = [];
     private readonly List<Bounds> _bounds = [];
-    private readonly Dictionary<Collider, int> _places = [];
-    private readonly HashSet<Collider> _moved = [];
+    private readonly List<Collider> _moved = [];
     private readonly BoundsTree _tree = new();
     private int _movesLeft;
 
     public void Add(Collider collider)
     {
-        _places.Add(collider, _colliders.Count);
+        collider.IndexPlace = _colliders.Count;
         _colliders.Add(collider);
         _movesLeft = -1;
     }
 
     public void Remove(Collider collider)
     {
-        int place = _places[collider];
+        int place = collider.IndexPlace;
         _colliders[place] = _colliders[^1];
-        _places[_colliders[place]] = place;
+        _colliders[place].IndexPlace = place;
         _colliders.RemoveAt(_colliders.Count - 1);
-        _places.Remove(collider);
-        _moved.Remove(collider);
+        if (collider.IsNotedMoved)
+        {
+            _moved.Remove(collider);
+            collider.IsNotedMoved = false;
+        }
+
         _movesLeft = -1;
     }
 
-    public void NoteMoved(Collider collider) => _moved.Add(collider);
+    public void NoteMoved(Collider collider)
+    {
+        if (!collider.IsNotedMoved)
+        {
+            collider.IsNotedMoved = true;
+            _moved.Add(collider);
+        }
+    }
 
     /// <summary>On a hit, shortens the reach to it. Triggers are passed through.</summary>
     public bool CastRay(in Ray ray, ref float reach, ref RayHit hit)
@@ -52,7 +67,7 @@ internal sealed class ColliderIndex
         return found;
     }
 
-    /// <summary>Adds the colliders whose bounds overlap these.</summary>
+    /// <summary>Adds the colliders whose bounds overlap these, and maybe a few more near them.</summary>
     public void Collect(in Bounds bounds, List<Collider> results)
     {
         BoundsTree tree = Refresh();
@@ -80,8 +95,13 @@ internal sealed class ColliderIndex
         {
             foreach (Collider collider in _moved)
             {
-                _tree.Move(_places[collider], collider.Bounds);
+                _tree.Move(collider.IndexPlace, collider.Bounds, Slack);
             }
+        }
+
+        foreach (Collider collider in _moved)
+        {
+            collider.IsNotedMoved = false;
         }
 
         _moved.Clear();

@@ -12,6 +12,7 @@ internal sealed class CanvasContents
     private List<Piece> _pieces = [];
     private List<Piece> _batched = [];
     private Vector2 _screenSize;
+    private Vector2 _showing;
     private float _scale;
     private bool _isPixelPerfect;
 
@@ -26,7 +27,7 @@ internal sealed class CanvasContents
     public void Refresh(Canvas canvas)
     {
         Canvas root = canvas.Root;
-        (_scale, _isPixelPerfect) = (root.ScaleFactor, root.IsPixelPerfect);
+        (_scale, _isPixelPerfect, _showing) = (root.ScaleFactor, root.IsPixelPerfect, root.PixelSize);
         _pieces.Clear();
         if (canvas.SortingCanvas == canvas)
         {
@@ -76,7 +77,7 @@ internal sealed class CanvasContents
         {
             Piece piece = Prepare(graphic, toPixels, maskDepth);
             ClipMask? mask = node.Get<ClipMask>() is { IsActive: true } it && maskDepth < ClipMask.DeepestNesting ? it : null;
-            if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f)
+            if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f && IsOnScreen(piece))
             {
                 AddShadow(piece);
                 _pieces.Add(piece);
@@ -96,6 +97,21 @@ internal sealed class CanvasContents
         }
 
         AddShape(shape, Brush.CloseMask(maskDepth));
+    }
+
+    /// <summary>
+    /// Whether any of it, or of its shadow, may fall on the screen. The batch would drop it too, but only after moving each of
+    /// its vertices; and a crowd's plates parked off the screen then leave the list the same.
+    /// </summary>
+    private bool IsOnScreen(in Piece piece)
+    {
+        if (piece.Graphic.MeshBounds is var local && !(local.Min.X <= local.Max.X))
+        {
+            return false;
+        }
+
+        Bounds pixels = local.Transformed(piece.ToPixels).Grown(MathF.Max(MathF.Round(_scale), 1f) + 1f);
+        return pixels.Max.X > 0f && pixels.Max.Y > 0f && pixels.Min.X < _showing.X && pixels.Min.Y < _showing.Y;
     }
 
     private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth)

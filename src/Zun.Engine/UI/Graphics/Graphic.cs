@@ -46,6 +46,9 @@ public abstract class Graphic : Widget
 
     internal int MeshVersion { get; private set; }
 
+    /// <summary>Holds the mesh as it was last filled, in its node's space; empty, it holds nothing.</summary>
+    internal Bounds MeshBounds { get; private set; }
+
     /// <summary>What the vertex colours are multiplied by.</summary>
     internal Color Tint => _tint.Value * _opacity.Value;
 
@@ -81,6 +84,7 @@ public abstract class Graphic : Widget
                 self.FillMesh(self._mesh);
                 self.GeometryChanged?.Invoke();
             });
+            MeshBounds = BoundsOf(_mesh.Vertices);
         }
     }
 
@@ -104,6 +108,17 @@ public abstract class Graphic : Widget
     }
 
     protected override void OnEnabled() => MarkAllDirty();
+
+    private static Bounds BoundsOf(ReadOnlySpan<Vertex> vertices)
+    {
+        (Vector3 min, Vector3 max) = (new Vector3(float.PositiveInfinity), new Vector3(float.NegativeInfinity));
+        foreach (ref readonly Vertex vertex in vertices)
+        {
+            (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
+        }
+
+        return new Bounds(min, max);
+    }
 
     protected override void OnDisabled() => Layouts.MarkDirty(Node);
 

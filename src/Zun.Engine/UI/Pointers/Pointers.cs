@@ -10,9 +10,12 @@ public static class Pointers
     private static PointerEvent _pointer = new();
     private static Node? _clickTarget;
 
+    /// <summary>Where the last ray went; none before the first.</summary>
+    private static Vector2? _rayPoint;
+
     static Pointers() => ProcessState.OnReset(() =>
     {
-        (_pointer, _clickTarget, Cover) = (new PointerEvent(), null, null);
+        (_pointer, _clickTarget, Cover, _rayPoint) = (new PointerEvent(), null, null, null);
         Hits.Clear();
         Entered.Clear();
     });
@@ -25,7 +28,12 @@ public static class Pointers
     internal static void Step()
     {
         (_pointer.Position, _pointer.Travel, _pointer.Wheel) = (Mouse.Position, Mouse.Travel, Mouse.Wheel);
-        Raycaster.RaycastAll(Mouse.Position, Hits);
+        if (NeedsRay())
+        {
+            Raycaster.RaycastAll(Mouse.Position, Hits);
+            _rayPoint = Mouse.Position;
+        }
+
         Graphic? front = Hits.Count == 0 || IsCovered ? null : Hits[0];
         Hover(front?.Node);
         if (Mouse.WasPressed(MouseButton.Left))
@@ -47,6 +55,14 @@ public static class Pointers
             _pointer.Hovered.FindHandler(PointerEventKind.Scroll)?.Send(PointerEventKind.Scroll, _pointer);
         }
     }
+
+    /// <summary>
+    /// A pointer that stays still keeps what it was over, which spares a ray through every canvas in each frame; what it was
+    /// over may still go away, and a press, release or turn of the wheel always looks again.
+    /// </summary>
+    private static bool NeedsRay() =>
+        _rayPoint != Mouse.Position || Mouse.WasPressed(MouseButton.Left) || Mouse.WasReleased(MouseButton.Left)
+        || Mouse.Wheel != Vector2.Zero || Hits is [{ IsActive: false } or { IsAlive: false }, ..];
 
     /// <summary>The pointer is in a node while it is over the node or any of its descendants.</summary>
     private static void Hover(Node? front)

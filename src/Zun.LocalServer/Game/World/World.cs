@@ -134,7 +134,7 @@ public sealed class World : GameRules
     private void Admit(Client client)
     {
         Role role = client.Role!;
-        Entity player = _players.GetValueOrDefault(role) ?? (_players[role] = Create(role.Guid, Plan.Player, role.Name));
+        Entity player = _players.GetValueOrDefault(role) ?? (_players[role] = Create(role.Guid, SpawnOfNewPlayer(), role.Name));
         if (!_viewers.Remove(client))
         {
             Show(player);
@@ -148,6 +148,15 @@ public sealed class World : GameRules
         }
 
         Admitted?.Invoke(client);
+    }
+
+    /// <summary>A player comes back to the spot where it first stood, so two who join never stand in each other.</summary>
+    private Spawn SpawnOfNewPlayer()
+    {
+        IEnumerable<Vector3> standing = _entities.Values
+            .Where(entity => entity.Spawn.Type == EntityType.ENTITY_TYPE_SCENE_PLAYER)
+            .Select(PositionOf);
+        return Plan.Player with { Position = SpawnPoints.Free(Plan.Player.Position, standing) };
     }
 
     private Entity Create(long guid, Spawn spawn, string name)

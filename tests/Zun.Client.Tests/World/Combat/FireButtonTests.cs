@@ -30,8 +30,10 @@ public sealed class FireButtonTests : IDisposable
         _arena.World.RunFor(1);
         _arena.Trigger.SetBtnPressStatus(false);
         _arena.World.RunFor(2.5);
-        Assert.Equal((5, 1), (_arena.Begun.Count, Mode));
-        Assert.Equal((5, Rifle), (reports.Sum(report => report.Shots), reports[0].Weapon));
+        Assert.Equal(5, _arena.Begun.Count);
+        Assert.Equal(1, Mode);
+        Assert.Equal(5, reports.Sum(report => report.Shots));
+        Assert.Equal(Rifle, reports[0].Weapon);
         Assert.InRange(reports.Count, 1, 2);
 
         _arena.World.RunFor(1);
@@ -95,11 +97,13 @@ public sealed class FireButtonTests : IDisposable
         _arena.Trigger.SetBtnPressStatus(true);
         WorldManager.Instance.UseMainSkill();
         _arena.World.RunFor(1);
-        Assert.Equal((true, 0), (TrackGuideManager.Instance.IsVisible(), _arena.Begun.Count));
+        Assert.True(TrackGuideManager.Instance.IsVisible());
+        Assert.Empty(_arena.Begun);
 
         _arena.Trigger.SetBtnPressStatus(false);
         _arena.Settle();
-        Assert.Equal((false, 1), (TrackGuideManager.Instance.IsVisible(), _arena.Begun.Count));
+        Assert.False(TrackGuideManager.Instance.IsVisible());
+        Assert.Single(_arena.Begun);
     }
 
     [Fact]
@@ -134,7 +138,8 @@ public sealed class FireButtonTests : IDisposable
 
         UserDataManager.Instance.SetSnipingModule(moduleId);
 
-        Assert.Equal((5, fieldOfView), (Mode, UserDataManager.Instance.GetSnipingFov()));
+        Assert.Equal(5, Mode);
+        Assert.Equal(fieldOfView, UserDataManager.Instance.GetSnipingFov());
     }
 
     [Theory]

@@ -51,10 +51,12 @@ public sealed class ProjectileTests
 
         arena.Enemy.SetPosition(new Vector3(3f, 0f, 10f));
         arena.World.RunFor(0.9);
-        Assert.Equal((0, 0), (bullet.Children.Count, Effects.Count));
+        Assert.Empty(bullet.Children);
+        Assert.Empty(Effects);
 
         arena.World.RunFor(0.3);
-        Assert.Equal((Smoke, new Vector3(3f, 1f, 10f)), (Assert.Single(Effects).resId, Effects[0].Node.Position));
+        Assert.Equal(Smoke, Assert.Single(Effects).resId);
+        Assert.Equal(new Vector3(3f, 1f, 10f), Effects[0].Node.Position);
         Assert.Empty(Flying);
     }
 

@@ -27,7 +27,8 @@ public sealed class SkillClipTests
         arena.Cast(Player, Trial, 77, Foe);
         arena.Settle();
 
-        Assert.Equal((lean, 1), (arena.Enemy.Node.Find("Spine")!.LocalPosition.X, hits));
+        Assert.Equal(lean, arena.Enemy.Node.Find("Spine")!.LocalPosition.X);
+        Assert.Equal(1, hits);
     }
 
     [Fact]
@@ -38,7 +39,8 @@ public sealed class SkillClipTests
 
         arena.Cast(Player);
         arena.Cast(Foe);
-        Assert.Equal((false, true), (hero.canMove, enemy.canMove));
+        Assert.False(hero.canMove);
+        Assert.True(enemy.canMove);
 
         arena.World.RunFor(0.6);
         Assert.True(hero.canMove);

@@ -22,7 +22,8 @@ public sealed class SkillManagerTests : IDisposable
         _arena.World.RunFor(0.4);
         Assert.Equal(Trial, SkillOf(_arena.Hero));
         _arena.World.RunFor(0.15);
-        Assert.Equal((0, null), (SkillOf(_arena.Hero), CastOf(Player)));
+        Assert.Equal(0, SkillOf(_arena.Hero));
+        Assert.Null(CastOf(Player));
     }
 
     [Fact]
@@ -33,11 +34,13 @@ public sealed class SkillManagerTests : IDisposable
 
         _arena.Cast(Foe, Held);
         _arena.Cast(Foe, skill: 0);
-        Assert.Equal((0, 0), (SkillOf(_arena.Enemy), breaks));
+        Assert.Equal(0, SkillOf(_arena.Enemy));
+        Assert.Equal(0, breaks);
 
         _arena.Cast(Player, Held);
         _arena.Cast(Player, skill: 0);
-        Assert.Equal((0, 1), (SkillOf(_arena.Hero), breaks));
+        Assert.Equal(0, SkillOf(_arena.Hero));
+        Assert.Equal(1, breaks);
     }
 
     [Theory]
@@ -48,7 +51,8 @@ public sealed class SkillManagerTests : IDisposable
         Send(Foe, skill, Now - age);
         _arena.Settle();
 
-        Assert.Equal((0, null), (SkillOf(_arena.Enemy), CastOf(Foe)));
+        Assert.Equal(0, SkillOf(_arena.Enemy));
+        Assert.Null(CastOf(Foe));
         Assert.True(_arena.World.HasLogged(logged));
     }
 
@@ -60,7 +64,8 @@ public sealed class SkillManagerTests : IDisposable
         _arena.World.RunFor(3);
         Send(Player, Held, start);
         _arena.Settle();
-        Assert.Equal((Held, 1), (SkillOf(_arena.Hero), _arena.Begun.Count));
+        Assert.Equal(Held, SkillOf(_arena.Hero));
+        Assert.Single(_arena.Begun);
 
         _arena.Cast(Player, skill: 0);
         Assert.Null(CastOf(Player));
@@ -93,7 +98,8 @@ public sealed class SkillManagerTests : IDisposable
         manager.StartSkill(_arena.Enemy, new() { id = Trial, startTime = Now, skillActionSpeed = 10_000 }, [], 0);
         _arena.Settle();
 
-        Assert.Equal((Trial, Now), (SkillOf(_arena.Enemy), CastOf(Foe)?.startTime));
+        Assert.Equal(Trial, SkillOf(_arena.Enemy));
+        Assert.Equal(Now, CastOf(Foe)?.startTime);
     }
 
     [Fact]
