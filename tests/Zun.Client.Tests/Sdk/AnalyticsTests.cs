@@ -120,7 +120,9 @@ public sealed class AnalyticsTests
             {
                 worker.PushQueueHttps(new SampleParam("kept", new Dictionary<string, object?>(), new Dictionary<string, object?>
                 {
-                    ["n"] = pushed, ["retryNum"] = 0, ["statusCode"] = 0,
+                    ["n"] = pushed,
+                    ["retryNum"] = 0,
+                    ["statusCode"] = 0,
                 }));
                 Thread.SpinWait(500);
             }
