@@ -176,17 +176,18 @@ public sealed partial class CameraController : Behaviour
 
     /// <summary>
     /// A ball as wide as the lens goes out from the look-at point along this frame's view, so the near plane never reaches
-    /// into what is in the way. Nothing may stand between the lens and the player, so the camera comes in at once, and it
-    /// eases out again.
+    /// into what is in the way. Nothing may stand between the lens and the player, so a blocked camera comes in at once;
+    /// otherwise it eases toward the wanted distance.
     /// </summary>
     private void EaseDistance()
     {
         float level = MathF.Cos(pitch);
         var ray = new Ray(lookAt, -new Vector3(level * MathF.Sin(direction), MathF.Sin(pitch), level * MathF.Cos(direction)));
-        float wanted = SphereCasts.Cast(ray, LensClearance(), distance, CameraColliderMask, out float free)
-            ? MathF.Max(free, LeastDistance)
-            : distance;
-        correctDistance = wanted < correctDistance ? wanted : Scalar.MoveTowards(correctDistance, wanted, distanceStep);
+        bool isBlocked = SphereCasts.Cast(ray, LensClearance(), distance, CameraColliderMask, out float free);
+        float wanted = isBlocked ? MathF.Max(free, LeastDistance) : distance;
+        correctDistance = isBlocked && wanted < correctDistance
+            ? wanted
+            : Scalar.MoveTowards(correctDistance, wanted, distanceStep);
     }
 
     /// <summary>Metres from the lens's centre to the corners of its near plane, and a little more.</summary>
