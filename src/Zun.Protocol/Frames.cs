@@ -13,6 +13,12 @@ public static class Frames
     public const int MaxClientPayload = short.MaxValue;
     public const int MaxServerPayload = 399_360;
 
+    /// <summary>
+    /// The longest server frame that is read at all, far above any message. Shorter frames whose payload is too large to
+    /// keep are read and lost; a longer length means that the stream can't be trusted.
+    /// </summary>
+    public const int MaxServerLength = 4 << 20;
+
     /// <summary>The key agreement and the farewell must be readable without a key.</summary>
     public static bool TravelsPlainToClient(short id) => id is MessageID.DHHandshake or MessageID.CloseConnectionByServer;
 

@@ -47,7 +47,8 @@ public sealed class WholeGameTests : IDisposable
     private static void Update(TestGame game)
     {
         game.RunUntil(() => game.IsInMain);
-        Assert.Equal((900, "new"), (ResourceUtil.GetResVersion(), TestScripts.RunLua("return require('News')")));
+        Assert.Equal(900, ResourceUtil.GetResVersion());
+        Assert.Equal("new", TestScripts.RunLua("return require('News')"));
     }
 
     private static void LogIn(TestGame game) =>

@@ -56,6 +56,7 @@ public sealed class ByteBufferTests
 
         AssertRefused("readIndex + length out of arrays:0; writeIndex:3", () => buffer.readInt());
         AssertRefused("readIndex + length out of arrays:0; writeIndex:3", () => buffer.readBytes(-1));
+        AssertRefused("readIndex + length out of arrays:0; writeIndex:3", () => buffer.readString());
         AssertRefused("index + length out of arrays:1; writeIndex:3", () => buffer.getMedium(1));
         AssertRefused("offset:1; length:2;bytes:2", () => buffer.writeBytes(new byte[2], 1, 2));
         AssertRefused("16-bit length", () => buffer.writeString(new string('é', 16_384)));

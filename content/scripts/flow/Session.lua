@@ -63,7 +63,11 @@ after("RoleLoginResult", function(message)
     CS.Lancher.CloseLancher()
 end)
 
-for _, event in ipairs { core.SESSIONDISCONNECT_HANDLE, core.SESSIONTIMEOUT_HANDLE, core.SESSIONCREATETIMEOUT_HANDLE } do
+-- A server that stops answering is left, and the session connects anew by itself.
+local LOSSES = {
+    core.SESSIONRECONNECT_HANDLE, core.SESSIONDISCONNECT_HANDLE, core.SESSIONTIMEOUT_HANDLE, core.SESSIONCREATETIMEOUT_HANDLE,
+}
+for _, event in ipairs(LOSSES) do
     Events.on(event, function()
         lose("There is no connection to the server. Trying again...")
     end)

@@ -33,10 +33,16 @@ public sealed partial class EntityManager
 
     public int GetOffsetByKey(int key) => StreamKey.Unpack(key).Offset;
 
-    /// <summary>Applies a component stream, creating the entity if need be. A damaged record throws.</summary>
+    /// <summary>
+    /// Applies a component stream, creating the entity if need be and if the store has room. A damaged record throws.
+    /// </summary>
     public void DecodeBuffer(long entityId, int entityType, ByteBuffer buffer)
     {
-        GameEntityData entity = FindOrCreate(entityId, entityType);
+        if (FindOrCreate(entityId, entityType) is not { } entity)
+        {
+            return;
+        }
+
         while (buffer.isReadable(1))
         {
             var key = StreamKey.Unpack(buffer.readInt());
@@ -78,7 +84,7 @@ public sealed partial class EntityManager
         return GetEntity(guid);
     }
 
-    private GameEntityData FindOrCreate(long guid, int entityType)
+    private GameEntityData? FindOrCreate(long guid, int entityType)
     {
         if (GetEntity(guid) is { } entity)
         {
@@ -90,6 +96,33 @@ public sealed partial class EntityManager
             RemoveEntity(guid);
         }
 
-        return CreateEntityData(guid, entityType);
+        return HasRoom() ? CreateEntityData(guid, entityType) : null;
+    }
+
+    /// <summary>A stream that would make more entities than any world has is refused, and the refusals counted.</summary>
+    private bool HasRoom()
+    {
+        if (_entityCacheByGUID.Count < Max_Entity)
+        {
+            ReportRefusals();
+            return true;
+        }
+
+        if (_refusedEntities++ == 0)
+        {
+            int count = _entityCacheByGUID.Count;
+            GLog.LogError($"[EntityManager] The store holds {count} entities, its most: new ones are dropped.");
+        }
+
+        return false;
+    }
+
+    private void ReportRefusals()
+    {
+        if (_refusedEntities > 0)
+        {
+            GLog.LogError($"[EntityManager] {_refusedEntities} new entities were dropped while the store was full.");
+            _refusedEntities = 0;
+        }
     }
 }

@@ -8,14 +8,21 @@ public sealed partial class EntityManager : SingletonModule<EntityManager>
 {
     private const int DefaultMaxUnused = 50;
 
+    /// <summary>Far more than any world has.</summary>
+    private const int DefaultMaxEntity = 100_000;
+
     private readonly Dictionary<int, Dictionary<long, GameEntityData>> _entityCacheByType = [];
     private readonly Dictionary<long, GameEntityData> _entityCacheByGUID = [];
     private readonly Queue<GameEntityData> _unusedEntityQueue = new();
     private long _playerGuid;
+    private int _refusedEntities;
 
-    static EntityManager() => ProcessState.OnReset(() => Max_UnusedEntity = DefaultMaxUnused);
+    static EntityManager() => ProcessState.OnReset(() => (Max_UnusedEntity, Max_Entity) = (DefaultMaxUnused, DefaultMaxEntity));
 
     public static int Max_UnusedEntity { get; set; } = DefaultMaxUnused;
+
+    /// <summary>The most entities that the server's streams may make.</summary>
+    public static int Max_Entity { get; set; } = DefaultMaxEntity;
 
     // Looked up each time, so that it is never a record that was freed or given to another entity.
     private GameEntityData? _playerEntityData => GetEntity(_playerGuid);
@@ -93,6 +100,7 @@ public sealed partial class EntityManager : SingletonModule<EntityManager>
         }
 
         DropIndexes();
+        ReportRefusals();
         _playerGuid = 0;
         WorldManager.Instance.ChangeTargetBySystem(null);
         WorldManager.Instance.ChangeInteractionTargetBySystem(null);

@@ -21,6 +21,9 @@ public sealed partial class NetItem
     /// <summary>On the key agreement's reply: the cipher of the frames after it.</summary>
     internal Cipher? FollowingCipher { get; set; }
 
+    /// <summary>The payload's length in bytes.</summary>
+    internal int Length => _length;
+
     public short GetPacketId() => _packetId;
 
     public bool IsActive() => _packetId > 0;

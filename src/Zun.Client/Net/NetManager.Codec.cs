@@ -45,11 +45,18 @@ public sealed partial class NetManager : NetEncoder, NetDecoder
             throw new InvalidDataException($"[NetManager] A frame of length {length} has no room for its id.");
         }
 
+        // Refused before its bytes are waited for: no message is that long, so the stream has lost its way.
+        if (length > Frames.MaxServerLength)
+        {
+            throw new InvalidDataException($"[NetManager] A frame of length {length} is longer than any message can be.");
+        }
+
         if (!buffer.isReadable(Frames.ServerLengthSize + length))
         {
             return false;
         }
 
+        CheckBacklog(messages);
         buffer.readMedium();
         short packetId = buffer.readShort();
         byte[] payload = buffer.readBytes(length - Frames.IdSize);

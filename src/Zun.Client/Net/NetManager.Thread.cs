@@ -4,7 +4,7 @@ namespace Zun.GameNet;
 
 public sealed partial class NetManager
 {
-    private const long SlowHeartTicks = 10 * TimeSpan.TicksPerSecond;
+    private const long SlowHeartMilliseconds = 10_000;
 
     /// <summary>Bounded, because a message's handler may end the game while the thread waits for the drain's lock.</summary>
     private static readonly TimeSpan StopPatience = TimeSpan.FromSeconds(5);
@@ -21,7 +21,7 @@ public sealed partial class NetManager
     {
         GLog.LogDebug("[NetManager] CreateThread");
         CloseThread();
-        long start = Time.LocalNow.Ticks;
+        long start = TimeUtil.getCurMilliSecond();
         _running = this;
         _NetThread = new Thread(() => ProcessNetThead(start)) { Name = "ZunClientNetThread", IsBackground = true };
         _NetThread.Start();
@@ -41,9 +41,9 @@ public sealed partial class NetManager
     {
         while (_NetThread == Thread.CurrentThread)
         {
-            long now = Time.LocalNow.Ticks;
+            long now = TimeUtil.getCurMilliSecond();
             _MainSession?.ioProcess();
-            if (now - lastSlowHeart >= SlowHeartTicks && _MainSession is not null && isCanSendSlowHeart)
+            if (now - lastSlowHeart >= SlowHeartMilliseconds && _MainSession is not null && isCanSendSlowHeart)
             {
                 sendSlowHeart();
                 lastSlowHeart = now;

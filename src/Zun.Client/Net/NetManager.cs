@@ -104,14 +104,14 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
         return Queue(item, connection);
     }
 
-    public NetItem GenNetItem() => _netPool.TryDequeue(out NetItem? item) ? item : new NetItem();
+    public NetItem GenNetItem() => TakeFromPool(out NetItem? item) ? item! : new NetItem();
 
     public void RecycleNetItem(NetItem? item)
     {
         if (item is not null)
         {
             item.Clear();
-            _netPool.Enqueue(item);
+            ReturnToPool(item);
         }
     }
 
@@ -119,9 +119,18 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
     {
         lock (_processNetQueueDic)
         {
-            if (item is not null && _processNetQueueDic.TryGetValue(level, out ConcurrentQueue<NetItem>? queue))
+            if (item is null || !_processNetQueueDic.TryGetValue(level, out ConcurrentQueue<NetItem>? queue))
+            {
+                return;
+            }
+
+            if (Admit(item))
             {
                 queue.Enqueue(item);
+            }
+            else
+            {
+                RecycleNetItem(item);
             }
         }
     }
@@ -153,6 +162,7 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
                         break;
                     }
 
+                    Handled(item);
                     ProcessNetItem(item);
                     ResumeDecodingAfter(item);
                     RecycleNetItem(item);

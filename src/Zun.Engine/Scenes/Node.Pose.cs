@@ -1,8 +1,14 @@
 namespace Zun.Engine.Scenes;
 
-// The world pose is worked out when it is read. A stale node has only stale descendants, so marking stops at the first.
+// The world pose is worked out when it is read. A stale node has only stale descendants, so marking stops at the first;
+// and each node lists its fresh children, so that marking a moving figure skips the many parts that nobody has read.
 public partial class Node
 {
+    private List<Node>? _freshChildren;
+
+    /// <summary>Its place in its parent's list of fresh children, or -1.</summary>
+    private int _freshPlace = -1;
+
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -168,15 +174,30 @@ public partial class Node
         }
 
         _isStale = true;
-        for (int i = 0; i < _children.Count; i++)
+        while (_freshChildren is [.., var child])
         {
-            _children[i].MarkMoved();
+            _freshChildren.RemoveAt(_freshChildren.Count - 1);
+            child._freshPlace = -1;
+            child.MarkMoved();
         }
 
         for (int i = 0; _moveHearers > 0 && i < _components.Count; i++)
         {
             _components[i].NotifyMoved();
         }
+    }
+
+    /// <summary>Takes it off its parent's list of fresh children, before it leaves the parent.</summary>
+    private void LeaveFreshList()
+    {
+        if (_freshPlace >= 0 && Parent?._freshChildren is { } list)
+        {
+            Node last = list[^1];
+            (list[_freshPlace], last._freshPlace) = (last, _freshPlace);
+            list.RemoveAt(list.Count - 1);
+        }
+
+        _freshPlace = -1;
     }
 
     private void Freshen()
@@ -195,5 +216,10 @@ public partial class Node
         _worldRotation = Parent is null ? _localRotation : Parent._worldRotation * _localRotation;
         _isStale = false;
         _poseVersion++;
+        if (Parent is { } parent && _freshPlace < 0)
+        {
+            _freshPlace = (parent._freshChildren ??= []).Count;
+            parent._freshChildren.Add(this);
+        }
     }
 }

@@ -238,12 +238,14 @@ public partial class Node : SceneObject
 
         Node? parent = Parent;
         Siblings?.RemoveAt(Siblings.LastIndexOf(this));
+        LeaveFreshList();
         (Parent, _rootScene) = (null, null);
         parent?.NotifyChildrenChanged();
     }
 
     private void Attach(Node? parent, LoadedScene? scene)
     {
+        LeaveFreshList();
         (Parent, _rootScene) = (parent, scene);
         Siblings?.Add(this);
     }

@@ -51,7 +51,13 @@ public sealed class HeapByteBuffer(int capacity, int maxCapacity) : ByteBuffer
 
     public byte[] readBytes(int length) => Take(length).ToArray();
 
-    public string readString() => readShort() is > 0 and var length ? Encoding.UTF8.GetString(Take(length)) : "";
+    public string readString()
+    {
+        // The length is only looked at first, so that a string cut short leaves both indexes where they were.
+        short length = isReadable(2) ? getShort(readerIndex) : readShort();
+        ReadOnlySpan<byte> taken = Take(2 + Math.Max((int)length, 0));
+        return length > 0 ? Encoding.UTF8.GetString(taken[2..]) : "";
+    }
 
     public byte getByte(int index) => Peek(index, 1)[0];
 

@@ -124,6 +124,21 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_run_after_the_clock_went_back_keeps_its_own_log()
+    {
+        for (int run = 0; run < LogFolder.KeptRuns; run++)
+        {
+            _engine.Files.Write($"data/Log/Game_2030-01-01-00-00-{run:D2}.log", "a run of a clock that was ahead");
+        }
+
+        GLog.Instance.Awake();
+        GLog.Log("this run");
+
+        Assert.Equal(["[12:00:00.000][Info] this run"], CloseAndRead());
+        Assert.Equal(LogFolder.KeptRuns, Directory.GetFiles(_engine.Files.PathOf("data/Log")).Length);
+    }
+
+    [Fact]
     public void A_line_of_every_frame_is_written_once_with_a_count_and_the_file_has_a_bound()
     {
         GLog.Instance.Awake();

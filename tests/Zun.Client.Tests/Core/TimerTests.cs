@@ -1,3 +1,4 @@
+using Zun.Game;
 using Timer = Zun.Core.Timer;
 
 namespace Zun.Client.Tests.Core;
@@ -78,6 +79,30 @@ public sealed class TimerTests : IDisposable
         }
 
         Assert.Equal("due after 2", _calls);
+    }
+
+    [Fact]
+    public void A_server_timer_set_by_target_time_before_the_server_clock_is_known_fires_at_that_time()
+    {
+        const long Lead = 3_600_000;
+        GameTimer timers = GameTimer.Instance;
+        GameEvent.Dispatcher.AddReceiver(8, evt => _calls += $"{evt.GetString(0)}|");
+        TimeManager.Instance.Awake();
+        TimeManager.Instance.Update();
+        long target = TimeManager.clientTime + Lead + 3000;
+
+        timers.AddServerTimer(target, Fired, Removed, null);
+        Assert.True(timers.AddServerEventTimer(8, target, "due"));
+        ServerTime.Instance.OnSyncServerTimer(ServerTime.currentSystemTime() + Lead, ServerTime.currentSystemTime());
+        for (int second = 0; second < 5; second++)
+        {
+            _engine.Clock.Advance(TimeSpan.FromSeconds(1));
+            TimeManager.Instance.Update();
+            timers.Update();
+            _calls += $"{second + 1}s ";
+        }
+
+        Assert.Equal("1s 2s F1R1due|3s 4s 5s ", _calls);
     }
 
     [Fact]

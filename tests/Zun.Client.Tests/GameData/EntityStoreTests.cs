@@ -1,5 +1,6 @@
 using Zun.CoreUtils;
 using Zun.GameData;
+using static Zun.GameData.ComponentType;
 using static Zun.GameData.EntityType;
 
 namespace Zun.Client.Tests.GameData;
@@ -32,12 +33,17 @@ public sealed class EntityStoreTests : IDisposable
         Apply(Other, new BaseTransformComponent());
 
         GameEntityData first = Store.PopDirtyEntityData()!;
-        Assert.Equal([17, 6], first.PopDirtyComponents()!);
+        Assert.Equal([EntityLifeComponent, TransformComponent], first.PopDirtyComponents()!);
         Assert.Null(first.PopDirtyComponents());
         Assert.Equal(Other, first.GetGuid());
         Assert.Equal(Player, Store.PopDirtyEntityData()!.GetGuid());
         Assert.Null(Store.PopDirtyEntityData());
-        Assert.Equal([(Other, 17), (Other, 6), (Other, 17), (Player, 6), (Other, 6)], updates);
+        Assert.Equal(
+            [
+                (Other, EntityLifeComponent), (Other, TransformComponent), (Other, EntityLifeComponent),
+                (Player, TransformComponent), (Other, TransformComponent),
+            ],
+            updates);
     }
 
     [Fact]
@@ -59,7 +65,7 @@ public sealed class EntityStoreTests : IDisposable
 
         Assert.Equal(4, Store.GetEntityHp(Other));
         Assert.Equal("2", TestScripts.RunLua("return heard"));
-        Assert.Equal([(Other, 17), (Other, 6), (Other, 17)], heard);
+        Assert.Equal([(Other, EntityLifeComponent), (Other, TransformComponent), (Other, EntityLifeComponent)], heard);
         Assert.All(_engine.TakeExceptions(), text => Assert.Contains("a broken plate", text));
     }
 
@@ -84,7 +90,12 @@ public sealed class EntityStoreTests : IDisposable
         GameEvent.Dispatcher.Update();
 
         Assert.Equal([GameEventID.CREATE_ENTITY, GameEventID.REMOVE_ENTITY, GameEventID.CREATE_ENTITY], events);
-        Assert.Equal([39, 12, 9, 13, 26, 6, 16, 34, 38], Store.GetEntity(Other)!.GetAllComponentType());
+        short[] npcComponents =
+        [
+            EntityShowNameComponent, EntitySceneComponent, AOIComponent, PlayerBaseComponent, EntityInteractionComponent,
+            TransformComponent, AppearanceComponent, EntityPriorityComponent, EntityIdComponent,
+        ];
+        Assert.Equal(npcComponents, Store.GetEntity(Other)!.GetAllComponentType());
         Assert.NotSame(Store.GetEntity(Other), Store.CreateEntityData(3, ENTITY_TYPE_SCENENPC));
     }
 
@@ -102,6 +113,26 @@ public sealed class EntityStoreTests : IDisposable
 
         static GameEntityData[] Crowd() =>
             [.. Enumerable.Range(10, 60).Select(guid => Store.CreateEntityData(guid, ENTITY_TYPE_SYSTEM))];
+    }
+
+    [Fact]
+    public void New_entities_beyond_what_the_store_holds_are_dropped_with_one_line_and_a_count()
+    {
+        EntityManager.Max_Entity = 3;
+
+        for (long guid = 10; guid < 15; guid++)
+        {
+            Apply(guid, new BaseEntityLifeComponent { hp = 1 });
+        }
+
+        Apply(12, new BaseEntityLifeComponent { hp = 2 });
+        Store.RemoveEntity(10);
+        Apply(20);
+
+        Assert.Equal([11, 12, 20], Store.GetAllEntityGUIDs().Order());
+        Assert.Equal(2, Store.GetEntityHp(12));
+        Assert.Single(_engine.Log, line => line.Text.Contains("The store holds 3 entities, its most: new ones are dropped."));
+        Assert.True(_engine.HasLogged("2 new entities were dropped while the store was full."));
     }
 
     [Fact]

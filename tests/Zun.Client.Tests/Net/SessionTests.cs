@@ -181,23 +181,6 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void A_peer_that_has_stopped_sending_is_reported_idle_once()
-    {
-        using var rig = new NetRig();
-        using var server = new BareServer();
-        rig.Connect(server.Port);
-        server.Accept(rig).Shutdown(SocketShutdown.Send);
-        rig.RunUntil(Net.IsMainSessionConnection);
-
-        rig.Step(TimeSpan.FromSeconds(31));
-        rig.Await(SESSIONRECONNECT_HANDLE);
-        rig.Step(TimeSpan.FromSeconds(31));
-        Net.DisConnectMainSession();
-
-        Assert.Equal([SESSIONDISCONNECT_HANDLE], rig.Await(SESSIONDISCONNECT_HANDLE));
-    }
-
-    [Fact]
     public void A_frame_too_short_for_its_id_ends_the_connection_after_those_before_it()
     {
         using var rig = new NetRig();

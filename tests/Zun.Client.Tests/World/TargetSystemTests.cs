@@ -24,7 +24,8 @@ public sealed class TargetSystemTests : IDisposable
 
         _range.World.RunFor(1);
 
-        Assert.Equal(isUsable ? (2, "100002") : (null, ""), (InteractionTarget, _range.TakeHeard()));
+        Assert.Equal(isUsable ? 2 : null, InteractionTarget);
+        Assert.Equal(isUsable ? "100002" : "", _range.TakeHeard());
     }
 
     [Theory]

@@ -45,7 +45,8 @@ public sealed class WorldManagerTests : IDisposable
         Assert.Equal($"WorldManager/{path}", view.Node.Path);
         Assert.Equal(layer, view.Node.Layer);
         Assert.Equal(3f, view.Node.Position.X);
-        Assert.Equal(guid == Player ? (1, view) : (0, null), (playersCreated, World.GetPlayerEntityController()?.GetMaster()));
+        Assert.Equal(guid == Player ? 1 : 0, playersCreated);
+        Assert.Equal(guid == Player ? view : null, World.GetPlayerEntityController()?.GetMaster());
     }
 
     [Theory]

@@ -26,7 +26,9 @@ public sealed class BuildingTests : IDisposable
         BuildUnit bed = _site.Build(Bed, Middle, turns: 2);
         _game.Step(2);
         Assert.Equal([3, 0, 2], walls.Select(wall => wall.GetDirection()));
-        Assert.Equal((BuildType.Furniture, 1, 1), (bed.buildType, bed.tableId, bed.GetDirection()));
+        Assert.Equal(BuildType.Furniture, bed.buildType);
+        Assert.Equal(1, bed.tableId);
+        Assert.Equal(1, bed.GetDirection());
 
         Assert.True(_game.WalkTo(-12f, 2.2f));
         Assert.False(_game.WalkTo(-20f, 2.1f, seconds: 4));

@@ -37,7 +37,8 @@ public sealed class WeaponTests
         });
         hunt.Play(1.5);
 
-        Assert.Equal((1, weapon != Fists), (casts, LiveObjects.OfKind<FlyBullet>().Count > 0));
+        Assert.Equal(1, casts);
+        Assert.Equal(weapon != Fists, LiveObjects.OfKind<FlyBullet>().Count > 0);
         Assert.True(HUDManager.Instance!.ContainsEntity(hunt.Prey));
     }
 
@@ -71,7 +72,8 @@ public sealed class WeaponTests
         Assert.Equal((int)EmIdleMode.Sniping, WorldManager.Instance.GetModeId());
 
         hunt.Take(Rifle);
-        Assert.Equal((wide, null), (Camera.Main.FieldOfView, Stage.Get<SniperMirrorController>()));
+        Assert.Equal(wide, Camera.Main.FieldOfView);
+        Assert.Null(Stage.Get<SniperMirrorController>());
     }
 
     [Fact]

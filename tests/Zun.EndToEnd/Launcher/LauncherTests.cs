@@ -34,7 +34,8 @@ public sealed class LauncherTests : IDisposable
             declining.Click("Link");
             Assert.True(declining.Shows("sends a device id"));
             declining.Click("Channel");
-            Assert.Equal((true, 0), (AppControl.IsQuitRequested, declining.Server.Web.Config.TimesAsked("config")));
+            Assert.True(AppControl.IsQuitRequested);
+            Assert.Equal(0, declining.Server.Web.Config.TimesAsked("config"));
             Assert.Equal([new Uri("https://example.com/terms")], _opened);
         }
 
@@ -115,7 +116,9 @@ public sealed class LauncherTests : IDisposable
         game.Click("Link");
         game.Click("Sure");
 
-        Assert.Equal((timesOpened, true, false), (_opened.Count, AppControl.IsQuitRequested, game.IsInMain));
+        Assert.Equal(timesOpened, _opened.Count);
+        Assert.True(AppControl.IsQuitRequested);
+        Assert.False(game.IsInMain);
     }
 
     [Fact]
@@ -146,7 +149,8 @@ public sealed class LauncherTests : IDisposable
         Lancher.ShowErrorTip("Oh", "Too late", "Fine", Lancher_Error_Status.URL_TYP);
         game.Step();
 
-        Assert.Equal((1, false), (timesTold, AppControl.IsQuitRequested));
+        Assert.Equal(1, timesTold);
+        Assert.False(AppControl.IsQuitRequested);
         Assert.Null(Stage.SceneNamed(Lancher.SceneName));
         Assert.True(game.HasLogged("The launcher is closed"));
     }

@@ -24,6 +24,28 @@ public sealed class SessionScriptTests
     }
 
     [Fact]
+    public void A_server_that_stops_answering_is_told_to_the_player_and_left_for_a_new_connection()
+    {
+        using var game = TestGame.InMain();
+        game.RunUntil(() => IsLoggedIn && !game.Launcher.IsAlive);
+        using var pause = new ManualResetEventSlim();
+        var paused = new Thread(() => game.Server.Game.Invoke(pause.Wait));
+        paused.Start();
+        try
+        {
+            game.Step(TimeSpan.FromSeconds(31));
+            game.RunUntil(() => game.Shows(Tip) && !IsLoggedIn);
+        }
+        finally
+        {
+            pause.Set();
+            paused.Join();
+        }
+
+        game.RunUntil(() => IsLoggedIn && !game.Shows(Tip));
+    }
+
+    [Fact]
     public void A_panel_closed_before_it_arrived_never_shows_and_a_restart_leaves_none_open()
     {
         using var game = TestGame.InMain();

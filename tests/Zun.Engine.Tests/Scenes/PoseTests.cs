@@ -79,6 +79,47 @@ public sealed class PoseTests : IDisposable
     }
 
     [Fact]
+    public void World_poses_stay_right_through_any_mix_of_moves_reads_new_parents_and_destruction() =>
+        Gen.Int[0, 5_000].Array[60].Sample(
+            steps =>
+            {
+                List<Node> nodes = [new Node("0")];
+                for (int i = 1; i < 8; i++)
+                {
+                    nodes.Add(new Node($"{i}", nodes[(i - 1) / 2]));
+                }
+
+                foreach (int step in steps)
+                {
+                    Node node = nodes[step % nodes.Count];
+                    Node other = nodes[(step / 10) % nodes.Count];
+                    switch (step / 1000)
+                    {
+                        case 0 or 1:
+                            node.LocalPosition += new Vector3(step % 7, 1f, -(step % 3));
+                            break;
+                        case 2:
+                            node.LocalRotation = Rotations.About(Vectors.Up, step) * node.LocalRotation;
+                            break;
+                        case 3 when !other.IsWithin(node):
+                            node.SetParent(other, keepWorldPose: step % 2 == 0);
+                            break;
+                        case 4 when nodes.Count > 2 && node.Children.Count == 0:
+                            node.DestroyNow();
+                            nodes.Remove(node);
+                            break;
+                    }
+
+                    Node read = nodes[(step / 100) % nodes.Count];
+                    AssertNear(WorkedOut(read).Translation, read.Position);
+                }
+
+                nodes[0].Root.DestroyNow();
+                nodes.ForEach(node => node.DestroyNow());
+            },
+            threads: 1);
+
+    [Fact]
     public void A_frame_of_moving_nodes_allocates_nothing()
     {
         for (int i = 0; i < 10_000; i++)
@@ -91,6 +132,14 @@ public sealed class PoseTests : IDisposable
         _engine.Step(3);
 
         Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    /// <summary>The world matrix from the local poses alone, as if nothing had been kept.</summary>
+    private static Matrix4x4 WorkedOut(Node node)
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(node.LocalScale) * Matrix4x4.CreateFromQuaternion(node.LocalRotation)
+            * Matrix4x4.CreateTranslation(node.LocalPosition);
+        return node.Parent is null ? local : local * WorkedOut(node.Parent);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

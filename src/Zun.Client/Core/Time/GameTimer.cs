@@ -13,6 +13,9 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
     private readonly Timer m_serverTimer = new();
     private readonly Timer m_serverEventTimer = new();
 
+    /// <summary>Server timers set by target time while the server's clock was unknown, timed once it is known.</summary>
+    private readonly List<(Timer Timers, int TimerID, long TargetTime)> m_awaitingServerTime = [];
+
     public override void Reset(GameModuleType moduleType)
     {
         base.Reset(moduleType);
@@ -20,6 +23,7 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
         m_clientEventTimer.RemoveAll();
         m_serverTimer.RemoveAll();
         m_serverEventTimer.RemoveAll();
+        m_awaitingServerTime.Clear();
     }
 
     public override void Update()
@@ -28,6 +32,12 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
         m_clientEventTimer.Update(TimeManager.deltaMilliseconds);
         if (TimeManager.isServerTimeValid)
         {
+            foreach ((Timer timers, int timerID, long targetTime) in m_awaitingServerTime)
+            {
+                timers.SetLeft(timerID, targetTime - TimeManager.serverTime);
+            }
+
+            m_awaitingServerTime.Clear();
             m_serverTimer.Update(TimeManager.serverDeltaMilliseconds);
             m_serverEventTimer.Update(TimeManager.serverDeltaMilliseconds);
         }
@@ -59,7 +69,7 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
         m_serverTimer.Add(milliseconds, repeat, onTimer, onRemove, userData);
 
     public int AddServerTimer(long targetTime, OnTimer? onTimer, OnTimer? onRemove, object? userData) =>
-        AddServerTimer(targetTime - TimeManager.serverTime, 1, onTimer, onRemove, userData);
+        AwaitServerTime(m_serverTimer, AddServerTimer(ServerDelayTo(targetTime), 1, onTimer, onRemove, userData), targetTime);
 
     public int AddServerTimer(DateTime targetTime, OnTimer? onTimer, OnTimer? onRemove, object? userData) =>
         AddServerTimer(TimeOf(targetTime), onTimer, onRemove, userData);
@@ -70,12 +80,26 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
         AddEventTimer(m_serverEventTimer, eventID, milliseconds, repeat, userData);
 
     public bool AddServerEventTimer(int eventID, long targetTime, object? userData) =>
-        AddServerEventTimer(eventID, targetTime - TimeManager.serverTime, 1, userData);
+        AddServerEventTimer(eventID, ServerDelayTo(targetTime), 1, userData)
+        && AwaitServerTime(m_serverEventTimer, eventID, targetTime) != 0;
 
     public bool AddServerEventTimer(int eventID, DateTime targetTime, object? userData) =>
         AddServerEventTimer(eventID, TimeOf(targetTime), userData);
 
     public void RemoveServerEventTimer(int eventID) => m_serverEventTimer.Remove(eventID);
+
+    /// <summary>Until the server's clock is known, a server timer stands still, so its delay can wait until then.</summary>
+    private static long ServerDelayTo(long targetTime) => TimeManager.isServerTimeValid ? targetTime - TimeManager.serverTime : 0;
+
+    private int AwaitServerTime(Timer timers, int timerID, long targetTime)
+    {
+        if (timerID != 0 && !TimeManager.isServerTimeValid)
+        {
+            m_awaitingServerTime.Add((timers, timerID, targetTime));
+        }
+
+        return timerID;
+    }
 
     private static long TimeOf(DateTime date) => date.Ticks / TimeSpan.TicksPerMillisecond;
 

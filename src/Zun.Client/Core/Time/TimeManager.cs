@@ -1,13 +1,17 @@
 using Zun.Game;
+using Zun.GameNet;
 
 namespace Zun.Core;
 
 /// <summary>
-/// The client's and the server's clock, as local time since 0001-01-01, read once a frame. Deltas are not clamped.
+/// The client's and the server's clock, as local time since 0001-01-01, read once a frame. Deltas are not clamped, and
+/// are measured on a clock that only goes forward, so that a change of the wall clock stops no timer.
 /// </summary>
 public sealed class TimeManager : SingletonModule<TimeManager>, IGameUpdate
 {
+    /// <summary>In milliseconds of <see cref="TimeUtil"/>.</summary>
     private long m_lastTime;
+    private long m_lastLead;
 
     static TimeManager() =>
         ProcessState.OnReset(() => clientTicks = deltaMilliseconds = serverTicks = serverDeltaMilliseconds = 0);
@@ -35,18 +39,23 @@ public sealed class TimeManager : SingletonModule<TimeManager>, IGameUpdate
 
     public static float serverDeltaTime => (float)(serverDeltaMilliseconds / 1000.0);
 
-    public override void Awake() => m_lastTime = Time.LocalNow.Ticks / TimeSpan.TicksPerMillisecond;
+    public override void Awake() => m_lastTime = TimeUtil.getCurMilliSecond();
 
     public override void Update()
     {
+        long now = TimeUtil.getCurMilliSecond();
         clientTicks = Time.LocalNow.Ticks;
-        deltaMilliseconds = clientTime - m_lastTime;
-        m_lastTime = clientTime;
+        deltaMilliseconds = now - m_lastTime;
+        m_lastTime = now;
         if (ServerTime.Instance.IsSynchronized)
         {
-            long lastServerTime = serverTime;
-            serverTicks = clientTicks + (ServerTime.Instance.Lead * TimeSpan.TicksPerMillisecond);
-            serverDeltaMilliseconds = lastServerTime == 0 ? 0 : serverTime - lastServerTime;
+            bool isFirst = serverTicks == 0;
+            long lead = ServerTime.Instance.Lead;
+            serverTicks = clientTicks + (lead * TimeSpan.TicksPerMillisecond);
+
+            // A new answer that moves the estimate moves the server's timers with it.
+            serverDeltaMilliseconds = isFirst ? 0 : deltaMilliseconds + lead - m_lastLead;
+            m_lastLead = lead;
         }
     }
 }

@@ -79,6 +79,16 @@ public sealed partial class Timer
         }
     }
 
+    /// <summary>Sets how many milliseconds are left to a timer's next firing; an unknown id is ignored.</summary>
+    public void SetLeft(int timerID, long left)
+    {
+        Node? node = m_map.GetValueOrDefault(timerID) ?? DeferredAdd(timerID);
+        if (node is not null && node.state != STATE_REMOVE)
+        {
+            node.left = left;
+        }
+    }
+
     /// <summary>Called from a timer's callback, this also ends the update.</summary>
     public void RemoveAll()
     {

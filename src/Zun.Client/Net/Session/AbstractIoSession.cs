@@ -85,8 +85,11 @@ public abstract class AbstractIoSession : IoSession
 
     public void clearLastWriteSecond() => lastWriteSecond = -1;
 
-    /// <summary>Each kind of idleness is reported once, until the next send or receive renews its time.</summary>
-    protected void CheckIdleness()
+    /// <summary>
+    /// Each kind of idleness is reported once, until the next send or message received renews its time. Answers whether
+    /// the read idleness was reported now.
+    /// </summary>
+    protected bool CheckIdleness()
     {
         long now = TimeUtil.getCurSecond();
         if (IsIdle(lastWriteSecond, config.writeIdleSecond))
@@ -96,11 +99,14 @@ public abstract class AbstractIoSession : IoSession
             handler.onSessionWriteIdle(this);
         }
 
-        if (IsIdle(lastReadSecond, config.readIdleSecond))
+        if (!IsIdle(lastReadSecond, config.readIdleSecond))
         {
-            clearLastReadSecond();
-            handler.onSessionReadIdle(this);
+            return false;
         }
+
+        clearLastReadSecond();
+        handler.onSessionReadIdle(this);
+        return true;
 
         bool IsIdle(long last, int limit) => limit > 0 && last > 0 && now - last > limit;
     }

@@ -12,6 +12,7 @@ public sealed partial class SocketIoSession
             return;
         }
 
+        bool isClosedByPeer = false;
         try
         {
             if (open.Poll(0, SelectMode.SelectWrite))
@@ -20,10 +21,7 @@ public sealed partial class SocketIoSession
                 Send(open);
             }
 
-            if (open.Poll(0, SelectMode.SelectRead))
-            {
-                Receive(open);
-            }
+            isClosedByPeer = open.Poll(0, SelectMode.SelectRead) && !Receive(open);
         }
         catch (SocketException error)
         {
@@ -33,9 +31,19 @@ public sealed partial class SocketIoSession
         }
 
         // Also without new bytes: the decoder may have left whole frames waiting for a key.
-        Decode();
+        bool isIntact = Decode();
         HandOver();
-        CheckIdleness();
+        if (!isIntact)
+        {
+            return;
+        }
+
+        // No whole message for the read idleness limit means that the server is gone, even if some bytes still come.
+        if (isClosedByPeer || CheckIdleness())
+        {
+            GLog.LogError(isClosedByPeer ? $"The server {this} closed the connection." : $"The server {this} stopped answering.");
+            LoseConnection();
+        }
     }
 
     private void LoseConnection() => MoveTo(isAutoReconnection ? SessionStatus.START_RECONNECTION : SessionStatus.CLOSE);
@@ -78,7 +86,8 @@ public sealed partial class SocketIoSession
         }
     }
 
-    private void Receive(Socket open)
+    /// <summary>Answers false when the peer has closed its side: a socket that was ready to read then gives no byte.</summary>
+    private bool Receive(Socket open)
     {
         if (!receiveBuffer.isWritable())
         {
@@ -89,32 +98,40 @@ public sealed partial class SocketIoSession
         int received = open.Receive(receiveBuffer.getArrays().AsSpan(end), SocketFlags.None, out SocketError result);
         if (Moved(received, result))
         {
-            initLastReadSecond();
             receiveBuffer.setWriterIndex(end + received);
         }
+
+        return received > 0 || result == SocketError.WouldBlock;
     }
 
     private static bool Moved(int bytes, SocketError result) =>
         result is SocketError.Success or SocketError.WouldBlock ? bytes > 0 : throw new SocketException((int)result);
 
-    private void Decode()
+    /// <summary>Answers false when the stream can't be read on, and the connection has been given up.</summary>
+    private bool Decode()
     {
+        bool isIntact = true;
         try
         {
             while (decoder.decode(this, receiveBuffer, ReceiveLinkedQueue))
             {
+                initLastReadSecond();
             }
+        }
+        catch (InvalidDataException error)
+        {
+            GLog.LogError(error.Message);
+            LoseConnection();
+            isIntact = false;
         }
         catch (Exception error)
         {
+            initLastReadSecond();
             handler.onSessionException(this, error);
-            if (error is InvalidDataException)
-            {
-                LoseConnection();
-            }
         }
 
         receiveBuffer.compact();
+        return isIntact;
     }
 
     private void HandOver()

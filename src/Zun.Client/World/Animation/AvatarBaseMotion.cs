@@ -20,8 +20,12 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
     [Stored] public float runAnimatorFactor = 8f;
 
     private Animator? _aimator;
+    private MoveComponent? _move;
 
     public override void Reset() => _aimator = Node.Get<Animator>();
+
+    /// <summary>The movement that it shows, kept: asking the node in each frame reads every component of each figure.</summary>
+    public MoveComponent? Move => _move = _move.OrNull() ?? Node.Get<MoveComponent>();
 
     public void SetHorizontal(float value, float dampTime) =>
         _aimator?.DampParameter(AnimatorDefine.s_HorizontalInputHash, value, dampTime, Time.FixedStep);

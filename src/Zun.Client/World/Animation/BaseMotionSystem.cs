@@ -7,7 +7,7 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
     {
         foreach (AvatarBaseMotion motion in components)
         {
-            if (motion.Node.Get<MoveComponent>() is { } move)
+            if (motion.Move is { } move)
             {
                 motion.SetSpeedAndAngle(move.realSpeed, move.realSpeed == 0f ? 0f : AngleOf(move));
             }

@@ -34,6 +34,11 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
                 CulMoveStatus(move, now);
             }
 
+            if (move.moveState != MoveState.MS_STEP && move.isGround)
+            {
+                continue;
+            }
+
             // A step and the landing after it make one move of the node, which then tells its colliders once.
             Vector3 position = move.Node.Position;
             Vector3 stepped = move.moveState == MoveState.MS_STEP ? ExecuteMove(move, position, delta) : position;

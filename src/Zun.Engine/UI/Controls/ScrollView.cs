@@ -97,7 +97,7 @@ public partial class ScrollView : Widget, IPointerHandler
         {
             Changed.Invoke(Position);
 
-            // A listener may move the content in turn, as a list that reuses its rows does: what it leaves is the news.
+            // A listener may move the content back, as a list that reuses its rows does: the next change counts from there.
             Layouts.RebuildDirty();
             _reported = (ContentBounds, View.Rect);
             ShowOn(HorizontalBar, Axis.Horizontal);

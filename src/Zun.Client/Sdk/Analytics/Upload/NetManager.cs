@@ -38,6 +38,25 @@ public sealed partial class NetManager : IDisposable
         condition.Set();
     }
 
+    /// <summary>
+    /// Puts the records of the retry file back ahead of those queued meanwhile, which are all younger: the worker files the
+    /// whole queue whenever it files anything.
+    /// </summary>
+    internal void PushQueueFront(IReadOnlyCollection<SampleParam> records)
+    {
+        lock (m_SampleQueue)
+        {
+            SampleParam[] younger = [.. m_SampleQueue];
+            m_SampleQueue.Clear();
+            foreach (SampleParam record in records.Concat(younger))
+            {
+                m_SampleQueue.Enqueue(record);
+            }
+        }
+
+        condition.Set();
+    }
+
     /// <summary>Stops the worker without waiting. The queue, and the outcome of a post under way, are dropped.</summary>
     public void onDispose()
     {

@@ -72,7 +72,7 @@ public static class TextFile
     private static void MoveLinesToQueue()
     {
         NetManager worker = BIManager.getInstance().GetNetManager();
-        Array.ForEach(File.ReadAllLines(Config.FilePath), line => worker.PushQueueHttps(new SampleParam(line)));
+        worker.PushQueueFront([.. File.ReadAllLines(Config.FilePath).Select(line => new SampleParam(line))]);
         File.WriteAllText(Config.FilePath, "");
     }
 }
