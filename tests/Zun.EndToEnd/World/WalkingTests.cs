@@ -92,7 +92,8 @@ public sealed class WalkingTests : IDisposable
         Camera lens = Camera.Main!;
         float reach = lens.SizeAt(lens.Near).Length() * 0.5f;
         Collider[] solids = [.. Stage.GetAll<Collider>().Where(collider => !collider.IsTrigger
-            && orbit.CameraColliderMask.Contains(collider.Node.Layer) && Vector3.Distance(collider.Bounds.Center, Position) < 12f)];
+            && orbit.CameraColliderMask.Contains(collider.Node.Layer)
+            && Vector3.Distance(collider.Bounds.Center, Position) < 12f)];
         float nearest = float.MaxValue;
         foreach (float pitch in (float[])[-0.9f, -0.3f, 0.2f, 0.8f])
         {
