@@ -39,7 +39,7 @@ public sealed class ConnectionLossTests
     }
 
     [Theory]
-    [InlineData(30_000, 0)]
+    [InlineData(60_000, 0)]
     [InlineData(200, 390_000)]
     public void A_flood_that_the_game_cannot_keep_up_with_is_dropped_and_the_session_connects_anew(int count, int size)
     {
@@ -59,8 +59,11 @@ public sealed class ConnectionLossTests
                     client.Send(Echo(i, size));
                 }
             });
-            Thread.Sleep(200);
+            Thread.Sleep(300);
         }
+
+        // No frame is stepped meanwhile, so nothing is handled, and the client has to give up on what waits.
+        SpinWait.SpinUntil(() => rig.Server.Invoke(() => client.IsClosed), TimeSpan.FromSeconds(30));
 
         Assert.Contains(SESSION_RECONNECT_SUCCESS_HANDLE, rig.Await(SESSIONCONNECT_HANDLE));
         Assert.True(rig.HasLogged("too many: the connection is dropped"));

@@ -181,6 +181,24 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Equal(settings, new[] { "user.ini", "preferences.json" }.Select(name => File.ReadAllText($"{Data}/{name}")));
     }
 
+    [Theory]
+    [InlineData("bundles/lua.db")]
+    [InlineData("Tables.txt")]
+    public void Downloads_that_no_record_vouches_for_are_wiped_at_start_and_the_package_loads(string file)
+    {
+        // What an update cut before its first record left under the earlier layout, or what a cut wipe leaves.
+        string download = _files.PathOf($"data/{file}");
+        Directory.CreateDirectory(Path.GetDirectoryName(download)!);
+        File.Copy($"{Served.Value}/res/{file}", download);
+
+        using TestGame game = TestGame.InMain(new TestGameOptions { DataFolder = Data });
+
+        string script = "News";
+        Assert.False(File.Exists(download));
+        Assert.Null(ResourceSystem.Instance.LoadLuaFile(ref script));
+        Assert.True(game.HasLogged("no record"));
+    }
+
     [Fact]
     public void Leftovers_of_a_killed_run_are_removed_at_the_next_start()
     {
@@ -217,10 +235,12 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("resourceInfo.txt/in the way")]
     public void A_file_or_record_that_cannot_be_written_fails_the_update(string obstacle)
     {
-        _files.Write("data/" + obstacle, "");
         using var newer = new NewerPackage();
         using TestGame game = Start(newer);
+        game.Step();
 
+        // Only now: at start, a stray file where downloads go is taken for an unrecorded download, and wiped.
+        _files.Write("data/" + obstacle, "");
         game.RunUntil(() => game.Shows(Failure));
 
         Assert.False(ResourceSystem.Instance.HasUpdataFinish());
