@@ -10,7 +10,8 @@ namespace Zun.Engine.Desktop;
 /// <summary>The resizable desktop window. There is one at a time, and only the thread that opened it may use it.</summary>
 public sealed class GameWindow : IFrontEnd
 {
-    private const int SmallestSide = 240;
+    /// <summary>Pixels: half of the size that interfaces are made for, at which their text can still be read.</summary>
+    private const int SmallestWidth = 640, SmallestHeight = 360;
 
     private readonly GlDevice _device;
     private readonly FramePainter _painter;
@@ -35,7 +36,7 @@ public sealed class GameWindow : IFrontEnd
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);
-        Raylib.SetWindowMinSize(SmallestSide, SmallestSide);
+        Raylib.SetWindowMinSize(SmallestWidth, SmallestHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         return new GameWindow();
     }

@@ -112,6 +112,8 @@ function Controls:ShowUse()
         local target = csscene:GetInteractionTarget()
         local verb = (uses[target:GetInteractionType()] or {}).verb or "Use"
         self.useText.Text = ("<b><color=#FFC857>F</color></b>   %s %s"):format(verb, target:GetName())
+        self.useOver:SetBindTransform(target.Node)
+        self.useOver:Place()
     end
 end
 

@@ -26,5 +26,11 @@ internal sealed class Scatter
     /// <summary>The radius and height of its collider, before scaling. Without, it can be walked through.</summary>
     [Stored] public Vector2 Solid { get; set; }
 
+    /// <summary>
+    /// Balls that stop the camera and walkers where the shape is wide, such as a crown of leaves: x, y and z of the centre
+    /// and the radius, before scaling.
+    /// </summary>
+    [Stored] public Vector4[] Balls { get; set; } = [];
+
     [Stored] public bool CastsShadows { get; set; } = true;
 }

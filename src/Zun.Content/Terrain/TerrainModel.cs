@@ -11,6 +11,7 @@ internal sealed class TerrainModel
     private readonly List<ModelPart> _ground = [];
     private readonly Dictionary<(bool CastsShadows, Vector2 Tile), ModelPart> _growth = [];
     private readonly List<object> _capsules = [];
+    private readonly List<object> _balls = [];
 
     public TerrainModel(TerrainRecipe recipe, Land land)
     {
@@ -41,6 +42,12 @@ internal sealed class TerrainModel
             (Vector3 at, Vector2 size) = (copy.Position, scatter.Solid * copy.Scale);
             _capsules.Add(new { center = (float[])[at.X, at.Y, at.Z], radius = size.X, height = size.Y * 2f });
         }
+
+        foreach (Vector4 ball in scatter.Balls)
+        {
+            Vector3 at = Vector3.Transform(new Vector3(ball.X, ball.Y, ball.Z), copy.Matrix);
+            _balls.Add(new { center = (float[])[at.X, at.Y, at.Z], radius = ball.W * copy.Scale });
+        }
     }
 
     public byte[] ToGlb() => GlbWriter.Write([.. _ground, .. _growth.Values]);
@@ -58,7 +65,7 @@ internal sealed class TerrainModel
             children[part.Name] = new { components = new { MeshVisual = shadowless } };
         }
 
-        var components = new { CapsuleCollider = _capsules };
+        var components = new { CapsuleCollider = _capsules, SphereCollider = _balls };
         return JsonSerializer.SerializeToUtf8Bytes(new { from = modelPath, components, children });
     }
 }

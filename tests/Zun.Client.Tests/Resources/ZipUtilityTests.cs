@@ -69,6 +69,15 @@ public sealed class ZipUtilityTests : IDisposable
         }, iter: 1000, threads: 1);
     }
 
+    [Fact]
+    public void An_entry_whose_size_was_damaged_to_nothing_is_refused_rather_than_unpacked_empty()
+    {
+        byte[] damaged = ArchiveOf("a");
+        damaged[18] = 0; // The low byte of the first entry's compressed size.
+
+        Assert.False(ZipUtility.UnzipFile(damaged, Output));
+    }
+
     private static byte[] ArchiveOf(params string[] names)
     {
         var bytes = new MemoryStream();

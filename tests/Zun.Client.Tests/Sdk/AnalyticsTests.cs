@@ -66,10 +66,12 @@ public sealed class AnalyticsTests
             Bridge.SendMsg("kept", $"0|n|{i}");
         }
 
+        // Not yet tried, so kept whatever it holds.
         Bridge.SendMsg("every second", "");
-        Assert.True(SpinWait.SpinUntil(() => TextFile.WritedCount == 23, TimeSpan.FromMinutes(1)));
+        Assert.True(SpinWait.SpinUntil(() => TextFile.WritedCount == 24, TimeSpan.FromMinutes(1)));
         game.Server.Web.IsDown = false;
-        game.RunUntil(() => RecordsOf(game).Count(record => record["step"] == "kept") >= 23);
+        game.RunUntil(() => RecordsOf(game).Count(record => record["step"] is "kept" or "every second") >= 24);
+        Assert.Single(RecordsOf(game), record => record["step"] == "every second");
 
         // The first post failed, and what came after it waited for the endpoint in the file.
         Record[] kept = [.. RecordsOf(game).Where(record => record["step"] == "kept")];
@@ -102,6 +104,47 @@ public sealed class AnalyticsTests
             SpinWait.SpinUntil(() => FiledRecords() is [var first, ..] && first.Retries != 2, TimeSpan.FromMilliseconds(300)));
         game.Clock.Advance(TimeSpan.FromSeconds(0.5));
         WaitForFile(retries: 3);
+    }
+
+    [Fact]
+    public void Records_that_arrive_while_the_file_comes_back_are_sent_after_it_each_once()
+    {
+        using var game = TestGame.InMain();
+        WaitFor(game, "TeamLaunch");
+        Bridge.SetQueueListMerge(true);
+        game.Server.Web.IsDown = true;
+        NetManager worker = BIManager.getInstance().GetNetManager();
+        int pushed = 0;
+        bool isPushing = true;
+        var pusher = new Thread(() =>
+        {
+            for (; Volatile.Read(ref isPushing) && pushed < 6000; pushed++)
+            {
+                worker.PushQueueHttps(new SampleParam("kept", new Dictionary<string, object?>(), new Dictionary<string, object?>
+                {
+                    ["n"] = pushed,
+                    ["retryNum"] = 0,
+                    ["statusCode"] = 0,
+                }));
+                Thread.SpinWait(500);
+            }
+        });
+        pusher.Start();
+
+        // A file long enough that reading it back takes a while, during which more records come.
+        Assert.True(SpinWait.SpinUntil(() => TextFile.WritedCount > 2000, TimeSpan.FromMinutes(1)));
+        game.Server.Web.IsDown = false;
+        game.Clock.Advance(TimeSpan.FromSeconds(1));
+        game.RunUntil(() => RecordsOf(game).Any(record => record["step"] == "kept"));
+        Volatile.Write(ref isPushing, false);
+        pusher.Join();
+
+        // Posts ten milliseconds apart take longer than a minute of game time.
+        SpinWait.SpinUntil(
+            () => RecordsOf(game).Count(record => record["step"] == "kept") >= pushed, TimeSpan.FromMinutes(1));
+        Assert.Equal(
+            Enumerable.Range(0, pushed),
+            RecordsOf(game).Where(record => record["step"] == "kept").Select(record => record.Ext("n").GetInt32()));
     }
 
     [Fact]

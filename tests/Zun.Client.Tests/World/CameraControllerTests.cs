@@ -43,21 +43,30 @@ public sealed class CameraControllerTests : IDisposable
         Assert.Equal(0f, Vector3.Distance(view, _camera.Node.Forward), 1e-5f);
     }
 
-    [Fact]
-    public void Blocked_it_eases_in_as_far_as_the_wall_and_then_out_again()
+    [Theory]
+    [InlineData("wall", 0f)]
+    [InlineData("post beside the line of sight", 0.3f)]
+    public void Blocked_it_comes_in_at_once_short_of_the_lens_reach_and_eases_out_again(string what, float aside)
     {
         _orbit.EnableCollider(true);
-        BoxCollider wall = Props.Box(new Vector3(1f, 2f, 1f), Vector3.One);
+        Vector3 size = what == "wall" ? Vector3.One : new Vector3(0.2f, 1f, 0.2f);
+        BoxCollider block = Props.Box(new Vector3(1f + aside, 2f, 1f), size);
 
-        _engine.Step(10);
-        Assert.Equal(1.9f, _orbit.correctDistance, 1e-4f);
-        _engine.Step(100);
-        Assert.Equal(1.5f, _orbit.correctDistance, 1e-4f);
+        _engine.Step();
+        float reach = (_camera.SizeAt(_camera.Near).Length() * 0.5f) + 0.01f;
+        Assert.InRange(_orbit.correctDistance, 1f, 1.9f);
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.True(Vector3.Distance(block.ClosestPoint(_camera.Node.Position), _camera.Node.Position) >= reach);
+            _orbit.TuningDirection(0.02f);
+            _engine.Step();
+        }
 
-        wall.Enabled = false;
+        float near = _orbit.correctDistance;
+        block.Enabled = false;
         _engine.Step(10);
-        Assert.Equal(1.6f, _orbit.correctDistance, 1e-4f);
-        _engine.Step(100);
+        Assert.Equal(near + 0.1f, _orbit.correctDistance, 1e-4f);
+        _engine.Step(200);
         Assert.Equal(2f, _orbit.correctDistance);
     }
 

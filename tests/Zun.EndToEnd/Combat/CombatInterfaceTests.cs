@@ -1,4 +1,5 @@
 using Zun.Engine.Input;
+using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.GameData;
 using Zun.GameWorld;
@@ -27,10 +28,19 @@ public sealed class CombatInterfaceTests
 
         game.WalkTo(3f, 3f);
         game.RunUntil(() => game.Shows("Eat Berries"));
+        game.Step(3);
+        Vector2 bush = Camera.Main!.ToScreen(WorldManager.Instance.GetInteractionTarget()!.Node.Position).XY();
+        Vector2 button = ((RectNode)Stage.Find("Use")!).ScreenCenter();
+        Assert.InRange(button.X - bush.X, -20f, 20f);
+        Assert.InRange(button.Y - bush.Y, 20f, 160f);
+
+        // Eating turns neither the view nor, through it, the way that W walks; only the held gun's kick sways it a little.
+        float view = CameraController.Instance!.GetDirection();
         int entities = EntityManager.Instance.GetAllEntityGUIDs().Length;
         game.Tap(Key.F);
 
         game.RunUntil(() => game.Shows("<b>100</b>") && !game.Shows("Eat Berries"));
+        Assert.Equal(view, CameraController.Instance!.GetDirection(), 0.02f);
         Assert.Equal(entities - 1, EntityManager.Instance.GetAllEntityGUIDs().Length);
         game.RunUntil(() => game.Shows("Eat Berries"));
     }

@@ -104,6 +104,8 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("preferences.json")]
     [InlineData("Tables/table.bytes")]
     [InlineData(FirstFile)]
+    [InlineData("bundles/./extra0.db")]
+    [InlineData("bundles\\extra0.db")]
     public void A_list_with_a_hostile_name_downloads_nothing(string name)
     {
         using var newer = new NewerPackage();
@@ -182,6 +184,42 @@ public sealed class HotUpdateTests : IDisposable
     }
 
     [Fact]
+    public void A_file_whose_list_gives_the_wrong_length_is_fetched_once_and_not_at_every_start()
+    {
+        using var newer = new NewerPackage();
+        string listed = $"{newer.Path}/res/{resourceInfoConfigFileName}";
+        ResourcesInfo served = ResourcesInfo.Parse(File.ReadAllText(listed));
+        int first = served.fileArray!.FindIndex(entry => entry?.fileName == FirstFile);
+        served.fileArray[first] = served.fileArray[first]! with { length = 1 };
+        File.WriteAllText(listed, JsonText.Write(served));
+        foreach (bool isFirstStart in (bool[])[true, false])
+        {
+            using TestGame game = TestGame.InMain(new TestGameOptions { ServedPackage = newer.Path, DataFolder = Data });
+
+            Assert.Equal(isFirstStart, game.Server.Web.Resources.FilesAskedFor.Contains(FirstFile));
+            Assert.False(game.HasLogged("is damaged"));
+        }
+    }
+
+    [Theory]
+    [InlineData("bundles/lua.db")]
+    [InlineData("Tables.txt")]
+    public void Downloads_that_no_record_vouches_for_are_wiped_at_start_and_the_package_loads(string file)
+    {
+        // What an update cut before its first record left under the earlier layout, or what a cut wipe leaves.
+        string download = _files.PathOf($"data/{file}");
+        Directory.CreateDirectory(Path.GetDirectoryName(download)!);
+        File.Copy($"{Served.Value}/res/{file}", download);
+
+        using TestGame game = TestGame.InMain(new TestGameOptions { DataFolder = Data });
+
+        string script = "News";
+        Assert.False(File.Exists(download));
+        Assert.Null(ResourceSystem.Instance.LoadLuaFile(ref script));
+        Assert.True(game.HasLogged("no record"));
+    }
+
+    [Fact]
     public void Leftovers_of_a_killed_run_are_removed_at_the_next_start()
     {
         string[] leftovers =
@@ -217,10 +255,12 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("resourceInfo.txt/in the way")]
     public void A_file_or_record_that_cannot_be_written_fails_the_update(string obstacle)
     {
-        _files.Write("data/" + obstacle, "");
         using var newer = new NewerPackage();
         using TestGame game = Start(newer);
+        game.Step();
 
+        // Only now: at start, a stray file where downloads go is taken for an unrecorded download, and wiped.
+        _files.Write("data/" + obstacle, "");
         game.RunUntil(() => game.Shows(Failure));
 
         Assert.False(ResourceSystem.Instance.HasUpdataFinish());

@@ -58,6 +58,7 @@ public sealed class LauncherTests : IDisposable
     public void A_service_that_was_down_is_tried_again_and_a_repair_left_unanswered_wipes_nothing()
     {
         string kept = _data.Write("bundles/kept.db", "");
+        _data.Write("resourceInfo.txt", """{"resourceVersion":1000}""");
         using TestGame game = Start();
         game.Server.Web.IsDown = true;
         game.RunUntil(() => game.Launcher.status == STATUS_LANCHER.SERVER_CONFIG);
@@ -93,6 +94,7 @@ public sealed class LauncherTests : IDisposable
     public void A_repair_holds_the_start_until_it_is_answered(string answer, bool isKept)
     {
         string download = _data.Write("bundles/old.db", "");
+        _data.Write("resourceInfo.txt", """{"resourceVersion":1000}""");
         using TestGame game = Start();
         game.Click("Repair");
         game.RunUntil(() => game.Launcher.status == STATUS_LANCHER.RESOUCRE_UPDATE);

@@ -75,6 +75,47 @@ public sealed class WalkingTests : IDisposable
         Assert.Equal(freeDistance, EyeDistance, 0.01f);
     }
 
+    [Theory]
+    [InlineData("signpost")]
+    [InlineData("tree")]
+    [InlineData("hut")]
+    public void Looking_all_round_beside_a_prop_never_puts_the_lens_into_a_solid(string where)
+    {
+        Vector2[] route = where switch
+        {
+            "signpost" => [new(-1.2f, 8.6f)],
+            "hut" => [new(1, 10), new(5, 11.5f), new(11, 12), new(13.4f, 12.6f)],
+            _ => [NearestCrown() is var crown ? crown - (crown.Normalized() * 1.2f) : default],
+        };
+        Follow(route);
+        CameraController orbit = CameraController.Instance!;
+        Camera lens = Camera.Main!;
+        float reach = lens.SizeAt(lens.Near).Length() * 0.5f;
+        Collider[] solids = [.. Stage.GetAll<Collider>().Where(collider => !collider.IsTrigger
+            && orbit.CameraColliderMask.Contains(collider.Node.Layer)
+            && Vector3.Distance(collider.Bounds.Center, Position) < 12f)];
+        float nearest = float.MaxValue;
+        foreach (float pitch in (float[])[-0.9f, -0.3f, 0.2f, 0.8f])
+        {
+            orbit.SetPitch(pitch);
+            for (int step = 0; step < 72; step++)
+            {
+                orbit.SetDirection(step * MathF.Tau / 72f, setOldDirection: false);
+                _game.Step();
+                Vector3 eye = lens.Node.Position;
+                float gap = solids.Min(solid => Vector3.Distance(solid.ClosestPoint(eye), eye));
+                nearest = MathF.Min(nearest, orbit.correctDistance);
+                Assert.True(gap >= reach, $"{where}: the lens came {gap} m from a solid at {eye}.");
+            }
+        }
+
+        Assert.InRange(nearest, 0f, 1.6f);
+    }
+
+    /// <summary>Where the trunk of the tree nearest the start stands.</summary>
+    private static Vector2 NearestCrown() => Stage.GetAll<SphereCollider>()
+        .Select(ball => ball.Bounds.Center.XZ()).MinBy(place => place.Length());
+
     [Fact]
     public void Whichever_way_the_player_heads_the_cliffs_end_the_walk()
     {

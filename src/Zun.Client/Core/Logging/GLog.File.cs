@@ -36,7 +36,7 @@ public sealed partial class GLog
             string folder = Directory.CreateDirectory(Path.Combine(AppFolders.Persistent, "Log")).FullName;
             m_writer = LogFolder.OpenNewFile(folder, Time.LocalNow, BUFFER_SIZE);
             (m_fileOpened, _fileBytes) = (true, 0);
-            LogFolder.Prune(folder);
+            LogFolder.Prune(folder, FilePath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

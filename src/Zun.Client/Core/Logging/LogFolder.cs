@@ -34,14 +34,18 @@ public static class LogFolder
         }
     }
 
-    /// <summary>Deletes all but the newest logs. A file that can't be deleted is left for the next run.</summary>
-    public static void Prune(string folder)
+    /// <summary>
+    /// Deletes all but this run's log and the newest others. A clock that was once ahead names older runs later, so this
+    /// run's own is never among them. A file that can't be deleted is left for the next run.
+    /// </summary>
+    public static void Prune(string folder, string ownPath)
     {
         IEnumerable<string> old = Directory.EnumerateFiles(folder, Prefix + "*" + Extension)
+            .Where(path => !string.Equals(Path.GetFullPath(path), Path.GetFullPath(ownPath), StringComparison.Ordinal))
             .Select(path => (Path: path, Order: OrderOf(Path.GetFileNameWithoutExtension(path))))
             .Where(log => log.Order is not null)
             .OrderByDescending(log => log.Order)
-            .Skip(KeptRuns)
+            .Skip(KeptRuns - 1)
             .Select(log => log.Path);
         foreach (string path in old)
         {

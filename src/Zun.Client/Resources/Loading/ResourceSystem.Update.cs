@@ -108,12 +108,20 @@ public sealed partial class ResourceSystem
 
         _waitDownLoadDic.Clear();
         _downloadedResourcesInfo = new ResourcesInfo();
+        HashSet<string> paths = [];
         foreach (ResourceFileInfo file in server.Files())
         {
             if (!ResourceUtil.MayDownload(file.fileName)
                 || !SafePath.TryCombine(AppFolders.Persistent, file.fileName, out string? path))
             {
                 GLog.LogErrorFormat("[ResourceSystem] CheckAndUpload fail by a file outside its folder[{0}]", file.fileName);
+                return false;
+            }
+
+            // Two names of one file would have two downloads write it, and the record vouch for both.
+            if (!paths.Add(path))
+            {
+                GLog.LogErrorFormat("[ResourceSystem] CheckAndUpload fail by a second name of a file[{0}]", file.fileName);
                 return false;
             }
 
@@ -185,12 +193,27 @@ public sealed partial class ResourceSystem
     {
         if (mission.downloadState == DownloadState.Finish && _waitDownLoadDic.TryGetValue(mission, out ResourceFileInfo? file))
         {
-            ListAsInPlace(file);
+            ListAsInPlace(AsLanded(file, mission.downloadLength));
             if (++currentDownloadCount % writeFileInterval == 0)
             {
                 SaveResourcesInfo(version: 0);
             }
         }
+    }
+
+    /// <summary>
+    /// The entry of a file whose MD5 was found right, with the length that it has: the start-up check holds the files to
+    /// their record, and a list that misstates a length must not have them wiped and fetched again at every start.
+    /// </summary>
+    private static ResourceFileInfo AsLanded(ResourceFileInfo file, long length)
+    {
+        if (file.length == length)
+        {
+            return file;
+        }
+
+        GLog.LogWarningFormat("[ResourceSystem] {0} has {1} bytes, not the {2} of its list", file.fileName, length, file.length);
+        return file with { length = length };
     }
 
     private void ListAsInPlace(ResourceFileInfo file)

@@ -20,7 +20,13 @@ public static class DownloadCheck
     public static void Run(string root)
     {
         RemoveLeftovers(root);
-        if (FindDamage(root) is { } damaged)
+        if (LoadFileByPersistent(resourceInfoConfigFileName) == "" && ResourceUtil.FindDownload(root) is { } unrecorded)
+        {
+            // An update cut before its first record, by an earlier client, or a wipe cut short: nothing says what it is.
+            StartLog.Warning($"[ResourceSystem] {unrecorded} has no record, so the downloads are wiped");
+            ResourceUtil.ClearAllResourceFiles(root);
+        }
+        else if (FindDamage(root) is { } damaged)
         {
             StartLog.Warning($"[ResourceSystem] {damaged} is damaged, so the downloads are wiped and fetched again");
             ResourceUtil.ClearAllResourceFiles(root);

@@ -23,6 +23,10 @@ public static class ResourceUtil
     /// <summary>Whether a list may have this file downloaded. Nothing else of the folder, such as the settings, is its.</summary>
     public static bool MayDownload(string? fileName) => OwnedEntries.Allows(AppFolders.Persistent, fileName, downloadable);
 
+    /// <summary>The first download found in the folder, or null. What is unpacked from the package is no download.</summary>
+    internal static string? FindDownload(string rootPath) =>
+        deletePahts.Except(["/Tables", RecordPath]).FirstOrDefault(path => Path.Exists(rootPath + path))?[1..];
+
     /// <summary>0 if a record can't be read. Like every look at the records, this wipes outdated downloads.</summary>
     public static int GetResVersion() => RecordInForce(nameof(ResourceUtil))?.resourceVersion ?? 0;
 

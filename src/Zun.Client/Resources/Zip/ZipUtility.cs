@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using ICSharpCode.SharpZipLib.Zip;
 using Zun.Engine.Platform;
 
@@ -52,9 +53,23 @@ public static partial class ZipUtility
             return;
         }
 
+        // A damaged size can end an entry early without the reader noticing, so the content is checked against the
+        // entry's own size and checksum.
+        var crc = new Crc32();
+        long length = 0;
         using (FileStream file = File.Create(path))
         {
-            archive.CopyTo(file, CopyBufferSize);
+            byte[] buffer = new byte[CopyBufferSize];
+            for (int read; (read = archive.Read(buffer)) > 0; length += read)
+            {
+                crc.Append(buffer.AsSpan(0, read));
+                file.Write(buffer, 0, read);
+            }
+        }
+
+        if ((entry.Size >= 0 && length != entry.Size) || (entry.Crc >= 0 && crc.GetCurrentHashAsUInt32() != entry.Crc))
+        {
+            throw new ZipException($"The entry '{entry.Name}' does not unpack to the size and checksum that it records.");
         }
 
         callback?.OnPostUnzip(entry);

@@ -11,6 +11,12 @@ public sealed partial class CameraController : Behaviour
     /// <summary>The smallest drag that sways a scope.</summary>
     private const float LeastTurn = 0.0001f;
 
+    /// <summary>Metres kept between the lens and a solid, beyond the near plane's own reach.</summary>
+    private const float ClearanceMargin = 0.05f;
+
+    /// <summary>Metres: pressed against a wall, the camera still stands off the look-at point, so its view keeps a way.</summary>
+    private const float LeastDistance = 0.01f;
+
     private static CameraController? _instance;
 
     private Node? _cameraTransform;
@@ -168,12 +174,26 @@ public sealed partial class CameraController : Behaviour
 
     private void FollowTarget() => lookAt = target.OrNull()?.Position ?? lookAt;
 
+    /// <summary>
+    /// A ball as wide as the lens goes out from the look-at point along this frame's view, so the near plane never reaches
+    /// into what is in the way. Nothing may stand between the lens and the player, so a blocked camera comes in at once;
+    /// otherwise it eases toward the wanted distance.
+    /// </summary>
     private void EaseDistance()
     {
-        var ray = new Ray(lookAt, Node.Position - lookAt);
-        float wanted = Collisions.CastRay(ray, distance, CameraColliderMask, out RayHit hit) ? hit.Distance : distance;
-        correctDistance = Scalar.MoveTowards(correctDistance, wanted, distanceStep);
+        float level = MathF.Cos(pitch);
+        var ray = new Ray(lookAt, -new Vector3(level * MathF.Sin(direction), MathF.Sin(pitch), level * MathF.Cos(direction)));
+        bool isBlocked = SphereCasts.Cast(ray, LensClearance(), distance, CameraColliderMask, out float free);
+        float wanted = isBlocked ? MathF.Max(free, LeastDistance) : distance;
+        correctDistance = isBlocked && wanted < correctDistance
+            ? wanted
+            : Scalar.MoveTowards(correctDistance, wanted, distanceStep);
     }
+
+    /// <summary>Metres from the lens's centre to the corners of its near plane, and a little more.</summary>
+    private float LensClearance() => _camera is { IsAlive: true } lens
+        ? (lens.SizeAt(lens.Near).Length() * 0.5f) + ClearanceMargin
+        : ClearanceMargin;
 
     private void SetCameraTrans()
     {
