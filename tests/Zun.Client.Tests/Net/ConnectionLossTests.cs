@@ -97,28 +97,33 @@ public sealed class ConnectionLossTests
     public void Heartbeats_go_on_when_the_local_clock_goes_back_at_the_end_of_summer_time()
     {
         using var rig = new NetRig();
-        DateTimeOffset change = rig.Clock.GetUtcNow().AddMinutes(2);
+        DateTimeOffset change = rig.Clock.GetUtcNow().AddMinutes(1);
         rig.Clock.SetLocalTimeZone(SummerTimeEndingAt(change));
         int beats = 0, slowBeats = 0;
-        rig.Server.On<ClientHeartRequest>((_, _) => beats++, from: ClientStage.Secured);
+        rig.Server.On<ClientHeartRequest>(
+            (_, request) => beats += request.ClientTime > change.ToUnixTimeMilliseconds() ? 1 : 0, from: ClientStage.Secured);
         rig.Server.On<C2SChilentSlowHeart>((_, _) => slowBeats++, from: ClientStage.Secured);
         rig.Secure();
         DateTime before = Time.LocalNow;
 
+        // Slowly enough for the server's answers to keep up.
         while (rig.Clock.GetUtcNow() < change.AddSeconds(1))
         {
             rig.Step(TimeSpan.FromSeconds(1));
+            Thread.Sleep(5);
         }
 
-        Assert.True(Time.LocalNow < before, $"{before} {Time.LocalNow}");
-
-        rig.Server.Invoke(() => beats = slowBeats = 0);
-        for (int second = 0; second < 12; second++)
+        Assert.True(Time.LocalNow < before);
+        rig.AssertEchoes(Echo(1));
+        rig.Server.Invoke(() => slowBeats = 0);
+        for (int second = 0; second < 60; second++)
         {
             rig.Step(TimeSpan.FromSeconds(1));
+            Thread.Sleep(5);
         }
 
-        rig.RunUntil(() => rig.Server.Invoke(() => beats >= 3 && slowBeats >= 1));
+        rig.AssertEchoes(Echo(2));
+        Assert.Equal((29, 5), rig.Server.Invoke(() => (Math.Min(beats, 29), Math.Min(slowBeats, 5))));
     }
 
     /// <summary>A zone an hour ahead of UTC that falls back to UTC at the given moment.</summary>

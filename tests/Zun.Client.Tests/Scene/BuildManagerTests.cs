@@ -282,6 +282,28 @@ public sealed class BuildManagerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_piece_placed_over_furniture_stays_linked_when_the_world_moves_or_removes_that_furniture(bool remove)
+    {
+        EntityObject furniture = World.Show(20, Block, EntityType.ENTITY_TYPE_SCENEFURNITURE);
+        _manager.CreateBuildUnit(Block, 20, 0, MiddleOf(2), 0);
+        World.RunUntil(() => Shown.Exists(unit => unit.Node.Position == MiddleOf(2)));
+        BuildUnit piece = Shown.Single(unit => unit.Node.Position == MiddleOf(2));
+
+        furniture.SetPosition(MiddleOf(0));
+        if (remove)
+        {
+            WorldManager.Instance.RemoveEntity(20);
+        }
+
+        Assert.True(piece.Connects[0].HasLinkSlot(Ground(2)));
+        Assert.False(Ground(0).HasConnect());
+        _manager.RemoveBuildUnit(20);
+        Assert.False(Ground(2).HasConnect() || Shown.Contains(piece));
+    }
+
+    [Theory]
     [InlineData(5, 1)]
     [InlineData(-1, 0)]
     public void Directions_wrap_and_a_negative_one_turns_nothing(int given, int faced) =>

@@ -52,7 +52,7 @@ public sealed class ListTests : IDisposable
         list.Node.Get<ScrollView>()!.Limit = ScrollLimit.Clamped;
         window.Desk.MoveMouse(list.Centre());
 
-        // Clamped, the content goes at most as far as the rows laid out: one a frame, however fast the wheel turns.
+        // 18 notches of 60 take the top 1080 down, into row 21 of rows 50 high; three more take it to 1260, in row 25.
         for (int spin = 0; spin < 6; spin++)
         {
             window.Desk.Send("click", "--repeat", "3", "--delay", "0", "5");
@@ -68,8 +68,21 @@ public sealed class ListTests : IDisposable
         }
 
         window.Step(10);
-        Assert.InRange(afterSpins, 5, 6);
-        Assert.Equal(afterSpins + 3, TopRow(list));
+        Assert.Equal((21, 25), (afterSpins, TopRow(list)));
+    }
+
+    [Fact]
+    public void A_clamped_list_catches_up_with_a_drag_faster_than_a_row_a_frame()
+    {
+        UIList list = Show(Bench.List(), Numbers(100));
+        list.Node.Get<ScrollView>()!.Limit = ScrollLimit.Clamped;
+        _engine.Press(list.Centre());
+        _engine.MoveMouse(list.Centre() + new Vector2(0f, 20f));
+        _engine.MoveMouse(list.Centre() + new Vector2(0f, 170f));
+        _engine.MoveMouse(list.Centre() + new Vector2(0f, 320f));
+        _engine.Step(3);
+
+        Assert.Equal(list.ScreenRect().Max.Y, list.GetContentByDataIndex(6)!.ScreenRect().Max.Y, 0.01f);
     }
 
     [Theory]

@@ -181,6 +181,24 @@ public sealed class HotUpdateTests : IDisposable
         Assert.Equal(settings, new[] { "user.ini", "preferences.json" }.Select(name => File.ReadAllText($"{Data}/{name}")));
     }
 
+    [Fact]
+    public void A_file_whose_list_gives_the_wrong_length_is_fetched_once_and_not_at_every_start()
+    {
+        using var newer = new NewerPackage();
+        string listed = $"{newer.Path}/res/{resourceInfoConfigFileName}";
+        ResourcesInfo served = ResourcesInfo.Parse(File.ReadAllText(listed));
+        int first = served.fileArray!.FindIndex(entry => entry?.fileName == FirstFile);
+        served.fileArray[first] = served.fileArray[first]! with { length = 1 };
+        File.WriteAllText(listed, JsonText.Write(served));
+        foreach (bool isFirstStart in (bool[])[true, false])
+        {
+            using TestGame game = TestGame.InMain(new TestGameOptions { ServedPackage = newer.Path, DataFolder = Data });
+
+            Assert.Equal(isFirstStart, game.Server.Web.Resources.FilesAskedFor.Contains(FirstFile));
+            Assert.False(game.HasLogged("is damaged"));
+        }
+    }
+
     [Theory]
     [InlineData("bundles/lua.db")]
     [InlineData("Tables.txt")]

@@ -26,6 +26,7 @@ public sealed class DownloadMission(string url, string saveFilePath, string? md5
     /// <summary>As the server reports it.</summary>
     public long totalLength { get; private set; }
 
+    /// <summary>Bytes in the file; once it has finished, its whole length.</summary>
     public long downloadLength { get; private set; }
 
     public DownloadState downloadState { get; internal set; }
@@ -120,7 +121,7 @@ public sealed class DownloadMission(string url, string saveFilePath, string? md5
         totalLength = length;
         if (File.Exists(saveFilePath) && Utility.GetMD5HashFromFile(saveFilePath) == md5)
         {
-            (downloadLength, downloadState) = (totalLength, DownloadState.Finish);
+            (downloadLength, downloadState) = (new FileInfo(saveFilePath).Length, DownloadState.Finish);
             yield break;
         }
 

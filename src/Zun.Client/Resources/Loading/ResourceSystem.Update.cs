@@ -185,12 +185,27 @@ public sealed partial class ResourceSystem
     {
         if (mission.downloadState == DownloadState.Finish && _waitDownLoadDic.TryGetValue(mission, out ResourceFileInfo? file))
         {
-            ListAsInPlace(file);
+            ListAsInPlace(AsLanded(file, mission.downloadLength));
             if (++currentDownloadCount % writeFileInterval == 0)
             {
                 SaveResourcesInfo(version: 0);
             }
         }
+    }
+
+    /// <summary>
+    /// The entry of a file whose MD5 was found right, with the length that it has: the start-up check holds the files to
+    /// their record, and a list that misstates a length must not have them wiped and fetched again at every start.
+    /// </summary>
+    private static ResourceFileInfo AsLanded(ResourceFileInfo file, long length)
+    {
+        if (file.length == length)
+        {
+            return file;
+        }
+
+        GLog.LogWarningFormat("[ResourceSystem] {0} has {1} bytes, not the {2} of its list", file.fileName, length, file.length);
+        return file with { length = length };
     }
 
     private void ListAsInPlace(ResourceFileInfo file)

@@ -83,13 +83,16 @@ public sealed partial class BuildManager : Behaviour
         }
     }
 
+    /// <summary>Only that very piece: another may stand under its guid, as one placed over the world's furniture does.</summary>
     public void UnRegisterBuildUnit(BuildUnit? unit)
     {
-        if (unit is not null)
+        if (unit is not null && IsRegistered(unit))
         {
             UnRegisterBuildUnit(unit.guid);
         }
     }
+
+    public bool IsRegistered(BuildUnit unit) => _buildUnitDic.GetValueOrDefault(unit.guid) == unit;
 
     public void UnRegisterBuildUnit(long guid)
     {

@@ -99,12 +99,14 @@ public sealed class BuildUnit : Component
     /// <summary>Where the label of a selected piece hangs.</summary>
     public Node GetBindHeadTrans() => binding?.GetBinding(EBuildingBinding.Head, canEmpty: false) ?? Node;
 
-    /// <summary>Links the piece's points anew, at the place where it now stands.</summary>
+    /// <summary>Links the piece's points anew, at the place where it now stands, unless another piece took its guid.</summary>
     public void OnPosChange()
     {
-        BuildManager? manager = LevelManager.Instance.GetBuildManager();
-        manager?.UnRegisterBuildUnit(this);
-        manager?.RegisterBuildUnit(this);
+        if (LevelManager.Instance.GetBuildManager() is { } manager && manager.IsRegistered(this))
+        {
+            manager.UnRegisterBuildUnit(this);
+            manager.RegisterBuildUnit(this);
+        }
     }
 
     protected override void OnAwake() => SetUp();

@@ -19,6 +19,9 @@ public partial class ScrollView
     /// <summary>Where the pointer was in the view: at the start, when the speed was last measured, and now.</summary>
     private (Vector2 Start, Vector2 Measured, Vector2 Now)? _drag;
 
+    /// <summary>The wheel's travel that the end of the content held back in this frame. Canvas units.</summary>
+    private Vector2 _heldBack;
+
     /// <summary>Whether the content glides on after a drag.</summary>
     [Stored]
     public bool HasInertia { get; set; } = true;
@@ -90,7 +93,13 @@ public partial class ScrollView
         }
 
         _drag = drag with { Now = point };
-        content.AnchoredPosition = DragStart + ((point - drag.Start) * FreeAxes);
+        Follow(content, point - drag.Start);
+    }
+
+    /// <param name="travel">The pointer's, since the drag began.</param>
+    private void Follow(RectNode content, Vector2 travel)
+    {
+        content.AnchoredPosition = DragStart + (travel * FreeAxes);
 
         // An elastic end gives way less and less, and never by more than half the view.
         Vector2 overshoot = Overshoot;
@@ -103,10 +112,37 @@ public partial class ScrollView
 
     private void Turn(Vector2 notches)
     {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
         Vector2 way = ScrollsVertically ? -notches : new Vector2(notches.Y - notches.X, 0f);
         Velocity = Vector2.Zero;
-        Content?.AnchoredPosition += way * WheelStep * FreeAxes;
-        Content?.AnchoredPosition -= Overshoot;
+        content.AnchoredPosition += way * WheelStep * FreeAxes;
+        Vector2 overshoot = Overshoot;
+        content.AnchoredPosition -= overshoot;
+        _heldBack += overshoot;
+    }
+
+    /// <summary>Goes on toward where the pointer or the wheel asked, as far as a listener has since made room.</summary>
+    private void CatchUp()
+    {
+        if (Content is not { } content)
+        {
+            return;
+        }
+
+        if (_drag is { } drag)
+        {
+            Follow(content, drag.Now - drag.Start);
+        }
+        else if (_heldBack != Vector2.Zero)
+        {
+            content.AnchoredPosition += _heldBack;
+            _heldBack = Overshoot;
+            content.AnchoredPosition -= _heldBack;
+        }
     }
 
     private void Glide(float seconds)

@@ -6,6 +6,9 @@ public partial class ScrollView : Widget, IPointerHandler
     /// <summary>Canvas units.</summary>
     private const float RoundingError = 0.01f;
 
+    /// <summary>The most reports in a frame, whatever a listener does in answer.</summary>
+    private const int MaxPasses = 64;
+
     private (Rect Content, Rect View) _reported;
 
     /// <summary>It must lie below the viewport.</summary>
@@ -93,16 +96,26 @@ public partial class ScrollView : Widget, IPointerHandler
     {
         Layouts.RebuildDirty();
         Glide(MathF.Min(Time.UnscaledDelta, Time.MaxDelta));
-        if (_reported != (ContentBounds, View.Rect))
+        if (_reported == (ContentBounds, View.Rect))
+        {
+            _heldBack = Vector2.Zero;
+            return;
+        }
+
+        // A list that reuses its rows lays out more of them and moves its content back when told: then the content goes
+        // on as far as the pointer or the wheel asked, and the listener hears again, so that no speed outruns the rows.
+        for (int pass = 0; pass < MaxPasses && _reported != (ContentBounds, View.Rect); pass++)
         {
             Changed.Invoke(Position);
-
-            // A listener may move the content back, as a list that reuses its rows does: the next change counts from there.
             Layouts.RebuildDirty();
             _reported = (ContentBounds, View.Rect);
-            ShowOn(HorizontalBar, Axis.Horizontal);
-            ShowOn(VerticalBar, Axis.Vertical);
+            CatchUp();
+            Layouts.RebuildDirty();
         }
+
+        _heldBack = Vector2.Zero;
+        ShowOn(HorizontalBar, Axis.Horizontal);
+        ShowOn(VerticalBar, Axis.Vertical);
     }
 
     /// <summary>The length of the content that doesn't fit the view.</summary>
