@@ -26,8 +26,11 @@ public static class PlatformLog
 
     public static void Error(string text) => Write(LogKind.Error, text);
 
-    public static void Exception(Exception exception) =>
-        Write(new LogMessage(LogKind.Exception, $"{exception.GetType().Name}: {exception.Message}", TraceOf(exception)));
+    public static void Exception(Exception exception) => Write(FaultOf(exception, context: ""));
+
+    /// <summary>An exception as one message: the context, then its type and text. The trace comes apart.</summary>
+    public static LogMessage FaultOf(Exception exception, string context) =>
+        new(LogKind.Exception, $"{context}{exception.GetType().Name}: {exception.Message}", TraceOf(exception));
 
     public static void Write(LogKind kind, string text) =>
         Write(new LogMessage(kind, text, kind >= LogKind.Error ? new StackTrace(skipFrames: 1).ToString() : ""));

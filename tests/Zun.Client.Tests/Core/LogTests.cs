@@ -68,6 +68,35 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void An_exception_of_every_frame_is_one_message_each_time_and_is_written_once_with_a_count()
+    {
+        GLog.Instance.Awake();
+        int before = _engine.Log.Count;
+        for (int frame = 0; frame < 50; frame++)
+        {
+            try
+            {
+                throw new InvalidOperationException("boom");
+            }
+            catch (InvalidOperationException exception)
+            {
+                GLog.LogException(exception);
+            }
+
+            _engine.Step();
+        }
+
+        // The terminal shows the first line of each message.
+        Assert.All(_engine.Log.Skip(before), message => Assert.EndsWith("Exception: InvalidOperationException: boom",
+            message.Text.Split('\n')[0], StringComparison.Ordinal));
+        Assert.Equal(50, _engine.Log.Count - before);
+        Assert.Equal(50, _engine.TakeExceptions().Count);
+        string[] lines = CloseAndRead();
+        Assert.Single(lines, line => line.Contains("boom", StringComparison.Ordinal));
+        Assert.Equal("(the line above came 49 more times)", lines[^1]);
+    }
+
+    [Fact]
     public void Lines_from_many_threads_stay_whole()
     {
         GLog.Instance.Awake();

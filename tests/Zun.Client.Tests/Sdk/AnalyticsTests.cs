@@ -66,10 +66,12 @@ public sealed class AnalyticsTests
             Bridge.SendMsg("kept", $"0|n|{i}");
         }
 
+        // Not yet tried, so kept whatever it holds.
         Bridge.SendMsg("every second", "");
-        Assert.True(SpinWait.SpinUntil(() => TextFile.WritedCount == 23, TimeSpan.FromMinutes(1)));
+        Assert.True(SpinWait.SpinUntil(() => TextFile.WritedCount == 24, TimeSpan.FromMinutes(1)));
         game.Server.Web.IsDown = false;
-        game.RunUntil(() => RecordsOf(game).Count(record => record["step"] == "kept") >= 23);
+        game.RunUntil(() => RecordsOf(game).Count(record => record["step"] is "kept" or "every second") >= 24);
+        Assert.Single(RecordsOf(game), record => record["step"] == "every second");
 
         // The first post failed, and what came after it waited for the endpoint in the file.
         Record[] kept = [.. RecordsOf(game).Where(record => record["step"] == "kept")];

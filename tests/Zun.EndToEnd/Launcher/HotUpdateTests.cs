@@ -104,6 +104,8 @@ public sealed class HotUpdateTests : IDisposable
     [InlineData("preferences.json")]
     [InlineData("Tables/table.bytes")]
     [InlineData(FirstFile)]
+    [InlineData("bundles/./extra0.db")]
+    [InlineData("bundles\\extra0.db")]
     public void A_list_with_a_hostile_name_downloads_nothing(string name)
     {
         using var newer = new NewerPackage();

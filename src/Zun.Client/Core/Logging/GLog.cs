@@ -95,9 +95,10 @@ public sealed partial class GLog : SingletonModule<GLog>, IGameUpdate
         int flags = FlagsOf(LogFlag.LOG_EXCEPTION);
         if (Has(flags, FLAG_TO_CONSOLE))
         {
-            ToConsole(LogFlag.LOG_EXCEPTION, Format(LogFlag.LOG_EXCEPTION, message, args));
-            PlatformLog.Exception(ex);
-            FileIfUnannounced(LogKind.Exception, $"{ex.GetType().Name}: {ex.Message}", ex.StackTrace ?? "");
+            // One message for each fault, so that the terminal gives it one line and a repeated one folds.
+            LogMessage fault = PlatformLog.FaultOf(ex, Format(LogFlag.LOG_EXCEPTION, message, args).TrimEnd() + " ");
+            PlatformLog.Write(fault);
+            FileIfUnannounced(fault.Kind, fault.Text, fault.StackTrace);
         }
         else if (Has(flags, FLAG_TO_FILE))
         {

@@ -108,12 +108,20 @@ public sealed partial class ResourceSystem
 
         _waitDownLoadDic.Clear();
         _downloadedResourcesInfo = new ResourcesInfo();
+        HashSet<string> paths = [];
         foreach (ResourceFileInfo file in server.Files())
         {
             if (!ResourceUtil.MayDownload(file.fileName)
                 || !SafePath.TryCombine(AppFolders.Persistent, file.fileName, out string? path))
             {
                 GLog.LogErrorFormat("[ResourceSystem] CheckAndUpload fail by a file outside its folder[{0}]", file.fileName);
+                return false;
+            }
+
+            // Two names of one file would have two downloads write it, and the record vouch for both.
+            if (!paths.Add(path))
+            {
+                GLog.LogErrorFormat("[ResourceSystem] CheckAndUpload fail by a second name of a file[{0}]", file.fileName);
                 return false;
             }
 

@@ -151,17 +151,25 @@ public sealed partial class NetManager : IDisposable
         }
     }
 
-    /// <summary>A record without a retry count came from a line that could not be read, and is dropped.</summary>
+    /// <summary>
+    /// Files a record that failed, or without a status one that waits for its first post. A failed record without a retry
+    /// count came from a line that could not be read, and is dropped.
+    /// </summary>
     private void FileForRetry(SampleParam record, int? status)
     {
-        if (!m_bClose && record.getExtDictionaryValue(SampleParam.RetryCount) is { } retries)
+        if (m_bClose)
         {
-            if (status is { } failed)
-            {
-                record.addExtDictionary(SampleParam.RetryCount, Convert.ToInt32(retries, CultureInfo.InvariantCulture) + 1);
-                record.addExtDictionary(SampleParam.LastStatus, failed);
-            }
+            return;
+        }
 
+        if (status is not { } failed)
+        {
+            TextFile.keepTextFile(record.dataDictionaryToString());
+        }
+        else if (record.getExtDictionaryValue(SampleParam.RetryCount) is { } retries)
+        {
+            record.addExtDictionary(SampleParam.RetryCount, Convert.ToInt32(retries, CultureInfo.InvariantCulture) + 1);
+            record.addExtDictionary(SampleParam.LastStatus, failed);
             TextFile.writeTextFile(record.dataDictionaryToString());
         }
     }

@@ -27,14 +27,18 @@ public static class TextFile
         }
     }
 
-    /// <summary>A line that holds "second" anywhere is never retried.</summary>
-    public static void writeTextFile(string line)
+    /// <summary>A failed record's line. One that holds "second" anywhere is never retried.</summary>
+    public static void writeTextFile(string line) => Append(line, isKept: !line.Contains("second", StringComparison.Ordinal));
+
+    /// <summary>The line of a record that waits out a failure before its first post: it is kept whatever it holds.</summary>
+    internal static void keepTextFile(string line) => Append(line, isKept: true);
+
+    private static void Append(string line, bool isKept)
     {
         bool isFull;
         lock (LogWriteLock)
         {
-            if (!line.Contains("second", StringComparison.Ordinal)
-                && Attempt("TextFile Writer Error:", () => File.AppendAllText(Config.FilePath, $"{line}\n")))
+            if (isKept && Attempt("TextFile Writer Error:", () => File.AppendAllText(Config.FilePath, $"{line}\n")))
             {
                 WritedCount++;
             }
