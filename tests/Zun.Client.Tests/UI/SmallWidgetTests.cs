@@ -83,6 +83,7 @@ public sealed class SmallWidgetTests : IDisposable
     }
 
     [Theory]
+    [InlineData(Alignment.Left)]
     [InlineData(Alignment.Center)]
     [InlineData(Alignment.Right)]
     public void Plain_words_after_a_wrapped_link_in_aligned_text_open_nothing(Alignment alignment)

@@ -86,13 +86,13 @@ public sealed partial class BuildManager : Behaviour
     /// <summary>Only that very piece: another may stand under its guid, as one placed over the world's furniture does.</summary>
     public void UnRegisterBuildUnit(BuildUnit? unit)
     {
-        if (unit is not null && IsRegistered(unit))
+        if (unit is not null && !IsTakenByAnother(unit))
         {
             UnRegisterBuildUnit(unit.guid);
         }
     }
 
-    public bool IsRegistered(BuildUnit unit) => _buildUnitDic.GetValueOrDefault(unit.guid) == unit;
+    internal bool IsTakenByAnother(BuildUnit unit) => _buildUnitDic.GetValueOrDefault(unit.guid) is { } held && held != unit;
 
     public void UnRegisterBuildUnit(long guid)
     {

@@ -102,7 +102,7 @@ public sealed class BuildUnit : Component
     /// <summary>Links the piece's points anew, at the place where it now stands, unless another piece took its guid.</summary>
     public void OnPosChange()
     {
-        if (LevelManager.Instance.GetBuildManager() is { } manager && manager.IsRegistered(this))
+        if (LevelManager.Instance.GetBuildManager() is { } manager && !manager.IsTakenByAnother(this))
         {
             manager.UnRegisterBuildUnit(this);
             manager.RegisterBuildUnit(this);
