@@ -112,9 +112,21 @@ function Controls:ShowUse()
         local target = csscene:GetInteractionTarget()
         local verb = (uses[target:GetInteractionType()] or {}).verb or "Use"
         self.useText.Text = ("<b><color=#FFC857>F</color></b>   %s %s"):format(verb, target:GetName())
-        self.useOver:SetBindTransform(target.Node)
-        self.useOver:Place()
+        self:HoldUseOver(target.Node)
     end
+end
+
+-- The button stands over the thing in reach, at about the height of a bush's top or a person's middle.
+local USE_HEIGHT = 0.7
+
+function Controls:HoldUseOver(node)
+    if not (self.useAt and self.useAt.IsAlive) then
+        self.useAt = CS.Node("UseAt")
+    end
+    self.useAt:SetParent(node, false)
+    self.useAt.LocalPosition = { x = 0, y = USE_HEIGHT, z = 0 }
+    self.useOver:SetBindTransform(self.useAt)
+    self.useOver:Place()
 end
 
 function Controls:Use()

@@ -28,11 +28,11 @@ internal static class SpawnPoints
         yield return point;
         for (int ring = 1; ring <= Rings; ring++)
         {
-            // As many spots on the ring as fit a spacing apart.
+            // As many spots on the ring as fit a spacing apart, from the side, so that nobody stands in another's view.
             int count = 6 * ring;
             for (int i = 0; i < count; i++)
             {
-                float angle = MathF.Tau * i / count;
+                float angle = (MathF.Tau * i / count) + (MathF.PI / 2f);
                 yield return point + (new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (Spacing * ring));
             }
         }
