@@ -21,7 +21,7 @@ public static class Collisions
         return found;
     }
 
-    /// <summary>Fills the list with the colliders whose bounds overlap these, and maybe a few more near them.</summary>
+    /// <summary>Fills the list with the colliders whose bounds overlap these.</summary>
     internal static void FindNear(in Bounds bounds, LayerSet layers, List<Collider> results)
     {
         results.Clear();

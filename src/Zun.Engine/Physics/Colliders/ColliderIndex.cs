@@ -67,7 +67,7 @@ internal sealed class ColliderIndex
         return found;
     }
 
-    /// <summary>Adds the colliders whose bounds overlap these, and maybe a few more near them.</summary>
+    /// <summary>Adds the colliders whose bounds overlap these.</summary>
     public void Collect(in Bounds bounds, List<Collider> results)
     {
         BoundsTree tree = Refresh();
@@ -95,7 +95,7 @@ internal sealed class ColliderIndex
         {
             foreach (Collider collider in _moved)
             {
-                _tree.Move(collider.IndexPlace, collider.Bounds, Slack);
+                _tree.Move(collider.IndexPlace, collider.Bounds);
             }
         }
 

@@ -15,7 +15,6 @@ internal sealed class BoundsTree
     private int[] _order = [];
     private int _count;
 
-    /// <summary>Holds every item; after a <see cref="Move"/> it may hold more.</summary>
     public Bounds Bounds => _count == 0 ? default : _branches[0].Bounds.Grown(-Margin);
 
     public void Build(ReadOnlySpan<Bounds> items)
@@ -39,27 +38,12 @@ internal sealed class BoundsTree
         }
     }
 
-    /// <summary>
-    /// Gives an item new bounds and keeps the tree's shape, which suits it less the further items stray. Its box is grown by
-    /// the slack, so that small moves after it fit inside and cost nothing; a search then meets it a little early.
-    /// </summary>
-    public void Move(int item, in Bounds bounds, float slack)
+    /// <summary>Gives an item new bounds and keeps the tree's shape, which suits it less the further items stray.</summary>
+    public void Move(int item, in Bounds bounds)
     {
-        ref Branch leaf = ref _branches[_leaves[item]];
-        if (Encloses(leaf.Bounds, bounds.Grown(Margin)))
+        _branches[_leaves[item]].Bounds = bounds.Grown(Margin);
+        for (int at = _parents[_leaves[item]]; at >= 0; at = _parents[at])
         {
-            return;
-        }
-
-        leaf.Bounds = bounds.Grown(Margin + slack);
-        for (int at = _parents[_leaves[item]], below = _leaves[item]; at >= 0; (below, at) = (at, _parents[at]))
-        {
-            // A branch that still holds the new box holds everything below it.
-            if (Encloses(_branches[at].Bounds, _branches[below].Bounds))
-            {
-                return;
-            }
-
             _branches[at].Bounds = BoundsOfChildren(at);
         }
     }
@@ -150,9 +134,6 @@ internal sealed class BoundsTree
         AddBranch(items, members[split..], at);
         _branches[at] = new Branch(BoundsOfChildren(at), _count, -1);
     }
-
-    private static bool Encloses(in Bounds outer, in Bounds inner) =>
-        Vector3.Min(outer.Min, inner.Min) == outer.Min && Vector3.Max(outer.Max, inner.Max) == outer.Max;
 
     private Bounds BoundsOfChildren(int at) => _branches[at + 1].Bounds.Including(_branches[_branches[at + 1].End].Bounds);
 
