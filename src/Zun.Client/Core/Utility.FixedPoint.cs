@@ -21,6 +21,13 @@ public static partial class Utility
     public static ProtoVector3 OrvelVector3ToProtoVector3(Vector3 v) =>
         new() { X = ToServer(v.X), Y = ToServer(v.Y), Z = ToServer(v.Z) };
 
+    /// <summary>Writes into a message that is sent again and again, which is encoded at once and so may be reused.</summary>
+    public static ProtoVector3 FillProtoVector3(ProtoVector3 into, Vector3 v)
+    {
+        (into.X, into.Y, into.Z) = (ToServer(v.X), ToServer(v.Y), ToServer(v.Z));
+        return into;
+    }
+
     /// <summary>Zero unless there are exactly three numbers.</summary>
     public static Vector3 GetOrvelVectorByIntArr(ReadOnlySpan<int> xyz) =>
         xyz is [int x, int y, int z] ? new Vector3(ToEngine(x), ToEngine(y), ToEngine(z)) : default;

@@ -16,7 +16,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Plays from the start, unless that clip is playing already. When it ends, its last pose stays.</summary>
     public void Play(string name)
     {
-        if (Clips.Find(clip => clip.Name == name) is not { } clip)
+        if (Named(name) is not { } clip)
         {
             PlatformLog.Warning($"{Node.Name} has no clip named \"{name}\".");
         }
@@ -42,5 +42,19 @@ public sealed class ClipPlayer : Component
         {
             _playing = null;
         }
+    }
+
+    /// <summary>A loop, not a search with a lambda: doors play whenever someone passes.</summary>
+    private Clip? Named(string name)
+    {
+        foreach (Clip clip in Clips)
+        {
+            if (clip.Name == name)
+            {
+                return clip;
+            }
+        }
+
+        return null;
     }
 }

@@ -148,6 +148,19 @@ public sealed class PlayerControlTests : IDisposable
     }
 
     [Fact]
+    public void Turning_with_the_camera_every_frame_allocates_nothing()
+    {
+        _game.Player.SetForward(Vectors.Right);
+        _game.TakeSent();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Player.SetForward(-Vectors.Right);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal([-10000], _game.TakeSent().Cast<sendRotate>().Select(turn => turn.Direction.X));
+    }
+
+    [Fact]
     public void Skill_uses_are_numbered_and_without_a_view_only_a_mode_change_is_sent()
     {
         PlayerEntityController player = _game.Player;

@@ -207,6 +207,31 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_door_opened_and_shut_again_and_again_allocates_nothing()
+    {
+        var door = new Node("Door", new Node("Hut"));
+        ClipPlayer player = door.Root.Add<ClipPlayer>(player => player.Clips.AddRange(
+            new Clip("open", false, Swing(0f, 90f)), new Clip("shut", false, Swing(90f, 0f))));
+        player.Play("open");
+        player.Play("shut");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play("open");
+        player.Play("shut");
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        _engine.RunFor(2);
+        Assert.Equal(0f, door.Euler.Y, 0.1f);
+
+        static ClipChannel Swing(float from, float to) => new ClipCurve
+        {
+            Node = "Door",
+            Property = PoseProperty.Rotation,
+            Keys = [new(0f, new Vector3(0f, from, 0f)), new(1f, new Vector3(0f, to, 0f))],
+        }.ToChannel();
+    }
+
+    [Fact]
     public void A_figure_that_no_camera_shows_keeps_its_time_and_stands_right_as_soon_as_one_does()
     {
         Camera camera = new Node("Eye").Add<Camera>();

@@ -15,6 +15,9 @@ public sealed partial class PlayerEntityController : BaseEntityControllers
     private readonly SendMove _sendMoveMsg = new();
     private readonly StopMove _stopMoveMsg = new();
     private readonly sendRotate _sendRotateMsg = new();
+
+    /// <summary>The turn's direction, filled anew each time: the camera may turn the player every frame.</summary>
+    private readonly ProtoVector3 _rotateDirection = new();
     private readonly Vector3[] _raycastPath = new Vector3[2];
 
     /// <summary>Seconds since the joystick move began.</summary>
@@ -83,7 +86,7 @@ public sealed partial class PlayerEntityController : BaseEntityControllers
 
         view.SetForward(forward);
         _sendRotateMsg.Clear();
-        _sendRotateMsg.Direction = Utility.OrvelVector3ToProtoVector3(forward);
+        _sendRotateMsg.Direction = Utility.FillProtoVector3(_rotateDirection, forward);
         Send(_sendRotateMsg);
     }
 
