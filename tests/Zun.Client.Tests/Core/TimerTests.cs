@@ -106,6 +106,30 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
+    public void A_server_event_timer_set_again_by_delay_before_the_server_clock_is_known_keeps_that_delay()
+    {
+        const long Lead = 3_600_000;
+        GameTimer timers = GameTimer.Instance;
+        GameEvent.Dispatcher.AddReceiver(9, evt => _calls += $"{evt.GetString(0)}|");
+        TimeManager.Instance.Awake();
+        TimeManager.Instance.Update();
+
+        Assert.True(timers.AddServerEventTimer(9, TimeManager.clientTime + Lead + 60_000, "stale"));
+        timers.RemoveServerEventTimer(9);
+        Assert.True(timers.AddServerEventTimer(9, 2000, 1, "due"));
+        ServerTime.Instance.OnSyncServerTimer(ServerTime.currentSystemTime() + Lead, ServerTime.currentSystemTime());
+        for (int second = 0; second < 3; second++)
+        {
+            _engine.Clock.Advance(TimeSpan.FromSeconds(1));
+            TimeManager.Instance.Update();
+            timers.Update();
+            _calls += $"{second + 1}s ";
+        }
+
+        Assert.Equal("1s 2s due|3s ", _calls);
+    }
+
+    [Fact]
     public void Adding_months_keeps_the_time_of_day_and_stays_within_the_month()
     {
         long noon = TimeUtils.AddHours(TimeUtils.DateToMilliseconds(2024, 1, 31), 12);

@@ -76,8 +76,16 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
 
     public void RemoveServerTimer(int timerID) => m_serverTimer.Remove(timerID);
 
-    public bool AddServerEventTimer(int eventID, long milliseconds, int repeat, object? userData) =>
-        AddEventTimer(m_serverEventTimer, eventID, milliseconds, repeat, userData);
+    public bool AddServerEventTimer(int eventID, long milliseconds, int repeat, object? userData)
+    {
+        bool isAdded = AddEventTimer(m_serverEventTimer, eventID, milliseconds, repeat, userData);
+        if (isAdded)
+        {
+            ForgetAwaiting(eventID);
+        }
+
+        return isAdded;
+    }
 
     public bool AddServerEventTimer(int eventID, long targetTime, object? userData) =>
         AddServerEventTimer(eventID, ServerDelayTo(targetTime), 1, userData)
@@ -86,7 +94,11 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
     public bool AddServerEventTimer(int eventID, DateTime targetTime, object? userData) =>
         AddServerEventTimer(eventID, TimeOf(targetTime), userData);
 
-    public void RemoveServerEventTimer(int eventID) => m_serverEventTimer.Remove(eventID);
+    public void RemoveServerEventTimer(int eventID)
+    {
+        m_serverEventTimer.Remove(eventID);
+        ForgetAwaiting(eventID);
+    }
 
     /// <summary>Until the server's clock is known, a server timer stands still, so its delay can wait until then.</summary>
     private static long ServerDelayTo(long targetTime) => TimeManager.isServerTimeValid ? targetTime - TimeManager.serverTime : 0;
@@ -99,6 +111,18 @@ public sealed class GameTimer : SingletonModule<GameTimer>, IGameUpdate
         }
 
         return timerID;
+    }
+
+    /// <summary>An event id names a new timer once it is set again, which must not take the old one's target time.</summary>
+    private void ForgetAwaiting(int eventID)
+    {
+        for (int i = m_awaitingServerTime.Count - 1; i >= 0; i--)
+        {
+            if (m_awaitingServerTime[i].Timers == m_serverEventTimer && m_awaitingServerTime[i].TimerID == eventID)
+            {
+                m_awaitingServerTime.RemoveAt(i);
+            }
+        }
     }
 
     private static long TimeOf(DateTime date) => date.Ticks / TimeSpan.TicksPerMillisecond;
