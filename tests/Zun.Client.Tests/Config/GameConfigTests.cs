@@ -119,6 +119,36 @@ public sealed class GameConfigTests : IDisposable
         Assert.Equal("Other|host|1\n", GameConfig.LoadConfigFile("serverList.txt"));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_run_keeps_its_own_server_when_another_run_rewrites_the_shared_list(int updates)
+    {
+        StartUp();
+        for (int i = 0; i < updates; i++)
+        {
+            Assert.True(UpdateServerList());
+        }
+
+        // What a second run that shares the data folder downloads from its own local server.
+        File.WriteAllText(GameConfig.LocalServerListFilePath, "Local|127.0.0.1|5000\n");
+
+        Assert.Equal("Local|game.test|4000\n", GameConfig.LoadConfigFile("serverList.txt"));
+        Assert.Equal(1, _web.Config.TimesAsked("serverList"));
+    }
+
+    [Fact]
+    public void A_run_gets_its_list_while_another_run_is_writing_the_shared_file()
+    {
+        StartUp();
+        using (File.Open(GameConfig.LocalServerListFilePath, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            Assert.True(UpdateServerList());
+        }
+
+        Assert.Equal("Local|game.test|4000\n", GameConfig.LoadConfigFile("serverList.txt"));
+    }
+
     [Fact]
     public void The_server_list_archive_writes_its_list_and_nothing_else()
     {

@@ -76,22 +76,19 @@ public sealed class WalkingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("outside", 20f, 14f)]
+    [InlineData("outside", 13f, 14f)]
     [InlineData("inside", 20f, 14f)]
     public void Sliding_along_the_hut_wall_keeps_the_view_where_the_player_turned_it(string side, float x, float z)
     {
         Follow(side == "inside" ? [new(1, 10), new(5, 11.5f), new(11, 12), new(13.5f, 11.8f)] : [new(12, 7.5f)]);
-        if (side == "outside")
-        {
-            (x, z) = (13f, 14f);
-        }
-
         Face(x, z);
         _game.Step(2);
         float heading = CameraController.Instance!.GetDirection();
         Vector3 slid = _game.Hold(2, Key.W);
 
         Assert.True(slid.XZ().Length() > 0.3f, $"It did not slide: {slid}.");
+        (float x, float z) ahead = MathF.SinCos(heading);
+        Assert.True(Vector2.Dot(slid.XZ().Normalized(), new(ahead.x, ahead.z)) < 0.95f, $"No wall turned the walk aside: {slid}.");
         Assert.Equal(heading, CameraController.Instance.GetDirection(), 0.001f);
     }
 

@@ -1,3 +1,5 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
 using Zun.Engine.Platform;
 using Zun.Resources;
 
@@ -11,6 +13,15 @@ public sealed partial class GameConfig
     private STATUS_UPDATE_SERVERLIST updateServeListFinish;
     private string _serverListMD5 = "";
 
+    /// <summary>
+    /// The list this run settled on. Runs that share the data folder each rewrite the file with their own, so it is
+    /// read once and kept; null until the step has found one.
+    /// </summary>
+    private byte[]? _serverList;
+
+    /// <summary>The archive this run downloaded, unpacked from memory since another run may replace the file.</summary>
+    private byte[]? _downloadedServerList;
+
     public static string LocalServerListFilePath => AppFolders.Persistent + "/serverList.txt";
 
     public static string SaveServerListZipFilePath => AppFolders.Persistent + "/ServerList.zip";
@@ -19,10 +30,13 @@ public sealed partial class GameConfig
 
     public IEnumerator<Wait> CheckAndUpdateServerList()
     {
+        (_serverList, _downloadedServerList) = (null, null);
         yield return Wait.For(GetServerListMD5());
-        string? localMD5 = LocalServerListMD5();
+        byte[]? local = ReadLocalServerList();
+        string? localMD5 = local is null ? null : Convert.ToHexStringLower(MD5.HashData(local));
         if (localMD5 == _serverListMD5)
         {
+            _serverList = local;
             GLog.LogFormat("[GameConfig] ServerMD5 [{0}] LocalMD5 [{1}]", _serverListMD5, localMD5);
             GLog.LogFormat("[GameConfig] ServerList is ready [{0}]", LocalServerListFilePath);
             updateServeListFinish = STATUS_UPDATE_SERVERLIST.FINISH;
@@ -34,14 +48,56 @@ public sealed partial class GameConfig
         yield return Wait.For(UnZipServerList());
     }
 
+    /// <summary>The text of the list this run settled on, or null before it has one.</summary>
+    private string? SettledServerList() =>
+        _serverList is null ? null : new StreamReader(new MemoryStream(_serverList)).ReadToEnd();
+
     /// <summary>Null for a list that is missing or unreadable, which is then fetched again.</summary>
-    private static string? LocalServerListMD5()
+    private static byte[]? ReadLocalServerList()
     {
         try
         {
-            return Utility.GetMD5HashFromFile(LocalServerListFilePath);
+            return File.ReadAllBytes(LocalServerListFilePath);
         }
-        catch (IOException)
+        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        {
+            return null;
+        }
+    }
+
+    private static byte[]? ReadServerListArchive()
+    {
+        try
+        {
+            return File.ReadAllBytes(SaveServerListZipFilePath);
+        }
+        catch (Exception exception) when (SafeFile.IsFileError(exception))
+        {
+            GLog.LogErrorFormat("[GameConfig] Unzip ServerList error Exception[{0}]", exception.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The list in an archive that unpacked, or null when it holds none.</summary>
+    private static byte[]? ListIn(byte[] archive)
+    {
+        try
+        {
+            using var zip = new ZipArchive(new MemoryStream(archive));
+            if (zip.GetEntry(Path.GetFileName(LocalServerListFilePath)) is not { } entry)
+            {
+                return null;
+            }
+
+            using var list = new MemoryStream();
+            using (Stream stream = entry.Open())
+            {
+                stream.CopyTo(list);
+            }
+
+            return list.ToArray();
+        }
+        catch (InvalidDataException)
         {
             return null;
         }
@@ -64,6 +120,7 @@ public sealed partial class GameConfig
         {
             try
             {
+                _downloadedServerList = answer.Body.ToArray();
                 SafeFile.Replace(SaveServerListZipFilePath, answer.Body.Span);
             }
             catch (Exception exception) when (SafeFile.IsFileError(exception))
@@ -80,7 +137,11 @@ public sealed partial class GameConfig
         {
             GLog.LogFormat("[GameConfig] Unzip ServerList [{0}]", SaveServerListZipFilePath);
             var owned = new OwnedEntries("ServerList.zip", AppFolders.Persistent, Path.GetFileName(LocalServerListFilePath));
-            if (ZipUtility.UnzipFile(SaveServerListZipFilePath, AppFolders.Persistent, callback: owned))
+            // A list that another run holds open can't be written, but this run still has its own.
+            byte[]? archive = _downloadedServerList ?? ReadServerListArchive();
+            bool unpacked = archive is not null && ZipUtility.UnzipFile(archive, AppFolders.Persistent, callback: owned);
+            _serverList = archive is null ? null : ListIn(archive);
+            if (unpacked || _serverList is not null)
             {
                 updateServeListFinish = STATUS_UPDATE_SERVERLIST.FINISH;
             }

@@ -36,6 +36,12 @@ public sealed partial class GameConfig : Singleton<GameConfig>
             return "";
         }
 
+        if (fileName == Path.GetFileName(LocalServerListFilePath) && Instance.SettledServerList() is { } list)
+        {
+            GLog.LogFormat("[GameConfig] LoadConfig by the server list this run settled on[{0}]", persistent);
+            return list;
+        }
+
         if (File.Exists(persistent))
         {
             GLog.LogFormat("[GameConfig] LoadConfig by ConfigFilePersistentPath[{0}]", persistent);
