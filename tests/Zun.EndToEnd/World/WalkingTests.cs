@@ -88,7 +88,8 @@ public sealed class WalkingTests : IDisposable
 
         Assert.True(slid.XZ().Length() > 0.3f, $"It did not slide: {slid}.");
         (float x, float z) ahead = MathF.SinCos(heading);
-        Assert.True(Vector2.Dot(slid.XZ().Normalized(), new(ahead.x, ahead.z)) < 0.95f, $"No wall turned the walk aside: {slid}.");
+        Assert.True(Vector2.Dot(slid.XZ().Normalized(), new(ahead.x, ahead.z)) < 0.95f,
+            $"No wall turned the walk aside: {slid}.");
         Assert.Equal(heading, CameraController.Instance.GetDirection(), 0.001f);
     }
 
