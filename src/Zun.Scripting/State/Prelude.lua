@@ -159,21 +159,19 @@ function prelude.redirect(write, logError)
         return ok, result
     end
 
-    function _G.setmetatable(t, meta)
-        local ok, result = adopt(setmetatable, t, meta)
-        if not ok then
-            error(result, 2)
+    -- Each setter's errors are raised at its caller's line, as the plain setter's are.
+    local function adopting(set)
+        return function(value, meta)
+            local ok, result = adopt(set, value, meta)
+            if not ok then
+                error(result, 2)
+            end
+            return result
         end
-        return result
     end
 
-    function debug.setmetatable(value, meta)
-        local ok, result = adopt(setRawMetatable, value, meta)
-        if not ok then
-            error(result, 2)
-        end
-        return result
-    end
+    _G.setmetatable = adopting(setmetatable)
+    debug.setmetatable = adopting(setRawMetatable)
 end
 
 return prelude

@@ -8,11 +8,6 @@ internal sealed class ColliderIndex
     // Moving keeps the tree's shape, which fits worse and worse: build afresh after this many moves for each collider.
     private const int MovesPerBuild = 60;
 
-    /// <summary>
-    /// Metres that a moved collider's box is grown by in the tree, so that a walker is re-placed only now and then.
-    /// </summary>
-    private const float Slack = 0.5f;
-
     private readonly List<Collider> _colliders = [];
     private readonly List<Bounds> _bounds = [];
     private readonly List<Collider> _moved = [];
