@@ -50,7 +50,7 @@ public sealed class Client
 
     internal void Flush() => _link.Flush();
 
-    internal void Receive(Action<PacketDistributed> handle)
+    internal void Receive(Action<Client, PacketDistributed> handle)
     {
         _link.Receive();
         try
@@ -63,7 +63,7 @@ public sealed class Client
                 }
                 else
                 {
-                    handle(message);
+                    handle(this, message);
                 }
             }
         }
