@@ -37,7 +37,8 @@ public sealed class EntityListTests
         static Entity Walker(long guid)
         {
             var walker = new Entity(guid, new Spawn { Type = ENTITY_TYPE_SCENE_MONSTER }, "Wolf");
-            walker.Follow(new Walk([Vector3.Zero, new Vector3(40f, 0f, 0f)], 1.5f, now - 2_000), ServerMoveStatus.STATUS_MOVE_BY_SERVER);
+            var walk = new Walk([Vector3.Zero, new Vector3(40f, 0f, 0f)], 1.5f, now - 2_000);
+            walker.Follow(walk, ServerMoveStatus.STATUS_MOVE_BY_SERVER);
             return walker;
         }
     }
