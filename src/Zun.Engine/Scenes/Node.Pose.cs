@@ -185,14 +185,26 @@ public partial class Node
         }
     }
 
+    /// <summary>Inlined, so that the writes to a stale node, such as most bones of a posed crowd, make no call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkMoved()
     {
-        if (_isStale)
+        if (!_isStale)
         {
-            return;
+            MarkFreshMoved();
+        }
+    }
+
+    private void MarkFreshMoved()
+    {
+        _isStale = true;
+
+        // The children lie scattered; asked for all at once, they arrive together.
+        for (int i = 0; i < _freshCount; i++)
+        {
+            _freshChildren![i].PrefetchPose();
         }
 
-        _isStale = true;
         while (_freshCount > 0)
         {
             Node child = _freshChildren![--_freshCount];
