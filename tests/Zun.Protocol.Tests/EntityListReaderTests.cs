@@ -45,26 +45,7 @@ public sealed class EntityListReaderTests
     [Fact]
     public void Wherever_the_reader_takes_a_payload_it_agrees_with_the_message()
     {
-        Gen<EntityData> entity = Gen.Select(Gen.Long, Gen.Int, Gen.Byte.Array[0, 40], Gen.Int[0, 7]).Select((id, type, data, set) =>
-        {
-            var made = new EntityData();
-            if ((set & 1) != 0)
-            {
-                made.EntityId = id;
-            }
-
-            if ((set & 2) != 0)
-            {
-                made.EntityType = type;
-            }
-
-            if ((set & 4) != 0)
-            {
-                made.Data = ByteString.CopyFrom(data);
-            }
-
-            return made;
-        });
+        Gen<EntityData> entity = Gen.Select(Gen.Long, Gen.Int, Gen.Byte.Array[0, 40], Gen.Int[0, 7]).Select(Made);
         Gen<(byte[], int, byte, int)> damaged = entity.Array[0, 5]
             .Select(list => Encode(new S2CEntityDataList { DataList = { list } }))
             .SelectMany(bytes => Gen.Select(Gen.Const(bytes), Gen.Int[-1, bytes.Length - 1], Gen.Byte, Gen.Int[0, bytes.Length]));
@@ -88,6 +69,28 @@ public sealed class EntityListReaderTests
                 Assert.True(sample.at >= 0 || sample.cut < sample.bytes.Length);
             }
         });
+    }
+
+    /// <param name="set">Which of the three fields are set, one bit each.</param>
+    private static EntityData Made(long id, int type, byte[] data, int set)
+    {
+        var made = new EntityData();
+        if ((set & 1) != 0)
+        {
+            made.EntityId = id;
+        }
+
+        if ((set & 2) != 0)
+        {
+            made.EntityType = type;
+        }
+
+        if ((set & 4) != 0)
+        {
+            made.Data = ByteString.CopyFrom(data);
+        }
+
+        return made;
     }
 
     private static byte[] Encode(PacketDistributed message)

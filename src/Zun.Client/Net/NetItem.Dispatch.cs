@@ -10,7 +10,7 @@ namespace Zun.GameNet;
 // What a received message does, on the main thread. Bytes handed to the scripts are only theirs for the length of the call.
 public sealed partial class NetItem
 {
-    /// <summary>One for all items, since only the main thread handles them: it grows once, not once in each pooled item.</summary>
+    /// <summary>One for all items, since only the main thread handles them: it grows once, not in each pooled item.</summary>
     private static readonly HeapByteBuffer entityBuffer = new(256, HeapByteBuffer.LargestCapacity);
 
     public void Excute()

@@ -124,7 +124,8 @@ public sealed class DispatchTests
         {
             var stream = new HeapByteBuffer(0, 64);
             BaseTransformComponent.ModeField.Write(stream, new BaseTransformComponent { mode = mode });
-            return new EntityData { EntityId = guid, EntityType = ENTITY_TYPE_SCENENPC, Data = ByteString.CopyFrom(stream.Unread) };
+            var data = ByteString.CopyFrom(stream.Unread);
+            return new EntityData { EntityId = guid, EntityType = ENTITY_TYPE_SCENENPC, Data = data };
         }
 
         static NetItem Item(PacketDistributed message)
