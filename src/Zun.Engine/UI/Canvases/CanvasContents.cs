@@ -86,6 +86,19 @@ internal sealed class CanvasContents
     private static Matrix4x4 ToPixels(Node node, Canvas root) =>
         node == root.Node ? RootToPixels(root) : ToParent(node) * ToPixels(node.Parent!, root);
 
+    /// <summary>Most nodes of an interface are only placed, not turned or scaled, which spares a product of matrices.</summary>
+    private static Matrix4x4 ChildToPixels(Node child, in Matrix4x4 parentToPixels)
+    {
+        if (child.LocalRotation != Quaternion.Identity || child.LocalScale != Vector3.One)
+        {
+            return ToParent(child) * parentToPixels;
+        }
+
+        Matrix4x4 matrix = parentToPixels;
+        matrix.Translation = Vector3.Transform(child.LocalPosition, parentToPixels);
+        return matrix;
+    }
+
     private static Matrix4x4 ToParent(Node node)
     {
         var matrix = Matrix4x4.CreateFromQuaternion(node.LocalRotation);
@@ -124,7 +137,7 @@ internal sealed class CanvasContents
             Node child = node.Children[i];
             if (Canvas.IsPartOfParent(child))
             {
-                Visit(child, ToParent(child) * toPixels, shape is null ? maskDepth : maskDepth + 1);
+                Visit(child, ChildToPixels(child, toPixels), shape is null ? maskDepth : maskDepth + 1);
             }
         }
 
