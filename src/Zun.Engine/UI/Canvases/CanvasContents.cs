@@ -118,10 +118,11 @@ internal sealed class CanvasContents
     private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth)
     {
         Piece? shape = null;
-        if (node is RectNode && node.Get<Graphic>() is { IsActive: true } graphic)
+        (Graphic? first, ClipMask? firstMask) = node is RectNode ? PartsOf(node) : default;
+        if (first is { IsActive: true } graphic)
         {
             Piece piece = Prepare(graphic, toPixels, maskDepth);
-            ClipMask? mask = node.Get<ClipMask>() is { IsActive: true } it && maskDepth < ClipMask.DeepestNesting ? it : null;
+            ClipMask? mask = firstMask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? firstMask : null;
             if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f && IsOnScreen(piece))
             {
                 AddShadow(piece);
@@ -142,6 +143,19 @@ internal sealed class CanvasContents
         }
 
         AddShape(shape, Brush.CloseMask(maskDepth));
+    }
+
+    /// <summary>The first graphic and mask of a node, in one look at its components.</summary>
+    private static (Graphic? Graphic, ClipMask? Mask) PartsOf(Node node)
+    {
+        (Graphic? graphic, ClipMask? mask) = (null, null);
+        foreach (Component component in node.Components)
+        {
+            graphic ??= component as Graphic;
+            mask ??= component as ClipMask;
+        }
+
+        return (graphic, mask);
     }
 
     /// <summary>
