@@ -71,6 +71,20 @@ public sealed class SecrecyTests : IDisposable
     }
 
     [Fact]
+    public void The_receivers_sum_of_a_deciphered_payload_is_the_one_that_the_sender_enciphered_with()
+    {
+        for (int length = 0; length <= 17; length++)
+        {
+            byte[] plain = [.. Enumerable.Range(0, length).Select(i => (byte)((i * 37) + length))];
+            byte[] sealedBytes = [.. plain];
+            ulong sent = new KeyStream(0x9E3779B97F4A7C15).Apply(sealedBytes);
+
+            Assert.Equal(sent, KeyStream.Sum(plain));
+            Assert.NotEqual(length > 0, plain.AsSpan().SequenceEqual(sealedBytes));
+        }
+    }
+
+    [Fact]
     public void The_multiplier_comes_from_the_environment_and_must_be_an_odd_number()
     {
         Read("77");

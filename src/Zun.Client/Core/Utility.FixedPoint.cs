@@ -28,6 +28,14 @@ public static partial class Utility
         return into;
     }
 
+    /// <summary>Writes into a component's element that is kept, so that a value changed often makes no garbage.</summary>
+    public static GameData.Vector3 FillGameDataVector3(GameData.Vector3? into, Vector3 v)
+    {
+        into ??= new GameData.Vector3();
+        (into.x, into.y, into.z) = (ToServer(v.X), ToServer(v.Y), ToServer(v.Z));
+        return into;
+    }
+
     /// <summary>Zero unless there are exactly three numbers.</summary>
     public static Vector3 GetOrvelVectorByIntArr(ReadOnlySpan<int> xyz) =>
         xyz is [int x, int y, int z] ? new Vector3(ToEngine(x), ToEngine(y), ToEngine(z)) : default;

@@ -30,12 +30,14 @@ public sealed partial class NetItem
 
     public void Clear() => (_packetId, FollowingCipher) = (-1, null);
 
-    public void SetData(byte[] data, int length, short packetId)
+    public void SetData(byte[] data, int length, short packetId) => SetData(data.AsSpan(0, length), packetId);
+
+    public void SetData(ReadOnlySpan<byte> data, short packetId)
     {
-        MakeRoom(length);
-        data.AsSpan(0, length).CopyTo(_bytes);
-        _bytes.AsSpan(length).Clear();
-        (_packetId, _length) = (packetId, length);
+        MakeRoom(data.Length);
+        data.CopyTo(_bytes);
+        _bytes.AsSpan(data.Length).Clear();
+        (_packetId, _length) = (packetId, data.Length);
     }
 
     public void SetData(PacketDistributed message)
@@ -57,11 +59,11 @@ public sealed partial class NetItem
         ? 0
         : NetManager.Instance.EncodeCiphter.Seal(_bytes.AsSpan(0, _length), _packetId);
 
-    public void operationDecoder(byte[] payload, int length, short packetId)
+    public void operationDecoder(Span<byte> payload, short packetId)
     {
         if (!Frames.TravelsPlainToClient(packetId))
         {
-            NetManager.Instance.DecodeCiphter.operation(payload, length, packetId);
+            NetManager.Instance.DecodeCiphter.operation(payload);
         }
     }
 

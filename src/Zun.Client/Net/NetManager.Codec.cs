@@ -59,12 +59,14 @@ public sealed partial class NetManager : NetEncoder, NetDecoder
         CheckBacklog(messages);
         buffer.readMedium();
         short packetId = buffer.readShort();
-        byte[] payload = buffer.readBytes(length - Frames.IdSize);
 
-        // Deciphered before anything can fail: the key must step even over a frame that is too large to keep.
+        // Deciphered where it lies, before anything can fail: the key must step even over a frame too large to keep.
+        int start = buffer.getReaderIndex();
+        Span<byte> payload = buffer.getArrays().AsSpan(start, length - Frames.IdSize);
+        buffer.setReaderIndex(start + payload.Length);
         NetItem item = GenNetItem();
-        item.operationDecoder(payload, payload.Length, packetId);
-        item.SetData(payload, payload.Length, packetId);
+        item.operationDecoder(payload, packetId);
+        item.SetData(payload, packetId);
         item.Connection = CurrentConnection;
         PauseDecodingAt(item);
         messages.Enqueue(item);

@@ -78,11 +78,13 @@ public sealed class Animator : Component
             return;
         }
 
-        for (int i = 0; i < running.Layers.Length; i++)
+        AnimatorLayer[] layers = running.Layers;
+        int top = poses ? TopWeighted(layers) : -1;
+        for (int i = 0; i < layers.Length; i++)
         {
-            AnimatorLayer layer = running.Layers[i];
+            AnimatorLayer layer = layers[i];
             layer.Advance(seconds * Speed, poses);
-            if (poses && layer.Weight > 0f)
+            if (poses && layer.Weight > 0f && i != top)
             {
                 running.Rig.Overlay(i, layer.Weight);
             }
@@ -94,11 +96,33 @@ public sealed class Animator : Component
         }
 
         _posedFrame = Time.Frame;
-        running.Rig.Apply();
+        if (top >= 0)
+        {
+            running.Rig.Apply(top, layers[top].Weight);
+        }
+        else
+        {
+            running.Rig.Apply();
+        }
+
         if (running.LookAt is { } lookAt && GazeSource?.Invoke() is { } gaze)
         {
             lookAt.Turn(gaze);
         }
+    }
+
+    /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
+    private static int TopWeighted(AnimatorLayer[] layers)
+    {
+        for (int i = layers.Length - 1; i >= 0; i--)
+        {
+            if (layers[i].Weight > 0f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private sealed class Instance

@@ -1,4 +1,4 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
 using Zun.Engine.Platform;
 
 namespace Zun.Engine.Animation;
@@ -9,13 +9,21 @@ public sealed class AnimatorLayer
     private const int MostPlayheads = 4;
 
     private readonly BoundState[] _states;
+    private readonly ParameterSet _parameters;
 
-    /// <summary>Oldest first. Each fades in over all before it, so a fade that is interrupted makes no jump.</summary>
-    private readonly List<Playhead> _playheads = new(MostPlayheads);
+    /// <summary>
+    /// Oldest first. Each fades in over all before it, so a fade that is interrupted makes no jump. They lie in the layer
+    /// itself, since every frame moves their clocks, for every figure of a crowd.
+    /// </summary>
+    private Playheads _playheads;
+    private int _count;
+
+    /// <summary>Counts the clips replaced, after which the lengths kept by the playheads are measured again.</summary>
+    private int _clipsVersion;
 
     internal AnimatorLayer(GraphLayer layer, Rig rig, ParameterSet parameters)
     {
-        Weight = layer.Weight;
+        (Weight, _parameters) = (layer.Weight, parameters);
         _states = [.. layer.States.Select(state => new BoundState(state, rig, parameters))];
         if (_states.Length > 0)
         {
@@ -26,13 +34,15 @@ public sealed class AnimatorLayer
     /// <summary>From 0 (the layers below show) to 1 (this one overrides them).</summary>
     public float Weight { get; set => field = Scalar.Saturate(value); }
 
-    public bool IsInTransition => _playheads.Count > 1;
+    public bool IsInTransition => _count > 1;
 
     /// <summary>The hash of the state last played or faded to.</summary>
-    public int State => _playheads is [.., var latest] ? latest.State.Hash : 0;
+    public int State => _count > 0 ? Playing[^1].State.Hash : 0;
 
     /// <summary>Passes through that state. It grows past 1, also while a clip that doesn't loop holds its last pose.</summary>
-    public float NormalisedTime => _playheads is [.., var latest] ? (float)latest.Passes : 0f;
+    public float NormalisedTime => _count > 0 ? (float)Playing[^1].Passes : 0f;
+
+    private Span<Playhead> Playing => ((Span<Playhead>)_playheads)[.._count];
 
     public bool HasState(int state) => Find(state) is not null;
 
@@ -50,18 +60,28 @@ public sealed class AnimatorLayer
 
         if (fraction <= 0f)
         {
-            _playheads.Clear();
+            Playing.Clear();
+            _count = 0;
         }
-        else if (_playheads.Count == MostPlayheads)
+        else if (_count == MostPlayheads)
         {
-            _playheads.RemoveAt(0);
+            Drop(1);
         }
 
-        _playheads.Add(new Playhead(target, normalisedStart, FadeLength: fraction * target.Measure()));
+        _count++;
+        Playing[^1] = new Playhead
+        {
+            State = target,
+            Passes = normalisedStart,
+            FadeLength = fraction * target.Measure(),
+            SpeedAt = target.SpeedAt,
+            Measured = _clipsVersion - 1,
+        };
     }
 
     internal void ReplaceClip(string name, Clip clip)
     {
+        _clipsVersion++;
         foreach (BoundState state in _states)
         {
             state.ReplaceClip(name, clip);
@@ -71,12 +91,18 @@ public sealed class AnimatorLayer
     /// <summary>Moves the clocks on, and adds what plays to the rig if it poses and the layer has weight.</summary>
     internal void Advance(float seconds, bool poses)
     {
-        Span<Playhead> playheads = CollectionsMarshal.AsSpan(_playheads);
+        Span<Playhead> playheads = Playing;
         float remaining = 1f;
         for (int i = playheads.Length - 1; i >= 0; i--)
         {
             ref Playhead playhead = ref playheads[i];
-            playhead.Passes += seconds * playhead.State.Speed / playhead.State.Measure();
+            float speed = _parameters.ValueAt(playhead.SpeedAt, otherwise: 1f);
+            if (playhead.Measured != _clipsVersion)
+            {
+                (playhead.Length, playhead.Measured) = (playhead.State.Measure(), playhead.State.IsBlend ? -1 : _clipsVersion);
+            }
+
+            playhead.Passes += seconds * speed / playhead.Length;
             playhead.Age += seconds;
             bool isWhole = i == 0 || playhead.Age >= playhead.FadeLength;
             float share = isWhole ? remaining : remaining * playhead.Age / playhead.FadeLength;
@@ -88,9 +114,20 @@ public sealed class AnimatorLayer
 
             if (isWhole)
             {
-                _playheads.RemoveRange(0, i);
+                Drop(i);
                 return;
             }
+        }
+    }
+
+    /// <summary>Forgets the oldest playheads.</summary>
+    private void Drop(int count)
+    {
+        if (count > 0)
+        {
+            Playing[count..].CopyTo(Playing);
+            Playing[(_count - count)..].Clear();
+            _count -= count;
         }
     }
 
@@ -107,5 +144,27 @@ public sealed class AnimatorLayer
         return null;
     }
 
-    private record struct Playhead(BoundState State, double Passes, float FadeLength, float Age = 0f);
+    private struct Playhead
+    {
+        public BoundState State;
+        public double Passes;
+        public float FadeLength;
+        public float Age;
+
+        /// <summary>The state's, so that a layer of a crowd can keep time without reading its state.</summary>
+        public int SpeedAt;
+
+        /// <summary>
+        /// Seconds a pass, as measured at <see cref="Measured"/>, a version of the layer's clips; -1 for a blend, whose length
+        /// follows its parameters and is measured in every frame.
+        /// </summary>
+        public float Length;
+        public int Measured;
+    }
+
+    [InlineArray(MostPlayheads)]
+    private struct Playheads
+    {
+        private Playhead _first;
+    }
 }

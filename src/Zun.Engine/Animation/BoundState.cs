@@ -9,9 +9,12 @@ internal sealed class BoundState
     private readonly Rig _rig;
     private readonly ParameterSet _parameters;
     private readonly ClipBlend? _blend;
-    private readonly (int Speed, int X, int Y) _reads;
+    private readonly (int X, int Y) _inputAt;
     private readonly string[] _clipNames;
     private readonly BoundClip?[] _clips;
+
+    /// <summary>Seconds of each clip, at hand for the length of a blend, which a walking figure asks for in each frame.</summary>
+    private readonly float[] _lengths;
     private readonly float[] _weights;
 
     /// <summary>
@@ -24,16 +27,24 @@ internal sealed class BoundState
     {
         (_rig, _parameters, _blend) = (rig, parameters, state.Blend);
         Hash = NameHash.Of(state.Name);
-        _reads = (NameHash.Of(state.SpeedParameter), NameHash.Of(_blend?.X), NameHash.Of(_blend?.Y));
+        SpeedAt = parameters.IndexOf(NameHash.Of(state.SpeedParameter));
+        _inputAt = (parameters.IndexOf(NameHash.Of(_blend?.X)), parameters.IndexOf(NameHash.Of(_blend?.Y)));
         Clip?[] clips = _blend is null ? [state.Clip] : [.. _blend.Points.Select(point => point.Clip)];
         _clipNames = [.. clips.Select(clip => clip?.Name ?? state.Name)];
         _clips = [.. clips.Select(clip => clip is null ? null : rig.Bind(clip))];
+        _lengths = [.. clips.Select(clip => clip?.Length ?? 0f)];
         _weights = [.. clips.Select(_ => 1f)];
     }
 
     public int Hash { get; }
 
-    public float Speed => _parameters.Get(_reads.Speed, otherwise: 1f);
+    /// <summary>Where the speed lies among the parameters; -1 for none, which is 1.</summary>
+    public int SpeedAt { get; }
+
+    /// <summary>Whether <see cref="Measure"/> follows the parameters, or only the clips.</summary>
+    public bool IsBlend => _blend is not null;
+
+    public float Speed => _parameters.ValueAt(SpeedAt, otherwise: 1f);
 
     /// <summary>
     /// Weighs the clips by the parameters, and gives the seconds of one pass. The clips of a blend share one clock, so that
@@ -41,7 +52,7 @@ internal sealed class BoundState
     /// </summary>
     public float Measure()
     {
-        var input = new Vector2(_parameters.Get(_reads.X), _parameters.Get(_reads.Y));
+        var input = new Vector2(_parameters.ValueAt(_inputAt.X), _parameters.ValueAt(_inputAt.Y));
         if (input == _weighedFor)
         {
             return _length;
@@ -50,9 +61,9 @@ internal sealed class BoundState
         _weighedFor = input;
         _blend?.Weigh(input, _weights);
         float length = 0f;
-        for (int i = 0; i < _clips.Length; i++)
+        for (int i = 0; i < _lengths.Length; i++)
         {
-            length += _weights[i] > 0f ? _weights[i] * (_clips[i]?.Clip.Length ?? 0f) : 0f;
+            length += _weights[i] > 0f ? _weights[i] * _lengths[i] : 0f;
         }
 
         return _length = length > 0f ? length : 1f;
@@ -76,7 +87,7 @@ internal sealed class BoundState
         {
             if (_clipNames[i] == name)
             {
-                (_clips[i], _weighedFor) = (_rig.Bind(clip), null);
+                (_clips[i], _lengths[i], _weighedFor) = (_rig.Bind(clip), clip.Length, null);
             }
         }
     }

@@ -36,8 +36,7 @@ public sealed class ClipPlayer : Component
 
         _seconds += seconds;
         _rig.Add(playing, clip.Length > 0f ? _seconds / clip.Length : 0, 1f);
-        _rig.Overlay(0, 1f);
-        _rig.Apply();
+        _rig.Apply(0, 1f);
         if (!clip.Loops && _seconds >= clip.Length)
         {
             _playing = null;

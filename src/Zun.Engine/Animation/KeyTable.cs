@@ -9,6 +9,9 @@ internal sealed class KeyTable
     private readonly float[] _times;
     private readonly Vector4[] _cells;
 
+    /// <summary>The maps of columns to slots that rigs have made of it: all figures of one model share one.</summary>
+    private readonly List<int[]> _slotMaps = [];
+
     public KeyTable(IEnumerable<ClipChannel> source)
     {
         ClipChannel[] channels = [.. source.Where(channel => channel.Times.Length > 0)];
@@ -34,12 +37,41 @@ internal sealed class KeyTable
     /// <summary>Seconds.</summary>
     public float Length => _times[^1];
 
-    /// <summary>Gives the rows on either side of a time, and how far it lies between them.</summary>
-    public float RowsAround(float time, out ReadOnlySpan<Vector4> before, out ReadOnlySpan<Vector4> after)
+    /// <summary>An earlier map equal to this one, or else this one, kept: a crowd then samples through one cached map.</summary>
+    public int[] Share(int[] slotMap)
     {
-        (int from, int to, float share) = ClipChannel.Locate(_times, time);
+        foreach (int[] map in _slotMaps)
+        {
+            if (map.AsSpan().SequenceEqual(slotMap))
+            {
+                return map;
+            }
+        }
+
+        _slotMaps.Add(slotMap);
+        return slotMap;
+    }
+
+    /// <summary>
+    /// Gives the rows on either side of a time, and how far it lies between them. The search starts from the row given, which
+    /// it sets to the row before.
+    /// </summary>
+    public float RowsAround(float time, ref int row, out ReadOnlySpan<Vector4> before, out ReadOnlySpan<Vector4> after)
+    {
+        ReadOnlySpan<float> times = _times;
+        int from = IsRowAt(times, row, time) ? row
+            : IsRowAt(times, row + 1, time) ? row + 1
+            : ClipChannel.Locate(times, time).From;
+        int to = Math.Min(from + 1, times.Length - 1);
+        row = from;
         before = _cells.AsSpan(from * Columns.Length, Columns.Length);
         after = _cells.AsSpan(to * Columns.Length, Columns.Length);
-        return share;
+        return Scalar.Fraction(times[from], times[to], time);
     }
+
+    /// <summary>Whether the row is the last at or before the time, or the first row for a time before it.</summary>
+    private static bool IsRowAt(ReadOnlySpan<float> times, int row, float time) =>
+        (uint)row < (uint)times.Length
+        && (row == 0 || times[row] <= time)
+        && (row == times.Length - 1 || time < times[row + 1]);
 }

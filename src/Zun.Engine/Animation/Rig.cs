@@ -5,7 +5,7 @@ namespace Zun.Engine.Animation;
 /// <summary>
 /// The nodes that clips can move, and the pose being built for them. Each property that a clip names gets a slot; the others
 /// are never written. A pose is built by <see cref="Add"/>ing the clips of a layer, <see cref="Overlay"/>ing them on the
-/// layers below, and at last <see cref="Apply"/>.
+/// layers below, and at last <see cref="Apply()"/>.
 /// </summary>
 internal sealed class Rig
 {
@@ -13,7 +13,7 @@ internal sealed class Rig
     private readonly List<GraphLayer> _layers;
     private readonly Dictionary<int, Node> _nodes = [];
     private readonly Dictionary<Clip, BoundClip> _bound = [];
-    private readonly List<Slot> _slots = [];
+    private readonly List<RigSlot> _slots = [];
 
     /// <summary>Takes the nodes as they are now, so that what is hung on a bone later is never taken for a bone.</summary>
     public Rig(Node root, List<GraphLayer> layers)
@@ -37,7 +37,7 @@ internal sealed class Rig
     {
         if (!_bound.TryGetValue(clip, out BoundClip? bound))
         {
-            _bound[clip] = bound = new BoundClip(clip, [.. clip.Table.Columns.Select(SlotOf)]);
+            _bound[clip] = bound = new BoundClip(clip, clip.Table.Share([.. clip.Table.Columns.Select(SlotOf)]));
         }
 
         return bound;
@@ -58,25 +58,22 @@ internal sealed class Rig
             PoseProperty.Rotation => node.LocalRotation.AsVector4(),
             _ => node.LocalScale.AsVector4(),
         };
-        _slots.Add(new Slot { Node = node, Property = property, Rest = rest, Value = rest, Layers = LayersOf(node) });
+        _slots.Add(new RigSlot { Node = node, Property = property, Rest = rest, Value = rest, Layers = LayersOf(node) });
         return _slots.Count - 1;
     }
 
     /// <summary>Adds a clip to the layer being built. The weights of a layer's clips add up to 1 at most.</summary>
     public void Add(BoundClip clip, double passes, float weight)
     {
-        float share = clip.Clip.Table.RowsAround(clip.Clip.TimeAt(passes), out var before, out var after);
+        float share = clip.Clip.Table.RowsAround(clip.Clip.TimeAt(passes), ref clip.Row, out var before, out var after);
         (float beforeWeight, float afterWeight) = ((1f - share) * weight, share * weight);
-        Span<Slot> slots = CollectionsMarshal.AsSpan(_slots);
+        Span<RigSlot> slots = CollectionsMarshal.AsSpan(_slots);
         int[] targets = clip.Slots;
         for (int column = 0; column < targets.Length; column++)
         {
             if (targets[column] >= 0)
             {
-                ref Slot slot = ref slots[targets[column]];
-                Vector4 value = (before[column] * beforeWeight) + (after[column] * afterWeight);
-                slot.Sum += slot.Covered > 0f && slot.IsOpposite(slot.Sum, value) ? -value : value;
-                slot.Covered += weight;
+                slots[targets[column]].Add((before[column] * beforeWeight) + (after[column] * afterWeight), weight);
             }
         }
     }
@@ -84,38 +81,28 @@ internal sealed class Rig
     /// <summary>Lays the added clips over the pose. Where they leave a property alone, the layers below show through.</summary>
     public void Overlay(int layer, float weight)
     {
-        foreach (ref Slot slot in CollectionsMarshal.AsSpan(_slots))
+        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
         {
-            if (slot.Covered > 0f && (slot.Layers & (1u << layer)) != 0)
-            {
-                float signedWeight = slot.IsOpposite(slot.Value, slot.Sum) ? -weight : weight;
-                slot.Value = (slot.Value * (1f - (slot.Covered * weight))) + (slot.Sum * signedWeight);
-            }
-
-            slot.Sum = default;
-            slot.Covered = 0f;
+            slot.Overlay(layer, weight);
         }
     }
 
     /// <summary>Writes the pose to the nodes, and starts the next from rest.</summary>
     public void Apply()
     {
-        foreach (ref Slot slot in CollectionsMarshal.AsSpan(_slots))
+        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
         {
-            switch (slot.Property)
-            {
-                case PoseProperty.Position:
-                    slot.Node.LocalPosition = slot.Value.AsVector3();
-                    break;
-                case PoseProperty.Rotation:
-                    slot.Node.LocalRotation = Quaternion.Normalize(slot.Value.AsQuaternion());
-                    break;
-                case PoseProperty.Scale:
-                    slot.Node.LocalScale = slot.Value.AsVector3();
-                    break;
-            }
+            slot.Apply();
+        }
+    }
 
-            slot.Value = slot.Rest;
+    /// <summary>Lays the top layer over the pose and writes it, in one pass.</summary>
+    public void Apply(int layer, float weight)
+    {
+        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
+        {
+            slot.Overlay(layer, weight);
+            slot.Apply();
         }
     }
 
@@ -140,22 +127,5 @@ internal sealed class Rig
             _nodes.TryAdd(NameHash.Of(child.Name), child);
             Collect(child);
         }
-    }
-
-    private struct Slot
-    {
-        public Vector4 Rest;
-        public Vector4 Value;
-
-        /// <summary>The weighted values of the layer being built; <see cref="Covered"/> is the sum of their weights.</summary>
-        public Vector4 Sum;
-        public float Covered;
-
-        /// <summary>A bit for each layer whose mask lets it move the node.</summary>
-        public uint Layers;
-        public PoseProperty Property;
-        public Node Node;
-
-        public readonly bool IsOpposite(Vector4 a, Vector4 b) => Property == PoseProperty.Rotation && Vector4.Dot(a, b) < 0f;
     }
 }

@@ -5,8 +5,11 @@ public partial class Node
 {
     private readonly List<Component> _components = [];
 
-    /// <summary>How many of the components take note of moves; most nodes of a moving figure have none to tell.</summary>
-    private int _moveHearers;
+    /// <summary>
+    /// Those of the components that take note of moves, in their order. Most nodes of a moving figure have none to tell, and a
+    /// figure's root has many components of which only a collider or two hears.
+    /// </summary>
+    private List<Component>? _moveHearers;
 
     /// <summary>In the order in which they were added.</summary>
     public ListView<Component> Components => new(_components);
@@ -102,7 +105,7 @@ public partial class Node
     {
         if (_components.Remove(component) && component.HearsMoves)
         {
-            _moveHearers--;
+            _moveHearers!.Remove(component);
         }
     }
 
@@ -123,7 +126,11 @@ public partial class Node
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Node = this;
         _components.Add(component);
-        _moveHearers += component.HearsMoves ? 1 : 0;
+        if (component.HearsMoves)
+        {
+            (_moveHearers ??= []).Add(component);
+        }
+
         return component;
     }
 

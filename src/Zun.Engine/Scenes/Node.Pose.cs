@@ -181,9 +181,9 @@ public partial class Node
             child.MarkMoved();
         }
 
-        for (int i = 0; _moveHearers > 0 && i < _components.Count; i++)
+        for (int i = 0; _moveHearers is { } hearers && i < hearers.Count; i++)
         {
-            _components[i].NotifyMoved();
+            hearers[i].NotifyMoved();
         }
     }
 

@@ -114,30 +114,31 @@ public sealed class GameServer : IDisposable
 
     public void Dispose() => Stop();
 
-    internal void Enter(Client client) => EachRule(rules => rules.OnEntered(client));
-
-    private static void Guard(Action action)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception exception)
-        {
-            PlatformLog.Exception(exception);
-        }
-    }
+    internal void Enter(Client client) => EachRule(static (rules, client) => rules.OnEntered(client), client);
 
     private void Run(Listener listener)
     {
+        // A pass runs a thousand times a second, so it allocates nothing: no closure is made per pass, rule or message.
+        Action<Client, PacketDistributed> dispatch = Dispatch;
         while (_thread == Thread.CurrentThread)
         {
-            Invoke(() => Guard(() => Pass(listener)));
+            lock (_gate)
+            {
+                try
+                {
+                    Pass(listener, dispatch);
+                }
+                catch (Exception exception)
+                {
+                    PlatformLog.Exception(exception);
+                }
+            }
+
             Thread.Sleep(1);
         }
     }
 
-    private void Pass(Listener listener)
+    private void Pass(Listener listener, Action<Client, PacketDistributed> dispatch)
     {
         while (listener.Accept() is { } link)
         {
@@ -146,14 +147,25 @@ public sealed class GameServer : IDisposable
 
         foreach (Client client in _clients)
         {
-            client.Receive(message => Guard(() => _handlers.GetValueOrDefault(message.GetType())?.Invoke(client, message)));
+            client.Receive(dispatch);
         }
 
         RemoveClosedClients();
-        long now = Now;
-        EachRule(rules => rules.Tick(now));
-        EachRule(rules => rules.Flush());
+        EachRule(static (rules, now) => rules.Tick(now), Now);
+        EachRule(static (rules, _) => rules.Flush(), 0);
         _clients.ForEach(client => client.Flush());
+    }
+
+    private void Dispatch(Client client, PacketDistributed message)
+    {
+        try
+        {
+            _handlers.GetValueOrDefault(message.GetType())?.Invoke(client, message);
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception);
+        }
     }
 
     private void RemoveClosedClients()
@@ -163,10 +175,23 @@ public sealed class GameServer : IDisposable
             _clients.Remove(gone);
             if (gone.Stage == ClientStage.Playing)
             {
-                EachRule(rules => rules.OnLeft(gone));
+                EachRule(static (rules, gone) => rules.OnLeft(gone), gone);
             }
         }
     }
 
-    private void EachRule(Action<GameRules> action) => _rules.ForEach(rules => Guard(() => action(rules)));
+    private void EachRule<T>(Action<GameRules, T> action, T argument)
+    {
+        foreach (GameRules rules in _rules)
+        {
+            try
+            {
+                action(rules, argument);
+            }
+            catch (Exception exception)
+            {
+                PlatformLog.Exception(exception);
+            }
+        }
+    }
 }

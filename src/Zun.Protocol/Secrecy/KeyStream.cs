@@ -23,7 +23,21 @@ public sealed class KeyStream(ulong key)
     }
 
     /// <summary>The sum that <see cref="Apply"/> would give, for a receiver that has deciphered the bytes already.</summary>
-    public static ulong Sum(ReadOnlySpan<byte> bytes) => new KeyStream(0).Apply(bytes.ToArray());
+    public static ulong Sum(ReadOnlySpan<byte> bytes)
+    {
+        (ulong multiplier, ulong sum) = (CipherSettings.Multiplier, 0);
+        for (; bytes.Length >= BlockSize; bytes = bytes[BlockSize..])
+        {
+            sum = (sum * multiplier) + BinaryPrimitives.ReadUInt64BigEndian(bytes);
+        }
+
+        foreach (byte value in bytes)
+        {
+            sum = (sum * multiplier) + value;
+        }
+
+        return sum;
+    }
 
     /// <summary>Returns the current key and steps to the next.</summary>
     public ulong Next()

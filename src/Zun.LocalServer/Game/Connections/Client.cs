@@ -11,6 +11,9 @@ public sealed class Client
     private readonly Link _link;
     private readonly SecureChannel _channel;
 
+    /// <summary>Kept from message to message, for the encoding of the next.</summary>
+    private byte[]? _encoded;
+
     internal Client(Link link, bool usesSecrecy)
     {
         (_link, _channel) = (link, new SecureChannel(usesSecrecy));
@@ -26,9 +29,8 @@ public sealed class Client
 
     public void Send(PacketDistributed message)
     {
-        byte[]? payload = null;
-        message.ToByteArray(0, ref payload);
-        Send(message.packetID, payload);
+        int length = message.ToByteArray(0, ref _encoded);
+        Send(message.packetID, _encoded.AsSpan(0, length));
     }
 
     /// <summary>Frames the bytes as they are, enciphering them in place.</summary>
@@ -50,7 +52,7 @@ public sealed class Client
 
     internal void Flush() => _link.Flush();
 
-    internal void Receive(Action<PacketDistributed> handle)
+    internal void Receive(Action<Client, PacketDistributed> handle)
     {
         _link.Receive();
         try
@@ -63,7 +65,7 @@ public sealed class Client
                 }
                 else
                 {
-                    handle(message);
+                    handle(this, message);
                 }
             }
         }
@@ -108,7 +110,11 @@ public sealed class Client
         }
 
         bytes.readShort();
-        (int check, short id, byte[] payload) = (bytes.readInt(), bytes.readShort(), bytes.readBytes(payloadLength));
+        (int check, short id) = (bytes.readInt(), bytes.readShort());
+
+        // Deciphered where it lies: the reader has passed it by then, and nothing reads it again.
+        Span<byte> payload = bytes.getArrays().AsSpan(bytes.getReaderIndex(), payloadLength);
+        bytes.setReaderIndex(bytes.getReaderIndex() + payloadLength);
         _channel.Open(payload, id, check);
 
         PacketDistributed message = PacketDistributed.CreatePacket(id)

@@ -52,7 +52,10 @@ public sealed class Entity
         set
         {
             field = value;
-            Get<BaseTransformComponent>()?.direction = Utility.OrvelVector3ToGameDataVector3(value);
+            if (Get<BaseTransformComponent>() is { } transform)
+            {
+                transform.direction = Utility.FillGameDataVector3(transform.direction, value);
+            }
         }
     }
 
@@ -80,7 +83,7 @@ public sealed class Entity
 
         for (int i = 0; i < walk.Points.Length; i++)
         {
-            move.wayPoint[i] = Utility.OrvelVector3ToGameDataVector3(walk.Points[i]);
+            move.wayPoint[i] = Utility.FillGameDataVector3(move.wayPoint[i], walk.Points[i]);
         }
 
         (move.wayPointSize, move.startMoveTime, move.moveStatus) = (walk.Points.Length, walk.StartTime, (int)status);
@@ -91,17 +94,36 @@ public sealed class Entity
     }
 
     /// <summary>All its components, whole: a client's pooled ones still hold another entity's values.</summary>
-    internal EntityData Describe(long now) => Describe(_components.Keys.Select(type => new StreamKey(type, 0, 0)), now);
+    internal EntityData Describe(long now) => Describe(null, now);
 
-    internal EntityData Describe(IEnumerable<StreamKey> keys, long now)
+    internal EntityData Describe(IEnumerable<StreamKey>? keys, long now)
     {
-        Get<BaseTransformComponent>()?.position = Utility.OrvelVector3ToGameDataVector3(Walk.PositionAt(now));
         var stream = new HeapByteBuffer(256, HeapByteBuffer.LargestCapacity);
+        WriteStream(stream, keys?.ToList(), now);
+        return new EntityData { EntityId = Guid, EntityType = Spawn.Type, Data = ByteString.CopyFrom(stream.Unread) };
+    }
+
+    /// <summary>Appends the component stream of the fields, or of every component whole if there are none.</summary>
+    internal void WriteStream(ByteBuffer stream, List<StreamKey>? keys, long now)
+    {
+        if (Get<BaseTransformComponent>() is { } transform)
+        {
+            transform.position = Utility.FillGameDataVector3(transform.position, Walk.PositionAt(now));
+        }
+
+        if (keys is null)
+        {
+            foreach ((int type, IComponentData component) in _components)
+            {
+                new StreamKey(type, 0, 0).Write(stream, component);
+            }
+
+            return;
+        }
+
         foreach (StreamKey key in keys)
         {
             key.Write(stream, _components[key.Component]);
         }
-
-        return new EntityData { EntityId = Guid, EntityType = Spawn.Type, Data = ByteString.CopyFrom(stream.Unread) };
     }
 }

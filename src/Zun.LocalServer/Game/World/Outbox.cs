@@ -11,6 +11,8 @@ internal sealed class Outbox
     /// <summary>The changed fields of each entity; none for one that the client is to get whole.</summary>
     private readonly Dictionary<Entity, List<StreamKey>?> _news = [];
     private readonly List<long> _gone = [];
+    private readonly Stack<List<StreamKey>> _spareKeys = [];
+    private readonly EntityList _list = new();
 
     public void Add(Entity entity) => _news[entity] = null;
 
@@ -18,7 +20,9 @@ internal sealed class Outbox
     {
         if (!_news.TryGetValue(entity, out List<StreamKey>? keys))
         {
-            _news[entity] = [key];
+            List<StreamKey> fresh = _spareKeys.TryPop(out List<StreamKey>? spare) ? spare : [];
+            fresh.Add(key);
+            _news[entity] = fresh;
         }
         else if (keys?.Contains(key) == false)
         {
@@ -28,7 +32,11 @@ internal sealed class Outbox
 
     public void Remove(Entity entity)
     {
-        _news.Remove(entity);
+        if (_news.Remove(entity, out List<StreamKey>? keys))
+        {
+            Spare(keys);
+        }
+
         _gone.Add(entity.Guid);
     }
 
@@ -40,19 +48,32 @@ internal sealed class Outbox
             _gone.Clear();
         }
 
-        (S2CEntityDataList? message, int bytes, int remaining) = (null, 0, _news.Count);
+        // A pass that failed half-way left its entities here, and its start in the list.
+        _list.Clear();
+        int remaining = _news.Count;
         foreach ((Entity entity, List<StreamKey>? keys) in _news)
         {
-            EntityData data = keys is null ? entity.Describe(now) : entity.Describe(keys, now);
-            (message ??= new S2CEntityDataList()).DataList.Add(data);
-            bytes += data.Data.Length;
-            if (--remaining == 0 || bytes >= FullMessageBytes)
+            _list.Add(entity, keys, now);
+            if (--remaining == 0 || _list.StreamBytes >= FullMessageBytes)
             {
-                client.Send(message);
-                (message, bytes) = (null, 0);
+                _list.SendTo(client);
             }
         }
 
+        foreach (List<StreamKey>? keys in _news.Values)
+        {
+            Spare(keys);
+        }
+
         _news.Clear();
+    }
+
+    private void Spare(List<StreamKey>? keys)
+    {
+        if (keys is not null)
+        {
+            keys.Clear();
+            _spareKeys.Push(keys);
+        }
     }
 }

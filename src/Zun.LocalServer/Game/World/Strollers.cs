@@ -47,7 +47,15 @@ internal sealed class Strollers(GameServer server, World world) : GameRules
             return AnywhereIn(spawn);
         }
 
-        int nearest = spawn.Round.Index().MinBy(stop => Vector3.Distance(stop.Item, from)).Index;
+        int nearest = 0;
+        for (int i = 1; i < spawn.Round.Length; i++)
+        {
+            if (Vector3.Distance(spawn.Round[i], from) < Vector3.Distance(spawn.Round[nearest], from))
+            {
+                nearest = i;
+            }
+        }
+
         return spawn.Round[(nearest + 1) % spawn.Round.Length] + Scatter(radius: 0.6f);
     }
 

@@ -7,9 +7,22 @@ public readonly record struct Walk(Vector3[] Points, float Speed, long StartTime
     public const int MaxPoints = 12;
 
     /// <summary>The server time at which it reaches the last point.</summary>
-    public long EndTime => Speed > 0f
-        ? StartTime + (long)(Points.Zip(Points.Skip(1), Vector3.Distance).Sum() / Speed * 1000f)
-        : StartTime;
+    public long EndTime => Speed > 0f ? StartTime + (long)(Length / Speed * 1000f) : StartTime;
+
+    /// <summary>Metres, from the first point to the last, summed in double precision.</summary>
+    private float Length
+    {
+        get
+        {
+            double length = 0;
+            for (int i = 1; i < Points.Length; i++)
+            {
+                length += Vector3.Distance(Points[i - 1], Points[i]);
+            }
+
+            return (float)length;
+        }
+    }
 
     public Vector3 PositionAt(long now)
     {

@@ -67,9 +67,18 @@ public sealed class World : GameRules
     /// <summary>Sends a field or a component at the end of this pass, as it is by then.</summary>
     public void Share(Entity entity, StreamKey key, Client? except = null)
     {
-        if (_entities.ContainsKey(entity.Guid) && entity.Has(key))
+        if (!_entities.ContainsKey(entity.Guid) || !entity.Has(key))
         {
-            ForViewers(outbox => outbox.Change(entity, key), except);
+            return;
+        }
+
+        // Every walk of every walker comes through here, so the loop makes no closure.
+        foreach ((Client client, Outbox outbox) in _viewers)
+        {
+            if (client != except)
+            {
+                outbox.Change(entity, key);
+            }
         }
     }
 
@@ -173,14 +182,11 @@ public sealed class World : GameRules
         return _entities[entity.Guid] = entity;
     }
 
-    private void ForViewers(Action<Outbox> tell, Client? except = null)
+    private void ForViewers(Action<Outbox> tell)
     {
-        foreach ((Client client, Outbox outbox) in _viewers)
+        foreach (Outbox outbox in _viewers.Values)
         {
-            if (client != except)
-            {
-                tell(outbox);
-            }
+            tell(outbox);
         }
     }
 }
