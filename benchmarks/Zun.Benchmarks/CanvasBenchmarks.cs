@@ -7,6 +7,7 @@ namespace Zun.Benchmarks;
 public class CanvasBenchmarks
 {
     private TestEngine _engine = null!;
+    private readonly List<RectNode> _tiles = [];
     private RectNode _tile = null!;
 
     [GlobalSetup]
@@ -19,6 +20,7 @@ public class CanvasBenchmarks
             _tile = root.Box(i % 10 * 128f, i / 10 * 28f, 120f, 24f);
             _tile.Add<Picture>();
             _tile.Box(0f, 0f, 120f, 24f).Add<Label>().Text = "Caption";
+            _tiles.Add(_tile);
         }
     }
 
@@ -32,6 +34,18 @@ public class CanvasBenchmarks
     public void FrameWithOneTileMoving()
     {
         _tile.AnchoredPosition = _tile.AnchoredPosition with { X = Time.Frame % 1000 };
+        _engine.Step();
+    }
+
+    /// <summary>Like the plates of a walking crowd: every fifth tile moves a pixel in each frame.</summary>
+    [Benchmark]
+    public void FrameWithFiftyTilesMoving()
+    {
+        for (int i = 0; i < _tiles.Count; i += 5)
+        {
+            _tiles[i].AnchoredPosition += new Vector2(Time.Frame % 2 == 0 ? 1f : -1f, 0f);
+        }
+
         _engine.Step();
     }
 }

@@ -10,12 +10,25 @@ namespace Zun.GameNet;
 // What a received message does, on the main thread. Bytes handed to the scripts are only theirs for the length of the call.
 public sealed partial class NetItem
 {
-    private readonly HeapByteBuffer entityBuffer = new(0, HeapByteBuffer.LargestCapacity);
+    /// <summary>One for all items, since only the main thread handles them: it grows once, not in each pooled item.</summary>
+    private static readonly HeapByteBuffer entityBuffer = new(256, HeapByteBuffer.LargestCapacity);
 
     public void Excute()
     {
         if (!IsActive())
         {
+            return;
+        }
+
+        // The world's news comes many times a second; in its plain form it is read where it lies, making no message.
+        ReadOnlySpan<byte> payload = _bytes.AsSpan(0, _length);
+        if (_packetId == MessageID.S2CEntityDataList && EntityListReader.IsPlain(payload))
+        {
+            for (var entities = new EntityListReader(payload); entities.MoveNext();)
+            {
+                ExcuteEntity(entities.EntityId, entities.EntityType, entities.Data, forceSyncToLua: false);
+            }
+
             return;
         }
 
@@ -30,19 +43,21 @@ public sealed partial class NetItem
     }
 
     /// <summary>Entities that stand in the world go to the entity store, all others to the scripts.</summary>
-    public void ExcuteEntity(EntityData entity, bool forceSyncToLua)
+    public void ExcuteEntity(EntityData entity, bool forceSyncToLua) =>
+        ExcuteEntity(entity.EntityId, entity.EntityType, entity.Data.Span, forceSyncToLua);
+
+    private void ExcuteEntity(long entityId, int entityType, ReadOnlySpan<byte> data, bool forceSyncToLua)
     {
-        bool isInWorld = entity.EntityType is ENTITY_TYPE_SCENE_PLAYER or ENTITY_TYPE_SCENE_MONSTER or ENTITY_TYPE_SCENEBUILDER
+        bool isInWorld = entityType is ENTITY_TYPE_SCENE_PLAYER or ENTITY_TYPE_SCENE_MONSTER or ENTITY_TYPE_SCENEBUILDER
             or ENTITY_TYPE_SCENEFURNITURE or ENTITY_TYPE_SCENECOLLECTION or ENTITY_TYPE_SCENENPC;
         if (isInWorld)
         {
-            EntityManager.Instance.DecodeBuffer(entity.EntityId, entity.EntityType, StreamOf(entity));
+            EntityManager.Instance.DecodeBuffer(entityId, entityType, StreamOf(data));
         }
 
         if (!isInWorld || forceSyncToLua)
         {
-            CoreEvent.Dispatcher.PushEvent(
-                CoreEventID.CS_TO_LUA_ENTITY, entity.EntityId, entity.EntityType, StreamOf(entity), immediately: true);
+            CoreEvent.Dispatcher.PushEvent(CoreEventID.CS_TO_LUA_ENTITY, entityId, entityType, StreamOf(data), immediately: true);
         }
     }
 
@@ -149,10 +164,10 @@ public sealed partial class NetItem
         }
     }
 
-    private HeapByteBuffer StreamOf(EntityData entity)
+    private static HeapByteBuffer StreamOf(ReadOnlySpan<byte> data)
     {
         entityBuffer.clear();
-        entityBuffer.WriteSpan(entity.Data.Span);
+        entityBuffer.WriteSpan(data);
         return entityBuffer;
     }
 }

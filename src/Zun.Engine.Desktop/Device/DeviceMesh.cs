@@ -13,10 +13,20 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
     private readonly uint _vertices = device.Gl.GenBuffer();
     private readonly uint _influences = device.Gl.GenBuffer();
     private readonly uint _indices = device.Gl.GenBuffer();
+    private readonly uint _facetLayout = device.Gl.GenVertexArray();
+    private readonly uint _facetVertices = device.Gl.GenBuffer();
+    private readonly uint _facetInfluences = device.Gl.GenBuffer();
+    private readonly uint _facetIndices = device.Gl.GenBuffer();
     private int? _version;
 
     /// <summary>Where the welded indices begin in the buffer; 0 for a mesh that has none because it keeps changing.</summary>
     private int _firstWelded;
+
+    /// <summary>
+    /// Whether the mesh is kept a second time as <see cref="Facets"/>, which <see cref="UseFacets"/> binds in place of the
+    /// whole. A mesh that keeps changing is not, since its next change would cost the work saved.
+    /// </summary>
+    public bool HasFacets { get; private set; }
 
     public void Bind(Mesh mesh)
     {
@@ -37,7 +47,18 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
         {
             Fill<Influence>(_influences, skin.Influences, usage, FirstSkinAttribute, [4, 4]);
         }
+
+        Facets? facets = usage == BufferUsageARB.StaticDraw ? Facets.Of(mesh) : null;
+        HasFacets = facets is not null;
+        if (facets is not null)
+        {
+            Keep(facets);
+            Gl.BindVertexArray(_layout);
+        }
     }
+
+    /// <summary>For the picture of a faceted mesh: the same indices, with normals left to the surface shader.</summary>
+    public void UseFacets() => Gl.BindVertexArray(_facetLayout);
 
     public void Draw(IndexRange range, int copies = 1) => Gl.DrawElementsInstanced(
         GLEnum.Triangles, (uint)range.Count, GLEnum.UnsignedInt, (void*)(range.First * sizeof(int)), (uint)copies);
@@ -47,8 +68,20 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
 
     protected override void Free()
     {
-        Gl.DeleteVertexArray(_layout);
-        Gl.DeleteBuffers([_vertices, _influences, _indices]);
+        Gl.DeleteVertexArrays([_layout, _facetLayout]);
+        Gl.DeleteBuffers([_vertices, _influences, _indices, _facetVertices, _facetInfluences, _facetIndices]);
+    }
+
+    private void Keep(Facets facets)
+    {
+        Gl.BindVertexArray(_facetLayout);
+        Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _facetIndices);
+        Gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, facets.Indices, BufferUsageARB.StaticDraw);
+        Fill<Vertex>(_facetVertices, facets.Vertices, BufferUsageARB.StaticDraw, 0, [3, 4, 2, 3]);
+        if (facets.Influences is { } influences)
+        {
+            Fill<Influence>(_facetInfluences, influences, BufferUsageARB.StaticDraw, FirstSkinAttribute, [4, 4]);
+        }
     }
 
     /// <summary>The indices again, each naming the first vertex that lies and moves as its own does.</summary>

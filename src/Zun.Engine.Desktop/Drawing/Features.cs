@@ -20,4 +20,10 @@ internal enum Features
 
     /// <summary>A variant, not a branch: a software renderer would fetch all four bones for every vertex.</summary>
     BlendsBones = 1 << 12,
+
+    /// <summary>Only depth is written, as for shadow casters, so that nothing is interpolated or shaded.</summary>
+    DepthOnly = 1 << 13,
+
+    /// <summary>Light is worked out for each pixel, from the normal of its flat face, and not for each corner.</summary>
+    Faceted = 1 << 14,
 }

@@ -33,12 +33,19 @@ internal sealed class SurfacePainter(GlDevice device)
             | (material.Shader == Shader.Ring ? Features.Ring : 0)
             | (material.Blend == Blend.Opaque ? Features.Opaque : 0)
             | (material.Blend == Blend.Additive ? Features.Additive : 0);
+        DeviceMesh mesh = device.Bind(draw.Mesh);
+        if (mesh.HasFacets)
+        {
+            mesh.UseFacets();
+            features |= (features & Features.Lit) != 0 ? Features.Faceted : 0;
+        }
+
         Prepare(draw, features).Set("ringRadii", new Vector2(draw.Paint.InnerRadius, draw.Paint.OuterRadius));
         _gl.SetBlend(material.Blend);
         _gl.SetDepth(material.DepthTest, writes: material.Blend == Blend.Opaque);
         _gl.SetStencil(draw.Paint.Stencil);
         _gl.SetColorMask(draw.Paint.ColorMask);
-        device.Bind(draw.Mesh).Draw(draw.Range);
+        mesh.Draw(draw.Range);
     }
 
     public void PaintDepth(in Draw draw)
@@ -50,7 +57,7 @@ internal sealed class SurfacePainter(GlDevice device)
         }
         else
         {
-            Prepare(draw, Features.None);
+            Prepare(draw, Features.DepthOnly);
             device.Bind(draw.Mesh).DrawShape(draw.Range);
         }
     }

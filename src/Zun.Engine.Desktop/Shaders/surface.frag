@@ -4,16 +4,34 @@ uniform float alphaCutoff;
 uniform vec2 ringRadii;
 
 in vec4 shade;
-in vec3 sunlight;
-in vec3 shadowPoint;
 in vec2 surfacePoint;
 in float fog;
+#if defined(Faceted)
+in vec3 eyePoint;
+#elif defined(Lit)
+in vec3 sunlight;
+in vec3 shadowPoint;
+#endif
 
 out vec4 pixel;
 
+#ifdef DepthOnly
+void main()
+{
+}
+#else
 void main()
 {
     pixel = shade;
+
+#ifdef Faceted
+    // A face is flat, so the way that its point moves from pixel to pixel gives its normal, which faces the eye on the front.
+    vec3 facing = cross(dFdx(eyePoint), dFdy(eyePoint));
+    facing *= inversesqrt(dot(facing, facing) + 1e-30) * ((dot(facing, eyePoint) < 0.0) == gl_FrontFacing ? 1.0 : -1.0);
+    vec3 sunlight;
+    vec3 shadowPoint;
+    Light(eyePoint, facing, pixel, sunlight, shadowPoint);
+#endif
 
 #if defined(Shadowed)
     // Shadows fade out toward the edge of their map.
@@ -61,3 +79,4 @@ void main()
     pixel.a = 1.0;
 #endif
 }
+#endif

@@ -1,5 +1,6 @@
 // Every mesh goes through this pair of shaders; the defines are the names of Features.
-// Light is worked out here, for each vertex, because a software renderer pays dearly for each pixel.
+// Light is worked out here, for each vertex, unless the mesh is faceted: then the surface shader works it out from each
+// face's normal, as a software renderer shades vertices on the drawing thread alone and pixels on all the others.
 layout(location = 0) in vec3 position;
 layout(location = 1) in vec4 color;
 layout(location = 2) in vec2 uv;
@@ -17,10 +18,14 @@ uniform vec4 tint;
 uniform vec2 outlineReach;
 
 out vec4 shade;
-out vec3 sunlight;
-out vec3 shadowPoint;
 out vec2 surfacePoint;
 out float fog;
+#if defined(Faceted)
+out vec3 eyePoint;
+#elif defined(Lit)
+out vec3 sunlight;
+out vec3 shadowPoint;
+#endif
 
 void main()
 {
@@ -52,17 +57,13 @@ void main()
     shade = tint;
 #endif
 
-#ifdef Lit
+#if defined(Faceted)
+    eyePoint = point;
+#elif defined(Lit)
     // Dividing by the squared scale keeps normals upright on stretched meshes.
     mat3 axes = mat3(meshToEye);
     facing = axes * (facing / (vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2])) + 1e-12));
     facing *= inversesqrt(dot(facing, facing) + 1e-20);
-
-    float lean = dot(facing, towardSun.xyz);
-    sunlight = shade.rgb * sunColor.rgb * max(lean, 0.0);
-    shade.rgb *= mix(lightFromSides, facing.y > 0.0 ? lightFromAbove : lightFromBelow, abs(facing.y)).rgb;
-
-    // Looking up the shadow a little off the surface keeps the surface from shading itself.
-    shadowPoint = (eyeToShadow * vec4(point + facing * towardSun.w * (1.6 - abs(lean)), 1.0)).xyz;
+    Light(point, facing, shade, sunlight, shadowPoint);
 #endif
 }

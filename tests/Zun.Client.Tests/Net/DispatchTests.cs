@@ -105,6 +105,37 @@ public sealed class DispatchTests
         static fightMessage Hit(long attacker, long target) => new() { AttackGuid = attacker, BeAttackGuid = target, HurtHp = 1 };
     }
 
+    [Fact]
+    public void News_of_entities_in_the_store_is_handled_without_allocating()
+    {
+        using var rig = new NetRig();
+        Arrive(List(Entity(2, ENTITY_TYPE_SCENENPC), Entity(4, ENTITY_TYPE_SCENENPC)));
+        rig.Step();
+        NetItem[] news = [.. Enumerable.Range(3, 2).Select(mode => Item(List(Moded(2, mode), Moded(4, mode))))];
+        news[0].Excute();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        news[1].Excute();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.All([2L, 4L], guid => Assert.Equal(4, Store.Get<BaseTransformComponent>(guid)!.mode));
+
+        static EntityData Moded(long guid, int mode)
+        {
+            var stream = new HeapByteBuffer(0, 64);
+            BaseTransformComponent.ModeField.Write(stream, new BaseTransformComponent { mode = mode });
+            var data = ByteString.CopyFrom(stream.Unread);
+            return new EntityData { EntityId = guid, EntityType = ENTITY_TYPE_SCENENPC, Data = data };
+        }
+
+        static NetItem Item(PacketDistributed message)
+        {
+            var item = new NetItem();
+            item.SetData(message);
+            return item;
+        }
+    }
+
     private static S2CEntityDataList List(params EntityData[] entities) => new() { DataList = { entities } };
 
     private static EntityData Entity(long guid, int type)

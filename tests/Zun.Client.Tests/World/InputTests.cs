@@ -115,6 +115,26 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void A_still_pointer_is_judged_again_when_it_presses_or_the_panel_under_it_closes()
+    {
+        InputFeed.MoveMouse(new Vector2(300f, 100f));
+        _game.Step();
+        Assert.False(Input.isFocusUI());
+
+        Node panel = TestContent.Spawn(
+            """{ "rect": { "anchor": 0, "sizeDelta": 100, "anchoredPosition": [300, 100] }, "components": { "Picture": {} } }""",
+            _hud);
+        _game.Step();
+        InputFeed.SetButton(MouseButton.Left, isHeld: true);
+        _game.Step();
+        Assert.True(Input.isFocusUI());
+
+        panel.Destroy();
+        _game.Step(2);
+        Assert.False(Input.isFocusUI());
+    }
+
+    [Fact]
     public void The_pad_turns_the_camera_and_its_picture_follows_the_finger_and_springs_back()
     {
         var pad = (RectNode)_hud.Find("Pad")!;

@@ -82,6 +82,22 @@ public sealed class PictureTests : IDisposable
         Assert.True(Shades(_window.Capture()) > Shades(jagged));
     }
 
+    [Fact]
+    public void Flat_faces_look_the_same_whether_light_is_worked_out_at_their_corners_or_at_each_pixel()
+    {
+        Named("Crate").LocalEuler = new Vector3(20f, 30f, 10f);
+        Bitmap byPixel = _window.Capture();
+
+        // A mesh that has changed since it was first drawn is lit at its corners, since it may well change again.
+        Mesh mesh = Named("Crate").Get<MeshVisual>()!.Mesh!;
+        mesh.Set(mesh.Vertices.ToArray(), mesh.Indices.ToArray(), mesh.Sections.ToArray(), mesh.Skin);
+        Bitmap byCorner = _window.Capture();
+
+        int[] steps = [.. byPixel.Pixels.Zip(byCorner.Pixels, (a, b) => Math.Abs(a - b))];
+        Assert.True(steps.Max() <= 2, $"A channel differs by {steps.Max()}.");
+        Assert.True(steps.Count(step => step > 0) < steps.Length / 1000, $"{steps.Count(step => step > 0)} channels differ.");
+    }
+
     [Theory]
     [InlineData(FogMode.Exponential, 0.39f)]
     [InlineData(FogMode.ExponentialSquared, 0.22f)]

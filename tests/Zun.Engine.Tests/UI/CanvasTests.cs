@@ -168,6 +168,50 @@ public sealed class CanvasTests : TestEngine
     }
 
     [Fact]
+    public void A_canvas_that_keeps_and_moves_its_pieces_draws_what_one_built_afresh_draws()
+    {
+        var random = new Random(7);
+        var sprite = new Sprite(new Texture(8, 8));
+        List<RectNode> boxes = [];
+        for (int i = 0; i < 40; i++)
+        {
+            RectNode box = _canvas.Node.Box(random.Next(-60, 700), random.Next(-30, 400), 90f, 30f);
+            box.Add<Picture>().Sprite = i % 3 == 0 ? sprite : null;
+            box.Box(0f, 0f, 90f, 20f).Add<Label>(label => (label.Text, label.Shadow) = ($"Plate {i}", 0.8f));
+            boxes.Add(box);
+        }
+
+        boxes[5].Add<ClipMask>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            foreach (RectNode box in boxes.Where(_ => random.Next(3) == 0))
+            {
+                box.AnchoredPosition += new Vector2(random.Next(-40, 41), random.Next(-20, 21));
+            }
+
+            RectNode changed = boxes[random.Next(boxes.Count)];
+            Action change = (frame % 4) switch
+            {
+                0 => () => changed.IsActive = !changed.IsActive,
+                1 => () => changed.SiblingIndex = random.Next(boxes.Count),
+                2 => () => changed.Get<Picture>()!.Color = new Color(random.NextSingle(), 0.5f, 0.5f),
+                _ => () => changed.LocalPosition = new Vector3(10000f, 0f, 0f),
+            };
+            change();
+
+            Draw[] kept = [.. Draws()];
+            Node afresh = _canvas.Node.Clone();
+            Draw[] built = [.. Draws().Where(draw => draw.Mesh != kept[0].Mesh)];
+            afresh.DestroyNow();
+
+            Assert.Equal(built.Select(Drawn), kept.Select(Drawn));
+        }
+
+        static (Texture?, Stencil, Channels, string) Drawn(Draw draw) =>
+            (draw.Paint.Texture, draw.Paint.Stencil, draw.Paint.ColorMask, string.Join(' ', VerticesOf(draw)));
+    }
+
+    [Fact]
     public void A_still_canvas_rebuilds_and_allocates_nothing()
     {
         foreach (string control in (string[])["button", "slider", "scroll-view", "drop-down", "input-field", "joystick"])

@@ -21,7 +21,7 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     private readonly List<TargetComponent> m_tEnemyList = [];
     private readonly List<TargetComponent> m_tFriendList = [];
-    private readonly List<long> _shown = [];
+    private List<long> _shown = [];
     private float lastTickTime;
     private TargetComponent? _owner;
     private TargetComponent? _best;
@@ -124,9 +124,12 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
             }
         }
 
-        if (!IsListEqual(_shown, UISelectTarget.Instance.GetShowList()))
+        List<long> wasShown = UISelectTarget.Instance.GetShowList();
+        if (!IsListEqual(_shown, wasShown))
         {
-            UISelectTarget.Instance.SetShowList([.. _shown]);
+            // The two lists trade places, so that a change copies nothing: the one shown before is filled next time.
+            UISelectTarget.Instance.SetShowList(_shown);
+            _shown = wasShown;
             GameEvent.Dispatcher.PushEvent(GameEventID.ENTITY_SELECT_CHANGE);
         }
     }

@@ -51,6 +51,23 @@ public sealed class Mesh : GraphicsAsset
         Finish(indices, sections, skin);
     }
 
+    /// <summary>
+    /// For geometry that is rewritten in place in every frame: makes room for that many vertices, keeping those that stay,
+    /// and gives them all to be written. <see cref="SetTriangles"/> ends the change.
+    /// </summary>
+    public Span<Vertex> EditVertices(int count)
+    {
+        CollectionsMarshal.SetCount(_vertices, count);
+        return CollectionsMarshal.AsSpan(_vertices);
+    }
+
+    /// <summary>Ends a change of the vertices in place, with the triangles and a box that holds the vertices they use.</summary>
+    public void SetTriangles(ReadOnlySpan<int> indices, in Bounds bounds)
+    {
+        Check(indices, _vertices.Count);
+        Finish(indices, default, null, bounds);
+    }
+
     private static void Check(ReadOnlySpan<int> indices, int vertexCount)
     {
         if (indices.Length % 3 != 0
@@ -62,18 +79,22 @@ public sealed class Mesh : GraphicsAsset
 
     private void Finish(ReadOnlySpan<int> indices, ReadOnlySpan<IndexRange> sections, Skin? skin)
     {
-        _indices.Clear();
-        _indices.AddRange(indices);
-        _sections.Clear();
-        _sections.AddRange(sections.IsEmpty ? [new IndexRange(0, indices.Length)] : sections);
-        Skin = skin;
-
         Bounds bounds = _vertices.Count == 0 ? default : new Bounds(_vertices[0].Position, _vertices[0].Position);
         foreach (ref readonly Vertex vertex in Vertices)
         {
             bounds = bounds.Including(vertex.Position);
         }
 
+        Finish(indices, sections, skin, bounds);
+    }
+
+    private void Finish(ReadOnlySpan<int> indices, ReadOnlySpan<IndexRange> sections, Skin? skin, in Bounds bounds)
+    {
+        _indices.Clear();
+        _indices.AddRange(indices);
+        _sections.Clear();
+        _sections.AddRange(sections.IsEmpty ? [new IndexRange(0, indices.Length)] : sections);
+        Skin = skin;
         Bounds = bounds;
         MarkChanged();
     }

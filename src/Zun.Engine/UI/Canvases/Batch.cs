@@ -5,21 +5,27 @@ namespace Zun.Engine.UI;
 
 /// <summary>
 /// Flat geometry in pixels, gathered into one mesh and few draws. What is added later shows on top, but it joins an earlier
-/// draw of the same brush whenever nothing between the two lies under it.
+/// draw of the same brush whenever nothing between the two lies under it. Each addition keeps its vertices in a slot of
+/// their own, so that the next build can keep what did not change, and move in place what only moved.
 /// </summary>
-public sealed class Batch : IDisposable
+public sealed partial class Batch : IDisposable
 {
-    private const int GridSide = 96;
     private const float ShapeCutoff = 0.5f;
 
     private static Material? _defaultMaterial;
 
     private readonly List<Run> _runs = [];
-    private readonly List<Vertex> _vertices = [];
     private readonly List<int> _indices = [];
+    private readonly OverlapGrid _grid = new();
 
-    /// <summary>For each cell of a grid over the screen, the latest run that touches it.</summary>
-    private readonly int[] _topRuns = new int[GridSide * GridSide];
+    /// <summary>For each slot, the indices of its triangles into the mesh's vertices.</summary>
+    private List<int> _slotIndices = [];
+
+    private List<Item> _items = [], _lastItems = [];
+    private int _lastDrawCount;
+
+    /// <summary>Whether every addition so far kept its slot, its place and its draw, so the indices can stay.</summary>
+    private bool _keepsIndices;
 
     private Mesh? _mesh;
     private Vector2 _screenSize;
@@ -31,58 +37,63 @@ public sealed class Batch : IDisposable
 
     public int DrawCount { get; private set; }
 
+    /// <summary>The vertices of all slots, in pixels.</summary>
+    private Mesh Mesh => _mesh ??= new Mesh { Name = "UI batch" };
+
     public void Begin(Vector2 screenSize)
     {
-        (_screenSize, DrawCount) = (screenSize, 0);
-        _vertices.Clear();
-        Array.Clear(_topRuns);
+        Restart(screenSize);
+        (_keepsIndices, _lastDrawCount) = (false, 0);
+        _lastItems.Clear();
+        _slotIndices.Clear();
+        Mesh.EditVertices(0);
     }
 
     /// <summary>Adds geometry, unless it lies off the screen. Its colours are multiplied by the tint.</summary>
     public void Add(MeshBuilder geometry, in Matrix4x4 toPixels, Color tint, in Brush brush)
     {
-        int first = _vertices.Count;
-        (Vector2 min, Vector2 max) = (Vector2.PositiveInfinity, Vector2.NegativeInfinity);
-        bool marksShape = brush.MarksShape;
+        (Vector3 min, Vector3 max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
         foreach (ref readonly Vertex vertex in geometry.Vertices)
         {
             var position = Vector3.Transform(vertex.Position, toPixels);
-            (min, max) = (Vector2.MinNative(min, position.XY()), Vector2.MaxNative(max, position.XY()));
-            _vertices.Add(new Vertex(position, marksShape ? Color.White : vertex.Color * tint, vertex.Uv));
+            (min, max) = (Vector3.MinNative(min, position), Vector3.MaxNative(max, position));
         }
 
-        if (!Rect.Between(min, max).Overlaps(new Rect(Vector2.Zero, _screenSize)))
+        Add(geometry, toPixels, tint, brush, new Bounds(min, max));
+    }
+
+    /// <summary>The same, for geometry known to lie within a box of pixels.</summary>
+    internal void Add(MeshBuilder geometry, in Matrix4x4 toPixels, Color tint, in Brush brush, in Bounds pixels)
+    {
+        _keepsIndices = false;
+        if (!IsOnScreen(pixels))
         {
-            _vertices.RemoveRange(first, _vertices.Count - first);
+            _items.Add(new Item(default, pixels, Run: -1));
             return;
         }
 
-        List<int> indices = RunFor(brush, min, max).Indices;
-        foreach (int index in geometry.Indices)
-        {
-            indices.Add(first + index);
-        }
+        Slot slot = NewSlot(geometry, toPixels, brush.MarksShape ? null : tint);
+        Place(new Item(slot, pixels, Run: -1), brush);
     }
 
     public void End()
     {
-        _indices.Clear();
-        for (int i = 0; i < DrawCount; i++)
+        if (!_keepsIndices || _items.Count != _lastItems.Count || DrawCount != _lastDrawCount)
         {
-            _indices.AddRange(_runs[i].Indices);
+            PackIfSlack();
+            GatherIndices();
         }
 
-        _mesh ??= new Mesh { Name = "UI batch" };
-        _mesh.Set(CollectionsMarshal.AsSpan(_vertices), CollectionsMarshal.AsSpan(_indices));
+        Mesh.SetTriangles(CollectionsMarshal.AsSpan(_indices), BoundsOfSlots());
     }
 
     public void Submit(DrawList list, in Matrix4x4 pixelsToWorld)
     {
-        for (int i = 0, first = 0; i < DrawCount; first += _runs[i++].Indices.Count)
+        for (int i = 0, first = 0; i < DrawCount; first += _runs[i++].IndexCount)
         {
             Brush brush = _runs[i].Brush;
             var draw = new Draw(_mesh!, brush.Material.OrNull() ?? DefaultMaterial, pixelsToWorld);
-            draw.Range = new IndexRange(first, _runs[i].Indices.Count);
+            draw.Range = new IndexRange(first, _runs[i].IndexCount);
             draw.Paint.Texture = brush.Texture.OrNull();
             draw.Paint.Stencil = brush.Stencil ?? draw.Paint.Stencil;
             if (brush.MarksShape)
@@ -98,37 +109,39 @@ public sealed class Batch : IDisposable
     {
         _mesh?.DestroyNow();
         (_mesh, DrawCount) = (null, 0);
+        _lastItems.Clear();
+        _items.Clear();
+        _slotIndices.Clear();
     }
 
-    private Run RunFor(in Brush brush, Vector2 min, Vector2 max)
+    private void Restart(Vector2 screenSize)
     {
-        (int left, int bottom) = CellAt(min);
-        (int right, int top) = CellAt(max);
-        int index = 0;
-        for (int row = bottom; row <= top; row++)
+        (_screenSize, DrawCount) = (screenSize, 0);
+        _items.Clear();
+        _grid.Clear(screenSize);
+    }
+
+    private bool IsOnScreen(in Bounds pixels) =>
+        Rect.Between(pixels.Min.XY(), pixels.Max.XY()).Overlaps(new Rect(Vector2.Zero, _screenSize));
+
+    /// <summary>Gives the item its draw: the first of its brush that no later draw lies over, or a new one.</summary>
+    private void Place(Item item, in Brush brush)
+    {
+        (Vector2 min, Vector2 max) = (item.Pixels.Min.XY(), item.Pixels.Max.XY());
+        int run = _grid.TopUnder(min, max);
+        while (run < DrawCount && _runs[run].Brush != brush)
         {
-            foreach (int below in _topRuns.AsSpan((row * GridSide) + left, right - left + 1))
-            {
-                index = Math.Max(index, below);
-            }
+            run++;
         }
 
-        while (index < DrawCount && _runs[index].Brush != brush)
-        {
-            index++;
-        }
-
-        if (index == DrawCount)
+        if (run == DrawCount)
         {
             StartRun(brush);
         }
 
-        for (int row = bottom; row <= top; row++)
-        {
-            _topRuns.AsSpan((row * GridSide) + left, right - left + 1).Fill(index);
-        }
-
-        return _runs[index];
+        _grid.Mark(min, max, run);
+        _runs[run].Items.Add(_items.Count);
+        _items.Add(item with { Run = run });
     }
 
     private void StartRun(in Brush brush)
@@ -140,19 +153,53 @@ public sealed class Batch : IDisposable
 
         Run run = _runs[DrawCount++];
         run.Brush = brush;
-        run.Indices.Clear();
+        run.Items.Clear();
     }
 
-    private (int Column, int Row) CellAt(Vector2 pixel)
+    private void GatherIndices()
     {
-        var cell = Vector2.Clamp(pixel / _screenSize * GridSide, Vector2.Zero, new Vector2(GridSide - 1));
-        return ((int)cell.X, (int)cell.Y);
+        _indices.Clear();
+        ReadOnlySpan<int> slotIndices = CollectionsMarshal.AsSpan(_slotIndices);
+        for (int i = 0; i < DrawCount; i++)
+        {
+            Run run = _runs[i];
+            int first = _indices.Count;
+            foreach (int item in run.Items)
+            {
+                Slot slot = _items[item].Slot;
+                _indices.AddRange(slotIndices.Slice(slot.FirstIndex, slot.IndexCount));
+            }
+
+            run.IndexCount = _indices.Count - first;
+        }
     }
+
+    private Bounds BoundsOfSlots()
+    {
+        (Vector3 min, Vector3 max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
+        foreach (ref readonly Item item in CollectionsMarshal.AsSpan(_items))
+        {
+            if (item.Slot.Count > 0)
+            {
+                (min, max) = (Vector3.MinNative(min, item.Pixels.Min), Vector3.MaxNative(max, item.Pixels.Max));
+            }
+        }
+
+        return min.X <= max.X ? new Bounds(min, max) : default;
+    }
+
+    /// <summary>Where the geometry of one addition went; off the screen, it has no slot and no draw.</summary>
+    private readonly record struct Item(Slot Slot, Bounds Pixels, int Run);
+
+    private readonly record struct Slot(int First, int Count, int FirstIndex, int IndexCount);
 
     private sealed class Run
     {
         public Brush Brush { get; set; }
 
-        public List<int> Indices { get; } = [];
+        /// <summary>The additions that it draws, in order.</summary>
+        public List<int> Items { get; } = [];
+
+        public int IndexCount { get; set; }
     }
 }

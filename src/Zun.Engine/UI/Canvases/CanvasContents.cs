@@ -9,6 +9,8 @@ namespace Zun.Engine.UI;
 /// </summary>
 internal sealed class CanvasContents
 {
+    private const int KeptLookAhead = 16;
+
     private List<Piece> _pieces = [];
     private List<Piece> _batched = [];
     private Vector2 _screenSize;
@@ -35,24 +37,67 @@ internal sealed class CanvasContents
         }
 
         ReadOnlySpan<Piece> pieces = CollectionsMarshal.AsSpan(_pieces);
-        if (_screenSize == root.PixelSize && pieces.SequenceEqual(CollectionsMarshal.AsSpan(_batched)))
+        ReadOnlySpan<Piece> batched = CollectionsMarshal.AsSpan(_batched);
+        if (_screenSize == root.PixelSize && pieces.SequenceEqual(batched))
         {
             return;
         }
 
-        Batch.Begin(_screenSize = root.PixelSize);
+        Batch.BeginAgain(_screenSize = root.PixelSize);
+        int next = 0;
         foreach (ref readonly Piece piece in pieces)
         {
-            Batch.Add(piece.Graphic.Mesh, piece.ToPixels, piece.Tint, piece.Brush);
+            int kept = FindKept(batched, next, piece);
+            if (kept < 0)
+            {
+                Batch.Add(piece.Graphic.Mesh, piece.ToPixels, piece.Tint, piece.Brush, piece.Pixels);
+                continue;
+            }
+
+            bool hasMoved = piece.ToPixels != batched[kept].ToPixels;
+            Batch.Keep(kept, piece.Graphic.Mesh, piece.ToPixels, hasMoved, piece.Tint, piece.Brush, piece.Pixels);
+            next = kept + 1;
         }
 
         Batch.End();
         (_pieces, _batched) = (_batched, _pieces);
     }
 
+    /// <summary>
+    /// The first piece batched last time, from a place on, whose vertices this one can keep: the same mesh with the same
+    /// looks. Pieces come and go in the middle, so a few are looked at; -1 if none is alike.
+    /// </summary>
+    private static int FindKept(ReadOnlySpan<Piece> batched, int from, in Piece piece)
+    {
+        for (int i = from; i < batched.Length && i < from + KeptLookAhead; i++)
+        {
+            ref readonly Piece was = ref batched[i];
+            if (was.Graphic == piece.Graphic && was.MeshVersion == piece.MeshVersion && was.Tint == piece.Tint
+                && was.Brush == piece.Brush)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
     // From local poses alone: a canvas that follows a moving camera then still counts as unchanged.
     private static Matrix4x4 ToPixels(Node node, Canvas root) =>
         node == root.Node ? RootToPixels(root) : ToParent(node) * ToPixels(node.Parent!, root);
+
+    /// <summary>Most nodes of an interface are only placed, not turned or scaled, which spares a product of matrices.</summary>
+    private static Matrix4x4 ChildToPixels(Node child, in Matrix4x4 parentToPixels)
+    {
+        if (child.LocalRotation != Quaternion.Identity || child.LocalScale != Vector3.One)
+        {
+            return ToParent(child) * parentToPixels;
+        }
+
+        Matrix4x4 matrix = parentToPixels;
+        matrix.Translation = Vector3.Transform(child.LocalPosition, parentToPixels);
+        return matrix;
+    }
 
     private static Matrix4x4 ToParent(Node node)
     {
@@ -73,10 +118,11 @@ internal sealed class CanvasContents
     private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth)
     {
         Piece? shape = null;
-        if (node is RectNode && node.Get<Graphic>() is { IsActive: true } graphic)
+        (Graphic? first, ClipMask? firstMask) = node is RectNode ? PartsOf(node) : default;
+        if (first is { IsActive: true } graphic)
         {
             Piece piece = Prepare(graphic, toPixels, maskDepth);
-            ClipMask? mask = node.Get<ClipMask>() is { IsActive: true } it && maskDepth < ClipMask.DeepestNesting ? it : null;
+            ClipMask? mask = firstMask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? firstMask : null;
             if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f && IsOnScreen(piece))
             {
                 AddShadow(piece);
@@ -92,11 +138,24 @@ internal sealed class CanvasContents
             Node child = node.Children[i];
             if (Canvas.IsPartOfParent(child))
             {
-                Visit(child, ToParent(child) * toPixels, shape is null ? maskDepth : maskDepth + 1);
+                Visit(child, ChildToPixels(child, toPixels), shape is null ? maskDepth : maskDepth + 1);
             }
         }
 
         AddShape(shape, Brush.CloseMask(maskDepth));
+    }
+
+    /// <summary>The first graphic and mask of a node, in one look at its components.</summary>
+    private static (Graphic? Graphic, ClipMask? Mask) PartsOf(Node node)
+    {
+        (Graphic? graphic, ClipMask? mask) = (null, null);
+        foreach (Component component in node.Components)
+        {
+            graphic ??= component as Graphic;
+            mask ??= component as ClipMask;
+        }
+
+        return (graphic, mask);
     }
 
     /// <summary>
@@ -110,9 +169,13 @@ internal sealed class CanvasContents
             return false;
         }
 
-        Bounds pixels = local.Transformed(piece.ToPixels).Grown(MathF.Max(MathF.Round(_scale), 1f) + 1f);
+        Bounds pixels = piece.Pixels.Grown(MathF.Max(MathF.Round(_scale), 1f) + 1f);
         return pixels.Max.X > 0f && pixels.Max.Y > 0f && pixels.Min.X < _showing.X && pixels.Min.Y < _showing.Y;
     }
+
+    /// <summary>A piece, with the rectangle of pixels that its mesh falls in.</summary>
+    private static Piece Placed(Graphic graphic, in Matrix4x4 toPixels, Color tint, in Brush brush) =>
+        new(graphic, graphic.MeshVersion, toPixels, tint, brush, graphic.MeshBounds.Transformed(toPixels));
 
     private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth)
     {
@@ -124,7 +187,7 @@ internal sealed class CanvasContents
         }
 
         var brush = new Brush(graphic.Texture, graphic.Material, Brush.InsideMasks(maskDepth));
-        return new Piece(graphic, graphic.MeshVersion, toPixels, graphic.Tint, brush);
+        return Placed(graphic, toPixels, graphic.Tint, brush);
     }
 
     private void AddShadow(in Piece piece)
@@ -132,7 +195,7 @@ internal sealed class CanvasContents
         if (piece.Graphic is Label { Shadow: > 0f } label)
         {
             Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * MathF.Max(MathF.Round(_scale), 1f));
-            _pieces.Add(piece with { ToPixels = below, Tint = Color.Black with { A = piece.Tint.A * label.Shadow } });
+            _pieces.Add(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
         }
     }
 
@@ -144,5 +207,6 @@ internal sealed class CanvasContents
         }
     }
 
-    private readonly record struct Piece(Graphic Graphic, int MeshVersion, Matrix4x4 ToPixels, Color Tint, Brush Brush);
+    private readonly record struct Piece(
+        Graphic Graphic, int MeshVersion, Matrix4x4 ToPixels, Color Tint, Brush Brush, Bounds Pixels);
 }

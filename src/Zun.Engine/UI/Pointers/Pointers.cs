@@ -25,10 +25,19 @@ public static class Pointers
 
     public static bool IsCovered => Cover?.Covers(Mouse.Position) ?? false;
 
+    /// <summary>
+    /// Whether graphics found under the pointer by a ray at a point have to be looked for again. A pointer that stays still
+    /// keeps what it was over, which spares a ray through every canvas in each frame; what it was over may still go away,
+    /// and a press, release or turn of the wheel always looks again.
+    /// </summary>
+    public static bool NeedsNewRay(Vector2? rayPoint, List<Graphic> hits) =>
+        rayPoint != Mouse.Position || Mouse.WasPressed(MouseButton.Left) || Mouse.WasReleased(MouseButton.Left)
+        || Mouse.Wheel != Vector2.Zero || hits is [{ IsActive: false } or { IsAlive: false }, ..];
+
     internal static void Step()
     {
         (_pointer.Position, _pointer.Travel, _pointer.Wheel) = (Mouse.Position, Mouse.Travel, Mouse.Wheel);
-        if (NeedsRay())
+        if (NeedsNewRay(_rayPoint, Hits))
         {
             Raycaster.RaycastAll(Mouse.Position, Hits);
             _rayPoint = Mouse.Position;
@@ -55,14 +64,6 @@ public static class Pointers
             _pointer.Hovered.FindHandler(PointerEventKind.Scroll)?.Send(PointerEventKind.Scroll, _pointer);
         }
     }
-
-    /// <summary>
-    /// A pointer that stays still keeps what it was over, which spares a ray through every canvas in each frame; what it was
-    /// over may still go away, and a press, release or turn of the wheel always looks again.
-    /// </summary>
-    private static bool NeedsRay() =>
-        _rayPoint != Mouse.Position || Mouse.WasPressed(MouseButton.Left) || Mouse.WasReleased(MouseButton.Left)
-        || Mouse.Wheel != Vector2.Zero || Hits is [{ IsActive: false } or { IsAlive: false }, ..];
 
     /// <summary>The pointer is in a node while it is over the node or any of its descendants.</summary>
     private static void Hover(Node? front)

@@ -1,0 +1,117 @@
+using System.Runtime.InteropServices;
+using Zun.Engine.Rendering;
+
+namespace Zun.Engine.UI;
+
+// Building again while keeping the slots of the last build.
+public sealed partial class Batch
+{
+    /// <summary>Vertices in slots that no addition uses any more, beyond which the slots are packed again.</summary>
+    private const int MostSlack = 4096;
+
+    private readonly List<Vertex> _packedVertices = [];
+    private List<int> _packedIndices = [];
+
+    /// <summary>Begins a build in which additions of the last one may be kept with <see cref="Keep"/>.</summary>
+    internal void BeginAgain(Vector2 screenSize)
+    {
+        (_items, _lastItems) = (_lastItems, _items);
+        _keepsIndices = screenSize == _screenSize;
+        _lastDrawCount = DrawCount;
+        Restart(screenSize);
+    }
+
+    /// <summary>
+    /// Adds geometry that was added in the last build again, with the same tint and brush: its vertices are kept, and moved
+    /// in place if it moved.
+    /// </summary>
+    /// <param name="lastItem">Which addition of the last build it was.</param>
+    /// <param name="pixels">Where it lies now.</param>
+    internal void Keep(
+        int lastItem, MeshBuilder geometry, in Matrix4x4 toPixels, bool hasMoved, Color tint, in Brush brush, in Bounds pixels)
+    {
+        Item was = _lastItems[lastItem];
+        if (!IsOnScreen(pixels) || was.Slot.Count == 0)
+        {
+            // A slot left behind is only slack; geometry that comes back on the screen takes a new one.
+            bool keepsIndices = _keepsIndices && was.Slot.Count == 0 && !IsOnScreen(pixels) && lastItem == _items.Count;
+            Add(geometry, toPixels, tint, brush, pixels);
+            _keepsIndices = keepsIndices;
+            return;
+        }
+
+        if (hasMoved)
+        {
+            Span<Vertex> placed = Mesh.EditVertices(Mesh.Vertices.Length).Slice(was.Slot.First, was.Slot.Count);
+            ReadOnlySpan<Vertex> source = geometry.Vertices;
+            for (int i = 0; i < placed.Length; i++)
+            {
+                placed[i].Position = Vector3.Transform(source[i].Position, toPixels);
+            }
+        }
+
+        int index = _items.Count;
+        Place(was with { Pixels = pixels }, brush);
+        _keepsIndices &= lastItem == index && _items[index].Run == was.Run;
+    }
+
+    private Slot NewSlot(MeshBuilder geometry, in Matrix4x4 toPixels, Color? tint)
+    {
+        int first = Mesh.Vertices.Length;
+        ReadOnlySpan<Vertex> source = geometry.Vertices;
+        Span<Vertex> placed = Mesh.EditVertices(first + source.Length)[first..];
+        for (int i = 0; i < placed.Length; i++)
+        {
+            Color color = tint is { } by ? source[i].Color * by : Color.White;
+            placed[i] = new Vertex(Vector3.Transform(source[i].Position, toPixels), color, source[i].Uv);
+        }
+
+        int firstIndex = _slotIndices.Count;
+        ReadOnlySpan<int> indices = geometry.Indices;
+        CollectionsMarshal.SetCount(_slotIndices, firstIndex + indices.Length);
+        Span<int> slotIndices = CollectionsMarshal.AsSpan(_slotIndices)[firstIndex..];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            slotIndices[i] = first + indices[i];
+        }
+
+        return new Slot(first, source.Length, firstIndex, indices.Length);
+    }
+
+    /// <summary>Copies the slots in use together once those left behind hold too many vertices.</summary>
+    private void PackIfSlack()
+    {
+        int used = 0;
+        foreach (ref readonly Item item in CollectionsMarshal.AsSpan(_items))
+        {
+            used += item.Slot.Count;
+        }
+
+        ReadOnlySpan<Vertex> vertices = Mesh.Vertices;
+        if (vertices.Length - used <= MostSlack)
+        {
+            return;
+        }
+
+        _packedVertices.Clear();
+        _packedIndices.Clear();
+        foreach (ref Item item in CollectionsMarshal.AsSpan(_items))
+        {
+            if (item.Slot is { Count: > 0 } slot)
+            {
+                int first = _packedVertices.Count;
+                _packedVertices.AddRange(vertices.Slice(slot.First, slot.Count));
+                int firstIndex = _packedIndices.Count;
+                foreach (int index in CollectionsMarshal.AsSpan(_slotIndices).Slice(slot.FirstIndex, slot.IndexCount))
+                {
+                    _packedIndices.Add(index - slot.First + first);
+                }
+
+                item = item with { Slot = slot with { First = first, FirstIndex = firstIndex } };
+            }
+        }
+
+        CollectionsMarshal.AsSpan(_packedVertices).CopyTo(Mesh.EditVertices(_packedVertices.Count));
+        (_slotIndices, _packedIndices) = (_packedIndices, _slotIndices);
+    }
+}
