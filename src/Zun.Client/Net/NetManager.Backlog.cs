@@ -31,7 +31,7 @@ public sealed partial class NetManager
         }
 
         _droppedConnection = CurrentConnection;
-        lock (_processNetQueueDic)
+        lock (_drainGate)
         {
             foreach (ConcurrentQueue<NetItem> queue in _processNetQueueDic.Values)
             {

@@ -12,6 +12,9 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
 
     private readonly ConcurrentQueue<NetItem> _netPool = new();
     private readonly Dictionary<NetQueue_Level, ConcurrentQueue<NetItem>> _processNetQueueDic = [];
+
+    /// <summary>Held by the drain, and by the network thread only while it drops a backlog.</summary>
+    private readonly Lock _drainGate = new();
     private volatile SocketIoSession? _MainSession;
 
     static NetManager() => ProcessState.OnReset(() =>
@@ -25,7 +28,7 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
     public override bool Init(GameModuleType moduleType)
     {
         GLog.LogError("[NetManager] Init");
-        lock (_processNetQueueDic)
+        lock (_drainGate)
         {
             _processNetQueueDic.TryAdd(NetQueue_Level.NL_HIGH, new());
             _processNetQueueDic.TryAdd(NetQueue_Level.NL_LOW, new());
@@ -115,23 +118,24 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
         }
     }
 
+    /// <summary>
+    /// Takes no lock, so that the network thread never holds up the drain: the queues are concurrent, and the backlog is
+    /// dropped on the network thread, which is also the one that pushes.
+    /// </summary>
     public void PushNetItemToProcessQueue(NetItem? item, NetQueue_Level level)
     {
-        lock (_processNetQueueDic)
+        if (item is null || !_processNetQueueDic.TryGetValue(level, out ConcurrentQueue<NetItem>? queue))
         {
-            if (item is null || !_processNetQueueDic.TryGetValue(level, out ConcurrentQueue<NetItem>? queue))
-            {
-                return;
-            }
+            return;
+        }
 
-            if (Admit(item))
-            {
-                queue.Enqueue(item);
-            }
-            else
-            {
-                RecycleNetItem(item);
-            }
+        if (Admit(item))
+        {
+            queue.Enqueue(item);
+        }
+        else
+        {
+            RecycleNetItem(item);
         }
     }
 
@@ -149,7 +153,13 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
 
     private void ProcessNetQueue()
     {
-        lock (_processNetQueueDic)
+        // Most frames have nothing to handle. An item is counted before it is queued, so none can be missed.
+        if (Volatile.Read(ref _waitingMessages) == 0)
+        {
+            return;
+        }
+
+        lock (_drainGate)
         {
             int spent = 0;
             foreach (ConcurrentQueue<NetItem> queue in _processNetQueueDic.Values)

@@ -11,17 +11,25 @@ public static class SphereCasts
     /// </summary>
     public static bool Cast(in Ray ray, float radius, float length, LayerSet layers, out float distance)
     {
-        var sweep = new CapsuleSweep(Capsule.Around(ray.Origin, Vectors.Up, 0f, radius), ray.Direction * length);
-        Collisions.FindNear(sweep.Bounds, layers, Near);
+        var free = new CapsuleSweep(Capsule.Around(ray.Origin, Vectors.Up, 0f, radius), ray.Direction * length);
+        Collisions.FindNear(free.Bounds, layers, Near);
+        (bool isBlocked, distance) = (false, free.Distance);
         foreach (Collider collider in Near)
         {
-            if (!collider.IsTrigger)
+            // Each solid stops a sweep of its own, so the nearest stop doesn't depend on the order in which they are met.
+            if (collider.IsTrigger)
             {
-                collider.Shape.Block(ref sweep);
+                continue;
+            }
+
+            CapsuleSweep sweep = free;
+            collider.Shape.Block(ref sweep);
+            if (sweep.IsBlocked && sweep.Distance < distance)
+            {
+                (isBlocked, distance) = (true, sweep.Distance);
             }
         }
 
-        distance = sweep.Distance;
-        return sweep.IsBlocked;
+        return isBlocked;
     }
 }

@@ -5,10 +5,18 @@ internal static class TriggerWatch
 {
     private static readonly List<Collider> Near = [];
     private static readonly List<ITriggerListener> Listeners = [];
+
+    /// <summary>The active triggers, in the order in which they became active: a crowd of solids costs nothing here.</summary>
+    private static readonly List<Collider> Triggers = [];
     private static HashSet<Visit> _before = [];
     private static HashSet<Visit> _now = [];
+    private static long _activations;
 
-    static TriggerWatch() => ProcessState.OnReset(() => (_before, _now) = ([], []));
+    static TriggerWatch() => ProcessState.OnReset(() =>
+    {
+        Triggers.Clear();
+        (_before, _now, _activations) = ([], [], 0);
+    });
 
     private enum Change
     {
@@ -21,12 +29,10 @@ internal static class TriggerWatch
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
-        foreach (Collider collider in ActiveSet<Collider>.All)
+        // Only telling runs callbacks, so the triggers stay as they are meanwhile.
+        foreach (Collider trigger in Triggers)
         {
-            if (collider.IsTrigger)
-            {
-                AddVisitsTo(collider);
-            }
+            AddVisitsTo(trigger);
         }
 
         // Leaving comes first, so that whoever goes straight from one volume into the next ends up in the next.
@@ -41,6 +47,31 @@ internal static class TriggerWatch
         foreach (Visit visit in _now)
         {
             Tell(visit, _before.Contains(visit) ? Change.Stayed : Change.Entered);
+        }
+    }
+
+    public static void NoteActive(Collider collider)
+    {
+        collider.ActiveSince = ++_activations;
+        if (collider.IsTrigger)
+        {
+            Watch(collider, true);
+        }
+    }
+
+    /// <summary>Puts an active collider among the triggers, or takes it out.</summary>
+    public static void Watch(Collider collider, bool isTrigger)
+    {
+        Triggers.Remove(collider);
+        if (isTrigger)
+        {
+            int place = Triggers.Count;
+            while (place > 0 && Triggers[place - 1].ActiveSince > collider.ActiveSince)
+            {
+                place--;
+            }
+
+            Triggers.Insert(place, collider);
         }
     }
 

@@ -1,4 +1,5 @@
 using Zun.Client.Tests.World;
+using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.GameData;
 using Zun.HUD;
@@ -19,8 +20,17 @@ public sealed class HeadPlateTests : IDisposable
     {
         Node monster = _range.Put(2, 2f, 8f).Node;
         HUDHeadInfo plate = Hud.AddEntity(2)!;
+        Camera camera = _range.Camera;
         _range.World.Step(4);
-        Assert.Equal(0f, Vector2.Distance(_range.Camera.ToScreen(monster.Position).XY(), plate.Rect!.ScreenCenter()), 0.5f);
+        Assert.Equal(0f, Vector2.Distance(camera.ToScreen(monster.Position).XY(), plate.Rect!.ScreenCenter()), 0.5f);
+
+        // A still figure's plate follows the view too.
+        foreach (Action change in (Action[])[() => camera.Node.Position += Vector3.UnitX, () => camera.FieldOfView = 40f])
+        {
+            change();
+            _range.World.Step();
+            Assert.Equal(0f, Vector2.Distance(camera.ToScreen(monster.Position).XY(), plate.Rect!.ScreenCenter()), 0.5f);
+        }
 
         monster.Position = new Vector3(2f, 0f, -1f);
         _range.World.Step();

@@ -1,3 +1,4 @@
+using CsCheck;
 using Zun.Engine.Physics;
 
 namespace Zun.Engine.Tests.Physics;
@@ -28,6 +29,24 @@ public sealed class SphereCastTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_cast_through_a_crowd_that_walks_and_jumps_agrees_with_asking_every_figure() => Gen.Int.Sample(
+        seed =>
+        {
+            var scene = new RandomScene(seed);
+            List<Node> crowd = [.. Enumerable.Range(0, 60).Select(_ => Figure(scene.Point(6f) with { Y = 0f }))];
+            try
+            {
+                WalkAndCast(scene, crowd);
+            }
+            finally
+            {
+                crowd.ForEach(figure => figure.DestroyNow());
+            }
+        },
+        threads: 1,
+        iter: 20);
+
+    [Fact]
     public void A_ball_passes_triggers_and_other_layers_and_leaves_a_solid_that_it_starts_in()
     {
         Props.Box(new Vector3(0f, 0f, 2f), Vector3.One).IsTrigger = true;
@@ -37,5 +56,45 @@ public sealed class SphereCastTests : IDisposable
         Assert.False(SphereCasts.Cast(new Ray(Vector3.Zero, Vectors.Forward), Radius, 6f, LayerSet.Of(Layers.Default), out _));
         Assert.True(SphereCasts.Cast(new Ray(Vector3.Zero, Vectors.Forward), Radius, 6f, LayerSet.All, out float distance));
         Assert.Equal(2.25f, distance, 0.01f);
+    }
+
+    /// <summary>A body, and on child nodes a head and a pole held out, which swings wide as the figure turns.</summary>
+    internal static Node Figure(Vector3 position)
+    {
+        var figure = new Node("Figure") { Position = position };
+        figure.Add<BoxCollider>(body => (body.Center, body.Size) = (new Vector3(0f, 0.72f, 0f), new Vector3(0.6f, 1.44f, 0.45f)));
+        new Node("Head", figure) { LocalPosition = new Vector3(0f, 1.62f, 0f) }.Add<SphereCollider>(head => head.Radius = 0.18f);
+        new Node("Pole", figure) { LocalPosition = new Vector3(0.9f, 1f, 0f) }.Add<BoxCollider>(
+            pole => pole.Size = new Vector3(0.1f, 1.2f, 0.1f));
+        return figure;
+    }
+
+    private static void WalkAndCast(RandomScene scene, List<Node> crowd)
+    {
+        List<Collider> solids = [.. crowd.SelectMany(figure => figure.GetAllBelow<Collider>())];
+        for (int frame = 0; frame < 120; frame++)
+        {
+            // Mostly short steps, which stay within what the index holds them in, some turns, and now and then a jump.
+            foreach (Node figure in crowd)
+            {
+                figure.Position += scene.Point(0.05f) with { Y = 0f };
+                figure.Euler += new Vector3(0f, scene.Between(0f, 1f) < 0.2f ? scene.Between(-30f, 30f) : 0f, 0f);
+            }
+
+            crowd[frame % crowd.Count].Position = scene.Point(6f) with { Y = 0f };
+            var ray = new Ray(scene.Point(6f) with { Y = 1.5f }, scene.Point(1f));
+            CapsuleSweep[] stops = [.. solids.Select(solid => Stop(solid, ray))];
+
+            Assert.Equal(stops.Any(stop => stop.IsBlocked), SphereCasts.Cast(ray, Radius, 3f, LayerSet.All, out float distance));
+            Assert.Equal(stops.Min(stop => stop.Distance), distance);
+        }
+    }
+
+    /// <summary>Where the ball would stop for this solid alone.</summary>
+    private static CapsuleSweep Stop(Collider solid, in Ray ray)
+    {
+        var sweep = new CapsuleSweep(Capsule.Around(ray.Origin, Vectors.Up, 0f, Radius), ray.Direction * 3f);
+        solid.Shape.Block(ref sweep);
+        return sweep;
     }
 }

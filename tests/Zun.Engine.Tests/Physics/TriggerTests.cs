@@ -1,3 +1,4 @@
+using CsCheck;
 using Zun.Engine.Physics;
 
 namespace Zun.Engine.Tests.Physics;
@@ -48,6 +49,77 @@ public sealed class TriggerTests : IDisposable
         FixedStep();
 
         Assert.Equal(["entered Box", "left Box"], _volume.Heard);
+    }
+
+    [Fact]
+    public void Volumes_are_heard_in_the_order_they_became_active_though_one_became_a_trigger_later()
+    {
+        BoxCollider first = Props.Box(Vector3.Zero, Vector3.One);
+        first.Node.Name = "First";
+        BoxCollider second = Props.Box(Vector3.Zero, Vector3.One);
+        (second.Node.Name, second.IsTrigger) = ("Second", true);
+        var visitor = new Node("Visitor") { Layer = Layers.EntityUser };
+        visitor.Add<SphereCollider>();
+        Listener heard = visitor.Add<Listener>();
+
+        FixedStep();
+        first.IsTrigger = true;
+        FixedStep();
+        second.IsTrigger = false;
+        FixedStep();
+
+        Assert.Equal(
+            ["entered Box", "entered Second", "stayed Box", "entered First", "stayed Second", "left Second", "stayed Box",
+                "stayed First"],
+            heard.Heard);
+    }
+
+    [Fact]
+    public void Walkers_in_a_crowd_are_heard_entering_and_leaving_just_as_they_touch_the_volume_and_cease_to() =>
+        Gen.Int.Sample(
+            seed =>
+            {
+                var scene = new RandomScene(seed);
+                List<Node> crowd = [.. Enumerable.Range(0, 30).Select(i => Walker(i, scene.Point(5f) with { Y = 0f }))];
+                List<Collider> visitors = [.. crowd.SelectMany(walker => walker.GetAllBelow<Collider>())];
+                Collider volume = _volume.Node.Get<Collider>()!;
+                HashSet<string> inside = [];
+                for (int step = 0; step < 80; step++)
+                {
+                    foreach (Node walker in crowd)
+                    {
+                        walker.Position += scene.Point(0.15f) with { Y = 0f };
+                        walker.Euler += new Vector3(0f, scene.Between(0f, 1f) < 0.2f ? scene.Between(-30f, 30f) : 0f, 0f);
+                    }
+
+                    crowd[step % crowd.Count].Position = scene.Point(5f) with { Y = 0f };
+                    int before = _volume.Heard.Count;
+                    FixedStep();
+
+                    HashSet<string> now = [.. visitors.Where(v => v.Shape.Visits(volume.Shape)).Select(v => v.Name)];
+                    List<string> expected = [.. inside.Except(now).Select(name => $"left {name}")
+                        .Concat(now.Except(inside).Select(name => $"entered {name}")).Order()];
+                    IEnumerable<string> heard = _volume.Heard.Skip(before);
+                    Assert.Equal(expected, heard.Where(line => !line.StartsWith("stayed", StringComparison.Ordinal)).Order());
+                    inside = now;
+                }
+
+                crowd.ForEach(walker => walker.DestroyNow());
+                FixedStep();
+                _volume.Heard.Clear();
+            },
+            threads: 1,
+            iter: 20);
+
+    private static Node Walker(int number, Vector3 position)
+    {
+        Node walker = SphereCastTests.Figure(position);
+        foreach (Node part in walker.GetAllBelow<Collider>().Select(collider => collider.Node))
+        {
+            (part.Name, part.Layer) = ($"{part.Name} {number}", Layers.EntityPlayer);
+        }
+
+        return walker;
     }
 
     private void FixedStep() => _engine.Step(TimeSpan.FromSeconds(0.0201));

@@ -31,6 +31,11 @@ public sealed class HUDHeadInfo : HUDBase
     /// <summary>Numbers the wishes for each picture, so that a sprite that arrives late is known to be stale.</summary>
     private int _levelRequest, _pkRequest;
 
+    /// <summary>What the plate was last placed by, and where: while neither changed, it stays where it is.</summary>
+    private (Vector3 Head, Vector3 Player, Vector3 Facing, HUDView View)? _placedBy;
+
+    private Vector3 _placedAt;
+
     public void Init(long guid)
     {
         m_EntityId = guid;
@@ -40,7 +45,7 @@ public sealed class HUDHeadInfo : HUDBase
 
     public void ClearData()
     {
-        (m_EntityId, careTransform, m_PlayerTrans) = (0, null, null);
+        (m_EntityId, careTransform, m_PlayerTrans, _placedBy) = (0, null, null, null);
         (_levelRequest, _pkRequest) = (_levelRequest + 1, _pkRequest + 1);
         Node.IsActive = false;
         Array.Clear(m_UIFlag);
@@ -104,15 +109,23 @@ public sealed class HUDHeadInfo : HUDBase
         }
         else if (Camera.Main is not null && HUDManager.Instance is { } hud && m_ParentRect is not null)
         {
-            Vector3 head = careTransform.Position;
-            if (Vector3.Dot(m_PlayerTrans.Forward, (head - m_PlayerTrans.Position).Normalized()) is > 0f and < 1f)
+            var placedBy = (careTransform.Position, m_PlayerTrans.Position, m_PlayerTrans.Forward, hud.ViewOf(m_ParentRect));
+            if (placedBy == _placedBy && rect.LocalPosition == _placedAt)
+            {
+                return;
+            }
+
+            (Vector3 head, Vector3 player, Vector3 facing, _) = placedBy;
+            if (Vector3.Dot(facing, (head - player).Normalized()) is > 0f and < 1f)
             {
                 rect.AnchoredPosition = hud.World2UI(m_ParentRect, head);
             }
-            else
+            else if (rect.LocalPosition != m_DefaultPos)
             {
                 rect.LocalPosition = m_DefaultPos;
             }
+
+            (_placedBy, _placedAt) = (placedBy, rect.LocalPosition);
         }
     }
 

@@ -92,6 +92,9 @@ public sealed partial class HUDManager : Behaviour
         return label;
     }
 
+    /// <summary>What <see cref="World2UI"/> depends on besides the point.</summary>
+    public HUDView ViewOf(RectNode rect) => HUDView.Of(Camera.Main, m_UICamera, rect);
+
     /// <summary>Where a point of the world shows in a rectangle of the interface.</summary>
     public Vector2 World2UI(RectNode rect, Vector3 worldPos) =>
         m_UICamera is { } ui && Camera.Main is { } main

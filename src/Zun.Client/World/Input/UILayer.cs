@@ -9,7 +9,7 @@ public sealed class UILayer : Behaviour
     private readonly List<Graphic> _hits = [];
     private Raycaster? graphicRaycaster;
 
-    /// <summary>Where the last ray went, and the frame of the last look: a frame in which nobody looked may have missed a press.</summary>
+    /// <summary>Where the last ray went, and the frame of the last look: a frame with no look may have missed a press.</summary>
     private (Vector2? Point, int Frame) _ray;
 
     [Stored]

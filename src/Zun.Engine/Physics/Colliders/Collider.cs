@@ -5,15 +5,39 @@ public abstract class Collider : Component
 {
     private ColliderIndex? _index;
     private Shape? _shape;
+    private RoomPose _room;
 
     /// <summary>A trigger stops neither rays nor movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
     [Stored]
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get;
+        set
+        {
+            if (field != value && IsActive)
+            {
+                TriggerWatch.Watch(this, value);
+            }
+
+            field = value;
+        }
+    }
 
     /// <summary>Where its index keeps it, and whether the index has yet to hear of its last move.</summary>
     internal int IndexPlace { get; set; }
 
     internal bool IsNotedMoved { get; set; }
+
+    /// <summary>Whether it ever left where its index holds it: scenery that stays put is held without room to spare.</summary>
+    internal bool IsRestless { get; set; }
+
+    /// <summary>Whether its geometry changed other than by a move of its node since its index last placed it.</summary>
+    internal bool IsReshaped { get; set; }
+
+    internal ref RoomPose Room => ref _room;
+
+    /// <summary>Counts up as colliders become active, which orders the triggers.</summary>
+    internal long ActiveSince { get; set; }
 
     /// <summary>In world space.</summary>
     public Bounds Bounds => Shape.Bounds;
@@ -28,19 +52,28 @@ public abstract class Collider : Component
     {
         _shape = null;
         (_index = Collisions.IndexOf(Node.Layer)).Add(this);
+        TriggerWatch.NoteActive(this);
     }
 
-    protected sealed override void OnDisabled() => _index!.Remove(this);
+    protected sealed override void OnDisabled()
+    {
+        _index!.Remove(this);
+        if (IsTrigger)
+        {
+            TriggerWatch.Watch(this, false);
+        }
+    }
 
     protected sealed override void OnLayerChanged()
     {
-        OnDisabled();
-        OnEnabled();
+        _index!.Remove(this);
+        (_index = Collisions.IndexOf(Node.Layer)).Add(this);
     }
 
+    // The index reads the pose whenever it hears of a move, shape or no shape, so that the next move comes too.
     protected sealed override void OnMoved()
     {
-        if (IsActive && _shape is not null)
+        if (IsActive)
         {
             _shape = null;
             _index!.NoteMoved(this);
@@ -52,7 +85,7 @@ public abstract class Collider : Component
 
     private protected void Change<T>(ref T measure, T value)
     {
-        measure = value;
+        (measure, IsReshaped) = (value, true);
         OnMoved();
     }
 }

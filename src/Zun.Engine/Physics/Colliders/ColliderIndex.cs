@@ -2,14 +2,23 @@ using System.Runtime.InteropServices;
 
 namespace Zun.Engine.Physics;
 
-/// <summary>A set of colliders, sorted in space. Changes are only noted; the next query brings the tree up to date.</summary>
+/// <summary>
+/// A set of colliders, sorted in space. Changes are only noted; the next query brings the tree up to date. The tree holds
+/// each collider that ever moved in a box with room to spare, which it is moved out of only when it strays that far.
+/// </summary>
 internal sealed class ColliderIndex
 {
-    // Moving keeps the tree's shape, which fits worse and worse: build afresh after this many moves for each collider.
-    private const int MovesPerBuild = 60;
+    /// <summary>Metres of room around a collider: a figure walking a few metres a second leaves it every few frames.</summary>
+    private const float Room = 0.5f;
+
+    // Moving keeps the tree's shape, which fits worse and worse: build afresh after this many moves out of the room for
+    // each collider, a few metres of straying.
+    private const int MovesPerBuild = 10;
 
     private readonly List<Collider> _colliders = [];
-    private readonly List<Bounds> _bounds = [];
+
+    /// <summary>By place: the room that the tree holds each collider in.</summary>
+    private readonly List<Bounds> _rooms = [];
     private readonly List<Collider> _moved = [];
     private readonly BoundsTree _tree = new();
     private int _movesLeft;
@@ -68,35 +77,57 @@ internal sealed class ColliderIndex
         BoundsTree tree = Refresh();
         for (int cursor = 0; tree.NextOverlapping(bounds, ref cursor, out int place);)
         {
-            results.Add(_colliders[place]);
+            // The room is larger than the collider, which may not reach these bounds.
+            if (_colliders[place].Bounds.Grown(BoundsTree.Margin).Overlaps(bounds))
+            {
+                results.Add(_colliders[place]);
+            }
         }
     }
 
     private BoundsTree Refresh()
     {
-        _movesLeft -= _moved.Count;
         if (_movesLeft < 0)
         {
-            _bounds.Clear();
+            _rooms.Clear();
             foreach (Collider collider in _colliders)
             {
-                _bounds.Add(collider.Bounds);
+                collider.IsReshaped = false;
+                if (collider.IsRestless)
+                {
+                    collider.Room.Take(collider.Node);
+                }
+
+                _rooms.Add(collider.Bounds.Grown(collider.IsRestless ? Room : 0f));
             }
 
-            _tree.Build(CollectionsMarshal.AsSpan(_bounds));
+            _tree.Build(CollectionsMarshal.AsSpan(_rooms));
             _movesLeft = _colliders.Count * MovesPerBuild;
         }
-        else if (_moved.Count > 0)
-        {
-            foreach (Collider collider in _moved)
-            {
-                _tree.Move(collider.IndexPlace, collider.Bounds);
-            }
-        }
 
+        Span<Bounds> rooms = CollectionsMarshal.AsSpan(_rooms);
         foreach (Collider collider in _moved)
         {
             collider.IsNotedMoved = false;
+
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
+            if (collider.IsRestless && !collider.IsReshaped && collider.Room.HasOnlySlid(collider.Node, Room - BoundsTree.Margin))
+            {
+                continue;
+            }
+
+            collider.IsReshaped = false;
+            Bounds bounds = collider.Bounds;
+            ref Bounds room = ref rooms[collider.IndexPlace];
+            if (collider.IsRestless || room.Including(bounds) != room)
+            {
+                // A room is kept around the pose that it was made for, so that sliding can be measured from there.
+                collider.IsRestless = true;
+                collider.Room.Take(collider.Node);
+                room = bounds.Grown(Room);
+                _tree.Move(collider.IndexPlace, room);
+                _movesLeft--;
+            }
         }
 
         _moved.Clear();

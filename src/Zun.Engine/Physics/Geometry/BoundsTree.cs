@@ -6,8 +6,8 @@ namespace Zun.Engine.Physics;
 /// </summary>
 internal sealed class BoundsTree
 {
-    // Keeps a ray that runs exactly along a face from missing by rounding.
-    private const float Margin = 1e-3f;
+    /// <summary>Keeps a ray that runs exactly along a face from missing by rounding.</summary>
+    public const float Margin = 1e-3f;
 
     private Branch[] _branches = [];
     private int[] _parents = [];
@@ -44,7 +44,14 @@ internal sealed class BoundsTree
         _branches[_leaves[item]].Bounds = bounds.Grown(Margin);
         for (int at = _parents[_leaves[item]]; at >= 0; at = _parents[at])
         {
-            _branches[at].Bounds = BoundsOfChildren(at);
+            // A branch that is left as it was leaves those above it so too.
+            Bounds refit = BoundsOfChildren(at);
+            if (refit == _branches[at].Bounds)
+            {
+                break;
+            }
+
+            _branches[at].Bounds = refit;
         }
     }
 

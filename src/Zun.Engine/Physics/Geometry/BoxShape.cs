@@ -3,9 +3,16 @@ namespace Zun.Engine.Physics;
 /// <summary>The geometry of a box collider.</summary>
 internal sealed class BoxShape : Shape
 {
-    public OrientedBox Box { get; set; }
+    private Bounds _bounds;
 
-    public override Bounds Bounds => Box.Bounds;
+    /// <summary>Its bounds are worked out here, once for each placing: the index reads them after every move.</summary>
+    public OrientedBox Box
+    {
+        get;
+        set => (field, _bounds) = (value, value.Bounds);
+    }
+
+    public override Bounds Bounds => _bounds;
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal) =>
         Box.CastRay(ray, reach, out distance, out normal);

@@ -7,8 +7,17 @@ internal readonly record struct OrientedBox(Vector3 Center, Vector3 HalfSize, Qu
 
     public float Radius => 0f;
 
-    public Bounds Bounds => new Bounds(-HalfSize, HalfSize).Transformed(
-        Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Center));
+    public Bounds Bounds
+    {
+        get
+        {
+            var turn = Matrix4x4.CreateFromQuaternion(Rotation);
+            Vector3 reach = (Vector3.Abs(turn.X.AsVector3()) * HalfSize.X)
+                + (Vector3.Abs(turn.Y.AsVector3()) * HalfSize.Y)
+                + (Vector3.Abs(turn.Z.AsVector3()) * HalfSize.Z);
+            return new Bounds(Center - reach, Center + reach);
+        }
+    }
 
     /// <summary>A box given in a node's own space.</summary>
     public static OrientedBox On(Node node, Vector3 center, Vector3 size) =>

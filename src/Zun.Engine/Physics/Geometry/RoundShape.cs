@@ -3,9 +3,15 @@ namespace Zun.Engine.Physics;
 /// <summary>The geometry of a capsule or sphere collider.</summary>
 internal sealed class RoundShape : Shape
 {
-    public Capsule Capsule { get; set; }
+    private Bounds _bounds;
 
-    public override Bounds Bounds => Capsule.Bounds;
+    public Capsule Capsule
+    {
+        get;
+        set => (field, _bounds) = (value, value.Bounds);
+    }
+
+    public override Bounds Bounds => _bounds;
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal) =>
         Capsule.CastRay(ray, reach, out distance, out normal);

@@ -19,4 +19,10 @@ public readonly record struct Brush(Texture Texture, Material? Material = null, 
     public static Stencil CloseMask(int depth) => new(0, Comparison.Always, StencilWrite.Zero, WriteMask: 1 << depth);
 
     public bool MarksShape => Stencil is { Write: not StencilWrite.Keep };
+
+    // Batching compares brushes for every piece and draw, so the assets are told apart by identity alone.
+    public readonly bool Equals(Brush other) =>
+        ReferenceEquals(Texture, other.Texture) && ReferenceEquals(Material, other.Material) && Stencil == other.Stencil;
+
+    public override readonly int GetHashCode() => HashCode.Combine(Texture, Material, Stencil);
 }

@@ -86,6 +86,19 @@ internal sealed class CanvasContents
     private static Matrix4x4 ToPixels(Node node, Canvas root) =>
         node == root.Node ? RootToPixels(root) : ToParent(node) * ToPixels(node.Parent!, root);
 
+    /// <summary>Most nodes of an interface are only placed, not turned or scaled, which spares a product of matrices.</summary>
+    private static Matrix4x4 ChildToPixels(Node child, in Matrix4x4 parentToPixels)
+    {
+        if (child.LocalRotation != Quaternion.Identity || child.LocalScale != Vector3.One)
+        {
+            return ToParent(child) * parentToPixels;
+        }
+
+        Matrix4x4 matrix = parentToPixels;
+        matrix.Translation = Vector3.Transform(child.LocalPosition, parentToPixels);
+        return matrix;
+    }
+
     private static Matrix4x4 ToParent(Node node)
     {
         var matrix = Matrix4x4.CreateFromQuaternion(node.LocalRotation);
@@ -105,10 +118,11 @@ internal sealed class CanvasContents
     private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth)
     {
         Piece? shape = null;
-        if (node is RectNode && node.Get<Graphic>() is { IsActive: true } graphic)
+        (Graphic? first, ClipMask? firstMask) = node is RectNode ? PartsOf(node) : default;
+        if (first is { IsActive: true } graphic)
         {
             Piece piece = Prepare(graphic, toPixels, maskDepth);
-            ClipMask? mask = node.Get<ClipMask>() is { IsActive: true } it && maskDepth < ClipMask.DeepestNesting ? it : null;
+            ClipMask? mask = firstMask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? firstMask : null;
             if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f && IsOnScreen(piece))
             {
                 AddShadow(piece);
@@ -124,11 +138,24 @@ internal sealed class CanvasContents
             Node child = node.Children[i];
             if (Canvas.IsPartOfParent(child))
             {
-                Visit(child, ToParent(child) * toPixels, shape is null ? maskDepth : maskDepth + 1);
+                Visit(child, ChildToPixels(child, toPixels), shape is null ? maskDepth : maskDepth + 1);
             }
         }
 
         AddShape(shape, Brush.CloseMask(maskDepth));
+    }
+
+    /// <summary>The first graphic and mask of a node, in one look at its components.</summary>
+    private static (Graphic? Graphic, ClipMask? Mask) PartsOf(Node node)
+    {
+        (Graphic? graphic, ClipMask? mask) = (null, null);
+        foreach (Component component in node.Components)
+        {
+            graphic ??= component as Graphic;
+            mask ??= component as ClipMask;
+        }
+
+        return (graphic, mask);
     }
 
     /// <summary>

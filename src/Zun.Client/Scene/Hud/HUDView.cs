@@ -1,0 +1,21 @@
+using Zun.Engine.Rendering;
+
+namespace Zun.HUD;
+
+/// <summary>
+/// All that decides where a point of the world shows in a rectangle of the interface: both cameras' poses and lenses, and
+/// the rectangle's pose. While it stays the same, so does every place worked out through it.
+/// </summary>
+public readonly record struct HUDView(HUDView.Lens World, HUDView.Lens Interface, int RectPose)
+{
+    public static HUDView Of(Camera? world, Camera? ui, RectNode rect) => new(LensOf(world), LensOf(ui), rect.PoseVersion);
+
+    private static Lens LensOf(Camera? camera) => camera is null
+        ? default
+        : new Lens(
+            camera, camera.Node.PoseVersion, camera.IsOrthographic, camera.FieldOfView, camera.HalfHeight, camera.Near,
+            camera.PixelArea);
+
+    public readonly record struct Lens(
+        Camera? Camera, int Pose, bool IsOrthographic, float FieldOfView, float HalfHeight, float Near, Rect PixelArea);
+}
