@@ -15,6 +15,8 @@ public sealed class ServerTime : SingletonModule<ServerTime>, IGameUpdate
     /// <summary>A slower answer says more about a stall on one side than about the line.</summary>
     private const long MaxDelay = 1000;
 
+    /// <summary>Encoded as it is sent, so one serves every beat.</summary>
+    private readonly ClientHeartRequest _heartRequest = new();
     private int timerID;
     private long _delayTime;
     private long _delayTimeClientToServer;
@@ -106,7 +108,8 @@ public sealed class ServerTime : SingletonModule<ServerTime>, IGameUpdate
         }
         else if (EnableSendClientHeartRequest)
         {
-            net.SendProtoToMainSession(new ClientHeartRequest { ClientTime = currentSystemTime() });
+            _heartRequest.ClientTime = currentSystemTime();
+            net.SendProtoToMainSession(_heartRequest);
             GLog.Log("[ServerTime] SyncServerTimer");
         }
     }

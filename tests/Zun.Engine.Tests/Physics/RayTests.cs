@@ -51,6 +51,19 @@ public sealed class RayTests : IDisposable
         Assert.Null(Cast(LayerSet.All));
     }
 
+    [Fact]
+    public void A_ray_meets_what_a_figure_holds_out_once_it_turned_in_place()
+    {
+        var figure = new Node("Figure") { Position = new Vector3(0f, 0f, 5f) };
+        figure.Add<BoxCollider>(pole => (pole.Center, pole.Size) = (new Vector3(2f, 0f, 0f), new Vector3(0.2f, 1f, 0.2f)));
+        Assert.Null(Cast(LayerSet.All));
+        figure.Position += new Vector3(0f, 0f, 0.01f);
+        Assert.Null(Cast(LayerSet.All));
+
+        figure.Euler = new Vector3(0f, 90f, 0f);
+        Assert.Equal(2.91f, Cast(LayerSet.All)?.Distance ?? -1f, 1e-3f);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]

@@ -58,12 +58,14 @@ public sealed class SphereCastTests : IDisposable
         Assert.Equal(2.25f, distance, 0.01f);
     }
 
-    /// <summary>A body, and a head on a child node, as the game's figures have.</summary>
+    /// <summary>A body, and on child nodes a head and a pole held out, which swings wide as the figure turns.</summary>
     internal static Node Figure(Vector3 position)
     {
         var figure = new Node("Figure") { Position = position };
         figure.Add<BoxCollider>(body => (body.Center, body.Size) = (new Vector3(0f, 0.72f, 0f), new Vector3(0.6f, 1.44f, 0.45f)));
         new Node("Head", figure) { LocalPosition = new Vector3(0f, 1.62f, 0f) }.Add<SphereCollider>(head => head.Radius = 0.18f);
+        new Node("Pole", figure) { LocalPosition = new Vector3(0.9f, 1f, 0f) }.Add<BoxCollider>(
+            pole => pole.Size = new Vector3(0.1f, 1.2f, 0.1f));
         return figure;
     }
 
@@ -72,11 +74,11 @@ public sealed class SphereCastTests : IDisposable
         List<Collider> solids = [.. crowd.SelectMany(figure => figure.GetAllBelow<Collider>())];
         for (int frame = 0; frame < 120; frame++)
         {
-            // Mostly short steps, which stay within what the index holds them in, and now and then a jump.
+            // Mostly short steps, which stay within what the index holds them in, some turns, and now and then a jump.
             foreach (Node figure in crowd)
             {
                 figure.Position += scene.Point(0.05f) with { Y = 0f };
-                figure.Euler += new Vector3(0f, scene.Between(-5f, 5f), 0f);
+                figure.Euler += new Vector3(0f, scene.Between(0f, 1f) < 0.2f ? scene.Between(-30f, 30f) : 0f, 0f);
             }
 
             crowd[frame % crowd.Count].Position = scene.Point(6f) with { Y = 0f };

@@ -86,7 +86,12 @@ public sealed class TriggerTests : IDisposable
                 HashSet<string> inside = [];
                 for (int step = 0; step < 80; step++)
                 {
-                    crowd.ForEach(walker => walker.Position += scene.Point(0.15f) with { Y = 0f });
+                    foreach (Node walker in crowd)
+                    {
+                        walker.Position += scene.Point(0.15f) with { Y = 0f };
+                        walker.Euler += new Vector3(0f, scene.Between(0f, 1f) < 0.2f ? scene.Between(-30f, 30f) : 0f, 0f);
+                    }
+
                     crowd[step % crowd.Count].Position = scene.Point(5f) with { Y = 0f };
                     int before = _volume.Heard.Count;
                     FixedStep();
@@ -109,9 +114,11 @@ public sealed class TriggerTests : IDisposable
     private static Node Walker(int number, Vector3 position)
     {
         Node walker = SphereCastTests.Figure(position);
-        walker.Name = $"Walker {number}";
-        walker.Children[0].Name = $"Head {number}";
-        walker.Layer = walker.Children[0].Layer = Layers.EntityPlayer;
+        foreach (Node part in walker.GetAllBelow<Collider>().Select(collider => collider.Node))
+        {
+            (part.Name, part.Layer) = ($"{part.Name} {number}", Layers.EntityPlayer);
+        }
+
         return walker;
     }
 

@@ -49,14 +49,7 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         CollectionsMarshal.AsSpan(l).SequenceEqual(CollectionsMarshal.AsSpan(r));
 
     /// <summary>Offers a living entity with a head style to the list of the nearest friends, or that of the others.</summary>
-    public void SelectEntity(TargetComponent t)
-    {
-        long guid = t.GetEntityId();
-        if (DistanceTo(t) <= m_BossDistance && Store.GetHeadStyleId(guid) > 0 && Store.GetEntityHp(guid) > 0)
-        {
-            IntsertList(TargetManager.Relation(_owner!, t) > 0 ? m_tFriendList : m_tEnemyList, t);
-        }
-    }
+    public void SelectEntity(TargetComponent t) => SelectEntity(t, t.GetEntityId(), DistanceTo(t));
 
     /// <summary>Keeps the list to the two nearest. Of two that are as near, the earlier comes first.</summary>
     public void IntsertList(List<TargetComponent> list, TargetComponent t)
@@ -75,41 +68,10 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
     }
 
     /// <summary>Asks the scripts for the plate of a near player, and drops that of a far one who is not aimed at.</summary>
-    public void SelectPlayerHead(TargetComponent t)
-    {
-        long guid = t.GetEntityId();
-        if (guid == 0 || Store.GetEntity(guid)?.GetEntityType() != EntityType.ENTITY_TYPE_SCENE_PLAYER
-            || HUDManager.Instance is not { } hud)
-        {
-            return;
-        }
-
-        if (DistanceTo(t) <= m_PlayerHeadRange)
-        {
-            if (Store.GetEntityHp(guid) > 0 && !hud.ContainsEntity(guid))
-            {
-                GameEvent.Dispatcher.PushEvent(GameEventID.CREATE_PLAYER_HEAD, guid);
-            }
-        }
-        else if (t != WorldManager.Instance.GetWorldTarget())
-        {
-            hud.RemoveEntity(EntityType.ENTITY_TYPE_SCENE_PLAYER, guid);
-        }
-    }
+    public void SelectPlayerHead(TargetComponent t) => SelectPlayerHead(t, t.GetEntityId(), DistanceTo(t));
 
     /// <summary>Whether it becomes the best thing to interact with. Beyond the inner radius it must lie ahead.</summary>
-    public bool OperateCompare(TargetComponent? t)
-    {
-        float distance = DistanceTo(t);
-        if (t is null || distance > OperateDistance || (distance > m_InnerRadius && TargetManager.CurDot(_owner, t) < 0f)
-            || !BeatsBest(t, distance))
-        {
-            return false;
-        }
-
-        (_best, _bestDistance) = (t, distance);
-        return true;
-    }
+    public bool OperateCompare(TargetComponent? t) => OperateCompare(t, DistanceTo(t));
 
     /// <summary>Takes friends and others by turns, and announces the list if it changed.</summary>
     public void CalResult()
@@ -166,16 +128,19 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         ClearSelectData();
         foreach (TargetComponent t in components)
         {
-            if (t == _owner || t == _attack || !IsWorldView(t))
+            // Each figure's id and distance are found once, since a look goes through the whole crowd.
+            long guid = t == _owner || t == _attack ? 0 : WorldViewId(t);
+            if (guid == 0)
             {
                 continue;
             }
 
-            SelectEntity(t);
-            SelectPlayerHead(t);
+            float distance = DistanceTo(t);
+            SelectEntity(t, guid, distance);
+            SelectPlayerHead(t, guid, distance);
             if (TargetManager.CanInteractiive(t) && !TargetManager.CanNotBeTarget(t))
             {
-                OperateCompare(t);
+                OperateCompare(t, distance);
             }
         }
 
@@ -183,9 +148,53 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         WorldManager.Instance.ChangeInteractionTargetBySystem(_best);
     }
 
-    /// <summary>Not a body part, nor a copy of an entity that a panel shows.</summary>
-    private static bool IsWorldView(TargetComponent t) =>
-        t.ActualTargetComponent is null && WorldManager.Instance.GetEntityObject(t.GetEntityId())?.Node == t.Node;
+    /// <summary>0 for a body part, or a copy of an entity that a panel shows.</summary>
+    private static long WorldViewId(TargetComponent t)
+    {
+        long guid = t.ActualTargetComponent is null ? t.GetEntityId() : 0;
+        return guid != 0 && WorldManager.Instance.GetEntityObject(guid)?.Node == t.Node ? guid : 0;
+    }
+
+    private void SelectEntity(TargetComponent t, long guid, float distance)
+    {
+        if (distance <= m_BossDistance && Store.GetHeadStyleId(guid) > 0 && Store.GetEntityHp(guid) > 0)
+        {
+            IntsertList(TargetManager.Relation(_owner!, t) > 0 ? m_tFriendList : m_tEnemyList, t);
+        }
+    }
+
+    private void SelectPlayerHead(TargetComponent t, long guid, float distance)
+    {
+        if (guid == 0 || Store.GetEntity(guid)?.GetEntityType() != EntityType.ENTITY_TYPE_SCENE_PLAYER
+            || HUDManager.Instance is not { } hud)
+        {
+            return;
+        }
+
+        if (distance <= m_PlayerHeadRange)
+        {
+            if (Store.GetEntityHp(guid) > 0 && !hud.ContainsEntity(guid))
+            {
+                GameEvent.Dispatcher.PushEvent(GameEventID.CREATE_PLAYER_HEAD, guid);
+            }
+        }
+        else if (t != WorldManager.Instance.GetWorldTarget())
+        {
+            hud.RemoveEntity(EntityType.ENTITY_TYPE_SCENE_PLAYER, guid);
+        }
+    }
+
+    private bool OperateCompare(TargetComponent? t, float distance)
+    {
+        if (t is null || distance > OperateDistance || (distance > m_InnerRadius && TargetManager.CurDot(_owner, t) < 0f)
+            || !BeatsBest(t, distance))
+        {
+            return false;
+        }
+
+        (_best, _bestDistance) = (t, distance);
+        return true;
+    }
 
     private float DistanceTo(TargetComponent? t) => TargetManager.CurDistance3D(_owner, t);
 

@@ -5,6 +5,7 @@ public abstract class Collider : Component
 {
     private ColliderIndex? _index;
     private Shape? _shape;
+    private RoomPose _room;
 
     /// <summary>A trigger stops neither rays nor movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
     [Stored]
@@ -29,6 +30,11 @@ public abstract class Collider : Component
 
     /// <summary>Whether it ever left where its index holds it: scenery that stays put is held without room to spare.</summary>
     internal bool IsRestless { get; set; }
+
+    /// <summary>Whether its geometry changed other than by a move of its node since its index last placed it.</summary>
+    internal bool IsReshaped { get; set; }
+
+    internal ref RoomPose Room => ref _room;
 
     /// <summary>Counts up as colliders become active, which orders the triggers.</summary>
     internal long ActiveSince { get; set; }
@@ -64,9 +70,10 @@ public abstract class Collider : Component
         (_index = Collisions.IndexOf(Node.Layer)).Add(this);
     }
 
+    // The index reads the pose whenever it hears of a move, shape or no shape, so that the next move comes too.
     protected sealed override void OnMoved()
     {
-        if (IsActive && _shape is not null)
+        if (IsActive)
         {
             _shape = null;
             _index!.NoteMoved(this);
@@ -78,7 +85,7 @@ public abstract class Collider : Component
 
     private protected void Change<T>(ref T measure, T value)
     {
-        measure = value;
+        (measure, IsReshaped) = (value, true);
         OnMoved();
     }
 }

@@ -9,7 +9,7 @@ namespace Zun.Engine.Physics;
 internal sealed class ColliderIndex
 {
     /// <summary>Metres of room around a collider: a figure walking a few metres a second leaves it every few frames.</summary>
-    private const float Room = 0.3f;
+    private const float Room = 0.5f;
 
     // Moving keeps the tree's shape, which fits worse and worse: build afresh after this many moves out of the room for
     // each collider, a few metres of straying.
@@ -92,6 +92,12 @@ internal sealed class ColliderIndex
             _rooms.Clear();
             foreach (Collider collider in _colliders)
             {
+                collider.IsReshaped = false;
+                if (collider.IsRestless)
+                {
+                    collider.Room.Take(collider.Node);
+                }
+
                 _rooms.Add(collider.Bounds.Grown(collider.IsRestless ? Room : 0f));
             }
 
@@ -103,11 +109,21 @@ internal sealed class ColliderIndex
         foreach (Collider collider in _moved)
         {
             collider.IsNotedMoved = false;
+
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
+            if (collider.IsRestless && !collider.IsReshaped && collider.Room.HasOnlySlid(collider.Node, Room - BoundsTree.Margin))
+            {
+                continue;
+            }
+
+            collider.IsReshaped = false;
             Bounds bounds = collider.Bounds;
             ref Bounds room = ref rooms[collider.IndexPlace];
-            if (room.Including(bounds) != room)
+            if (collider.IsRestless || room.Including(bounds) != room)
             {
+                // A room is kept around the pose that it was made for, so that sliding can be measured from there.
                 collider.IsRestless = true;
+                collider.Room.Take(collider.Node);
                 room = bounds.Grown(Room);
                 _tree.Move(collider.IndexPlace, room);
                 _movesLeft--;
