@@ -10,6 +10,12 @@ internal sealed class SurfacePainter(GlDevice device)
     /// <summary>An outline is the silhouette drawn this many times, shifted all round.</summary>
     public const int OutlineCopies = 8;
 
+    /// <summary>
+    /// A software renderer fills the pixels of what it was handed on other threads while this one goes on, and it is handed
+    /// what was drawn only when asked, or at the end of the frame: about this many indices at a time keep both busy.
+    /// </summary>
+    private const int IndicesPerHandOver = 50_000;
+
     private readonly GL _gl = device.Gl;
     private readonly Dictionary<Features, ShaderProgram> _programs = [];
     private readonly UniformBlock<ViewBlock> _view = new(device.Gl, ShaderProgram.ViewSlot);
@@ -17,6 +23,7 @@ internal sealed class SurfacePainter(GlDevice device)
     private Vector3 _eye;
     private Features _fog;
     private Features _light;
+    private int _indicesHeld;
 
     public void BeginView(Vector3 eye, in ViewBlock block, Features fog = Features.None, bool hasShadows = false)
     {
@@ -46,6 +53,7 @@ internal sealed class SurfacePainter(GlDevice device)
         _gl.SetStencil(draw.Paint.Stencil);
         _gl.SetColorMask(draw.Paint.ColorMask);
         mesh.Draw(draw.Range);
+        HandOver(draw.Range.Count);
     }
 
     public void PaintDepth(in Draw draw)
@@ -60,6 +68,8 @@ internal sealed class SurfacePainter(GlDevice device)
             Prepare(draw, Features.DepthOnly);
             device.Bind(draw.Mesh).DrawShape(draw.Range);
         }
+
+        HandOver(draw.Range.Count);
     }
 
     /// <param name="reach">How far the copies are shifted, in clip space; zero draws it once, in place.</param>
@@ -68,7 +78,9 @@ internal sealed class SurfacePainter(GlDevice device)
         ShaderProgram program = Prepare(draw, Features.Silhouette | Features.Opaque);
         program.Set("tint", color);
         program.Set("outlineReach", reach);
-        device.Bind(draw.Mesh).DrawShape(draw.Range, reach == default ? 1 : OutlineCopies);
+        int copies = reach == default ? 1 : OutlineCopies;
+        device.Bind(draw.Mesh).DrawShape(draw.Range, copies);
+        HandOver(draw.Range.Count * copies);
     }
 
     private Features BindPicture(in Paint paint)
@@ -102,6 +114,16 @@ internal sealed class SurfacePainter(GlDevice device)
         program.Set("tint", draw.Paint.Color);
         program.Set("alphaCutoff", draw.Paint.AlphaCutoff);
         return program;
+    }
+
+    private void HandOver(int indices)
+    {
+        _indicesHeld += indices;
+        if (_indicesHeld >= IndicesPerHandOver)
+        {
+            _gl.Flush();
+            _indicesHeld = 0;
+        }
     }
 
     private ShaderProgram Compile(Features features) => _programs[features] = new ShaderProgram(
