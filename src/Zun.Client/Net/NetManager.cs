@@ -13,7 +13,7 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
     private readonly ConcurrentQueue<NetItem> _netPool = new();
     private readonly Dictionary<NetQueue_Level, ConcurrentQueue<NetItem>> _processNetQueueDic = [];
 
-    /// <summary>Held by the drain, and by the network thread only while it drops a backlog.</summary>
+    /// <summary>Held by the main thread for its whole drain, and by the network thread to queue or drop a backlog.</summary>
     private readonly Lock _drainGate = new();
     private volatile SocketIoSession? _MainSession;
 
@@ -118,24 +118,24 @@ public sealed partial class NetManager : SingletonModule<NetManager>, IGameUpdat
         }
     }
 
-    /// <summary>
-    /// Takes no lock, so that the network thread never holds up the drain: the queues are concurrent, and the backlog is
-    /// dropped on the network thread, which is also the one that pushes.
-    /// </summary>
+    /// <summary>Waits for the drain's lock, so that nothing is queued while the main thread handles what waited.</summary>
     public void PushNetItemToProcessQueue(NetItem? item, NetQueue_Level level)
     {
-        if (item is null || !_processNetQueueDic.TryGetValue(level, out ConcurrentQueue<NetItem>? queue))
+        lock (_drainGate)
         {
-            return;
-        }
+            if (item is null || !_processNetQueueDic.TryGetValue(level, out ConcurrentQueue<NetItem>? queue))
+            {
+                return;
+            }
 
-        if (Admit(item))
-        {
-            queue.Enqueue(item);
-        }
-        else
-        {
-            RecycleNetItem(item);
+            if (Admit(item))
+            {
+                queue.Enqueue(item);
+            }
+            else
+            {
+                RecycleNetItem(item);
+            }
         }
     }
 

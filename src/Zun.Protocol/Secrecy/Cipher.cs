@@ -28,7 +28,7 @@ public sealed class Cipher(long key)
     public long refreshKey() => (long)_stream.Next();
 
     /// <inheritdoc cref="KeyStream.Apply"/>
-    public long operation(byte[] bytes, int length, int packetId) => operation(bytes.AsSpan(0, length));
+    public long operation(byte[] bytes, int length, int packetId) => IsOff ? 0 : operation(bytes.AsSpan(0, length));
 
     /// <inheritdoc cref="KeyStream.Apply"/>
     public long operation(Span<byte> bytes) => IsOff ? 0 : (long)_stream.Apply(bytes);

@@ -32,6 +32,33 @@ public sealed class DispatchTests
     }
 
     [Fact]
+    public void A_message_that_arrives_while_the_frame_handles_others_waits_for_the_next_frame()
+    {
+        using var rig = new NetRig();
+        Thread? late = null;
+        bool queuedDuringHandling = false;
+        CoreEvent.Dispatcher.AddReceiver(CoreEventID.CS_TO_LUA_PROTO, _ =>
+        {
+            if (late is null)
+            {
+                late = new Thread(() => Arrive(NetRig.Echo(2)));
+                late.Start();
+                queuedDuringHandling = late.Join(TimeSpan.FromMilliseconds(300));
+            }
+        });
+        Arrive(NetRig.Echo(1));
+
+        rig.Step();
+        late!.Join();
+        int heardInFirstFrame = rig.Heard.Count;
+        rig.Step();
+
+        Assert.False(queuedDuringHandling);
+        Assert.Equal(1, heardInFirstFrame);
+        Assert.Equal(2, rig.Heard.Count);
+    }
+
+    [Fact]
     public void World_entities_go_to_the_store_others_to_the_scripts_and_the_player_to_both()
     {
         using var rig = new NetRig();

@@ -64,6 +64,30 @@ public sealed class TargetSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_list_once_handed_out_stays_as_it_was()
+    {
+        foreach ((long guid, float x) in new[] { (3, 4f), (4, -4f), (5, 2f), (6, 1f) })
+        {
+            _range.Put(guid, x, 0f);
+        }
+
+        _range.Settle();
+        List<long> first = UISelectTarget.Instance.GetShowList();
+        List<long> mine = [42];
+
+        Send(5, new BaseEntityLifeComponent { hp = 0 });
+        Send(6, new BaseEntityLifeComponent { hp = 0 });
+        _range.World.RunFor(1);
+        UISelectTarget.Instance.SetShowList(mine);
+        _range.World.RunFor(1);
+        _range.World.RunFor(1);
+
+        Assert.Equal([6, 5], first);
+        Assert.Equal([42], mine);
+        Assert.Equal([3, 4], UISelectTarget.Instance.GetShowList());
+    }
+
+    [Fact]
     public void A_near_player_gets_a_plate_and_a_far_one_keeps_it_only_while_aimed_at()
     {
         Node other = _range.Put(2, 0f, 5f, EntityType.ENTITY_TYPE_SCENE_PLAYER).Node;

@@ -21,7 +21,7 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     private readonly List<TargetComponent> m_tEnemyList = [];
     private readonly List<TargetComponent> m_tFriendList = [];
-    private List<long> _shown = [];
+    private readonly List<long> _shown = [];
     private float lastTickTime;
     private TargetComponent? _owner;
     private TargetComponent? _best;
@@ -86,12 +86,10 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
             }
         }
 
-        List<long> wasShown = UISelectTarget.Instance.GetShowList();
-        if (!IsListEqual(_shown, wasShown))
+        if (!IsListEqual(_shown, UISelectTarget.Instance.GetShowList()))
         {
-            // The two lists trade places, so that a change copies nothing: the one shown before is filled next time.
-            UISelectTarget.Instance.SetShowList(_shown);
-            _shown = wasShown;
+            // A list once handed out is the scripts' to keep, so each change is a list of its own.
+            UISelectTarget.Instance.SetShowList([.. _shown]);
             GameEvent.Dispatcher.PushEvent(GameEventID.ENTITY_SELECT_CHANGE);
         }
     }
