@@ -13,7 +13,33 @@ internal static class AnimationSchedule
         }
 
         Sight.Look();
+
+        // Each animator's data is fetched in stages, ahead of its step: the animator, then what it holds, and so on.
+        (Animator? due, Animator? next, Animator? third, Animator? fourth) = (null, null, null, null);
         foreach (Animator animator in ActiveSet<Animator>.All)
+        {
+            animator.FetchAhead(0);
+            fourth?.FetchAhead(1);
+            third?.FetchAhead(2);
+            next?.FetchAhead(3);
+            Step(due);
+            (due, next, third, fourth) = (next, third, fourth, animator);
+        }
+
+        for (int left = 0; left < 4; left++)
+        {
+            fourth?.FetchAhead(1);
+            third?.FetchAhead(2);
+            next?.FetchAhead(3);
+            Step(due);
+            (due, next, third, fourth) = (next, third, fourth, null);
+        }
+    }
+
+    /// <summary>Steps it unless it left the set meanwhile.</summary>
+    private static void Step(Animator? animator)
+    {
+        if (animator is { IsActive: true })
         {
             Guard.Run(animator, static animator => animator.Step(Sight));
         }

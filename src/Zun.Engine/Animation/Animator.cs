@@ -66,9 +66,36 @@ public sealed class Animator : Component
             return;
         }
 
-        int interval = sight.IntervalFor(Node.Position, running.Rig.Reach);
+        int interval = sight.IntervalFor(Node.Position, running.Reach);
         int frame = Time.Frame;
         Advance(Time.Delta, interval > 0 && ((frame + InstanceId) % interval == 0 || frame - _posedFrame > interval));
+    }
+
+    /// <summary>Fetches ahead by stages, from 0 for the animator to 3; each reads what the one before fetched.</summary>
+    internal void FetchAhead(int stage)
+    {
+        switch (stage)
+        {
+            case 0:
+                Prefetch.Of(this, bytes: 128);
+                break;
+            case 1:
+                Prefetch.Of(_instance);
+                Node.PrefetchPose();
+                break;
+            case 2 when _instance is { } running:
+                Prefetch.Of(running.Layers);
+                Prefetch.Of(running.Rig);
+                Prefetch.Of(running.Values);
+                break;
+            case 3 when _instance is { } running:
+                foreach (AnimatorLayer layer in running.Layers)
+                {
+                    Prefetch.Of(layer, bytes: 128);
+                }
+
+                break;
+        }
     }
 
     private void Advance(float seconds, bool poses)
@@ -80,6 +107,11 @@ public sealed class Animator : Component
 
         AnimatorLayer[] layers = running.Layers;
         int top = poses ? TopWeighted(layers) : -1;
+        if (poses)
+        {
+            running.Rig.Prefetch();
+        }
+
         for (int i = 0; i < layers.Length; i++)
         {
             AnimatorLayer layer = layers[i];
@@ -130,7 +162,9 @@ public sealed class Animator : Component
         public Instance(AnimatorGraph graph, Node root)
         {
             Rig = new Rig(root, graph.Layers);
+            Reach = Rig.Reach;
             Parameters = new ParameterSet(graph.Parameters);
+            Values = Parameters.Values;
             Layers = [.. graph.Layers.Select(layer => new AnimatorLayer(layer, Rig, Parameters))];
             if (graph.Head != "" && Rig.Find(graph.Head) is { } head)
             {
@@ -140,10 +174,16 @@ public sealed class Animator : Component
 
         public Rig Rig { get; }
 
+        /// <summary>The rig's, at hand for the frames in which the figure is not posed.</summary>
+        public float Reach { get; }
+
         public ParameterSet Parameters { get; }
 
         public AnimatorLayer[] Layers { get; }
 
         public LookAtPass? LookAt { get; }
+
+        /// <summary>The parameters' values, which every layer reads in each frame.</summary>
+        public float[] Values { get; }
     }
 }

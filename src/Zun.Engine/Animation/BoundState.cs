@@ -17,6 +17,9 @@ internal sealed class BoundState
     private readonly float[] _lengths;
     private readonly float[] _weights;
 
+    /// <summary>For each clip, the row of its keys where it was last sampled.</summary>
+    private readonly int[] _rows;
+
     /// <summary>
     /// What the blend was last weighed for, and the length that came of it; a crowd mostly asks again for the same.
     /// </summary>
@@ -34,6 +37,7 @@ internal sealed class BoundState
         _clips = [.. clips.Select(clip => clip is null ? null : rig.Bind(clip))];
         _lengths = [.. clips.Select(clip => clip?.Length ?? 0f)];
         _weights = [.. clips.Select(_ => 1f)];
+        _rows = new int[clips.Length];
     }
 
     public int Hash { get; }
@@ -76,7 +80,7 @@ internal sealed class BoundState
         {
             if (_weights[i] * weight > Faint && _clips[i] is { } clip)
             {
-                _rig.Add(clip, passes, _weights[i] * weight);
+                _rig.Add(clip, ref _rows[i], passes, _weights[i] * weight);
             }
         }
     }

@@ -8,6 +8,7 @@ public sealed class ClipPlayer : Component
     private Rig? _rig;
     private BoundClip? _playing;
     private double _seconds;
+    private int _row;
 
     [Stored] public List<Clip> Clips { get; init; } = [];
 
@@ -35,7 +36,7 @@ public sealed class ClipPlayer : Component
         }
 
         _seconds += seconds;
-        _rig.Add(playing, clip.Length > 0f ? _seconds / clip.Length : 0, 1f);
+        _rig.Add(playing, ref _row, clip.Length > 0f ? _seconds / clip.Length : 0, 1f);
         _rig.Apply(0, 1f);
         if (!clip.Loops && _seconds >= clip.Length)
         {

@@ -9,9 +9,6 @@ internal sealed class KeyTable
     private readonly float[] _times;
     private readonly Vector4[] _cells;
 
-    /// <summary>The maps of columns to slots that rigs have made of it: all figures of one model share one.</summary>
-    private readonly List<int[]> _slotMaps = [];
-
     public KeyTable(IEnumerable<ClipChannel> source)
     {
         ClipChannel[] channels = [.. source.Where(channel => channel.Times.Length > 0)];
@@ -36,21 +33,6 @@ internal sealed class KeyTable
 
     /// <summary>Seconds.</summary>
     public float Length => _times[^1];
-
-    /// <summary>An earlier map equal to this one, or else this one, kept: a crowd then samples through one cached map.</summary>
-    public int[] Share(int[] slotMap)
-    {
-        foreach (int[] map in _slotMaps)
-        {
-            if (map.AsSpan().SequenceEqual(slotMap))
-            {
-                return map;
-            }
-        }
-
-        _slotMaps.Add(slotMap);
-        return slotMap;
-    }
 
     /// <summary>
     /// Gives the rows on either side of a time, and how far it lies between them. The search starts from the row given, which

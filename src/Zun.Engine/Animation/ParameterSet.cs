@@ -6,6 +6,9 @@ internal sealed class ParameterSet(Dictionary<string, float> declared)
     private readonly int[] _hashes = [.. declared.Keys.Select(name => NameHash.Of(name))];
     private readonly float[] _values = [.. declared.Values];
 
+    /// <summary>What states read, in place.</summary>
+    public float[] Values => _values;
+
     /// <summary>-1 for a parameter that the graph lacks.</summary>
     public int IndexOf(int hash) => _hashes.AsSpan().IndexOf(hash);
 

@@ -37,7 +37,7 @@ internal sealed class Rig
     {
         if (!_bound.TryGetValue(clip, out BoundClip? bound))
         {
-            _bound[clip] = bound = new BoundClip(clip, clip.Table.Share([.. clip.Table.Columns.Select(SlotOf)]));
+            _bound[clip] = bound = clip.Bind([.. clip.Table.Columns.Select(SlotOf)]);
         }
 
         return bound;
@@ -62,10 +62,13 @@ internal sealed class Rig
         return _slots.Count - 1;
     }
 
-    /// <summary>Adds a clip to the layer being built. The weights of a layer's clips add up to 1 at most.</summary>
-    public void Add(BoundClip clip, double passes, float weight)
+    /// <summary>
+    /// Adds a clip to the layer being built. The weights of a layer's clips add up to 1 at most. The row is where the clip was
+    /// last sampled, and becomes where it is now.
+    /// </summary>
+    public void Add(BoundClip clip, ref int row, double passes, float weight)
     {
-        float share = clip.Clip.Table.RowsAround(clip.Clip.TimeAt(passes), ref clip.Row, out var before, out var after);
+        float share = clip.Clip.Table.RowsAround(clip.Clip.TimeAt(passes), ref row, out var before, out var after);
         (float beforeWeight, float afterWeight) = ((1f - share) * weight, share * weight);
         Span<RigSlot> slots = CollectionsMarshal.AsSpan(_slots);
         int[] targets = clip.Slots;
@@ -75,6 +78,15 @@ internal sealed class Rig
             {
                 slots[targets[column]].Add((before[column] * beforeWeight) + (after[column] * afterWeight), weight);
             }
+        }
+    }
+
+    /// <summary>Fetches the nodes ahead of a pose, while its clips are sampled.</summary>
+    public void Prefetch()
+    {
+        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
+        {
+            slot.Node.PrefetchPose();
         }
     }
 

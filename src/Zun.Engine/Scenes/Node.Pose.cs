@@ -1,10 +1,15 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
 namespace Zun.Engine.Scenes;
 
 // The world pose is worked out when it is read. A stale node has only stale descendants, so marking stops at the first;
 // and each node lists its fresh children, so that marking a moving figure skips the many parts that nobody has read.
 public partial class Node
 {
-    private List<Node>? _freshChildren;
+    /// <summary>An array, not a list: marking a crowd reads one object the fewer for each node that it passes.</summary>
+    private Node[]? _freshChildren;
+    private int _freshCount;
 
     /// <summary>Its place in its parent's list of fresh children, or -1.</summary>
     private int _freshPlace = -1;
@@ -141,6 +146,20 @@ public partial class Node
     /// <summary>Turns a direction; position and scale play no part.</summary>
     public Vector3 ToLocalDirection(Vector3 worldDirection) => Quaternion.Conjugate(Rotation).Rotate(worldDirection);
 
+    /// <summary>
+    /// Asks the processor to fetch the local pose ahead of a write, which then finds it cached. Posing a crowd writes the
+    /// bones of hundreds of figures, scattered in memory, and would otherwise wait for each in turn.
+    /// </summary>
+    internal unsafe void PrefetchPose()
+    {
+        // Only a hint: it never faults, and a collection that moves the node meanwhile costs nothing but the hint.
+        if (Sse.IsSupported)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref _localRotation));
+            Sse.Prefetch0(Unsafe.AsPointer(ref _isStale));
+        }
+    }
+
     private protected virtual void OnLocalPositionSet()
     {
     }
@@ -166,38 +185,62 @@ public partial class Node
         }
     }
 
+    /// <summary>Inlined, so that the writes to a stale node, such as most bones of a posed crowd, make no call.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void MarkMoved()
     {
-        if (_isStale)
+        if (!_isStale)
         {
-            return;
+            MarkFreshMoved();
+        }
+    }
+
+    private void MarkFreshMoved()
+    {
+        _isStale = true;
+
+        // The children lie scattered; asked for all at once, they arrive together.
+        for (int i = 0; i < _freshCount; i++)
+        {
+            _freshChildren![i].PrefetchPose();
         }
 
-        _isStale = true;
-        while (_freshChildren is [.., var child])
+        while (_freshCount > 0)
         {
-            _freshChildren.RemoveAt(_freshChildren.Count - 1);
+            Node child = _freshChildren![--_freshCount];
+            _freshChildren[_freshCount] = null!;
             child._freshPlace = -1;
             child.MarkMoved();
         }
 
-        for (int i = 0; _moveHearers is { } hearers && i < hearers.Count; i++)
+        for (int i = 0; i < _moveHearerCount; i++)
         {
-            hearers[i].NotifyMoved();
+            _moveHearers![i].NotifyMoved();
         }
     }
 
     /// <summary>Takes it off its parent's list of fresh children, before it leaves the parent.</summary>
     private void LeaveFreshList()
     {
-        if (_freshPlace >= 0 && Parent?._freshChildren is { } list)
+        if (_freshPlace >= 0 && Parent is { _freshChildren: { } list } parent)
         {
-            Node last = list[^1];
+            Node last = list[--parent._freshCount];
             (list[_freshPlace], last._freshPlace) = (last, _freshPlace);
-            list.RemoveAt(list.Count - 1);
+            list[parent._freshCount] = null!;
         }
 
         _freshPlace = -1;
+    }
+
+    /// <summary>The array, doubled if it has no room at the index.</summary>
+    private static T[] Grown<T>(ref T[]? array, int index)
+    {
+        if (array is null || index == array.Length)
+        {
+            Array.Resize(ref array, Math.Max(4, index * 2));
+        }
+
+        return array;
     }
 
     private void Freshen()
@@ -218,8 +261,8 @@ public partial class Node
         _poseVersion++;
         if (Parent is { } parent && _freshPlace < 0)
         {
-            _freshPlace = (parent._freshChildren ??= []).Count;
-            parent._freshChildren.Add(this);
+            _freshPlace = parent._freshCount;
+            Grown(ref parent._freshChildren, parent._freshCount++)[_freshPlace] = this;
         }
     }
 }

@@ -111,6 +111,61 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0f, XOf(animator, "Head"));
     }
 
+    [Fact]
+    public void A_replaced_clip_sets_the_pace_of_its_state_from_then_on()
+    {
+        Animator animator = Figure(Layer(null, null));
+
+        animator.ReplaceClip("a", Slide(0f, 10f, 2f, true, "Hips"));
+        animator.Advance(0.5f);
+        Assert.Equal(0.25f, animator.Layers[0].NormalisedTime, Tolerance);
+
+        animator.ReplaceClip("a", Slide(0f, 10f, 4f, true, "Hips"));
+        animator.Advance(1f);
+        Assert.Equal(0.5f, animator.Layers[0].NormalisedTime, Tolerance);
+        Assert.Equal(5f, XOf(animator, "Hips"), Tolerance);
+    }
+
+    [Fact]
+    public void A_clip_of_many_keys_shows_the_right_pose_forward_after_a_jump_and_backward_over_its_end()
+    {
+        // Eleven keys a tenth of a second apart, at x = 100 t²; halfway between two keys x is their mean.
+        float[] times = [.. Enumerable.Range(0, 11).Select(key => key / 10f)];
+        var curve = new ClipChannel("Hips", PoseProperty.Position, times, [.. times.Select(t => Vector4.UnitX * 100f * t * t)]);
+        Animator animator = Figure(Layer(new Clip("arc", loops: true, curve)));
+        AnimatorLayer layer = animator.Layers[0];
+
+        for (int step = 0; step < 11; step++)
+        {
+            animator.Advance(0.05f);
+        }
+
+        Assert.Equal(30.5f, XOf(animator, "Hips"), 0.01f);
+
+        layer.Play(A, 0.15f);
+        animator.Advance(0f);
+        Assert.Equal(2.5f, XOf(animator, "Hips"), 0.01f);
+
+        animator.SetParameter(Pace, -1f);
+        animator.Advance(0.3f);
+        Assert.Equal(72.5f, XOf(animator, "Hips"), 0.01f);
+    }
+
+    [Fact]
+    public void A_figure_switched_off_by_another_in_the_same_frame_is_not_posed()
+    {
+        Animator[] figures = [Figure(Layer(Hold(5f, "Hips"))), Figure(Layer(Hold(5f, "Hips")))];
+        figures[0].GazeSource = () =>
+        {
+            figures[1].Node.IsActive = false;
+            return null;
+        };
+
+        _engine.Step();
+
+        Assert.Equal([5f, 0f], figures.Select(figure => XOf(figure, "Hips")));
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f)]
     [InlineData(0f, 0.5f, 0.5f)]

@@ -49,6 +49,13 @@ public sealed class RayTests : IDisposable
         Assert.Equal(4f, Cast(LayerSet.Of(Layers.EntityBuild))?.Distance);
         parent.DestroyNow();
         Assert.Null(Cast(LayerSet.All));
+
+        var pair = new Node("Pair") { Position = new Vector3(0f, 0f, 50f) };
+        (BoxCollider first, SphereCollider second) = (pair.Add<BoxCollider>(), pair.Add<SphereCollider>());
+        Assert.Equal(49.5f, Cast(LayerSet.All)?.Distance);
+        first.DestroyNow();
+        pair.Position = new Vector3(0f, 0f, 2f);
+        Assert.Equal(new RayHit(second, new Vector3(0f, 0f, 1.5f), -Vectors.Forward, 1.5f), Cast(LayerSet.All));
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
 
     /// <summary>By layer; the base layer has none.</summary>
     private readonly AnimatorLayerPlayer?[] _animatorLayerPlayers = new AnimatorLayerPlayer?[LayerCount];
+
+    /// <summary>A bit for each layer whose player plays or fades: only those have anything to do in a frame.</summary>
+    private int _busyLayers;
     private Animator? _animator;
     private int curAnimHashCode;
     private string[]? curActiveEquipStates;
@@ -44,13 +47,29 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         }
     }
 
-    public void Play(AnimatorPlayParamter param) => PlayerOf((int)param.layer)?.Play(param);
+    public void Play(AnimatorPlayParamter param)
+    {
+        PlayerOf((int)param.layer)?.Play(param);
+        NoteBusyLayers();
+    }
 
-    public void StopSoft(Clip? clip, int layer) => PlayerOf(layer)?.StopSoft(clip);
+    public void StopSoft(Clip? clip, int layer)
+    {
+        PlayerOf(layer)?.StopSoft(clip);
+        NoteBusyLayers();
+    }
 
-    public void StopSoft() => Array.ForEach(_animatorLayerPlayers, static player => player?.StopSoft(null));
+    public void StopSoft()
+    {
+        Array.ForEach(_animatorLayerPlayers, static player => player?.StopSoft(null));
+        NoteBusyLayers();
+    }
 
-    public void Stop() => Array.ForEach(_animatorLayerPlayers, static player => player?.Stop(-1f));
+    public void Stop()
+    {
+        Array.ForEach(_animatorLayerPlayers, static player => player?.Stop(-1f));
+        NoteBusyLayers();
+    }
 
     public void SetActiveWeapon(Table_Equipment? weapon)
     {
@@ -79,7 +98,26 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         UpdateLockTimeEnd();
     }
 
-    private void UpdateAnimatorLayers() => Array.ForEach(_animatorLayerPlayers, static player => player?.Update());
+    /// <summary>Steps the busy players alone: a crowd mostly plays no clip over its walk, and has no player to read.</summary>
+    private void UpdateAnimatorLayers()
+    {
+        if (_busyLayers == 0)
+        {
+            return;
+        }
+
+        Array.ForEach(_animatorLayerPlayers, static player => player?.Update());
+        NoteBusyLayers();
+    }
+
+    private void NoteBusyLayers()
+    {
+        _busyLayers = 0;
+        for (int layer = 0; layer < LayerCount; layer++)
+        {
+            _busyLayers |= _animatorLayerPlayers[layer] is { isPlaying: true } ? 1 << layer : 0;
+        }
+    }
 
     private AnimatorLayerPlayer? PlayerOf(int layer) => (uint)layer < LayerCount ? _animatorLayerPlayers[layer] : null;
 

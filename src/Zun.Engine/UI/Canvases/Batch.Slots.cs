@@ -44,9 +44,10 @@ public sealed partial class Batch
         {
             Span<Vertex> placed = Mesh.EditVertices(Mesh.Vertices.Length).Slice(was.Slot.First, was.Slot.Count);
             ReadOnlySpan<Vertex> source = geometry.Vertices;
+            Matrix4x4 matrix = toPixels;
             for (int i = 0; i < placed.Length; i++)
             {
-                placed[i].Position = Vector3.Transform(source[i].Position, toPixels);
+                placed[i].Position = Vector3.Transform(source[i].Position, matrix);
             }
         }
 
@@ -60,10 +61,11 @@ public sealed partial class Batch
         int first = Mesh.Vertices.Length;
         ReadOnlySpan<Vertex> source = geometry.Vertices;
         Span<Vertex> placed = Mesh.EditVertices(first + source.Length)[first..];
+        Matrix4x4 matrix = toPixels;
         for (int i = 0; i < placed.Length; i++)
         {
             Color color = tint is { } by ? source[i].Color * by : Color.White;
-            placed[i] = new Vertex(Vector3.Transform(source[i].Position, toPixels), color, source[i].Uv);
+            placed[i] = new Vertex(Vector3.Transform(source[i].Position, matrix), color, source[i].Uv);
         }
 
         int firstIndex = _slotIndices.Count;

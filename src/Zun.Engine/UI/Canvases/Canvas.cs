@@ -70,7 +70,21 @@ public sealed class Canvas : Drawable
 
     /// <summary>Whether a node is drawn and hit along with its parent. A disabled canvas hides what it holds.</summary>
     internal static bool IsPartOfParent(Node node) =>
-        node.IsActive && node.Get<Canvas>() is null or { Enabled: true, HasOwnOrder: false };
+        node.IsActive && OwnOf(node) is null or { Enabled: true, HasOwnOrder: false };
+
+    /// <summary>The node's own canvas. Canvases visit every node in each frame, so this spares the generic lookup.</summary>
+    private static Canvas? OwnOf(Node node)
+    {
+        foreach (Component component in node.Components)
+        {
+            if (component is Canvas canvas)
+            {
+                return canvas;
+            }
+        }
+
+        return null;
+    }
 
     /// <summary>Makes the outermost canvas's rectangle cover the screen, touching it only if something changed.</summary>
     internal void FitToScreen()

@@ -11,6 +11,9 @@ internal sealed class CanvasContents
 {
     private const int KeptLookAhead = 16;
 
+    /// <summary>Pixels that snapping a piece to whole pixels may move it, and some to spare.</summary>
+    private const float SnapMargin = 1f;
+
     private List<Piece> _pieces = [];
     private List<Piece> _batched = [];
     private Vector2 _screenSize;
@@ -121,15 +124,20 @@ internal sealed class CanvasContents
         (Graphic? first, ClipMask? firstMask) = node is RectNode ? PartsOf(node) : default;
         if (first is { IsActive: true } graphic)
         {
-            Piece piece = Prepare(graphic, toPixels, maskDepth);
             ClipMask? mask = firstMask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? firstMask : null;
-            if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f && IsOnScreen(piece))
+            graphic.Rebuild(_scale, toPixels.X.Length());
+            if (mask is not null || IsOnScreen(graphic.MeshBounds, toPixels, SnapMargin))
             {
-                AddShadow(piece);
-                _pieces.Add(piece);
-            }
+                Piece piece = Prepare(graphic, toPixels, maskDepth);
+                if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f
+                    && IsOnScreen(graphic.MeshBounds, piece.ToPixels, 0f))
+                {
+                    AddShadow(piece);
+                    _pieces.Add(piece);
+                }
 
-            shape = mask is null ? null : piece;
+                shape = mask is null ? null : piece;
+            }
         }
 
         AddShape(shape, Brush.OpenMask(maskDepth));
@@ -159,17 +167,18 @@ internal sealed class CanvasContents
     }
 
     /// <summary>
-    /// Whether any of it, or of its shadow, may fall on the screen. The batch would drop it too, but only after moving each of
-    /// its vertices; and a crowd's plates parked off the screen then leave the list the same.
+    /// Whether any of a mesh, or of its shadow, may fall on the screen. The batch would drop it too, but only after moving
+    /// each of its vertices; and a crowd's plates parked off the screen then leave the list the same. Asked before a piece is
+    /// snapped to whole pixels, the answer allows for that too.
     /// </summary>
-    private bool IsOnScreen(in Piece piece)
+    private bool IsOnScreen(in Bounds local, in Matrix4x4 toPixels, float snapMargin)
     {
-        if (piece.Graphic.MeshBounds is var local && !(local.Min.X <= local.Max.X))
+        if (!(local.Min.X <= local.Max.X))
         {
             return false;
         }
 
-        Bounds pixels = piece.Pixels.Grown(MathF.Max(MathF.Round(_scale), 1f) + 1f);
+        Bounds pixels = local.Transformed(toPixels).Grown(MathF.Max(MathF.Round(_scale), 1f) + 1f + snapMargin);
         return pixels.Max.X > 0f && pixels.Max.Y > 0f && pixels.Min.X < _showing.X && pixels.Min.Y < _showing.Y;
     }
 
@@ -179,7 +188,6 @@ internal sealed class CanvasContents
 
     private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth)
     {
-        graphic.Rebuild(_scale, toPixels.X.Length());
         if (graphic is Label || _isPixelPerfect)
         {
             var origin = Vector2.Transform(graphic is Label ? Vector2.Zero : graphic.RectNode.Rect.Min, toPixels);

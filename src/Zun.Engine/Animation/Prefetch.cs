@@ -1,0 +1,35 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
+
+namespace Zun.Engine.Animation;
+
+/// <summary>
+/// Asks the processor to fetch an object that is about to be read. A crowd's figures lie scattered in memory, and a pass over
+/// them that waits for each in turn spends most of its time waiting.
+/// </summary>
+internal static class Prefetch
+{
+    private const int LineBytes = 64;
+
+    /// <summary>The start of the object, and the lines after it up to the given length in bytes.</summary>
+    public static unsafe void Of(object? item, int bytes = LineBytes)
+    {
+        // Only a hint: it never faults, and a collection that moves the object meanwhile costs nothing but the hint.
+        if (!Sse.IsSupported || item is null)
+        {
+            return;
+        }
+
+        byte* start = (byte*)Unsafe.AsPointer(ref Unsafe.As<Raw>(item).Data);
+        for (int offset = 0; offset < bytes; offset += LineBytes)
+        {
+            Sse.Prefetch0(start + offset);
+        }
+    }
+
+    /// <summary>Any object seen as its first byte.</summary>
+    private sealed class Raw
+    {
+        public byte Data;
+    }
+}
