@@ -49,6 +49,31 @@ public sealed class CameraTests : IDisposable
             Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
     }
 
+    [Fact]
+    public void The_sun_casts_the_shadows_that_can_fall_into_the_picture_and_leaves_out_those_that_cannot()
+    {
+        Camera camera = new Node("Eye") { Position = new Vector3(0f, 2f, 0f) }.Add<Camera>();
+        var sun = new Node("Sun") { Euler = new Vector3(45f, 90f, 0f) }.Add<Sun>();
+        MeshVisual Pillar(string name, Vector3 foot, float height)
+        {
+            MeshVisual pillar = Place(name, 0f, Shader.Lit);
+            (pillar.Node.Position, pillar.Node.LocalScale) = (foot, new Vector3(1f, height, 1f));
+            return pillar;
+        }
+
+        Pillar("in the picture", new Vector3(0f, 0f, 10f), 1f);
+        Pillar("beside it, with a shadow that falls in", new Vector3(-13f, 0f, 10f), 6f);
+        Pillar("beside it, shadowing the ground further out", new Vector3(13f, 0f, 10f), 6f);
+        Pillar("behind", new Vector3(0f, 0f, -4f), 1f);
+        var list = new DrawList();
+
+        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera.Layers, camera.View);
+
+        Assert.Equal(
+            ["beside it, with a shadow that falls in", "in the picture"],
+            Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name).Order(StringComparer.Ordinal));
+    }
+
     private static MeshVisual Place(string name, float distance, Shader shader)
     {
         var mesh = new Mesh();

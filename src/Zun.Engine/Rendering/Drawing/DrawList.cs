@@ -15,6 +15,9 @@ public sealed class DrawList
     private float? _sourceDistance;
     private bool _isForShadows;
 
+    /// <summary>For shadows, the view in which they must fall to be seen, and how far the light may carry them.</summary>
+    private (View View, Vector3 Way)? _receivers;
+
     /// <summary>None for the overlay and for shadows.</summary>
     public Camera? Camera { get; private set; }
 
@@ -24,7 +27,8 @@ public sealed class DrawList
 
     public ref readonly Draw this[int index] => ref CollectionsMarshal.AsSpan(_draws)[_places[index].Index];
 
-    public bool Sees(in Bounds bounds) => View.Sees(bounds);
+    public bool Sees(in Bounds bounds) =>
+        View.Sees(bounds) && (_receivers is not { } receivers || receivers.View.SeesAlong(bounds, receivers.Way));
 
     public void Add(in Draw draw) => Add(draw, _source!.SortingLayer, _source.SortingOrder);
 
@@ -44,7 +48,13 @@ public sealed class DrawList
 
     public void Collect(Camera camera) => Collect(camera.View, camera, camera.Layers, isForShadows: false);
 
-    public void CollectShadowCasters(in View sun, LayerSet layers) => Collect(sun, null, layers, isForShadows: true);
+    /// <summary>What the sun sees that could shade something in a view: shadows that would fall elsewhere are left out.</summary>
+    public void CollectShadowCasters(in View sun, LayerSet layers, in View receivers)
+    {
+        _receivers = (receivers, sun.Forward * Sun.ShadowDepth * 2f);
+        Collect(sun, null, layers, isForShadows: true);
+        _receivers = null;
+    }
 
     public void CollectOverlay()
     {

@@ -6,6 +6,9 @@ public sealed class Sun : Component
     /// <summary>The width of the shadow map, as a multiple of the shadow distance.</summary>
     public const float ShadowSpread = 1.2f;
 
+    /// <summary>Metres along the light that the shadow map holds, before its middle and again behind it.</summary>
+    public const float ShadowDepth = 200f;
+
     /// <summary>The first that is enabled.</summary>
     public static Sun? Current
     {
@@ -30,14 +33,12 @@ public sealed class Sun : Component
     /// <param name="side">The shadow map's, in pixels.</param>
     public View ViewAround(Camera camera, float distance, int side)
     {
-        const float Depth = 200f;
-
         // Most of the map lies ahead of the camera. It moves by whole pixels, or shadow edges would crawl.
         float width = distance * ShadowSpread;
         float pixel = width / side;
         Quaternion rotation = Node.Rotation;
         Vector3 center = Quaternion.Conjugate(rotation).Rotate(camera.Node.Position + (camera.Node.Forward * distance * 0.45f));
         Vector3 eye = rotation.Rotate(Vector3.Round(center / pixel) * pixel);
-        return new View(eye, rotation, Matrix4x4.CreateOrthographicLeftHanded(width, width, -Depth, Depth));
+        return new View(eye, rotation, Matrix4x4.CreateOrthographicLeftHanded(width, width, -ShadowDepth, ShadowDepth));
     }
 }
