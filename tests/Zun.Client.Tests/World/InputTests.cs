@@ -135,6 +135,40 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void A_still_pointer_feels_a_panel_open_under_it_slide_away_and_its_layer_switch_off_and_on()
+    {
+        InputFeed.MoveMouse(new Vector2(300f, 100f));
+        _game.Step();
+        Assert.False(Input.isFocusUI());
+
+        var panel = (RectNode)TestContent.Spawn(
+            """{ "rect": { "anchor": 0, "sizeDelta": 100, "anchoredPosition": [300, 100] }, "components": { "Picture": {} } }""",
+            _hud);
+        Assert.True(IsFocusAfterAFrame());
+
+        panel.AnchoredPosition = new Vector2(600f, 400f);
+        Assert.False(IsFocusAfterAFrame());
+
+        panel.AnchoredPosition = new Vector2(300f, 100f);
+        _game.Step();
+        _hud.Get<Engine.UI.Canvas>()!.Enabled = false;
+        Assert.False(IsFocusAfterAFrame());
+
+        _hud.Get<Engine.UI.Canvas>()!.Enabled = true;
+        _hud.Get<Engine.UI.Raycaster>()!.Enabled = false;
+        Assert.False(IsFocusAfterAFrame());
+
+        _hud.Get<Engine.UI.Raycaster>()!.Enabled = true;
+        Assert.True(IsFocusAfterAFrame());
+
+        bool IsFocusAfterAFrame()
+        {
+            _game.Step();
+            return Input.isFocusUI();
+        }
+    }
+
+    [Fact]
     public void The_pad_turns_the_camera_and_its_picture_follows_the_finger_and_springs_back()
     {
         var pad = (RectNode)_hud.Find("Pad")!;

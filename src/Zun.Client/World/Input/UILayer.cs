@@ -9,9 +9,6 @@ public sealed class UILayer : Behaviour
     private readonly List<Graphic> _hits = [];
     private Raycaster? graphicRaycaster;
 
-    /// <summary>Where the last ray went, and the frame of the last look: a frame with no look may have missed a press.</summary>
-    private (Vector2? Point, int Frame) _ray;
-
     [Stored]
     public PointerSystem? eventSystem { get; set; }
 
@@ -22,13 +19,7 @@ public sealed class UILayer : Behaviour
             return false;
         }
 
-        if (Pointers.NeedsNewRay(_ray.Point, _hits) || _ray.Frame < Time.Frame - 1 || !graphicRaycaster.IsActive)
-        {
-            graphicRaycaster.Raycast(Mouse.Position, _hits);
-            _ray.Point = Mouse.Position;
-        }
-
-        _ray.Frame = Time.Frame;
+        graphicRaycaster.Raycast(Mouse.Position, _hits);
         return _hits.Count > 0;
     }
 

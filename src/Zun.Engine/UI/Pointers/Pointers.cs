@@ -30,7 +30,7 @@ public static class Pointers
     /// keeps what it was over, which spares a ray through every canvas in each frame; what it was over may still go away,
     /// and a press, release or turn of the wheel always looks again.
     /// </summary>
-    public static bool NeedsNewRay(Vector2? rayPoint, List<Graphic> hits) =>
+    private static bool NeedsNewRay(Vector2? rayPoint, List<Graphic> hits) =>
         rayPoint != Mouse.Position || Mouse.WasPressed(MouseButton.Left) || Mouse.WasReleased(MouseButton.Left)
         || Mouse.Wheel != Vector2.Zero || hits is [{ IsActive: false } or { IsAlive: false }, ..];
 
