@@ -26,8 +26,10 @@ void main()
 
 #ifdef Faceted
     // A face is flat, so the way that its point moves from pixel to pixel gives its normal, which faces the eye on the front.
+    // An orthographic lens, whose clip w doesn't follow depth, looks the same way from every pixel.
     vec3 facing = cross(dFdx(eyePoint), dFdy(eyePoint));
-    facing *= inversesqrt(dot(facing, facing) + 1e-30) * ((dot(facing, eyePoint) < 0.0) == gl_FrontFacing ? 1.0 : -1.0);
+    vec3 sight = eyeToClip[3][3] != 0.0 ? viewForward.xyz : eyePoint;
+    facing *= inversesqrt(dot(facing, facing) + 1e-30) * ((dot(facing, sight) < 0.0) == gl_FrontFacing ? 1.0 : -1.0);
     vec3 sunlight;
     vec3 shadowPoint;
     Light(eyePoint, facing, pixel, sunlight, shadowPoint);

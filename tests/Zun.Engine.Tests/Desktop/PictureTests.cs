@@ -82,10 +82,15 @@ public sealed class PictureTests : IDisposable
         Assert.True(Shades(_window.Capture()) > Shades(jagged));
     }
 
-    [Fact]
-    public void Flat_faces_look_the_same_whether_light_is_worked_out_at_their_corners_or_at_each_pixel()
+    [Theory]
+    [InlineData(false, 0f, 30f)]
+    [InlineData(true, -12f, -30f)]
+    public void Flat_faces_look_the_same_whether_light_is_worked_out_at_their_corners_or_at_each_pixel(
+        bool isOrthographic, float x, float yaw)
     {
-        Named("Crate").LocalEuler = new Vector3(20f, 30f, 10f);
+        (_camera.IsOrthographic, _camera.HalfHeight) = (isOrthographic, 10f);
+        Named("Crate").LocalPosition = new Vector3(x, 1f, 0f);
+        Named("Crate").LocalEuler = new Vector3(20f, yaw, 10f);
         Bitmap byPixel = _window.Capture();
 
         // A mesh that has changed since it was first drawn is lit at its corners, since it may well change again.
