@@ -4,7 +4,7 @@ namespace Zun.Engine.Animation;
 
 /// <summary>
 /// Judges, once a frame, how often each animator's bones need posing: in each frame while a camera shows the figure large, every
-/// second or third frame while it shows only a small one, and not at all while none shows it. The clocks run on regardless, so
+/// second or third frame while it shows only a small one, and not at all while none shows it or its shadow. The clocks run on, so
 /// a figure that comes into sight stands at once as it would have.
 /// </summary>
 internal sealed class PoseSight
@@ -15,10 +15,17 @@ internal sealed class PoseSight
     /// <summary>Metres past a figure's bones that still count as the figure, for its skin and its shadow.</summary>
     private const float Allowance = 1f;
 
+    /// <summary>The least sine of the sun's height that a shadow is measured by; a lower sun throws shadows further.</summary>
+    private const float LowestSun = 0.1f;
+
     private readonly List<Lens> _lenses = [];
+
+    /// <summary>The way that the sun's light goes, or zero while it throws no shadow.</summary>
+    private Vector3 _light;
 
     public void Look()
     {
+        _light = Sun.Current is { CastsShadows: true } sun ? sun.Node.Forward : Vector3.Zero;
         _lenses.Clear();
         foreach (Camera camera in ActiveSet<Camera>.All)
         {
@@ -37,13 +44,14 @@ internal sealed class PoseSight
             return 1;
         }
 
-        // The shadow of a figure just beside the picture can fall into it.
+        // The shadow of a figure beside the picture can fall into it, and a low sun throws it far.
         float radius = (reach * 2f) + Allowance;
         var bounds = Bounds.Around(center, new Vector3(radius * 2f));
+        Vector3 shadow = _light * (radius / MathF.Max(-_light.Y, LowestSun));
         (bool isSeen, float mostPixels) = (false, 0f);
         foreach (Lens lens in _lenses)
         {
-            if (lens.View.Sees(bounds))
+            if (lens.View.SeesAlong(bounds, shadow))
             {
                 float distance = lens.IsOrthographic ? 1f : MathF.Max(Vector3.Distance(center, lens.View.Eye), 1e-3f);
                 (isSeen, mostPixels) = (true, MathF.Max(mostPixels, reach * lens.PixelsAtOneMetre / distance));

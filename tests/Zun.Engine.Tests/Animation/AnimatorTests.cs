@@ -304,6 +304,23 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(10f * (61f / 60f) / 2f, XOf(figures[1], "Hips"), 0.01f);
     }
 
+    [Fact]
+    public void A_figure_beside_the_picture_is_posed_while_a_low_sun_throws_its_shadow_into_it()
+    {
+        new Node("Eye").Add<Camera>();
+        Sun sun = new Node("Sun").Add<Sun>();
+        Animator figure = Figure(Layer(Slide(0f, 10f, 2f, false, "Hips")));
+        (figure.Node.Position, figure.Node.FindBelow("Head")!.LocalPosition) = (new Vector3(-20f, 0f, 10f), Vectors.Up * 1.8f);
+
+        sun.Node.Euler = new Vector3(5f, 90f, 0f);
+        _engine.RunFor(1);
+        Assert.Equal(5f, XOf(figure, "Hips"), 0.01f);
+
+        sun.CastsShadows = false;
+        _engine.RunFor(0.5f);
+        Assert.Equal(5f, XOf(figure, "Hips"), 0.01f);
+    }
+
     private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;
 
     /// <summary>States "a", "b" and "c".</summary>
