@@ -3,16 +3,11 @@ namespace Zun.Engine.Physics;
 /// <summary>The geometry of a box collider.</summary>
 internal sealed class BoxShape : Shape
 {
-    private Bounds _bounds;
-
-    /// <summary>Its bounds are worked out here, once for each placing: the index reads them after every move.</summary>
     public OrientedBox Box
     {
         get;
-        set => (field, _bounds) = (value, value.Bounds);
+        set => (field, Bounds) = (value, value.Bounds);
     }
-
-    public override Bounds Bounds => _bounds;
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal) =>
         Box.CastRay(ray, reach, out distance, out normal);

@@ -10,9 +10,8 @@ internal sealed class MeshShape : Shape
     {
         _faces = faces;
         _tree.Build(Array.ConvertAll(faces, face => face.Bounds));
+        Bounds = _tree.Bounds;
     }
-
-    public override Bounds Bounds => _tree.Bounds;
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal)
     {

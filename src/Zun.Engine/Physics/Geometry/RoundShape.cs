@@ -3,15 +3,11 @@ namespace Zun.Engine.Physics;
 /// <summary>The geometry of a capsule or sphere collider.</summary>
 internal sealed class RoundShape : Shape
 {
-    private Bounds _bounds;
-
     public Capsule Capsule
     {
         get;
-        set => (field, _bounds) = (value, value.Bounds);
+        set => (field, Bounds) = (value, value.Bounds);
     }
-
-    public override Bounds Bounds => _bounds;
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal) =>
         Capsule.CastRay(ray, reach, out distance, out normal);

@@ -6,7 +6,8 @@ internal abstract class Shape
     /// <summary>Solids this near count as touching.</summary>
     public const float ContactMargin = 1e-4f;
 
-    public abstract Bounds Bounds { get; }
+    /// <summary>Worked out once for each placing, since the index reads it after every move.</summary>
+    public Bounds Bounds { get; protected set; }
 
     /// <summary>Misses if the ray starts inside.</summary>
     public abstract bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal);
