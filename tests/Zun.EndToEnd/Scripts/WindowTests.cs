@@ -27,6 +27,23 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void Every_panel_that_a_key_opens_closes_on_Escape()
+    {
+        using TestGame game = TestGame.InLevel();
+        foreach ((Key key, string title) in (ValueTuple<Key, string>[])[
+            (Key.I, "Bag"), (Key.U, "Gallery of widgets"), (Key.O, "Settings"), (Key.P, "Account and services")])
+        {
+            game.Tap(key);
+            game.RunUntil(() => IsTitleShown(title), $"the key {key} opens {title}");
+            game.Tap(Key.Escape);
+            game.RunUntil(() => !IsTitleShown(title), $"Escape closes {title}");
+        }
+
+        static bool IsTitleShown(string title) =>
+            Stage.GetAll<Label>().Exists(label => label.Text == title && label.Node.Name == "Title");
+    }
+
+    [Fact]
     public void Quality_and_volumes_are_kept_across_runs()
     {
         using var folder = new TempFolder();
