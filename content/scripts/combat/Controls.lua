@@ -93,9 +93,7 @@ function Controls:ShowWeapons()
         cell.node.IsActive = cell.weapon ~= nil
         cell.chosen.IsActive = cell.weapon == self.held
         if cell.weapon then
-            CSLuaManager.LoadSprite(nil, cell.weapon.icon, function(sprite)
-                cell.icon.Sprite = sprite
-            end)
+            self:ShowSprite(cell.icon, cell.weapon.icon)
         end
     end
 end
