@@ -39,7 +39,7 @@ internal sealed class ProductCode
         .Where(name => name != "Zun.Generators")
         .Select(name => Assembly.Load(name!)));
 
-    private IEnumerable<Type> Types => _assemblies.SelectMany(assembly => assembly.GetTypes());
+    public IEnumerable<Type> Types => _assemblies.SelectMany(assembly => assembly.GetTypes());
 
     /// <summary>Static fields that can be assigned after the type has started, compiler-made ones aside.</summary>
     public IEnumerable<FieldInfo> MutableStaticFields() => Types
