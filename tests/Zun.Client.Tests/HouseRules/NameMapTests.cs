@@ -62,7 +62,8 @@ public sealed partial class NameMapTests
                 && type.Namespace?.StartsWith("Zun.", StringComparison.Ordinal) == true)
             .GroupBy(type => type.Name.Split('`')[0], type => type.Namespace!)
             .Where(declared => declared.Distinct().Count() > 1)
-            .SelectMany(declared => declared.Distinct().Except(listed[declared.Key]).Select(place => $"{declared.Key} in {place}"))
+            .SelectMany(declared => declared.Distinct().Except(listed[declared.Key])
+                .Select(place => $"{declared.Key} in {place}"))
             .Order(StringComparer.Ordinal)];
 
         Assert.True(unlisted.Length == 0, "Add to the table of types of one name in two places:\n" + string.Join('\n', unlisted));
