@@ -128,6 +128,28 @@ public sealed class EventTests : IDisposable
         void Last(Event evt) => _heard.Add("last");
     }
 
+    [Theory]
+    [InlineData("first")]
+    [InlineData("last")]
+    public void A_receiver_added_during_a_delivery_is_called_in_it_whoever_adds_it(string adder)
+    {
+        _bus.AddReceiver(1, _ => Heard("first"));
+        _bus.AddReceiver(1, _ => Heard("last"));
+
+        _bus.PushEvent(1, immediately: true);
+
+        Assert.Equal(["first", "last", "added"], _heard);
+
+        void Heard(string receiver)
+        {
+            _heard.Add(receiver);
+            if (receiver == adder)
+            {
+                _bus.AddReceiver(1, _ => _heard.Add("added"));
+            }
+        }
+    }
+
     [Fact]
     public async Task Events_queued_by_another_thread_all_arrive_in_order()
     {
