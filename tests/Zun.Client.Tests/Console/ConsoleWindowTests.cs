@@ -97,6 +97,18 @@ public sealed class ConsoleWindowTests : OpenConsole
     }
 
     [Fact]
+    public void The_screen_page_lists_every_mode_of_the_display_as_it_was_when_the_console_woke()
+    {
+        DisplayFacts.Current = new DisplayFacts(1920, 1080, 60) { Modes = [new(1920, 1080, 60), new(1280, 720, 50)] };
+        Restart();
+        DisplayFacts.Current = new DisplayFacts();
+
+        Click("Infomation", "Screen");
+
+        Assert.Equal("1920 x 1080 @ 60Hz\n1280 x 720 @ 50Hz\n", ValueOf("Support Resolutions"));
+    }
+
+    [Fact]
     public void A_memory_sample_lists_the_largest_first_and_marks_the_copies()
     {
         Array.ForEach([512, 1024, 512, 512], side => _ = new Texture(side, 1024) { Name = "Rock" });
