@@ -1,3 +1,7 @@
+using System.Text.Json;
+using Zun.LocalServer;
+using Zun.VornBISDK;
+
 namespace Zun.EndToEnd.Faults;
 
 public sealed class KilledRunTests : IDisposable
@@ -25,6 +29,29 @@ public sealed class KilledRunTests : IDisposable
         string text = Read(log);
         Assert.Contains($"{line}\n", text, StringComparison.Ordinal);
         Assert.EndsWith("\n", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_run_killed_while_it_sends_the_records_of_an_outage_again_keeps_them_for_the_next()
+    {
+        const int Records = 198;
+        File.WriteAllLines(_data.PathOf("vornBiLog.txt"), Enumerable.Range(0, Records).Select(number => new SampleParam(
+            "kept",
+            new Dictionary<string, object?> { ["prod"] = "zun-sample" },
+            new Dictionary<string, object?> { ["n"] = number, ["retryNum"] = 1, ["statusCode"] = 1000 })
+            .dataDictionaryToString()));
+        using var server = new LocalServices(Sample.Package);
+        server.Web.Analytics.HoldsPosts = true;
+
+        // The kill comes while the first post waits for an answer.
+        using (AppProcess.Play(_data.Path, ["--headless", "--config-url", server.Web.ConfigUrl]))
+        {
+            Assert.True(SpinWait.SpinUntil(() => server.Web.Analytics.HeldPosts > 0, TimeSpan.FromMinutes(2)));
+        }
+
+        Assert.Equal(Enumerable.Range(0, Records), File.ReadAllLines(_data.PathOf("vornBiLog.txt"))
+            .Select(line => JsonDocument.Parse(JsonDocument.Parse(line).RootElement.GetProperty("ext").GetString()!))
+            .Select(ext => ext.RootElement.GetProperty("n").GetInt32()));
     }
 
     private static bool IsSynchronisation(string line) => line.Contains("SyncServerTimer", StringComparison.Ordinal);
