@@ -10,11 +10,15 @@ local game, client = Events.game, CS.CommonInterface4Lua
 -- The row of the Condition table: something is in reach, and the player is not looking through a scope.
 local CAN_USE = 1
 
--- By interaction type: what the button says, and what the player is told afterwards.
+-- By interaction type: what the button says, and what the player is told afterwards; "unhurt" if the player had no
+-- wound to heal, with the thing's name.
 local uses = {
     { verb = "Talk to", answer = "\"Brutes roam up north. Borrow my spare robe whenever you like.\"" },
-    { verb = "Eat", answer = "You feel as good as new." },
+    { verb = "Eat", answer = "You feel as good as new.", unhurt = "You eat the %s. Your life was full already." },
 }
+
+-- What the player last used, and whether they have been hurt since they began to.
+local used = { name = "", isHurt = false }
 
 local plain, hostile = CS.Color(1, 1, 1, 1), CS.Color(1, 0.85, 0.25, 1)
 
@@ -64,6 +68,7 @@ function Controls:ShowPlayer()
         Events.raise("Notice", "You have fallen. You will wake where you started.", 4)
     end
     self.isFallen = life == 0
+    used.isHurt = used.isHurt or life < most
 
     local held, rounds = Arsenal.inHand()
     local count = rounds and ("   <b><color=%s>%d</color></b> / %d"):format(
@@ -132,6 +137,8 @@ end
 function Controls:Use()
     local target = csscene:GetInteractionTarget()
     if target then
+        local player = store:GetPlayerGuid()
+        used.name, used.isHurt = target:GetName(), store:GetEntityHp(player) < store:GetEntityMaxHp(player)
         Net.send("reqInteractEntity", { guid = target:GetEntityId(), serialNumber = 0 })
     end
 end
@@ -156,8 +163,10 @@ function Controls:EndProgress()
 end
 
 Net.on("resInteractEntity", function(done)
-    if uses[done.opcode] then
-        Events.raise("Notice", uses[done.opcode].answer, 4)
+    local use = uses[done.opcode]
+    if use then
+        local answer = use.unhurt and not used.isHurt and use.unhurt:format(used.name:lower()) or use.answer
+        Events.raise("Notice", answer, 4)
     end
 end)
 

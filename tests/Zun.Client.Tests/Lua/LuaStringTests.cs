@@ -41,6 +41,19 @@ public sealed class LuaStringTests : IDisposable
         Assert.Equal(expected, RunLua($"return {values}"));
 
     [Theory]
+    [InlineData("1,000.5", "1000.5,0")]
+    [InlineData(" -2.5e3 ", "-2500.0,0")]
+    [InlineData(" +42 ", "42.0,42")]
+    [InlineData("12a", "0.0,0")]
+    [InlineData("0x10", "0.0,0")]
+    [InlineData("", "0.0,0")]
+    public void A_number_reads_the_same_from_a_managed_string_as_from_a_lua_one(string text, string expected)
+    {
+        Assert.Equal(expected, RunLua($"return s.tonumber('{text}'), s.tointeger('{text}')"));
+        Assert.Equal(expected, RunLua($"return s.tonumber(new '{text}'), s.tointeger(new '{text}')"));
+    }
+
+    [Theory]
     [InlineData("s.compare('a')", "-1", "Compare failed, param not enough.")]
     [InlineData("s.replace('a', {}, 'b')", "nil", "Replace failed, one or more param is not a string.")]
     [InlineData("new 'a' .. {}", "nil", "Concat failed, lhs or rhs is not a string.")]

@@ -39,10 +39,23 @@ public sealed class CombatInterfaceTests
         int entities = EntityManager.Instance.GetAllEntityGUIDs().Length;
         game.Tap(Key.F);
 
-        game.RunUntil(() => game.Shows("<b>100</b>") && !game.Shows("Eat Berries"));
+        game.RunUntil(() => game.Shows("<b>100</b>") && !game.Shows("Eat Berries") && game.Shows("as good as new"));
         Assert.Equal(view, CameraController.Instance!.GetDirection(), 0.02f);
         Assert.Equal(entities - 1, EntityManager.Instance.GetAllEntityGUIDs().Length);
         game.RunUntil(() => game.Shows("Eat Berries"));
+    }
+
+    [Fact]
+    public void Eating_at_full_life_says_that_nothing_was_healed()
+    {
+        using TestGame game = InLevel();
+        game.WalkTo(3f, 3f);
+        game.RunUntil(() => game.Shows("Eat Berries"));
+
+        game.Tap(Key.F);
+
+        game.RunUntil(() => game.Shows("You eat the berries. Your life was full already."));
+        Assert.False(game.Shows("as good as new"));
     }
 
     [Fact]
