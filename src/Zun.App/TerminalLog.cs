@@ -10,15 +10,19 @@ namespace Zun.App;
 /// </summary>
 public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
 {
-    /// <summary>Past it, lines are held back until the second is over, and then counted.</summary>
+    /// <summary>The lines a second that a flood is let show, after the first burst.</summary>
     public const int MostLinesASecond = 50;
+
+    /// <summary>The lines that may come at once, as at the start, before the rate holds.</summary>
+    public const int MostLinesAtOnce = 500;
 
     private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
 
     private readonly RepeatedLines _repeats = new();
     private readonly Lock _gate = new();
-    private long _secondBegan = clock.GetTimestamp();
-    private int _shown;
+    private double _allowance = MostLinesAtOnce;
+    private long _allowedAt = clock.GetTimestamp();
+    private long _heldSince;
     private int _heldBack;
 
     public void Write(LogMessage message)
@@ -53,6 +57,10 @@ public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
         }
     }
 
+    /// <summary>
+    /// The allowance grows by the rate up to the burst. Once it is used up, lines are held back for a second and then
+    /// counted, so that a flood shows a count and a second's worth of lines each second.
+    /// </summary>
     private void Show(string? line)
     {
         if (line is null)
@@ -60,19 +68,23 @@ public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
             return;
         }
 
-        if (clock.GetElapsedTime(_secondBegan) >= Second)
-        {
-            TellHeldBack();
-            (_secondBegan, _shown) = (clock.GetTimestamp(), 0);
-        }
-
-        if (_shown == MostLinesASecond)
+        long now = clock.GetTimestamp();
+        double earned = clock.GetElapsedTime(_allowedAt, now).TotalSeconds * MostLinesASecond;
+        (_allowance, _allowedAt) = (Math.Min(_allowance + earned, MostLinesAtOnce), now);
+        if (_heldBack > 0 && clock.GetElapsedTime(_heldSince, now) < Second)
         {
             _heldBack++;
             return;
         }
 
-        _shown++;
+        TellHeldBack();
+        if (_allowance < 1)
+        {
+            (_heldSince, _heldBack) = (now, 1);
+            return;
+        }
+
+        _allowance--;
         terminal.WriteLine(line);
     }
 

@@ -7,13 +7,13 @@ namespace Zun.EndToEnd;
 public sealed class TerminalLogTests
 {
     [Fact]
-    public void Past_fifty_lines_a_second_the_terminal_tells_how_many_it_held_back()
+    public void Past_a_burst_and_then_fifty_lines_a_second_the_terminal_tells_how_many_it_held_back()
     {
         var clock = new FakeTimeProvider();
         using var output = new StringWriter { NewLine = "\n" };
         var terminal = new TerminalLog(output, clock);
 
-        for (int i = 0; i < 120; i++)
+        for (int i = 0; i < 600; i++)
         {
             terminal.Write(new LogMessage(LogKind.Warning, $"flood {i}", ""));
         }
@@ -35,8 +35,8 @@ public sealed class TerminalLogTests
 
         Assert.Equal(
             [
-                .. Enumerable.Range(0, TerminalLog.MostLinesASecond).Select(i => $"flood {i}"),
-                "(the terminal held back 71 lines)",
+                .. Enumerable.Range(0, TerminalLog.MostLinesAtOnce).Select(i => $"flood {i}"),
+                "(the terminal held back 101 lines)",
                 "again", "(the line above came 2 more times)", "after",
                 .. Enumerable.Range(0, TerminalLog.MostLinesASecond - 3).Select(i => $"second flood {i}"),
                 "(the terminal held back 13 lines)",

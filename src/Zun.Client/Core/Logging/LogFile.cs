@@ -30,6 +30,7 @@ public sealed class LogFile : IDisposable
         lock (Open)
         {
             open = [.. Open];
+            Open.Clear();
         }
 
         Array.ForEach(open, file => file.Dispose());
