@@ -50,9 +50,10 @@ public sealed unsafe partial class LuaEnvironment
         var lua = new LuaStack(environment, state);
         lua_gc(state, StopCollecting, 0);
         int arguments = lua.Top;
+        LuaCallback callback = environment._callbacks[(int)lua_tointegerx(state, FirstUpvalue, null)];
         try
         {
-            environment._callbacks[(int)lua.ToInteger(FirstUpvalue)](lua);
+            callback(lua);
         }
         catch (Exception exception)
         {
