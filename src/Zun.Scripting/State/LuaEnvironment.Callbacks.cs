@@ -27,7 +27,7 @@ public sealed unsafe partial class LuaEnvironment
         luaL_unref(lua.State, Registry, wrapper);
     }
 
-    /// <summary>For a callback that cannot fail.</summary>
+    /// <summary>The bare callback: its failure comes back as FAILED and a message, which the Lua that calls it raises.</summary>
     internal void PushUnwrapped(LuaStack lua, LuaCallback callback)
     {
         lua.PushInteger(_callbacks.Count);
