@@ -10,7 +10,7 @@ build Zun.slnx
 
 # The line check first, since it is quick and names each place; it runs again with the rest.
 DOTNET_CLI_UI_LANGUAGE=en dotnet test tests/Zun.Client.Tests --configuration Release --no-build \
-  --filter "FullyQualifiedName~HouseRules.LineLengthTests" --verbosity quiet ||
+  --filter "FullyQualifiedName~HouseRules.LineLengthTests" ||
   fail "lines of more than 130 columns; the test above names them"
 
 # The format check loads the source generators from the build above.

@@ -46,6 +46,11 @@ public static partial class LuaStringParser
         return true;
     }
 
+    /// <summary>For scripts, which have no spans.</summary>
+    public static bool GetPartRange(
+        string? str, int startIndex, int endIndex, char separator, int index, out int partStart, out int partEnd) =>
+        GetPartRange(str.AsSpan(), startIndex, endIndex, separator, index, out partStart, out partEnd);
+
     public static int GetPartInt32(
         ReadOnlySpan<char> str, int startIndex, int endIndex, int index, char separator, int defaultValue) =>
         TryGetPartNumber(str, startIndex, endIndex, index, separator, out int value) ? value : defaultValue;
