@@ -3,6 +3,34 @@ namespace Zun.Content.Models;
 /// <summary>The convex shapes that models are built of. Each three points are a face, in either winding.</summary>
 internal static class Solids
 {
+    /// <summary>
+    /// How far, as a share of its radius, the outline of a lump may lie within that of a ball, and that of a diamond within
+    /// either: at most from the sphere through their corners to the sphere that the fewer faces touch.
+    /// </summary>
+    public const float BallToLumpStray = 0.206f, LumpToDiamondStray = 0.423f;
+
+    /// <summary>
+    /// The fewest sides, down to 3, with which a cone of this radius strays by at most the leeway: both outlines lie between
+    /// the circle through the corners and the one that the fewer sides touch.
+    /// </summary>
+    public static int FewestSides(int sides, float radius, float leeway)
+    {
+        int fewest = sides;
+        while (fewest > 3 && radius * (1f - MathF.Cos(MathF.PI / (fewest - 1))) <= leeway)
+        {
+            fewest--;
+        }
+
+        return fewest;
+    }
+
+    /// <summary>Eight faces around the origin.</summary>
+    public static Vector3[] Diamond(Vector3 size)
+    {
+        Vector3[] ring = [Vectors.Right, Vectors.Forward, -Vectors.Right, -Vectors.Forward];
+        return [.. Fan(Vectors.Up, Edges(ring)).Concat(Fan(Vectors.Down, Edges(ring))).Select(point => point * size / 2f)];
+    }
+
     /// <summary>Around the origin.</summary>
     public static Vector3[] Box(Vector3 size) => Loft(Rectangle(size * new Vector3(1f, -1f, 1f) / 2f), Rectangle(size / 2f));
 
