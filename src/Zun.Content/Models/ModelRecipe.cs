@@ -27,6 +27,14 @@ internal sealed class ModelRecipe
                 model.Read(words);
             }
         });
+        foreach (ModelPart part in model._skeleton.Parts)
+        {
+            for (int level = 1; level <= model._skeleton.Lighter.Count; level++)
+            {
+                part.HideInside(level);
+            }
+        }
+
         return GlbWriter.Write(model._skeleton.Parts, model._skinName, model._motions.Motions, model._skeleton.Lighter);
     }
 

@@ -29,7 +29,9 @@ internal sealed class Skeleton
                 TwinName(part), ModelSpace.Mirror(part.Pivot), part.Parent is null ? null : this[TwinName(part.Parent)]));
             for (int level = 0; level <= Lighter.Count; level++)
             {
+                int first = twin.MeshAt(level).Vertices.Length;
                 twin.MeshAt(level).AddMirrored(part.MeshAt(level).Vertices);
+                twin.PiecesAt(level).AddRange(part.PiecesAt(level).Select(piece => piece with { First = first + piece.First }));
             }
         }
     }

@@ -3,25 +3,12 @@ namespace Zun.Content.Models;
 /// <summary>The convex shapes that models are built of. Each three points are a face, in either winding.</summary>
 internal static class Solids
 {
-    /// <summary>
-    /// How far, as a share of its radius, the outline of a lump may lie within that of a ball, and that of a diamond within
-    /// either: at most from the sphere through their corners to the sphere that the fewer faces touch.
-    /// </summary>
-    public const float BallToLumpStray = 0.206f, LumpToDiamondStray = 0.423f;
-
-    /// <summary>
-    /// The fewest sides, down to 3, with which a cone of this radius strays by at most the leeway: both outlines lie between
-    /// the circle through the corners and the one that the fewer sides touch.
-    /// </summary>
-    public static int FewestSides(int sides, float radius, float leeway)
+    /// <summary>Cubic metres, of a convex shape.</summary>
+    public static float Volume(Vector3[] corners)
     {
-        int fewest = sides;
-        while (fewest > 3 && radius * (1f - MathF.Cos(MathF.PI / (fewest - 1))) <= leeway)
-        {
-            fewest--;
-        }
-
-        return fewest;
+        Vector3 inside = corners.Aggregate(Vector3.Add) / corners.Length;
+        return corners.Chunk(3).Sum(face =>
+            MathF.Abs(Vector3.Dot(face[0] - inside, Vector3.Cross(face[1] - inside, face[2] - inside)))) / 6f;
     }
 
     /// <summary>Eight faces around the origin.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zun.Engine.Assets;
 using Zun.Engine.Physics;
 using Zun.Engine.Rendering;
@@ -17,13 +18,13 @@ public sealed class ModelMakerTests : IDisposable
     [InlineData("cone 6 1 1 2", 2f)]
     [InlineData("lump 2 2 2", 1f)]
     [InlineData("ball 2 4 2", 2f)]
-    [InlineData("cone 6 1 1 2", 2f, 8)]
+    [InlineData("cone 6 1 1 2", 2f, 12)]
     [InlineData("ball 2 4 2", 2f, 20)]
     [InlineData("lump 2 2 2", 1f, 8)]
     public void A_shape_comes_out_closed_facing_outward_in_its_colour_and_where_the_recipe_put_it(
         string shape, float top, int lightestFaces = 0)
     {
-        // Half a metre a pixel lets the lightest version stray far: each shape takes its fewest faces.
+        // Two pixels a metre let a lighter version stray by half a metre, which a fuller diamond, lump or square does.
         string lighter = lightestFaces > 0 ? "lighter 2\n" : "";
         string recipe = $"{lighter}part Base\npart Arm in Base at 1 0 0\n  {shape} #336699 at 5 1 0 // a remark";
         Node model = Make("a.glb", ("a.model", recipe));
@@ -34,7 +35,7 @@ public sealed class ModelMakerTests : IDisposable
         Vertex[] corners = mesh.Vertices.ToArray();
         Assert.Equal(lightestFaces > 0 ? lightestFaces : corners.Length / 3, mesh.Indices.Length / 3);
         Assert.Equal(Vectors.Right, arm.Position);
-        Assert.Equal(1f + top, corners.Max(corner => corner.Position.Y), 0.001f);
+        Assert.Equal(1f + top, corners.Max(corner => corner.Position.Y), lightestFaces > 0 ? 0.5f : 0.001f);
         Assert.All(corners, corner => Assert.Equal(0x336699FFu, corner.Color.ToRgba()));
         Assert.All(corners, corner => Assert.True(Vector3.Dot(corner.Normal, corner.Position - new Vector3(4f, 1.3f, 0f)) > 0f));
 
@@ -103,6 +104,18 @@ public sealed class ModelMakerTests : IDisposable
         }
 
         Assert.InRange(levels[^1].mesh.Indices.Length, 0, finest.Indices.Length * 6 / 10);
+    }
+
+    [Theory]
+    [InlineData("", 24)]
+    [InlineData(" rough 0.01", 36)]
+    public void A_lighter_version_leaves_out_the_faces_inside_another_shape_that_is_truly_closed(string outer, int faces)
+    {
+        const string Shapes = "part A\n box 1 1 1 #FFFFFF{0}\n box 0.5 0.5 0.5 #000000\n box 0.5 0.5 0.5 #000000 at 2 0 0";
+        Mesh finest = Make("a.glb", ("a.model", $"lighter 1000\n{string.Format(CultureInfo.InvariantCulture, Shapes, outer)}"))
+            .GetBelow<MeshVisual>()!.Mesh!;
+
+        Assert.Equal((36, faces), (finest.Indices.Length / 3, finest.Lighter!.Mesh.Indices.Length / 3));
     }
 
     [Fact]
