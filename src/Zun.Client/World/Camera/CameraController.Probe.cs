@@ -19,6 +19,12 @@ public sealed partial class CameraController
             .Select(rise => (rise, swing))),
     ];
 
+    /// <summary>
+    /// Metres that the orbit's centre stands above the figure's head at most, so that a figure that lies or crouches stays
+    /// in the middle of the picture.
+    /// </summary>
+    private const float HeadRoom = 0.4f;
+
     /// <summary>Metres of room that the orbit's centre keeps from solids beyond the lens's own.</summary>
     private const float PivotRoom = 0.1f;
 
@@ -71,7 +77,7 @@ public sealed partial class CameraController
     /// </summary>
     private void EaseDistance()
     {
-        _pull = ClearOfSolids(lookAt) - lookAt;
+        _pull = ClearOfSolids(AboveTheHead(lookAt)) - lookAt;
 
         // Where the eased place has no room, the lens goes at once to where there is.
         (float Rise, float Swing) roomy = RoomyShift();
@@ -116,6 +122,11 @@ public sealed partial class CameraController
     }
 
     private Vector3 Pivot => lookAt + _pull;
+
+    private Vector3 AboveTheHead(Vector3 point) =>
+        target.OrNull()?.Parent?.Get<EntityBinding>()?.GetBinding(EHumanBinding.Head, canEmpty: true) is { } head
+            ? point with { Y = MathF.Min(point.Y, head.Position.Y + HeadRoom) }
+            : point;
 
     /// <summary>The point, or as near it as a ball as wide as the lens gets from the figure's upright middle.</summary>
     private Vector3 ClearOfSolids(Vector3 point)
