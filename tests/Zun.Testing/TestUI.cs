@@ -37,6 +37,13 @@ public static class TestUI
     public static T Sample<T>(string name)
         where T : Component => Spawn($$"""{ "from": "templates/ui/{{name}}.node.json" }""", Canvas().Node).Get<T>()!;
 
+    /// <summary>Where a rectangle lies on the screen, in pixels from the bottom left.</summary>
+    public static Rect ScreenArea(this RectNode node)
+    {
+        Vector2 min = node.LocalToScreen(node.Rect.Min), max = node.LocalToScreen(node.Rect.Max);
+        return Rect.Between(Vector2.Min(min, max), Vector2.Max(min, max));
+    }
+
     public static void Click(this TestEngine engine, Node node) => engine.Click(((RectNode)node).ScreenCenter());
 
     public static void MoveMouse(this TestEngine engine, Vector2 point)

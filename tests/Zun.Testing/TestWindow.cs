@@ -15,10 +15,13 @@ public sealed class TestWindow : IDisposable
     private readonly TestEngine _engine;
     private readonly GameWindow _window;
 
-    public TestWindow(TestEngine engine, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    /// <param name="moreModes">What the screen offers besides its own size.</param>
+    public TestWindow(
+        TestEngine engine, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, params DisplayMode[] moreModes)
     {
         _engine = engine;
         Desk = new VirtualScreen(width, height);
+        Array.ForEach(moreModes, Desk.OfferMode);
 
         // Native code doesn't see what Environment.SetEnvironmentVariable sets.
         _ = SetVariable("DISPLAY", Desk.Display, overwrite: 1);

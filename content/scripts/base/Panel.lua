@@ -16,6 +16,9 @@ CS.Stage.KeepAcrossLoads(root)
 
 local open = {}
 
+-- By panel: how many of its pictures are still loading.
+local loadingSprites = {}
+
 function Panel.define(resourceId)
     return setmetatable({ resourceId = resourceId }, Panel)
 end
@@ -61,12 +64,29 @@ function Panel:Close()
     for _, cleanUp in ipairs(cleanUps) do
         cleanUp()
     end
-    self.view = nil
+    self.view, loadingSprites[self] = nil, nil
     if view.IsAlive then
         self:OnClose()
         view:Release()
         CSLuaManager.RecycleUIObject(nil, view)
     end
+end
+
+-- Whether its objects are there, and the pictures that it asked for in ShowSprite have come.
+function Panel:IsReady()
+    return self.view ~= nil and not loadingSprites[self]
+end
+
+-- Shows a sprite of the atlases in one of the panel's pictures, once it has loaded.
+function Panel:ShowSprite(picture, name)
+    local opened = open[self]
+    loadingSprites[self] = (loadingSprites[self] or 0) + 1
+    CSLuaManager.LoadSprite(nil, name, function(sprite)
+        if open[self] == opened then
+            picture.Sprite = sprite
+            loadingSprites[self] = loadingSprites[self] > 1 and loadingSprites[self] - 1 or nil
+        end
+    end)
 end
 
 function Panel:Toggle(...)

@@ -10,18 +10,28 @@ local game, client = Events.game, CS.CommonInterface4Lua
 -- The row of the Condition table: something is in reach, and the player is not looking through a scope.
 local CAN_USE = 1
 
--- By interaction type: what the button says, and what the player is told afterwards.
+-- By interaction type: what the button says, and what the player is told afterwards; "unhurt" if the player had no
+-- wound to heal, with the thing's name.
 local uses = {
     { verb = "Talk to", answer = "\"Brutes roam up north. Borrow my spare robe whenever you like.\"" },
-    { verb = "Eat", answer = "You feel as good as new." },
+    { verb = "Eat", answer = "You feel as good as new.", unhurt = "You eat the %s. Your life was full already." },
 }
+
+-- What the player last used, and whether they have been hurt since they began to.
+local used = { name = "", isHurt = false }
 
 local plain, hostile = CS.Color(1, 1, 1, 1), CS.Color(1, 0.85, 0.25, 1)
 
 local store = csscene:GetEntityManager()
 
+local function isInView(node)
+    local camera = CS.Camera.Main
+    local point = camera and node and node.IsAlive and camera:ToViewport(node.Position)
+    return point ~= nil and point.z > 0 and point.x >= 0 and point.x <= 1 and point.y >= 0 and point.y <= 1
+end
+
 function Controls:OnOpen()
-    self.held, self.cells = nil, {}
+    self.held, self.cells, self.canUse, self.useAt = nil, {}, false, nil
     self.hitMark.Opacity = 0
     self:EndProgress()
 
@@ -47,6 +57,7 @@ function Controls:OnOpen()
     self:Listen(game.USER_HIT_TARGET, self.MarkHit)
     self:Listen(game.SKILL_LOADING_START, self.StartProgress)
     self:Listen(game.SKILL_LOADING_BREAK, self.EndProgress)
+    self:Keep(Timers.eachFrame(function() self:FollowUse() end))
     self:ShowPlayer()
     self:ShowAim()
 end
@@ -66,6 +77,7 @@ function Controls:ShowPlayer()
         Events.raise("Notice", nil)
     end
     self.isFallen = life == 0
+    used.isHurt = used.isHurt or life < most
 
     local held, rounds = Arsenal.inHand()
     local count = rounds and ("   <b><color=%s>%d</color></b> / %d"):format(
@@ -90,9 +102,7 @@ function Controls:ShowWeapons()
         cell.node.IsActive = cell.weapon ~= nil
         cell.chosen.IsActive = cell.weapon == self.held
         if cell.weapon then
-            CSLuaManager.LoadSprite(nil, cell.weapon.icon, function(sprite)
-                cell.icon.Sprite = sprite
-            end)
+            self:ShowSprite(cell.icon, cell.weapon.icon)
         end
     end
 end
@@ -109,31 +119,39 @@ end
 
 function Controls:ShowUse()
     local row = CS.TableManager.GetTableCondition(CAN_USE)
-    self.use.IsActive = CS.ConditionManager.Instance:checkCondition(row, store:GetPlayerGuid())
-    if self.use.IsActive then
+    self.canUse = CS.ConditionManager.Instance:checkCondition(row, store:GetPlayerGuid())
+    if self.canUse then
         local target = csscene:GetInteractionTarget()
         local verb = (uses[target:GetInteractionType()] or {}).verb or "Use"
         self.useText.Text = ("<b><color=#FFC857>F</color></b>   %s %s"):format(verb, target:GetName())
         self:HoldUseOver(target.Node)
     end
+    self:FollowUse()
 end
 
--- The button stands over the thing in reach, at about the height of a bush's top or a person's middle.
-local USE_HEIGHT = 0.7
-
+-- The button stands over the top of the thing in reach, where its plate would, and shows only while that is in view.
 function Controls:HoldUseOver(node)
-    if not (self.useAt and self.useAt.IsAlive) then
-        self.useAt = CS.Node("UseAt")
-    end
-    self.useAt:SetParent(node, false)
-    self.useAt.LocalPosition = { x = 0, y = USE_HEIGHT, z = 0 }
+    local binding = node:Get(CS.EntityBinding)
+    self.useAt = binding and binding:GetHitTextTrans() or node
     self.useOver:SetBindTransform(self.useAt)
     self.useOver:Place()
+end
+
+function Controls:FollowUse()
+    local isShown = self.canUse and isInView(self.useAt)
+    if isShown ~= self.use.IsActive then
+        self.use.IsActive = isShown
+        if isShown then
+            self.useOver:Place()
+        end
+    end
 end
 
 function Controls:Use()
     local target = csscene:GetInteractionTarget()
     if target then
+        local player = store:GetPlayerGuid()
+        used.name, used.isHurt = target:GetName(), store:GetEntityHp(player) < store:GetEntityMaxHp(player)
         Net.send("reqInteractEntity", { guid = target:GetEntityId(), serialNumber = 0 })
     end
 end
@@ -158,8 +176,10 @@ function Controls:EndProgress()
 end
 
 Net.on("resInteractEntity", function(done)
-    if uses[done.opcode] then
-        Events.raise("Notice", uses[done.opcode].answer, 4)
+    local use = uses[done.opcode]
+    if use then
+        local answer = use.unhurt and not used.isHurt and use.unhurt:format(used.name:lower()) or use.answer
+        Events.raise("Notice", answer, 4)
     end
 end)
 

@@ -1,6 +1,6 @@
 -- Takes the player from the login into the level that the server names.
 -- Raises "LoadingLevel" with the Scene row's id, "EnteredLevel" once the player stands there, "LevelInView" once the
--- player's figure and the panels kept open in the level have come, and "LeftLevel".
+-- player's figure and the panels kept open in the level have come with their pictures, and "LeftLevel".
 
 local Level = { isEntered = false }
 
@@ -12,6 +12,9 @@ local PATIENCE_SECONDS = 10
 
 local stopWaiting
 local shown = {}
+
+-- The panel that covers the screen while a level loads.
+local cover
 
 local function leave()
     if stopWaiting then
@@ -26,15 +29,7 @@ local function leave()
     csscene:CleanSceneEntityData()
 end
 
-local function enter(sceneId)
-    leave()
-
-    -- After a lost connection the level is still there.
-    if csscene:GetCurrentSceneId() ~= sceneId then
-        csscene:StartLoadScene(sceneId)
-        Events.raise("LoadingLevel", sceneId)
-    end
-
+local function waitForLevel(sceneId)
     -- A load that fails leaves no current level. After one that succeeds, the server sends the player and all that is in view.
     stopWaiting = Timers.eachFrame(function()
         if csscene:GetCurrentSceneId() ~= sceneId then
@@ -44,6 +39,33 @@ local function enter(sceneId)
             Net.send("LoadSceneFinish", { serialNumber = 0 })
         end
     end)
+end
+
+-- The load takes the screen from the first one, in the frame in which the cover shows.
+local function load(sceneId)
+    CS.Lancher.CloseLancher()
+    csscene:StartLoadScene(sceneId)
+    Events.raise("LoadingLevel", sceneId)
+    waitForLevel(sceneId)
+end
+
+local function enter(sceneId)
+    leave()
+
+    -- After a lost connection the level is still there.
+    if csscene:GetCurrentSceneId() == sceneId then
+        waitForLevel(sceneId)
+    elseif not cover then
+        load(sceneId)
+    else
+        cover:Open(sceneId)
+        stopWaiting = Timers.eachFrame(function()
+            if cover.view or not cover:IsOpen() then
+                stopWaiting()
+                load(sceneId)
+            end
+        end)
+    end
 end
 
 -- The role's entity holds one field: a key, and the id of its level. One that can't be right leaves the player where they are.
@@ -83,7 +105,7 @@ end
 
 local function isInView()
     for _, panel in ipairs(shown) do
-        if not panel.view then
+        if not panel:IsReady() then
             return false
         end
     end
@@ -107,7 +129,13 @@ end)
 
 Events.on("LoggedOut", leave)
 
--- Keeps a panel open for as long as the player is in a level.
+-- Opens a panel with the Scene row's id before a level loads, and loads only once it shows, so that no frame between
+-- the first screen and the level is bare. Whoever listens to "LoadingLevel" and "LevelInView" closes it.
+function Level.coverLoadsWith(panel)
+    cover = panel
+end
+
+-- Keeps a panel open for as long as the player is in a level, and holds the level out of view until it is ready.
 function Level.show(panel)
     shown[#shown + 1] = panel
     Events.on("EnteredLevel", function()

@@ -60,7 +60,6 @@ after("RoleLoginResult", function(message)
     Session.roleGuid = message.roleGuid
     Events.raise("Notice", nil)
     Events.raise("LoggedIn", message.roleGuid)
-    CS.Lancher.CloseLancher()
 end)
 
 -- A server that stops answering is left, and the session connects anew by itself.

@@ -12,9 +12,15 @@ function Loading:OnOpen(sceneId)
     local name = row and row.sceneName or "level"
     local waiting = UNDER_WAY
 
+    -- It opens a moment before the load begins.
+    local hasBegun = false
+    self:Listen("LoadingLevel", function()
+        hasBegun = true
+    end)
+
     local function refresh()
-        local progress = csscene:GetLoadProcess()
-        local hasFailed = csscene:GetCurrentSceneId() ~= sceneId
+        local progress = hasBegun and csscene:GetLoadProcess() or 0
+        local hasFailed = hasBegun and csscene:GetCurrentSceneId() ~= sceneId
         self.bar.Value = progress
         self.bar.Node.IsActive, self.quit.IsActive = not hasFailed, hasFailed
         self.label.Text = (hasFailed and FAILED or waiting):format(name, self.bar.Fraction * 100)
@@ -28,17 +34,12 @@ function Loading:OnOpen(sceneId)
     self:Keep(Timers.after(PATIENCE_SECONDS, function() waiting = OVERDUE end))
 end
 
-Events.on("LoadingLevel", function(sceneId)
-    Loading:Close()
-    Loading:Open(sceneId)
-end)
+require("flow/Level").coverLoadsWith(Loading)
 
-Events.on("LevelInView", function()
-    Loading:Close()
-end)
-
-Events.on("LeftLevel", function()
-    Loading:Close()
-end)
+for _, event in ipairs { "LevelInView", "LeftLevel", "LoggedOut" } do
+    Events.on(event, function()
+        Loading:Close()
+    end)
+end
 
 return Loading

@@ -1,4 +1,5 @@
 -- Panels made from templates/ui/window.node.json. While one is open, the other panels are put away.
+-- Raises "WindowShown" with true as one opens, and with false as it closes.
 --
 --     local Bag = Window.define(520002)
 --     function Bag:OnShow() ... end
@@ -8,6 +9,8 @@ local Window = {}
 local function onOpen(self)
     self.view.Node:Get(CS.Canvas).Camera = CS.Stage.Find("Main/UIRoot/UICamera"):Get(CS.Camera)
     self:HideOthers()
+    Events.raise("WindowShown", true)
+    self:Keep(function() Events.raise("WindowShown", false) end)
     self:OnClick(self.close, self.Close)
     self:Listen("LeftLevel", self.Close)
     self:OnShow()

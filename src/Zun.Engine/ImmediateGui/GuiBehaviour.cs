@@ -12,6 +12,9 @@ public abstract class GuiBehaviour : Drawable
     /// <summary>The texts of the last pass, in their order, each with the part of the screen where it shows, if any.</summary>
     public IEnumerable<(string Text, Rect Pixels)> Captions => Surface.Captions();
 
+    /// <summary>Whether the keys are this GUI's alone for now, even while none of its fields is being typed in.</summary>
+    public virtual bool TakesKeys => false;
+
     internal GuiSurface Surface { get; } = new();
 
     internal void RunPass() => DrawGui();

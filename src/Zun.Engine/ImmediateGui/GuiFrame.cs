@@ -14,7 +14,7 @@ internal sealed class GuiFrame : IInputCover
         {
             foreach (GuiBehaviour behaviour in ActiveSet<GuiBehaviour>.All)
             {
-                if (behaviour.Surface.Input.IsTyping)
+                if (behaviour.TakesKeys || behaviour.Surface.Input.IsTyping)
                 {
                     return true;
                 }

@@ -48,6 +48,7 @@ public sealed unsafe partial class LuaEnvironment
     {
         LuaEnvironment environment = GCHandle<LuaEnvironment>.FromIntPtr(ExtraSpaceOf(state)).Target;
         var lua = new LuaStack(environment, state);
+        lua_gc(state, StopCollecting, 0);
         int arguments = lua.Top;
         try
         {

@@ -4,6 +4,7 @@ local FAILED = ...
 local error, load, pcall, rawget, rawset, select, tostring, type = error, load, pcall, rawget, rawset, select, tostring, type
 local setmetatable, traceback, concat = setmetatable, debug.traceback, table.concat
 local getRawMetatable, setRawMetatable, xpcall = debug.getmetatable, debug.setmetatable, xpcall
+local collectgarbage = collectgarbage
 
 local prelude = {}
 
@@ -105,6 +106,11 @@ function prelude.namespace(find, prefix)
     })
 end
 
+-- One step of the stopped collector, as if this many kilobytes had been allocated; true if it ended a cycle.
+function prelude.collect(kilobytes)
+    return collectgarbage("step", kilobytes)
+end
+
 function prelude.addModule(name, module)
     package.loaded[name] = module
 end
@@ -125,8 +131,8 @@ function prelude.redirect(write, logError)
         write(concat(texts, "\t"))
     end
 
-    -- Lua raises a finaliser's error from whichever allocation ran the collector, which may be a managed one. So Lua
-    -- finalises no value that a script gives a metatable: a companion does, whose own finaliser cannot fail, and it
+    -- Lua calls a finaliser with no message handler, so its error comes without a traceback. So Lua finalises no value
+    -- that a script gives a metatable: a companion does, whose own finaliser logs the error with its traceback, and it
     -- calls the finaliser that the value's metatable has by then, which a script may have replaced in the meantime.
     local companions = setmetatable({}, { __mode = "k" })
     local companionMeta = {}

@@ -12,6 +12,9 @@ namespace Zun.EndToEnd.Combat;
 
 public sealed class CombatInterfaceTests
 {
+    /// <summary>Metres, to the top of the head and of the leaves.</summary>
+    private const float KeeperHeight = 1.8f, BushHeight = 0.8f;
+
     [Fact]
     public void The_use_button_shows_by_the_berries_which_heal_and_grow_again()
     {
@@ -29,20 +32,58 @@ public sealed class CombatInterfaceTests
         game.WalkTo(3f, 3f);
         game.RunUntil(() => game.Shows("Eat Berries"));
         game.Step(3);
-        Vector2 bush = Camera.Main!.ToScreen(WorldManager.Instance.GetInteractionTarget()!.Node.Position).XY();
-        Vector2 button = ((RectNode)Stage.Find("Use")!).ScreenCenter();
-        Assert.InRange(button.X - bush.X, -20f, 20f);
-        Assert.InRange(button.Y - bush.Y, 20f, 160f);
+        Node bush = WorldManager.Instance.GetInteractionTarget()!.Node;
+        Vector2 top = Camera.Main!.ToScreen(bush.Position + new Vector3(0f, BushHeight, 0f)).XY();
+        var button = (RectNode)Stage.Find("Use")!;
+        Assert.InRange(button.ScreenCenter().X - top.X, -20f, 20f);
+        Assert.InRange(button.ScreenArea().Min.Y - top.Y, 0f, 100f);
 
         // Eating turns neither the view nor, through it, the way that W walks; only the held gun's kick sways it a little.
         float view = CameraController.Instance!.GetDirection();
         int entities = EntityManager.Instance.GetAllEntityGUIDs().Length;
         game.Tap(Key.F);
 
-        game.RunUntil(() => game.Shows("<b>100</b>") && !game.Shows("Eat Berries"));
+        game.RunUntil(() => game.Shows("<b>100</b>") && !game.Shows("Eat Berries") && game.Shows("as good as new"));
         Assert.Equal(view, CameraController.Instance!.GetDirection(), 0.02f);
         Assert.Equal(entities - 1, EntityManager.Instance.GetAllEntityGUIDs().Length);
         game.RunUntil(() => game.Shows("Eat Berries"));
+    }
+
+    [Fact]
+    public void The_use_button_stands_over_the_head_of_whom_it_talks_to_and_hides_while_he_is_off_screen()
+    {
+        using TestGame game = InLevel();
+        game.WalkTo(5.8f, 6.6f);
+        game.RunUntil(() => game.Shows("Talk to Keeper"));
+        game.Step(3);
+        var button = (RectNode)Stage.Find("Use")!;
+        Node keeper = WorldManager.Instance.GetInteractionTarget()!.Node;
+        Vector2 head = Camera.Main!.ToScreen(keeper.Position + new Vector3(0f, KeeperHeight, 0f)).XY();
+        Assert.InRange(button.ScreenCenter().X - head.X, -20f, 20f);
+        Assert.InRange(button.ScreenArea().Min.Y - head.Y, 0f, 100f);
+        Rect plate = ((RectNode)Stage.GetAll<HUDHeadInfo>().Single().Node).ScreenArea();
+        Assert.False(plate.Overlaps(button.ScreenArea()), $"The button at {button.ScreenArea()} covers the plate at {plate}.");
+
+        CameraController.Instance!.SetVectorDir(TestPlayer.Position - keeper.Position);
+        game.RunUntil(() => Camera.Main.ToViewport(keeper.Position).Z < 0f);
+        game.Step(3);
+        Assert.False(button.IsActiveInHierarchy);
+
+        CameraController.Instance.SetVectorDir(keeper.Position - TestPlayer.Position);
+        game.RunUntil(() => button.IsActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Eating_at_full_life_says_that_nothing_was_healed()
+    {
+        using TestGame game = InLevel();
+        game.WalkTo(3f, 3f);
+        game.RunUntil(() => game.Shows("Eat Berries"));
+
+        game.Tap(Key.F);
+
+        game.RunUntil(() => game.Shows("You eat the berries. Your life was full already."));
+        Assert.False(game.Shows("as good as new"));
     }
 
     [Fact]

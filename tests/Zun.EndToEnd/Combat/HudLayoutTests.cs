@@ -1,3 +1,4 @@
+using Zun.DebugConsole;
 using Zun.Engine.Platform;
 using Zun.Engine.UI;
 
@@ -11,12 +12,14 @@ public sealed class HudLayoutTests
         "OpenServices",
     ];
 
+    private static readonly (int Width, int Height)[] Sizes =
+        [(1280, 720), (1920, 1080), (800, 600), (640, 360), (640, 1000), (2400, 800)];
+
     [Fact]
     public void At_every_size_that_the_window_allows_the_controls_stay_on_screen_and_apart()
     {
         using TestGame game = TestGame.InLevel();
-        foreach ((int width, int height) in (ValueTuple<int, int>[])[(1280, 720), (1920, 1080), (800, 600), (640, 360),
-            (640, 1000), (2400, 800)])
+        foreach ((int width, int height) in Sizes)
         {
             Screen.Resize(width, height);
             game.Step(3);
@@ -31,6 +34,28 @@ public sealed class HudLayoutTests
                 Assert.All(areas.Where(other => other.Name != name), other => Assert.False(area.Overlaps(other.Area),
                     $"At {width} x {height} {name} at {area} overlaps {other.Name} at {other.Area}."));
             }
+        }
+    }
+
+    [Fact]
+    public void At_every_size_the_consoles_frame_rate_box_leaves_the_life_bar_in_view()
+    {
+        using TestGame game = TestGame.InLevel();
+        GameConsole console = Stage.Find("Main")!.Find("GameConsole")!.Get<GameConsole>()!;
+        foreach ((int width, int height) in Sizes)
+        {
+            Screen.Resize(width, height);
+            game.Step(3);
+            if (!console.Enabled)
+            {
+                game.Drag(new Vector2(5f, height - 5f), new Vector2(5f, 5f));
+                game.Step(2);
+            }
+
+            Rect life = AreaOf("Life");
+            Assert.All(console.Captions.Where(caption => caption.Pixels.Height > 0f), caption => Assert.False(
+                caption.Pixels.Overlaps(life),
+                $"At {width} x {height} the console's {caption.Text} covers the life bar at {life}."));
         }
     }
 

@@ -83,6 +83,29 @@ public sealed class ConsoleTests
     }
 
     [Fact]
+    public void While_the_console_shows_the_keys_are_its_own_and_closing_it_gives_them_back()
+    {
+        using TestGame game = TestGame.InLevel();
+        Vector3 start = TestPlayer.Position;
+        GameConsole console = Open(game);
+
+        // Before its command line has taken the focus, and after Escape has taken it away.
+        game.Tap(Key.P);
+        game.Tap(Key.Escape);
+        game.Tap(Key.P);
+        InputFeed.SetKey(Key.W, isHeld: true);
+        game.RunFor(1);
+        InputFeed.SetKey(Key.W, isHeld: false);
+        game.RunFor(1);
+        Assert.False(game.Shows("Account and services"));
+        Assert.Equal(start, TestPlayer.Position);
+
+        game.Click(console, "Close");
+        game.Tap(Key.P);
+        game.RunUntil(() => game.Shows("Account and services"));
+    }
+
+    [Fact]
     public void The_swipe_leaves_the_camera_alone_and_typed_commands_change_the_servers_world()
     {
         using var game = TestGame.InMain();

@@ -27,6 +27,52 @@ public sealed class WindowTests
     }
 
     [Fact]
+    public void Every_panel_that_a_key_opens_closes_on_Escape()
+    {
+        using TestGame game = TestGame.InLevel();
+        foreach ((Key key, string title) in (ValueTuple<Key, string>[])[
+            (Key.I, "Bag"), (Key.U, "Gallery of widgets"), (Key.O, "Settings"), (Key.P, "Account and services")])
+        {
+            game.Tap(key);
+            game.RunUntil(() => IsTitleShown(title), $"the key {key} opens {title}");
+            game.Tap(Key.Escape);
+            game.RunUntil(() => !IsTitleShown(title), $"Escape closes {title}");
+        }
+
+        static bool IsTitleShown(string title) => TitleOf(title) is not null;
+    }
+
+    [Fact]
+    public void A_notice_stands_clear_of_every_open_panel_and_goes_back_once_they_close()
+    {
+        using TestGame game = TestGame.InLevel();
+        RunLua("Events.raise('Notice', 'Brutes are near.')");
+        game.RunUntil(() => game.Shows("Brutes are near."));
+        game.Step(2);
+        Rect alone = Banner().ScreenArea();
+
+        foreach ((Key key, string title) in (ValueTuple<Key, string>[])[
+            (Key.I, "Bag"), (Key.U, "Gallery of widgets"), (Key.O, "Settings"), (Key.P, "Account and services")])
+        {
+            game.Tap(key);
+            game.RunUntil(() => TitleOf(title) is not null);
+            game.Step(2);
+            Rect panel = ((RectNode)TitleOf(title)!.Node.Parent!).ScreenArea();
+            Rect banner = Banner().ScreenArea();
+            Assert.False(panel.Overlaps(banner), $"The notice at {banner} covers {title} at {panel}.");
+            Assert.True(game.Shows("Brutes are near."));
+            game.Tap(Key.Escape);
+            game.RunUntil(() => TitleOf(title) is null);
+        }
+
+        game.Step(2);
+        Assert.Equal(alone, Banner().ScreenArea());
+
+        static RectNode Banner() =>
+            (RectNode)Stage.GetAll<Label>().Find(label => label.Text == "Brutes are near.")!.Node.Parent!;
+    }
+
+    [Fact]
     public void Quality_and_volumes_are_kept_across_runs()
     {
         using var folder = new TempFolder();
@@ -69,4 +115,7 @@ public sealed class WindowTests
             game.Tap(Key.U);
         }
     }
+
+    private static Label? TitleOf(string title) =>
+        Stage.GetAll<Label>().Find(label => label.Text == title && label.Node.Name == "Title");
 }

@@ -1,6 +1,7 @@
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
+using Zun.Engine.UI;
 using Zun.GameScene;
 using Zun.GameWorld;
 using Zun.ObjectPool;
@@ -28,6 +29,26 @@ public sealed class ArrivalTests
         int everybody = game.Server.Game.World.Plan.Residents.Length + 1;
         game.RunUntil(() => Stage.GetAll<EntityObject>().Count(view => view.GetEntityId() != 0) == everybody);
         Assert.False(game.Launcher.IsAlive);
+    }
+
+    [Fact]
+    public void Every_frame_from_the_first_screen_to_the_level_shows_a_screen_and_the_level_comes_with_its_pictures()
+    {
+        using var game = TestGame.Start();
+        int frames = 0, bare = 0;
+        game.Stepped += () =>
+        {
+            frames++;
+            bare += game.Launcher.IsAlive || game.Shows("On the way to the") || TestPlayer.IsInLevel ? 0 : 1;
+        };
+
+        game.RunUntil(() => TestPlayer.IsInLevel && !game.Shows("On the way to the"));
+
+        Assert.True(bare == 0, $"{bare} of {frames} frames showed neither the first screen, nor the loading screen, nor the level.");
+        Picture[] icons = [.. Stage.Find("Weapons")!.Children.Where(cell => cell.IsActive)
+            .Select(cell => cell.Find("Icon")!.Get<Picture>()!)];
+        Assert.Equal(5, icons.Length);
+        Assert.All(icons, icon => Assert.NotNull(icon.Sprite));
     }
 
     [Fact]

@@ -37,6 +37,9 @@ public sealed partial class GameConsole : GuiBehaviour
 
     public ISettings settings { get; } = new OrvelPrefSettings();
 
+    /// <summary>While the window shows, what is typed is meant for it, even between its fields.</summary>
+    public override bool TakesKeys => !m_drawFPS;
+
     public static Vector2 GetScreenSize() => Screen.Size;
 
     public static float CalcWindowScale(float width, float height) =>
