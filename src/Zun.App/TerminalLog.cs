@@ -10,15 +10,16 @@ namespace Zun.App;
 /// </summary>
 public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
 {
-    /// <summary>Past it, lines are held back until the second is over, and then counted.</summary>
+    /// <summary>The lines a second that the terminal shows for as long as they come; what comes faster is held back.</summary>
     public const int MostLinesASecond = 50;
 
-    private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
+    /// <summary>Lines shown at once before the rate holds, so that a start, which says much at once, shows whole.</summary>
+    public const int MostLinesAtOnce = 500;
 
     private readonly RepeatedLines _repeats = new();
     private readonly Lock _gate = new();
-    private long _secondBegan = clock.GetTimestamp();
-    private int _shown;
+    private long _lastLine = clock.GetTimestamp();
+    private double _allowance = MostLinesAtOnce;
     private int _heldBack;
 
     public void Write(LogMessage message)
@@ -60,19 +61,18 @@ public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
             return;
         }
 
-        if (clock.GetElapsedTime(_secondBegan) >= Second)
-        {
-            TellHeldBack();
-            (_secondBegan, _shown) = (clock.GetTimestamp(), 0);
-        }
-
-        if (_shown == MostLinesASecond)
+        long now = clock.GetTimestamp();
+        double seconds = clock.GetElapsedTime(_lastLine, now).TotalSeconds;
+        _allowance = Math.Min(MostLinesAtOnce, _allowance + (seconds * MostLinesASecond));
+        _lastLine = now;
+        if (_allowance < 1d)
         {
             _heldBack++;
             return;
         }
 
-        _shown++;
+        _allowance--;
+        TellHeldBack();
         terminal.WriteLine(line);
     }
 

@@ -132,6 +132,6 @@ internal sealed class PoseSight
     /// <param name="PixelsAtOneMetre">How many pixels high a metre shows one metre ahead.</param>
     private readonly record struct Lens(View View, float PixelsAtOneMetre, bool IsOrthographic);
 
-    /// <summary>A figure left unposed by the animation stage, where it stood then and the frame that it was last posed in.</summary>
+    /// <summary>A figure left unposed by the animation stage, where it stood then, and the frame it was last posed in.</summary>
     private readonly record struct Unposed(Animator Animator, Vector3 Center, float Reach, int PosedFrame);
 }

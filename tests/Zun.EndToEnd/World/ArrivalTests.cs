@@ -44,7 +44,7 @@ public sealed class ArrivalTests
 
         game.RunUntil(() => TestPlayer.IsInLevel && !game.Shows("On the way to the"));
 
-        Assert.True(bare == 0, $"{bare} of {frames} frames showed neither the first screen, nor the loading screen, nor the level.");
+        Assert.True(bare == 0, $"{bare} of {frames} frames showed neither the first screen, the loading screen nor the level.");
         Picture[] icons = [.. Stage.Find("Weapons")!.Children.Where(cell => cell.IsActive)
             .Select(cell => cell.Find("Icon")!.Get<Picture>()!)];
         Assert.Equal(5, icons.Length);

@@ -61,7 +61,7 @@ public sealed class ProjectileTests
         Assert.Empty(Flying);
     }
 
-    /// <summary>The foe is posed only in every second frame while the camera faces it, and not at all while it faces away.</summary>
+    /// <summary>The foe is posed only every second frame while the camera faces it, and not at all while it faces away.</summary>
     [Theory]
     [InlineData(0f)]
     [InlineData(180f)]
