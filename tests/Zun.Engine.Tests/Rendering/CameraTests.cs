@@ -51,6 +51,24 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_tree_that_the_camera_leaves_out_is_not_drawn_by_it_but_still_casts_its_shadow()
+    {
+        Camera camera = new Node("Eye").Add<Camera>();
+        var sun = new Node("Sun") { Euler = new Vector3(45f, 0f, 0f) }.Add<Sun>();
+        MeshVisual figure = Place("figure", 5f, Shader.Lit);
+        Place("arm", 5f, Shader.Lit).Node.SetParent(figure.Node);
+        Place("beside", 6f, Shader.Lit);
+        var list = new DrawList();
+        camera.LeftOut.Add(figure.Node);
+
+        list.Collect(camera);
+        Assert.Equal(["beside"], Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
+
+        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera.Layers, camera.View);
+        Assert.Equal(3, list.Count);
+    }
+
+    [Fact]
     public void The_sun_casts_the_shadows_that_can_fall_into_the_picture_and_leaves_out_those_that_cannot()
     {
         Camera camera = new Node("Eye") { Position = new Vector3(0f, 2f, 0f) }.Add<Camera>();

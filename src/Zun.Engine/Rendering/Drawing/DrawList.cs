@@ -103,7 +103,7 @@ public sealed class DrawList
         foreach (Drawable drawable in ActiveSet<Drawable>.All)
         {
             if (drawable.IsOverlay == isOverlay && layers.Contains(drawable.Node.Layer)
-                && (!isForShadows || drawable.IsInShadowPass))
+                && (!isForShadows || drawable.IsInShadowPass) && camera?.LeavesOut(drawable.Node) != true)
             {
                 Take(drawable);
             }
