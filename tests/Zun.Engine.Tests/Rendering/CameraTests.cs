@@ -64,7 +64,7 @@ public sealed class CameraTests : IDisposable
         list.Collect(camera);
         Assert.Equal(["beside"], Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
 
-        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera.Layers, camera.View);
+        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera);
         Assert.Equal(3, list.Count);
     }
 
