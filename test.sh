@@ -5,15 +5,13 @@ root=$(cd "$(dirname "$0")" && pwd)
 source "$root/scripts/setup.sh"
 cd "$root"
 
-# At most 130 columns. A JSON text alone on its line may run on, since JSON has no way to break a string.
-git rev-parse --is-inside-work-tree >/dev/null || fail "the line check reads the files that git knows of"
-long_lines=$(git ls-files -z --cached --others --exclude-standard -- '*.cs' '*.lua' '*.json' |
-  xargs -0 -r env LC_ALL=C.UTF-8 grep -snHE '^.{131,}' |
-  LC_ALL=C.UTF-8 grep -vE '^[^:]+\.json:[0-9]+: *"[^"]*": "([^"\\]|\\.)*",?$' | cut -d: -f1,2) || true
-[ -z "$long_lines" ] || fail "these lines are longer than 130 columns:"$'\n'"$long_lines"
-
 install_packages "${game_packages[@]}" "${test_packages[@]}"
 build Zun.slnx
+
+# The line check first, since it is quick and names each place; it runs again with the rest.
+DOTNET_CLI_UI_LANGUAGE=en dotnet test tests/Zun.Client.Tests --configuration Release --no-build \
+  --filter "FullyQualifiedName~HouseRules.LineLengthTests" ||
+  fail "lines of more than 130 columns; the test above names them"
 
 # The format check loads the source generators from the build above.
 Configuration=Release dotnet format Zun.slnx --verify-no-changes --no-restore ||

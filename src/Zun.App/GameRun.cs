@@ -27,7 +27,8 @@ internal static class GameRun
         }
 
         RunSummary? summary = options.Seconds is null ? null : new RunSummary();
-        PlatformLog.Written += TerminalLog.Write;
+        var terminal = new TerminalLog(Console.Out, TimeProvider.System);
+        PlatformLog.Written += terminal.Write;
         ContentTypes.Allow(typeof(GameModule).Assembly);
         PhoneServices.Current = options.UsesDemoServices ? DemoServices.Create() : new PhoneServices();
 
@@ -47,13 +48,13 @@ internal static class GameRun
             }
         }
 
-        TerminalLog.Finish();
+        terminal.Finish();
         if (summary is not null)
         {
             // It must be the last line, and an analytics post that the exit cut off may still have something to say.
-            TextWriter terminal = Console.Out;
+            TextWriter output = Console.Out;
             Console.SetOut(TextWriter.Null);
-            terminal.WriteLine(summary);
+            output.WriteLine(summary);
         }
 
         return summary is { Exceptions: > 0 } ? 1 : 0;
@@ -108,7 +109,7 @@ internal static class GameRun
             engine.Step();
             TimeSpan logic = Stopwatch.GetElapsedTime(logicStart);
             window?.Present();
-            summary?.AddFrame(logic, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            summary?.AddFrame(logic, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, window?.LastDrawn ?? default);
             summary?.SeeWorld(WorldManager.Instance.GetPlayerEntityController() is not null, WorldManager.Instance.ViewCount);
             pacer.WaitForNextFrame();
         }

@@ -10,7 +10,7 @@ internal static class ServerRun
     public static void Serve(GameOptions options)
     {
         options.RequirePackage();
-        PlatformLog.Written += TerminalLog.Write;
+        PlatformLog.Written += new TerminalLog(Console.Out, TimeProvider.System).Write;
         using var stop = new ManualResetEventSlim();
         using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop))
         using (PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop))

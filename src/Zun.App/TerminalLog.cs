@@ -4,28 +4,49 @@ using Zun.Engine.Platform;
 namespace Zun.App;
 
 /// <summary>
-/// Shows the platform log in the terminal: one line for each message, and a line that comes again and again once with a
-/// count. Traces and the rest of a long text go only to the log file, unless there is none.
+/// Shows the platform log in the terminal: the first line of each message, a line that comes again and again once with a
+/// count, and no more than a terminal can follow. Traces, the rest of a long text and what was held back go only to the
+/// log file. Any thread may write.
 /// </summary>
-internal static class TerminalLog
+public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
 {
-    // The platform log calls its listeners one at a time.
-    private static readonly RepeatedLines Repeats = new();
+    /// <summary>The lines a second that a flood is let show, after the first burst.</summary>
+    public const int MostLinesASecond = 50;
 
-    public static void Write(LogMessage message)
+    /// <summary>The lines that may come at once, as at the start, before the rate holds.</summary>
+    public const int MostLinesAtOnce = 500;
+
+    private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
+
+    private readonly RepeatedLines _repeats = new();
+    private readonly Lock _gate = new();
+    private double _allowance = MostLinesAtOnce;
+    private long _allowedAt = clock.GetTimestamp();
+    private long _heldSince;
+    private int _heldBack;
+
+    public void Write(LogMessage message)
     {
-        string text = GLog.Instance.IsValid()
-            ? message.Text.Split('\n', 2)[0].TrimEnd('\r')
-            : message.Kind == LogKind.Exception ? $"{message.Text}\n{message.StackTrace}" : message.Text;
-        if (Repeats.Admit(text, stackTrace: null, out string? countLine))
+        string text = message.Text.Split('\n', 2)[0].TrimEnd('\r');
+        lock (_gate)
         {
-            WriteLine(countLine);
-            Console.WriteLine(text);
+            if (_repeats.Admit(text, stackTrace: null, out string? countLine))
+            {
+                Show(countLine);
+                Show(text);
+            }
         }
     }
 
-    /// <summary>Tells the count of a run of repeats that is still untold.</summary>
-    public static void Finish() => WriteLine(Repeats.TakeCount());
+    /// <summary>Tells the counts that are still untold.</summary>
+    public void Finish()
+    {
+        lock (_gate)
+        {
+            Show(_repeats.TakeCount());
+            TellHeldBack();
+        }
+    }
 
     /// <summary>For the tools, whose errors end the run with a line of their own.</summary>
     public static void WriteWarning(LogMessage message)
@@ -36,11 +57,43 @@ internal static class TerminalLog
         }
     }
 
-    private static void WriteLine(string? line)
+    /// <summary>
+    /// The allowance grows by the rate up to the burst. Once it is used up, lines are held back for a second and then
+    /// counted, so that a flood shows a count and a second's worth of lines each second.
+    /// </summary>
+    private void Show(string? line)
     {
-        if (line is not null)
+        if (line is null)
         {
-            Console.WriteLine(line);
+            return;
+        }
+
+        long now = clock.GetTimestamp();
+        double earned = clock.GetElapsedTime(_allowedAt, now).TotalSeconds * MostLinesASecond;
+        (_allowance, _allowedAt) = (Math.Min(_allowance + earned, MostLinesAtOnce), now);
+        if (_heldBack > 0 && clock.GetElapsedTime(_heldSince, now) < Second)
+        {
+            _heldBack++;
+            return;
+        }
+
+        TellHeldBack();
+        if (_allowance < 1)
+        {
+            (_heldSince, _heldBack) = (now, 1);
+            return;
+        }
+
+        _allowance--;
+        terminal.WriteLine(line);
+    }
+
+    private void TellHeldBack()
+    {
+        if (_heldBack > 0)
+        {
+            terminal.WriteLine($"(the terminal held back {_heldBack} lines)");
+            _heldBack = 0;
         }
     }
 }

@@ -41,6 +41,8 @@ public sealed class GameWindow : IFrontEnd
         return new GameWindow();
     }
 
+    public DrawingLoad LastDrawn => _painter.Drawn;
+
     public void Poll()
     {
         Raylib.PollInputEvents();
@@ -95,7 +97,10 @@ public sealed class GameWindow : IFrontEnd
         (int width, int millimetres) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor));
         float dotsPerInch = millimetres > 0 ? width * MillimetresPerInch / millimetres : 0f;
         (int height, int hertz) = (Raylib.GetMonitorHeight(monitor), Raylib.GetMonitorRefreshRate(monitor));
-        return new DisplayFacts(width, height, hertz, dotsPerInch, Raylib.IsAudioDeviceReady());
+        return new DisplayFacts(width, height, hertz, dotsPerInch, Raylib.IsAudioDeviceReady())
+        {
+            Modes = DisplayModes.Read(X11.CurrentDisplay()),
+        };
     }
 
     private static void FollowSize()

@@ -60,6 +60,7 @@ public sealed class EngineHost : IDisposable
         GuiFrame.RunPasses();
         BehaviourSchedule.RunLateUpdates();
         Routine.StepAll(isEndOfFrame: true);
+        AnimationSchedule.PoseNewlySeen();
         DeferredDestruction.Run();
         UIFrame.Rebuild();
     }

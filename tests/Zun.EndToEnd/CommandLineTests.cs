@@ -71,11 +71,18 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(1, game.Terminate());
     }
 
-    [Fact]
-    public void A_fault_takes_one_line_in_the_terminal_and_leaves_its_trace_in_the_log()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fault_takes_one_line_in_the_terminal_and_leaves_its_trace_in_the_log_if_there_is_one(bool canLog)
     {
         string package = Sample.BuildChanged(
             _data.PathOf("package"), ("scripts/LuaMain.lua", "local function broken() error('broken script') end\nbroken()"));
+        if (!canLog)
+        {
+            _data.Write("data/Log", "a file where the log folder would be");
+        }
+
         using var game = new AppProcess(
             ["--headless", "--seconds", "600", "--package-dir", package, "--data-dir", _data.PathOf("data")]);
 
@@ -83,8 +90,12 @@ public sealed class CommandLineTests : IDisposable
         game.Terminate();
 
         Assert.Single(game.Lines, line => line.Contains("broken script", StringComparison.Ordinal));
-        Assert.DoesNotContain(game.Lines, line => line.Contains("traceback", StringComparison.Ordinal) || line.StartsWith('\t'));
-        string log = File.ReadAllText(Assert.Single(Directory.GetFiles(_data.PathOf("data/Log"))));
-        Assert.Contains("stack traceback", log, StringComparison.Ordinal);
+        Assert.DoesNotContain(game.Lines, line => line.Contains("traceback", StringComparison.Ordinal) || line.StartsWith('\t')
+            || line.StartsWith("   at ", StringComparison.Ordinal));
+        if (canLog)
+        {
+            string log = File.ReadAllText(Assert.Single(Directory.GetFiles(_data.PathOf("data/Log"))));
+            Assert.Contains("stack traceback", log, StringComparison.Ordinal);
+        }
     }
 }

@@ -15,10 +15,13 @@ public sealed class TestWindow : IDisposable
     private readonly TestEngine _engine;
     private readonly GameWindow _window;
 
-    public TestWindow(TestEngine engine, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight)
+    /// <param name="moreModes">What the screen offers besides its own size.</param>
+    public TestWindow(
+        TestEngine engine, int width = Screen.DefaultWidth, int height = Screen.DefaultHeight, params DisplayMode[] moreModes)
     {
         _engine = engine;
         Desk = new VirtualScreen(width, height);
+        Array.ForEach(moreModes, Desk.OfferMode);
 
         // Native code doesn't see what Environment.SetEnvironmentVariable sets.
         _ = SetVariable("DISPLAY", Desk.Display, overwrite: 1);
@@ -42,6 +45,9 @@ public sealed class TestWindow : IDisposable
     }
 
     public void Present() => _window.Present();
+
+    /// <summary>What the last picture handed the graphics device.</summary>
+    public DrawingLoad LastDrawn => _window.LastDrawn;
 
     /// <summary>Takes in input and steps the engine, without drawing, until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")

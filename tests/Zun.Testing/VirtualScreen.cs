@@ -33,6 +33,9 @@ public sealed class VirtualScreen : IDisposable
     /// <summary>The value of DISPLAY for a program that is to open its window here.</summary>
     public string Display { get; }
 
+    /// <summary>Lets the screen offer one more mode, no larger than its own, as a monitor that has several does.</summary>
+    public void OfferMode(DisplayMode mode) => ModeMaker.Offer(Display, mode.Width, mode.Height, mode.Hertz);
+
     public void MoveMouse(Vector2 point) => Send("mousemove", Whole(point.X), Whole(_height - 1 - point.Y));
 
     /// <summary>As quick as a click can be: the release follows the press at once.</summary>

@@ -49,10 +49,29 @@ local function weapon(id)
     return known[id]
 end
 
+-- The server's word is turned away where it can't be right, and the player goes on with the fists.
+local function itemCount(pack)
+    local count, places = pack and pack.packItemSize or 0, pack and pack.backPackItemList.Length or 0
+    if count <= places then
+        return count
+    end
+    Log.warning("The backpack claims %d items in its %d places, so its weapons are left out.", count, places)
+    return 0
+end
+
+local function slotInHand(equipment)
+    local slot, slots = equipment and equipment.mainWeaponSlot or -1, equipment and equipment.equipments.Length or 0
+    if slot < slots then
+        return slot
+    end
+    Log.warning("The equipment has slot %d in hand, of %d slots, so the fists stand in.", slot, slots)
+    return -1
+end
+
 -- Those in the backpack, each with its place there, and last the fists.
 function Arsenal.all()
     local all, pack = {}, component(ComponentType.BackPackComponent)
-    for place = 0, pack and pack.packItemSize - 1 or -1 do
+    for place = 0, itemCount(pack) - 1 do
         local found = weapon(pack.backPackItemList[place].id)
         if found and found ~= fists then
             found.place = place
@@ -66,7 +85,7 @@ end
 -- The weapon, and for a gun the rounds in its magazine.
 function Arsenal.inHand()
     local equipment = component(ComponentType.EntityEquipmentComponent)
-    local slot = equipment and equipment.mainWeaponSlot or -1
+    local slot = slotInHand(equipment)
     local held = slot >= 0 and weapon(equipment.equipments[slot].id) or fists
     return held, held.magazine and slot < GUN_SLOTS and equipment.bullets[slot].count or nil
 end

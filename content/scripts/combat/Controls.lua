@@ -72,7 +72,9 @@ function Controls:ShowPlayer()
     self.life.Value = life / math.max(most, 1)
     self.lifeText.Text = ("Life  <b>%d</b> <color=#B4C0D4>/ %d</color>"):format(life, most)
     if life == 0 and not self.isFallen then
-        Events.raise("Notice", "You have fallen. You will wake where you started.", 4)
+        Events.raise("Notice", "You have fallen. You will wake where you started.")
+    elseif life > 0 and self.isFallen then
+        Events.raise("Notice", nil)
     end
     self.isFallen = life == 0
     used.isHurt = used.isHurt or life < most

@@ -96,6 +96,8 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
 
     public override void LateUpdate()
     {
+        // Lua's collector steps here alone, so that no finaliser runs where managed code has called into Lua.
+        m_luaEnv?.StepCollector();
         m_GCTime += Time.UnscaledDelta;
         if (m_GCTime >= GC_INTERVAL)
         {

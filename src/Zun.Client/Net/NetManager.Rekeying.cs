@@ -38,6 +38,7 @@ public sealed partial class NetManager
         }
 
         _keyedConnection = connection;
+        _MainSession?.ConfirmConnection(connection);
         return true;
     }
 

@@ -12,6 +12,9 @@ public sealed class ServerTime : SingletonModule<ServerTime>, IGameUpdate
 
     private const int HeartbeatIntervalConstant = 57;
 
+    /// <summary>Milliseconds between heartbeats when the tables give no proper interval.</summary>
+    private const int DefaultHeartbeatInterval = 2000;
+
     /// <summary>A slower answer says more about a stall on one side than about the line.</summary>
     private const long MaxDelay = 1000;
 
@@ -129,7 +132,23 @@ public sealed class ServerTime : SingletonModule<ServerTime>, IGameUpdate
             GameTimer.Instance.RemoveTimer(timerID);
         }
 
+        timerID = GameTimer.Instance.AddTimer(HeartbeatInterval(), repeat: -1, OnSyncServerTimer, onRemove: null, userData: null);
+    }
+
+    /// <summary>A timer of 0 would fire in every frame, and send a heartbeat in each.</summary>
+    private static int HeartbeatInterval()
+    {
         int interval = GameConstants.Instance.GetInt(HeartbeatIntervalConstant, 0);
-        timerID = GameTimer.Instance.AddTimer(interval, repeat: -1, OnSyncServerTimer, onRemove: null, userData: null);
+        if (interval > 0)
+        {
+            return interval;
+        }
+
+        GLog.LogWarningFormat(
+            "[ServerTime] constant {0} gives no heartbeat interval ({1}), so it is {2} ms",
+            HeartbeatIntervalConstant,
+            interval,
+            DefaultHeartbeatInterval);
+        return DefaultHeartbeatInterval;
     }
 }

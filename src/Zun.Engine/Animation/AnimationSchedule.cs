@@ -1,6 +1,9 @@
 namespace Zun.Engine.Animation;
 
-/// <summary>The frame's animation stage: after the systems, before the late callbacks.</summary>
+/// <summary>
+/// The frame's animation stage, after the systems and before the late callbacks, and its second look once those have run,
+/// at the figures that the cameras' moves have brought into sight.
+/// </summary>
 internal static class AnimationSchedule
 {
     private static readonly PoseSight Sight = new();
@@ -35,6 +38,9 @@ internal static class AnimationSchedule
             (due, next, third, fourth) = (next, third, fourth, null);
         }
     }
+
+    /// <summary>After the late callbacks, which may move the cameras that the figures were judged by.</summary>
+    public static void PoseNewlySeen() => Sight.LookAgain();
 
     /// <summary>Steps it unless it left the set meanwhile.</summary>
     private static void Step(Animator? animator)

@@ -1,3 +1,5 @@
+using Zun.Engine.Platform;
+
 namespace Zun.Engine.Animation;
 
 /// <summary>
@@ -9,6 +11,9 @@ public sealed class Animator : Component
     [Stored] private AnimatorGraph? _graph;
     private Instance? _instance;
     private int _posedFrame = int.MinValue / 2;
+
+    /// <summary>The clocks moved on since the bones were last posed.</summary>
+    private bool _bonesLag;
 
     /// <summary>Setting it starts the graph afresh.</summary>
     public AnimatorGraph? Graph
@@ -56,6 +61,18 @@ public sealed class Animator : Component
     public void Advance(float seconds) => Advance(seconds, poses: true);
 
     /// <summary>
+    /// Poses the bones where the clocks stand, unless they already do. A figure that no camera needs in a frame keeps its last
+    /// bones, so a reader of bones for anything but the picture, such as where a shot leaves a hand, asks for this first.
+    /// </summary>
+    public void PoseNow()
+    {
+        if (_bonesLag)
+        {
+            Advance(0f, poses: true);
+        }
+    }
+
+    /// <summary>
     /// The engine's step in each frame, posing the bones as often as the cameras need. Frames are spread over the crowd by
     /// instance, and a figure that comes into sight is posed at once.
     /// </summary>
@@ -66,9 +83,13 @@ public sealed class Animator : Component
             return;
         }
 
-        int interval = sight.IntervalFor(Node.Position, running.Reach);
-        int frame = Time.Frame;
-        Advance(Time.Delta, interval > 0 && ((frame + InstanceId) % interval == 0 || frame - _posedFrame > interval));
+        Vector3 center = Node.Position;
+        bool poses = PoseSight.IsDue(sight.IntervalFor(center, running.Reach), InstanceId, _posedFrame);
+        Advance(Time.Delta, poses);
+        if (!poses)
+        {
+            sight.LeftUnposed(this, center, running.Reach, _posedFrame);
+        }
     }
 
     /// <summary>Fetches ahead by stages, from 0 for the animator to 3; each reads what the one before fetched.</summary>
@@ -122,6 +143,7 @@ public sealed class Animator : Component
             }
         }
 
+        _bonesLag = !poses;
         if (!poses)
         {
             return;

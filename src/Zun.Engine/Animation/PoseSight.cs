@@ -3,10 +3,16 @@ using Zun.Engine.Rendering;
 namespace Zun.Engine.Animation;
 
 /// <summary>
-/// Judges, once a frame, how often each animator's bones need posing: in each frame while a camera shows the figure large, every
-/// second or third frame while it shows only a small one, and not at all while none shows it or its shadow. The clocks run on, so
-/// a figure that comes into sight stands at once as it would have.
+/// Judges how often each animator's bones need posing: in each frame while a camera shows the figure large, every second or
+/// third frame while it shows only a small one, and not at all while none shows it or its shadow. The clocks run on, so a
+/// figure that comes into sight stands at once as it would have.
 /// </summary>
+/// <remarks>
+/// Posing is judged from where the cameras are when the frame is drawn. The animation stage judges from where they stand
+/// then; a camera that the late callbacks move, such as one that orbits the player, can bring a figure into sight after
+/// that, so the figures left unposed are judged again once those callbacks have run. A figure that is not posed in a frame
+/// keeps its last bones: whoever reads its bones for anything but the picture asks <see cref="Animator.PoseNow"/> first.
+/// </remarks>
 internal sealed class PoseSight
 {
     /// <summary>A figure at least this many pixels high is posed in every frame; half as high, in every second frame.</summary>
@@ -19,19 +25,23 @@ internal sealed class PoseSight
     private const float LowestSun = 0.1f;
 
     private readonly List<Lens> _lenses = [];
+    private readonly List<Lens> _lastLenses = [];
+    private readonly List<Unposed> _unposed = [];
 
     /// <summary>The way that the sun's light goes, or zero while it throws no shadow.</summary>
     private Vector3 _light;
 
+    /// <summary>Takes in the cameras as they stand, for the animation stage.</summary>
     public void Look()
     {
-        _light = Sun.Current is { CastsShadows: true } sun ? sun.Node.Forward : Vector3.Zero;
-        _lenses.Clear();
-        foreach (Camera camera in ActiveSet<Camera>.All)
-        {
-            _lenses.Add(new Lens(camera.View, camera.PixelArea.Height / camera.SizeAt(1f).Y, camera.IsOrthographic));
-        }
+        _unposed.Clear();
+        Look(_lenses);
     }
+
+    /// <summary>Whether a figure is posed in this frame, given its frames between posings and the frame last posed in.</summary>
+    /// <param name="phase">Spreads the frames of posing over a crowd.</param>
+    public static bool IsDue(int interval, int phase, int posedFrame) =>
+        interval > 0 && ((Time.Frame + phase) % interval == 0 || Time.Frame - posedFrame > interval);
 
     /// <summary>
     /// Frames between two posings of a figure whose bones reach this far from its root; 0 while no camera shows it. With no
@@ -61,6 +71,67 @@ internal sealed class PoseSight
         return !isSeen ? 0 : mostPixels >= FullPixels ? 1 : mostPixels >= FullPixels / 2f ? 2 : 3;
     }
 
+    /// <summary>Notes a figure that the animation stage left unposed, as it was judged there.</summary>
+    public void LeftUnposed(Animator animator, Vector3 center, float reach, int posedFrame) =>
+        _unposed.Add(new Unposed(animator, center, reach, posedFrame));
+
+    /// <summary>
+    /// After the late callbacks: poses the figures that are due now that the cameras stand where the frame is drawn from.
+    /// Nothing is judged again if no camera moved.
+    /// </summary>
+    public void LookAgain()
+    {
+        _lastLenses.Clear();
+        _lastLenses.AddRange(_lenses);
+        Vector3 light = _light;
+        Look(_lenses);
+        if (light != _light || !AreSame(_lenses, _lastLenses))
+        {
+            foreach (Unposed figure in _unposed)
+            {
+                if (IsDue(IntervalFor(figure.Center, figure.Reach), figure.Animator.InstanceId, figure.PosedFrame)
+                    && figure.Animator is { IsActive: true } animator)
+                {
+                    Guard.Run(animator, static animator => animator.PoseNow());
+                }
+            }
+        }
+
+        _unposed.Clear();
+    }
+
+    private static bool AreSame(List<Lens> these, List<Lens> those)
+    {
+        if (these.Count != those.Count)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < these.Count; i++)
+        {
+            (Lens a, Lens b) = (these[i], those[i]);
+            if (a.View.Eye != b.View.Eye || a.View.EyeToClip != b.View.EyeToClip || a.PixelsAtOneMetre != b.PixelsAtOneMetre)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Look(List<Lens> lenses)
+    {
+        _light = Sun.Current is { CastsShadows: true } sun ? sun.Node.Forward : Vector3.Zero;
+        lenses.Clear();
+        foreach (Camera camera in ActiveSet<Camera>.All)
+        {
+            lenses.Add(new Lens(camera.View, camera.PixelArea.Height / camera.SizeAt(1f).Y, camera.IsOrthographic));
+        }
+    }
+
     /// <param name="PixelsAtOneMetre">How many pixels high a metre shows one metre ahead.</param>
     private readonly record struct Lens(View View, float PixelsAtOneMetre, bool IsOrthographic);
+
+    /// <summary>A figure left unposed by the animation stage, where it stood then, and the frame it was last posed in.</summary>
+    private readonly record struct Unposed(Animator Animator, Vector3 Center, float Reach, int PosedFrame);
 }

@@ -32,4 +32,26 @@ public static class SphereCasts
 
         return isBlocked;
     }
+
+    /// <summary>Fills the list with every solid that the ball would touch on its way, and any that it starts in.</summary>
+    public static void Meet(in Ray ray, float radius, float length, LayerSet layers, List<Collider> met)
+    {
+        var free = new CapsuleSweep(Capsule.Around(ray.Origin, Vectors.Up, 0f, radius), ray.Direction * length);
+        Collisions.FindNear(free.Bounds, layers, Near);
+        met.Clear();
+        foreach (Collider collider in Near)
+        {
+            if (collider.IsTrigger)
+            {
+                continue;
+            }
+
+            CapsuleSweep sweep = free;
+            collider.Shape.Block(ref sweep);
+            if (sweep.IsBlocked || Vector3.Distance(collider.ClosestPoint(ray.Origin), ray.Origin) <= radius)
+            {
+                met.Add(collider);
+            }
+        }
+    }
 }

@@ -8,4 +8,7 @@ public sealed record DisplayFacts(int Width = 0, int Height = 0, int Hertz = 0, 
     public static DisplayFacts Current { get; set; } = new();
 
     public bool Exists => Width > 0;
+
+    /// <summary>Every mode that the display offers, each once, in the display's order.</summary>
+    public IReadOnlyList<DisplayMode> Modes { get; init; } = [];
 }

@@ -20,6 +20,28 @@ public static class SafeFile
         }
     }
 
+    /// <summary>As <see cref="Replace(string, ReadOnlySpan{byte})"/>, with bytes that are written to a stream.</summary>
+    /// <remarks>An exception from <paramref name="write"/> leaves the file as it was.</remarks>
+    public static void Replace(string path, Action<Stream> write)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        string temporary = $"{path}.{Environment.ProcessId}.tmp";
+        try
+        {
+            using (FileStream file = File.Create(temporary))
+            {
+                write(file);
+            }
+
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch when (File.Exists(temporary))
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
     /// <summary>Whether the exception is one of those that file work meets in normal life.</summary>
     public static bool IsFileError(Exception exception) => exception is IOException or UnauthorizedAccessException;
 

@@ -13,6 +13,10 @@ internal static unsafe partial class LuaApi
     public const int FirstUpvalue = Registry - 1;
     public const int GlobalsReference = 2;
 
+    // What lua_gc does: stop the collector's own steps, and tell how many kilobytes the state holds.
+    public const int StopCollecting = 0;
+    public const int CountKilobytes = 3;
+
     // These never allocate, so no finaliser can call back into managed code while they run.
 
     [LibraryImport(Library), SuppressGCTransition]
@@ -77,6 +81,10 @@ internal static unsafe partial class LuaApi
 
     [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_getmetatable(nint state, int index);
+
+    /// <summary>Only for stopping and counting: the other requests collect.</summary>
+    [LibraryImport(Library), SuppressGCTransition]
+    public static partial int lua_gc(nint state, int request, int data);
 
     // These may run the collector.
 

@@ -16,6 +16,7 @@ public readonly struct LuaCall : IDisposable
     /// <summary>Leaves the function to be pushed.</summary>
     internal LuaCall(LuaEnvironment environment)
     {
+        environment.StepCollectorIfGrown();
         Stack = environment.Stack;
         Stack.Reserve(2 * Headroom);
         Stack.PushFromRegistry(environment.Prelude.Describe);
@@ -43,7 +44,11 @@ public readonly struct LuaCall : IDisposable
     /// <exception cref="ScriptException">The function raised an error.</exception>
     public int Run(int results = 0)
     {
-        if (lua_pcallk(Stack.State, Stack.Top - _handler - 1, results, _handler, 0, 0) != 0)
+        int status = lua_pcallk(Stack.State, Stack.Top - _handler - 1, results, _handler, 0, 0);
+
+        // A script may have restarted the collector; managed code runs with it stopped.
+        lua_gc(Stack.State, StopCollecting, 0);
+        if (status != 0)
         {
             throw Stack.Environment.ErrorOf(Stack.ToText(-1) ?? "Unknown Lua Error");
         }

@@ -17,6 +17,7 @@ public sealed unsafe partial class LuaEnvironment : IDisposable
         LuaRuntime.Require();
         Options = options ?? new LuaOptions();
         _state = luaL_newstate();
+        lua_gc(_state, StopCollecting, 0);
         _self = new GCHandle<LuaEnvironment>(this);
         ExtraSpaceOf(_state) = GCHandle<LuaEnvironment>.ToIntPtr(_self);
         luaL_openlibs(_state);

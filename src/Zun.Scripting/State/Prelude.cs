@@ -26,6 +26,7 @@ internal sealed class Prelude
         AddModule = Take("addModule");
         AddLoader = Take("addLoader");
         Redirect = Take("redirect");
+        Collect = Take("collect");
         lua.Pop();
 
         int Take(string name)
@@ -55,6 +56,8 @@ internal sealed class Prelude
     public int AddLoader { get; }
 
     public int Redirect { get; }
+
+    public int Collect { get; }
 
     private static byte[] ReadSource()
     {

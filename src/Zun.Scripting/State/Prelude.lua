@@ -4,6 +4,7 @@ local FAILED = ...
 local error, load, pcall, rawget, rawset, select, tostring, type = error, load, pcall, rawget, rawset, select, tostring, type
 local setmetatable, traceback, concat = setmetatable, debug.traceback, table.concat
 local getRawMetatable, setRawMetatable, xpcall = debug.getmetatable, debug.setmetatable, xpcall
+local collectgarbage = collectgarbage
 
 local prelude = {}
 
@@ -52,7 +53,8 @@ function prelude.wrap(callback, arguments, results)
 end
 
 -- The metatable of a managed type. resolve(name) gives a member's constant value (a method is one), getter and setter,
--- and is asked once for each member; keys that name no member go to the indexer, if the type has one.
+-- and is asked once for each member; keys that name no member go to the indexer, if the type has one. Getters, setters
+-- and the indexer are managed callbacks without wrappers: a failure comes back as FAILED and a message, raised here.
 function prelude.metatable(name, resolve, getElement, setElement)
     local values, getters, setters = {}, {}, {}
 
@@ -70,24 +72,32 @@ function prelude.metatable(name, resolve, getElement, setElement)
         if value ~= nil then
             return value
         end
-        local get = getters[key]
+        local get, problem = getters[key], nil
         if get then
-            return get(self)
+            value, problem = get(self)
         elseif learn(key) then
             return index(self, key)
         elseif getElement then
-            return getElement(self, key)
+            value, problem = getElement(self, key)
         end
+        if value == FAILED then
+            error(problem, 2)
+        end
+        return value
     end
 
     local function assign(self, key, value)
-        local set = setters[key] or learn(key) and setters[key]
+        local set, failure, problem = setters[key] or learn(key) and setters[key], nil, nil
         if set then
-            return set(self, value)
+            failure, problem = set(self, value)
         elseif setElement then
-            return setElement(self, key, value)
+            failure, problem = setElement(self, key, value)
+        else
+            error(name .. "." .. tostring(key) .. " cannot be set", 2)
         end
-        error(name .. "." .. tostring(key) .. " cannot be set", 2)
+        if failure == FAILED then
+            error(problem, 2)
+        end
     end
 
     return { __name = name, __index = index, __newindex = assign }
@@ -103,6 +113,11 @@ function prelude.namespace(find, prefix)
             return rawget(self, name)
         end,
     })
+end
+
+-- One step of the stopped collector, as if this many kilobytes had been allocated; true if it ended a cycle.
+function prelude.collect(kilobytes)
+    return collectgarbage("step", kilobytes)
 end
 
 function prelude.addModule(name, module)
@@ -125,8 +140,8 @@ function prelude.redirect(write, logError)
         write(concat(texts, "\t"))
     end
 
-    -- Lua raises a finaliser's error from whichever allocation ran the collector, which may be a managed one. So Lua
-    -- finalises no value that a script gives a metatable: a companion does, whose own finaliser cannot fail, and it
+    -- Lua calls a finaliser with no message handler, so its error comes without a traceback. So Lua finalises no value
+    -- that a script gives a metatable: a companion does, whose own finaliser logs the error with its traceback, and it
     -- calls the finaliser that the value's metatable has by then, which a script may have replaced in the meantime.
     local companions = setmetatable({}, { __mode = "k" })
     local companionMeta = {}

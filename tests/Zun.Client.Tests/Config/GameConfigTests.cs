@@ -183,6 +183,21 @@ public sealed class GameConfigTests : IDisposable
         Assert.True(UpdateServerList() && File.Exists(GameConfig.LocalServerListFilePath));
     }
 
+    [Fact]
+    public void A_server_list_that_unpacks_far_too_large_is_refused_unread_and_the_last_list_stays()
+    {
+        StartUp();
+        Assert.True(UpdateServerList());
+        _web.Config.ServerList = "Other|host|1\n" + new string(' ', 64 << 20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.False(UpdateServerList());
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 8 << 20);
+        Assert.Equal("Local|game.test|4000\n", GameConfig.LoadConfigFile("serverList.txt"));
+        Assert.True(_engine.HasLogged("The archive unpacks to more than"));
+    }
+
     private void StartUp()
     {
         Run(Config.LoadPlatformData());

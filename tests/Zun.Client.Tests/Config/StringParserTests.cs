@@ -1,4 +1,5 @@
 using Zun.Config;
+using Zun.Lua;
 
 namespace Zun.Client.Tests.Config;
 
@@ -14,6 +15,24 @@ public sealed class StringParserTests
     [InlineData(null, 0, 0, 0, -1)]
     public void A_part_is_read_only_from_a_range_inside_its_text(string? text, int start, int end, int index, int expected) =>
         Assert.Equal(expected, StringParser.GetPartInt32(text, start, end, index, ',', -1));
+
+    [Theory]
+    [InlineData("a,b,", 0, 3, 2, true, 4, 3)]
+    [InlineData("a,b,", 0, 3, 3, false, 0, 0)]
+    [InlineData("10,,30", 0, 5, 1, true, 3, 2)]
+    [InlineData("10,,30", 0, 5, 2, true, 4, 5)]
+    [InlineData("x10,20y", 1, 5, 1, true, 4, 5)]
+    [InlineData("10,20", 0, 4, -1, false, 0, 0)]
+    [InlineData("10,20", -1, 4, 0, false, 0, 0)]
+    [InlineData("10,20", 3, 2, 0, false, 0, 0)]
+    [InlineData("10,20", 0, 5, 0, false, 0, 0)]
+    [InlineData(null, 0, 0, 0, false, 0, 0)]
+    public void A_part_is_found_where_it_lies_and_an_empty_one_ends_before_it_starts(
+        string? text, int start, int end, int index, bool isFound, int partStart, int partEnd)
+    {
+        Assert.Equal(isFound, LuaStringParser.GetPartRange(text, start, end, ',', index, out int first, out int last));
+        Assert.Equal((partStart, partEnd), (first, last));
+    }
 
     [Fact]
     public void Numbers_read_the_same_in_any_culture_up_to_63_characters()

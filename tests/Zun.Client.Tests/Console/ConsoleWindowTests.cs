@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zun.Config;
 using Zun.DebugConsole;
 using Zun.Engine.Platform;
@@ -97,6 +98,18 @@ public sealed class ConsoleWindowTests : OpenConsole
     }
 
     [Fact]
+    public void The_screen_page_lists_every_mode_of_the_display_as_it_was_when_the_console_woke()
+    {
+        DisplayFacts.Current = new DisplayFacts(1920, 1080, 60) { Modes = [new(1920, 1080, 60), new(1280, 720, 50)] };
+        Restart();
+        DisplayFacts.Current = new DisplayFacts();
+
+        Click("Infomation", "Screen");
+
+        Assert.Equal("1920 x 1080 @ 60Hz\n1280 x 720 @ 50Hz\n", ValueOf("Support Resolutions"));
+    }
+
+    [Fact]
     public void A_memory_sample_lists_the_largest_first_and_marks_the_copies()
     {
         Array.ForEach([512, 1024, 512, 512], side => _ = new Texture(side, 1024) { Name = "Rock" });
@@ -109,6 +122,29 @@ public sealed class ConsoleWindowTests : OpenConsole
         string[] texts = [.. Shown.Texts().Where(text => text.Contains("MB"))];
         Assert.Equal(["4.00 MB", "2.00 MB", Copy, Copy], texts[1..5]);
         Assert.EndsWith("12:00:00, while 2 Textures (4.00 MB) might be duplicated.</b>", texts[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_sample_of_every_object_takes_in_the_fonts()
+    {
+        Click("Profiler", "All");
+
+        Click("Take Sample for Object");
+
+        Assert.Contains("DejaVuSans.ttf", Shown.Texts());
+        Assert.Contains("Typeface", Shown.Texts());
+    }
+
+    [Fact]
+    public void The_profiler_page_counts_what_the_managed_heap_has_allocated()
+    {
+        Click("Profiler", "Summary");
+        long before = GC.GetTotalAllocatedBytes();
+
+        Step();
+
+        double megabytes = double.Parse(ValueOf("Total Allocated Memory:").Split(' ')[0], CultureInfo.InvariantCulture);
+        Assert.InRange(megabytes * 1048576, before - 1024, GC.GetTotalAllocatedBytes() + 1024);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using static Zun.Core.EventDispatcher;
 using static Zun.Core.EventValueType;
 
@@ -48,6 +49,56 @@ public sealed class EventTests : IDisposable
         Assert.Equal(2, _heard.Count);
     }
 
+    [Theory]
+    [InlineData(BYTE, "12", 18d)]
+    [InlineData(SBYTE, "FE", -2d)]
+    [InlineData(CHAR, "4100", 65d)]
+    [InlineData(BOOL, "01", 1d)]
+    [InlineData(SHORT, "FEFF", -2d)]
+    [InlineData(INT, "04030201", 16909060d)]
+    [InlineData(LONG, "FEFFFFFFFFFFFFFF", -2d)]
+    [InlineData(USHORT, "EFBE", 48879d)]
+    [InlineData(UINT, "FEFFFFFF", 4294967294d)]
+    [InlineData(ULONG, "FEFFFFFFFFFFFFFF", 18446744073709551614d)]
+    [InlineData(FLOAT, "0000C03F", 1.5d)]
+    [InlineData(DOUBLE, "000000000000F83F", 1.5d)]
+    [InlineData(VECTOR2, "0000803F00000040", 0d)]
+    [InlineData(VECTOR3, "0000803F0000004000004040", 0d)]
+    [InlineData(VECTOR4, "0000803F000000400000404000008040", 0d)]
+    [InlineData(INTPTR, "FEFFFFFFFFFFFFFF", -2d)]
+    public void A_value_is_laid_out_as_its_kind_after_the_tag_and_leaves_the_other_bytes_alone(
+        int kind, string payload, double asNumber)
+    {
+        EventValue value = default;
+        Span<byte> bytes = MemoryMarshal.AsBytes(new Span<EventValue>(ref value));
+        bytes.Fill(0xEE);
+        bytes[..4].Clear();
+
+        switch (kind)
+        {
+            case BYTE: value.b = 0x12; break;
+            case SBYTE: value.sb = -2; break;
+            case CHAR: value.c = 'A'; break;
+            case BOOL: value.bo = true; break;
+            case SHORT: value.s = -2; break;
+            case INT: value.i = 0x01020304; break;
+            case LONG: value.l = -2; break;
+            case USHORT: value.us = 0xBEEF; break;
+            case UINT: value.ui = uint.MaxValue - 1; break;
+            case ULONG: value.ul = ulong.MaxValue - 1; break;
+            case FLOAT: value.f = 1.5f; break;
+            case DOUBLE: value.d = 1.5; break;
+            case VECTOR2: value.v2 = new Vector2(1, 2); break;
+            case VECTOR3: value.v3 = new Vector3(1, 2, 3); break;
+            case VECTOR4: value.v4 = new Vector4(1, 2, 3, 4); break;
+            case INTPTR: value.p = -2; break;
+        }
+
+        Assert.Equal(24, bytes.Length);
+        Assert.Equal(Convert.ToHexString(BitConverter.GetBytes(kind)) + payload.PadRight(40, 'E'), Convert.ToHexString(bytes));
+        Assert.Equal(asNumber, value.d);
+    }
+
     [Fact]
     public void Receivers_may_come_go_throw_and_post_during_a_delivery()
     {
@@ -75,6 +126,28 @@ public sealed class EventTests : IDisposable
         void Removed(Event evt) => _heard.Add("removed");
         void Throwing(Event evt) => throw new InvalidOperationException();
         void Last(Event evt) => _heard.Add("last");
+    }
+
+    [Theory]
+    [InlineData("first")]
+    [InlineData("last")]
+    public void A_receiver_added_during_a_delivery_is_called_in_it_whoever_adds_it(string adder)
+    {
+        _bus.AddReceiver(1, _ => Heard("first"));
+        _bus.AddReceiver(1, _ => Heard("last"));
+
+        _bus.PushEvent(1, immediately: true);
+
+        Assert.Equal(["first", "last", "added"], _heard);
+
+        void Heard(string receiver)
+        {
+            _heard.Add(receiver);
+            if (receiver == adder)
+            {
+                _bus.AddReceiver(1, _ => _heard.Add("added"));
+            }
+        }
     }
 
     [Fact]

@@ -56,14 +56,16 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void An_exception_is_on_the_disk_at_once()
+    public void Lines_reach_the_disk_while_the_file_is_open()
     {
         GLog.Instance.Awake();
 
+        GLog.Log("plain");
+        Assert.True(SpinWait.SpinUntil(() => ReadOpenFile().Contains("plain"), TimeSpan.FromSeconds(30)));
         GLog.LogException(new InvalidOperationException("boom"));
+        Assert.True(SpinWait.SpinUntil(
+            () => ReadOpenFile().Contains("InvalidOperationException: boom"), TimeSpan.FromSeconds(30)));
 
-        using var file = new StreamReader(new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
-        Assert.Contains("InvalidOperationException: boom", file.ReadToEnd());
         Assert.Single(_engine.TakeExceptions());
     }
 
@@ -153,18 +155,31 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void A_run_after_the_clock_went_back_keeps_its_own_log()
+    public void After_a_clock_that_was_ahead_no_run_loses_its_own_log_or_the_one_before()
     {
-        for (int run = 0; run < LogFolder.KeptRuns; run++)
+        // Runs of a clock that was ahead, named and stamped in a future that it has left since.
+        for (int run = 0; run < LogFolder.KeptRuns - 1; run++)
         {
-            _engine.Files.Write($"data/Log/Game_2030-01-01-00-00-{run:D2}.log", "a run of a clock that was ahead");
+            File.SetLastWriteTimeUtc(
+                _engine.Files.Write($"data/Log/Game_2030-01-01-00-00-{run:D2}.log", "a run of a clock that was ahead"),
+                new DateTime(2030, 1, 1, 0, 0, run, DateTimeKind.Utc));
         }
 
-        GLog.Instance.Awake();
-        GLog.Log("this run");
+        for (int run = 0; run < 3; run++)
+        {
+            GLog.Instance.Awake();
+            GLog.Log($"run {run}");
+            GLog.Instance.Destroy();
+        }
 
-        Assert.Equal(["[12:00:00.000][Info] this run"], CloseAndRead());
-        Assert.Equal(LogFolder.KeptRuns, Directory.GetFiles(_engine.Files.PathOf("data/Log")).Length);
+        // The oldest two of those made room.
+        Assert.Equal(
+            [
+                "Game_2024-05-06-12-00-00.log", "Game_2024-05-06-12-00-00_1.log", "Game_2024-05-06-12-00-00_2.log",
+                .. Enumerable.Range(2, LogFolder.KeptRuns - 3).Select(run => $"Game_2030-01-01-00-00-{run:D2}.log"),
+            ],
+            Directory.GetFiles(_engine.Files.PathOf("data/Log")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(["[12:00:00.000][Info] run 0"], File.ReadAllLines(FilePath));
     }
 
     [Fact]
@@ -190,6 +205,12 @@ public sealed class LogTests : IDisposable
             lines[..3]);
         Assert.Equal("The log file is full, so the lines after this one are left out.", lines[^1]);
         Assert.InRange(new FileInfo(FilePath).Length, GLog.MaxFileBytes - flood.Length, GLog.MaxFileBytes + flood.Length);
+    }
+
+    private string ReadOpenFile()
+    {
+        using var file = new StreamReader(new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        return file.ReadToEnd();
     }
 
     private string[] CloseAndRead()

@@ -1,4 +1,5 @@
 using Zun.Game;
+using static Zun.Core.TimeUtils;
 using Timer = Zun.Core.Timer;
 
 namespace Zun.Client.Tests.Core;
@@ -141,6 +142,28 @@ public sealed class TimerTests : IDisposable
         Assert.StartsWith("Bad year, month, day.", Refusal(() => TimeUtils.DateToMilliseconds(2023, 2, 29)));
 
         static string Refusal(Func<object> call) => Assert.Throws<ArgumentOutOfRangeException>(call).Message;
+    }
+
+    [Fact]
+    public void Every_day_of_the_calendar_has_the_year_month_and_day_that_the_platform_gives_it()
+    {
+        for (int day = 0; day <= DateOnly.MaxValue.DayNumber; day++)
+        {
+            long lastMoment = ((day + 1) * TimeUtils.MSPreDay) - 1;
+            DateOnly date = DateOnly.FromDayNumber(day);
+            var parts = (Part(PART_YEAR), Part(PART_DAY_OF_YEAR), Part(PART_MONTH), Part(PART_DAY));
+            if (parts != (date.Year, date.DayOfYear, date.Month, date.Day))
+            {
+                Assert.Fail($"{date:O} reads as {parts}");
+            }
+
+            int Part(int part) => TimeUtils.GetDatePart(lastMoment, part);
+        }
+
+        Assert.Equal(366, TimeUtils.GetDayOfYear(TimeUtils.DateToMilliseconds(2000, 12, 31)));
+        Assert.Equal((1, 1, 1), (TimeUtils.GetYear(0), TimeUtils.GetMonth(0), TimeUtils.GetDay(0)));
+        long afterTheLastDay = TimeUtils.DateToMilliseconds(9999, 12, 31) + TimeUtils.MSPreDay;
+        Assert.Throws<ArgumentOutOfRangeException>(() => TimeUtils.GetYear(afterTheLastDay));
     }
 
     private void Fired(int id, object? _) => _calls += $"F{id}";

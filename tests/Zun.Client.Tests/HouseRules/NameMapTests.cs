@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.RegularExpressions;
 
 namespace Zun.Client.Tests.HouseRules;
@@ -51,6 +53,22 @@ public sealed partial class NameMapTests
         Assert.True(spread.Length == 0, string.Join('\n', spread));
     }
 
+    [Fact]
+    public void Each_name_that_two_namespaces_declare_is_in_the_table_of_namesakes()
+    {
+        ILookup<string, string> listed = ReadNamesakes();
+        string[] unlisted = [.. ProductCode.Load().Types
+            .Where(type => !type.IsNested && !type.IsDefined(typeof(CompilerGeneratedAttribute))
+                && type.Namespace?.StartsWith("Zun.", StringComparison.Ordinal) == true)
+            .GroupBy(type => type.Name.Split('`')[0], type => type.Namespace!)
+            .Where(declared => declared.Distinct().Count() > 1)
+            .SelectMany(declared => declared.Distinct().Except(listed[declared.Key])
+                .Select(place => $"{declared.Key} in {place}"))
+            .Order(StringComparer.Ordinal)];
+
+        Assert.True(unlisted.Length == 0, "Add to the table of types of one name in two places:\n" + string.Join('\n', unlisted));
+    }
+
     private static bool Holds(string folder, string inner) =>
         inner == folder || inner.StartsWith(folder + "/", StringComparison.Ordinal);
 
@@ -67,6 +85,27 @@ public sealed partial class NameMapTests
         Assert.NotEmpty(rows);
         return rows;
     }
+
+    /// <summary>The namespaces of each name in the table below the map; a row with no name goes on with the one above.</summary>
+    private static ILookup<string, string> ReadNamesakes()
+    {
+        string document = File.ReadAllText(Repository.PathOf("docs/architecture.md"));
+        int start = document.IndexOf("| name | where | what |", document.IndexOf("\n## Names\n", StringComparison.Ordinal),
+            StringComparison.Ordinal);
+        string name = "";
+        var rows = new List<(string Name, string Namespace)>();
+        foreach (Match row in NamesakeRow().Matches(document[start..document.IndexOf("\n\n", start, StringComparison.Ordinal)]))
+        {
+            name = row.Groups[1].Success ? row.Groups[1].Value : name;
+            rows.Add((name, row.Groups[2].Value));
+        }
+
+        Assert.NotEmpty(rows);
+        return rows.ToLookup(row => row.Name, row => row.Namespace);
+    }
+
+    [GeneratedRegex(@"^\| (?:`(\w+)` )?\| `([\w.]+)` \|", RegexOptions.Multiline)]
+    private static partial Regex NamesakeRow();
 
     [GeneratedRegex(@"^\| `([\w./]+)` \| (.+) \|$", RegexOptions.Multiline)]
     private static partial Regex MapRow();

@@ -39,7 +39,7 @@ internal sealed class ProductCode
         .Where(name => name != "Zun.Generators")
         .Select(name => Assembly.Load(name!)));
 
-    private IEnumerable<Type> Types => _assemblies.SelectMany(assembly => assembly.GetTypes());
+    public IEnumerable<Type> Types => _assemblies.SelectMany(assembly => assembly.GetTypes());
 
     /// <summary>Static fields that can be assigned after the type has started, compiler-made ones aside.</summary>
     public IEnumerable<FieldInfo> MutableStaticFields() => Types
@@ -47,7 +47,21 @@ internal sealed class ProductCode
         .SelectMany(type => type.GetFields(Declared))
         .Where(field => field is { IsStatic: true, IsInitOnly: false, IsLiteral: false });
 
-    /// <summary>The fields that the actions handed to <see cref="ProcessState.OnReset"/> assign, or have assigned.</summary>
+    /// <summary>
+    /// Static fields that hold a collection for good, which can fill up after the type has started: any type with a
+    /// <c>Clear</c> of its own. Arrays keep their length, and those of the product are tables or scratch space.
+    /// </summary>
+    public IEnumerable<FieldInfo> StaticCollections() => Types
+        .Where(type => type.Namespace?.StartsWith("Zun.", StringComparison.Ordinal) == true && !IsCompilerMade(type))
+        .SelectMany(type => type.GetFields(Declared))
+        .Where(field => field is { IsStatic: true, IsInitOnly: true }
+            && !field.FieldType.IsArray
+            && field.FieldType.GetMethod("Clear", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes) is not null);
+
+    /// <summary>
+    /// The fields that the actions handed to <see cref="ProcessState.OnReset"/> assign, or have assigned, and the
+    /// collections that they empty.
+    /// </summary>
     public HashSet<(Module, int)> FieldsReset()
     {
         var fields = new HashSet<(Module, int)>();
@@ -69,8 +83,9 @@ internal sealed class ProductCode
                 else if (member is MethodInfo { Name: nameof(ProcessState.OnReset) } call
                     && call.DeclaringType == typeof(ProcessState))
                 {
-                    // A method of the base library, such as a list's Clear, resets the field that it was bound to.
-                    if (handed.Target is { } target && IsOurs(target.DeclaringType!))
+                    // A method of the base library, or a Clear of our own collections, resets the field that it was
+                    // bound to.
+                    if (handed.Target is { Name: not "Clear" } target && IsOurs(target.DeclaringType!))
                     {
                         queue.Enqueue(target);
                     }
@@ -92,11 +107,17 @@ internal sealed class ProductCode
             }
 
             (Module, int) home = Key(Outermost(method.DeclaringType!));
+            FieldInfo? loaded = null;
             foreach ((OpCode code, MemberInfo? member) in IlScan.Instructions(method))
             {
                 if (code == OpCodes.Stsfld || code == OpCodes.Ldsflda)
                 {
                     fields.Add(Key((FieldInfo)member!));
+                }
+                else if (member is MethodInfo { Name: "Clear", IsStatic: false } clear
+                    && clear.GetParameters().Length == 0 && loaded is not null)
+                {
+                    fields.Add(Key(loaded));
                 }
                 else if (member is MethodBase called && IsOurs(called.DeclaringType!))
                 {
@@ -107,6 +128,9 @@ internal sealed class ProductCode
                         queue.Enqueue(target);
                     }
                 }
+
+                // A collection is emptied when its own Clear is called straight after the field is read.
+                loaded = code == OpCodes.Ldsfld ? (FieldInfo)member! : null;
             }
         }
 

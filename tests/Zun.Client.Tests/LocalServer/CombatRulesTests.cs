@@ -156,7 +156,7 @@ public sealed class CombatRulesTests : IDisposable
     }
 
     [Fact]
-    public void A_wounded_monster_comes_and_kills_the_player_who_returns()
+    public void A_wounded_monster_comes_and_kills_the_player_and_is_back_on_its_ground_when_the_player_returns()
     {
         Ask(Use(Gun, _monster.Guid));
         for (int i = 0; i < 100 && LifeOf(_player) > 0; i++)
@@ -168,9 +168,13 @@ public sealed class CombatRulesTests : IDisposable
         Assert.Equal(Death, SkillOf(_player));
         Assert.Equal(CastResult.Dead, ResultOf(Gun));
 
-        Wait(5000);
+        WaitOften(5000);
         Assert.Equal(20, LifeOf(_player));
         Assert.Equal(0, SkillOf(_player));
+        Assert.Equal(Vector3.Zero, _server.Invoke(() => _server.World.PositionOf(_player)));
+        Assert.Equal(10f, _server.Invoke(() => _server.World.PositionOf(_monster).Z), 0.01f);
+        WaitOften(3000);
+        Assert.Equal(20, LifeOf(_player));
         Assert.Equal(CastResult.Accepted, ResultOf(Gun));
     }
 
@@ -219,6 +223,15 @@ public sealed class CombatRulesTests : IDisposable
     {
         _client.Send(message);
         return Heartbeat();
+    }
+
+    /// <summary>A tenth of a second at a time, as the server's beats would come.</summary>
+    private void WaitOften(int milliseconds)
+    {
+        for (int waited = 0; waited < milliseconds; waited += 100)
+        {
+            Wait(100);
+        }
     }
 
     /// <summary>Two heartbeats have a whole pass of the server between them.</summary>

@@ -148,6 +148,23 @@ public sealed class LuaHostTests : IDisposable
     }
 
     [Fact]
+    public void A_finaliser_that_fails_is_logged_in_a_frame_and_the_game_goes_on()
+    {
+        // Enough garbage that the collector starts a cycle, which the frames carry out.
+        RunLua("""
+            rawset(debug.getmetatable(CS.Node('x')), '__gc', function() error('boom') end)
+            for i = 1, 50 do CS.Node('x'):Destroy() end
+            for i = 1, 300000 do local garbage = {} end
+            """);
+
+        _game.RunUntil(() => _game.HasLogged("boom"));
+        _game.Step(10);
+
+        Assert.True(_game.HasLogged("error in __gc metamethod (chunk:1: boom)"));
+        Assert.Equal("on", RunLua("return 'on'"));
+    }
+
+    [Fact]
     public void A_script_may_restart_the_host_that_runs_it()
     {
         LuaEnvironment before = State;

@@ -37,8 +37,23 @@ public sealed class LuaStringTests : IDisposable
     [InlineData("table.concat(p.toIntArray('1||x|3|'), ' '), p.toNumberArray('0.5|2')[1]", "1 0 0 3,0.5")]
     [InlineData("p.partCount('a|b|'), p.partInt('10|20|30', 1), p.partInt('10|20|30', 3), p.partInt('1', 3, 124, 7)", "3,20,0,7")]
     [InlineData("p.partString('a||c', 1), p.partString('a', 1), p.partBoolean('x|TRUE', 1)", ",nil,true")]
+    [InlineData("CS.LuaStringParser.GetPartRange(new 'a,b,', 0, 3, 44, 2)", "true,4,3")]
+    [InlineData("CS.LuaStringParser.GetPartRange('a', 1, 0, 44, 0)", "false,0,0")]
     public void Text_is_handled_alike_whoever_holds_it_and_in_any_culture(string values, string expected) =>
         Assert.Equal(expected, RunLua($"return {values}"));
+
+    [Theory]
+    [InlineData("1,000.5", "1000.5,0")]
+    [InlineData(" -2.5e3 ", "-2500.0,0")]
+    [InlineData(" +42 ", "42.0,42")]
+    [InlineData("12a", "0.0,0")]
+    [InlineData("0x10", "0.0,0")]
+    [InlineData("", "0.0,0")]
+    public void A_number_reads_the_same_from_a_managed_string_as_from_a_lua_one(string text, string expected)
+    {
+        Assert.Equal(expected, RunLua($"return s.tonumber('{text}'), s.tointeger('{text}')"));
+        Assert.Equal(expected, RunLua($"return s.tonumber(new '{text}'), s.tointeger(new '{text}')"));
+    }
 
     [Theory]
     [InlineData("s.compare('a')", "-1", "Compare failed, param not enough.")]

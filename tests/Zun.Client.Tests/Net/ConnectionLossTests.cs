@@ -38,6 +38,25 @@ public sealed class ConnectionLossTests
         Assert.DoesNotContain(SESSIONRECONNECT_HANDLE, rig.Await(SESSIONDISCONNECT_HANDLE));
     }
 
+    [Fact]
+    public void A_server_that_closes_before_the_key_agreement_costs_an_attempt_each_time_a_second_apart()
+    {
+        using var rig = new NetRig();
+        using var server = new BareServer();
+        DateTimeOffset start = rig.Clock.GetUtcNow();
+        rig.Connect(server.Port);
+
+        for (int attempt = 1; attempt <= 5; attempt++)
+        {
+            server.Accept(rig).Shutdown(SocketShutdown.Send);
+        }
+
+        Assert.True(rig.Clock.GetUtcNow() - start >= TimeSpan.FromSeconds(4));
+        int[] retried = [SESSIONDISCONNECT_HANDLE, SESSION_RECONNECT_SUCCESS_HANDLE];
+        Assert.Equal([.. Enumerable.Repeat(retried, 4).SelectMany(events => events), SESSIONTIMEOUT_HANDLE],
+            rig.Await(SESSIONTIMEOUT_HANDLE));
+    }
+
     [Theory]
     [InlineData(60_000, 0)]
     [InlineData(200, 390_000)]

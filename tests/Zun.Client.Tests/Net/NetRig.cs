@@ -12,10 +12,17 @@ internal sealed class NetRig : TestEngine
 {
     private readonly GameModuleSet _modules = new();
 
-    public NetRig(bool usesSecrecy = true, TimeProvider? serverClock = null)
+    /// <param name="heartbeatInterval">The table's heartbeat interval in milliseconds; null for no row.</param>
+    public NetRig(bool usesSecrecy = true, TimeProvider? serverClock = null, int? heartbeatInterval = 2000)
     {
         GLog.Instance.Awake();
-        new TestTables().Constant(57, "INT", 2000).Open();
+        var tables = new TestTables();
+        if (heartbeatInterval is { } interval)
+        {
+            tables.Constant(57, "INT", interval);
+        }
+
+        tables.Open();
         IGameModule[] modules =
         [
             NetManager.Instance, ServerTime.Instance, CoreEvent.Instance, GameEvent.Instance, TimeManager.Instance,

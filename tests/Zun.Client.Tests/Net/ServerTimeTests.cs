@@ -1,6 +1,8 @@
 using Microsoft.Extensions.Time.Testing;
 using Zun.Game;
 using Zun.GameNet;
+using Zun.LocalServer.Game;
+using Zun.Protocol;
 
 namespace Zun.Client.Tests.Net;
 
@@ -84,5 +86,22 @@ public sealed class ServerTimeTests
         Assert.False(ServerTime.EnableSendClientHeartRequest);
 
         bool IsInStep() => Math.Abs(Estimate.GetServerTime() - rig.Server.Now) <= 1100;
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0)]
+    [InlineData(-100)]
+    public void Without_a_proper_interval_heartbeats_still_keep_a_sane_pace(int? interval)
+    {
+        using var rig = new NetRig(heartbeatInterval: interval);
+        int beats = 0;
+        rig.Server.On<ClientHeartRequest>((_, _) => beats++, from: ClientStage.Secured);
+        rig.Secure();
+
+        rig.RunFor(1);
+
+        rig.AssertEchoes(NetRig.Echo(1));
+        Assert.InRange(rig.Server.Invoke(() => beats), 0, 1);
     }
 }

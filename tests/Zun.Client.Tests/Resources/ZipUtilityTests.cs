@@ -78,15 +78,35 @@ public sealed class ZipUtilityTests : IDisposable
         Assert.False(ZipUtility.UnzipFile(damaged, Output));
     }
 
-    private static byte[] ArchiveOf(params string[] names)
+    [Theory]
+    [InlineData(1_500_000)]
+    [InlineData(600_000, 600_000)]
+    public void An_archive_that_unpacks_past_its_bound_is_refused_and_leaves_no_cut_file(params int[] sizes)
+    {
+        _engine.Files.Write("out/0", "as it was");
+        byte[] archive = ArchiveOf([.. sizes.Select((size, i) => ($"{sizes.Length - 1 - i}", size))]);
+
+        Assert.False(ZipUtility.UnzipFile(archive, Output, unpackedLimit: 1_000_000));
+
+        Assert.Equal("as it was", File.ReadAllText(Output + "/0"));
+        long[] whole = [9, .. sizes];
+        Assert.All(Directory.GetFiles(Output), file => Assert.Contains(new FileInfo(file).Length, whole));
+        Assert.True(_engine.HasLogged("The archive unpacks to more than"));
+    }
+
+    private static byte[] ArchiveOf(params string[] names) =>
+        ArchiveOf([.. names.Select(name => (name, -1))]);
+
+    /// <param name="entries">Each with the bytes of its content, or -1 for a short text.</param>
+    private static byte[] ArchiveOf(params (string Name, int Size)[] entries)
     {
         var bytes = new MemoryStream();
         using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
         {
-            foreach (string name in names)
+            foreach ((string name, int size) in entries)
             {
                 using Stream entry = archive.CreateEntry(name).Open();
-                entry.Write("some content"u8);
+                entry.Write(size < 0 ? "some content"u8 : new byte[size]);
             }
         }
 

@@ -80,6 +80,46 @@ public sealed class HeadPlateTests : IDisposable
     }
 
     [Fact]
+    public void A_new_plate_waits_at_the_parking_place_in_the_world()
+    {
+        _range.Put(2, 2f, 8f);
+
+        HUDHeadInfo plate = Hud.AddEntity(2)!;
+
+        Assert.Equal(0f, Vector3.Distance(new Vector3(10000f, 0f, 0f), plate.Rect!.Position), 0.01f);
+    }
+
+    [Fact]
+    public void A_change_is_heard_once_however_often_the_root_is_set_up()
+    {
+        _range.Put(2, 2f, 8f);
+        Hud.HeadInfoInited();
+        Hud.AddEntity(2);
+        _range.Listen(GameEventID.HEAD_HP_ZERO);
+
+        Send(2, new BaseEntityLifeComponent { hp = 0 });
+
+        Assert.Equal("100023:2", _range.TakeHeard());
+    }
+
+    [Theory]
+    [InlineData("skull", true, true)]
+    [InlineData("nowhere", true, false)]
+    [InlineData("", false, false)]
+    public void A_named_mark_shows_even_if_its_sprite_cannot_be_had(string name, bool isShown, bool hasSprite)
+    {
+        _range.Put(2, 2f, 8f);
+        HUDHeadInfo plate = Hud.AddEntity(2)!;
+        plate.SetPKSpr("skull");
+        _range.World.RunUntil(() => plate.m_PKImg!.IsActive);
+
+        plate.SetPKSpr(name);
+        _range.World.Step(10);
+
+        Assert.Equal((isShown, hasSprite), (plate.m_PKImg!.IsActive, plate.m_PKImg.Sprite is not null));
+    }
+
+    [Fact]
     public void Five_spare_monster_plates_are_kept_and_used_again()
     {
         HUDHeadInfo[] plates =

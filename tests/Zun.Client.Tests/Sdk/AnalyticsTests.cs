@@ -170,7 +170,7 @@ public sealed class AnalyticsTests
         Assert.Equal(
             Enumerable.Range(0, 5),
             RecordsOf(second).Where(record => record["step"] == "kept").Select(record => record.Ext("n").GetInt32()));
-        Assert.Equal("", File.ReadAllText(BIConfig.FilePath));
+        Assert.True(SpinWait.SpinUntil(() => File.ReadAllText(BIConfig.FilePath) == "", TimeSpan.FromSeconds(10)));
     }
 
     [Fact]
@@ -200,8 +200,11 @@ public sealed class AnalyticsTests
         Assert.Equal(100, File.ReadAllLines(BIConfig.FilePath).Length);
         Assert.Equal(0, TextFile.ReadCount);
         TextFile.writeTextFile("{}");
-        Assert.Empty(File.ReadAllLines(BIConfig.FilePath));
         Assert.Equal(1, TextFile.ReadCount);
+        Assert.Equal(0, TextFile.WritedCount);
+
+        // The worker was stopped, so nothing is posted and the lines stay.
+        Assert.Equal(101, File.ReadAllLines(BIConfig.FilePath).Length);
     }
 
     [Fact]

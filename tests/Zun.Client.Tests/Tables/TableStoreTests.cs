@@ -34,6 +34,21 @@ public sealed class TableStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_lookup_hands_back_only_a_holder_of_the_type_asked_for()
+    {
+        new TestTables().Add("Language", new { id = 0, content = "Hi" }).Open();
+        Table_Language held = TableManager.GetTableLanguage(0)!;
+
+        ITable? Lookup(Type type) => TableCore.Instance.GetTable(type, Table_Language.CODE_VERSION, Table_Language.NAME_HASH, 0);
+
+        Assert.Null(Lookup(typeof(string)));
+        Assert.Null(Lookup(typeof(ITable)));
+        Assert.Null(Lookup(typeof(TableBase<>)));
+        Assert.Same(held, Lookup(typeof(Table_Language)));
+        Assert.Equal("Hi", held.content);
+    }
+
+    [Fact]
     public void A_file_of_another_layout_is_served_raw_only_to_those_who_carry_its_version()
     {
         new TestTables().Add("Rank", new { id = 1, rankType = 42 }).Open();

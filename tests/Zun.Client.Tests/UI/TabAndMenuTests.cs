@@ -62,6 +62,22 @@ public sealed class TabAndMenuTests : IDisposable
         void Switch(short father, short child, bool isOn) => menu.GetItemByIndex(father, child)!.Node.Get<Toggle>()!.IsOn = isOn;
     }
 
+    [Fact]
+    public void An_entry_stands_where_its_template_stands_in_the_world()
+    {
+        UICompositeLayout menu = Bench.Make<UICompositeLayout>();
+        menu.Node.LocalPosition += new Vector3(-200f, 0f, 0f);
+        var template = new RectNode("Entry") { IsActive = false, Position = new Vector3(560f, 400f, 0f), LocalScale = new(2f) };
+        menu.m_Tempelete = menu.m_TempeleteChild = template.Add<Toggle>();
+
+        menu.Refresh(1);
+        menu.Refresh(0, 1);
+
+        Assert.All(
+            [menu.GetItemByIndex(0, 0)!.Node, menu.GetItemByIndex(0, 1)!.Node],
+            entry => Assert.Equal((template.Position, Vector3.One), (entry.Position, entry.LocalScale)));
+    }
+
     /// <summary>Three in a group, the first on.</summary>
     private ExTab[] Tabs()
     {

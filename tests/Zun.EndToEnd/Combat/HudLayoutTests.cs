@@ -54,7 +54,8 @@ public sealed class HudLayoutTests
 
             Rect life = AreaOf("Life");
             Assert.All(console.Captions.Where(caption => caption.Pixels.Height > 0f), caption => Assert.False(
-                caption.Pixels.Overlaps(life), $"At {width} x {height} the console's {caption.Text} covers the life bar at {life}."));
+                caption.Pixels.Overlaps(life),
+                $"At {width} x {height} the console's {caption.Text} covers the life bar at {life}."));
         }
     }
 

@@ -1,7 +1,9 @@
 using Zun.CoreUtils;
 using Zun.Engine.Animation;
 using Zun.Engine.Input;
+using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
+using Zun.Engine.UI;
 using Zun.GameData;
 using Zun.GameWorld;
 using Zun.HUD;
@@ -118,7 +120,7 @@ public sealed class WeaponTests
     }
 
     [Fact]
-    public void A_monster_strikes_back_until_the_player_falls_who_then_returns()
+    public void A_monster_strikes_back_until_the_player_falls_in_view_and_is_told_so_until_up_again()
     {
         using var hunt = new Hunt(distance: 6f, strikesBack: true);
         hunt.Aim();
@@ -126,8 +128,27 @@ public sealed class WeaponTests
         hunt.Game.Tap(Fire);
 
         hunt.Game.RunUntil(() => EntityManager.Instance.GetEntityHp(Player) == 0 && hunt.Game.Shows("You have fallen"));
-        Assert.Equal(0f, hunt.Game.Hold(0.5, Key.S).Flat().Length(), 0.01f);
-        hunt.Game.RunUntil(() => EntityManager.Instance.GetEntityHp(Player) > 0 && !WorldManager.Instance.IsUsingSkill(0));
+        Assert.Equal(0f, hunt.Game.Hold(1.5, Key.S).Flat().Length(), 0.01f);
+
+        // The body lies on the ground in the middle of the picture, clear of the weapons below.
+        Node head = TestPlayer.Node.Get<EntityBinding>()!.GetBinding(EHumanBinding.Head);
+        var bar = (RectNode)Stage.Find("Weapons")!;
+        foreach (Vector3 part in (Vector3[])[head.Position, TestPlayer.Position + (Vectors.Up * 0.2f)])
+        {
+            Vector3 shown = Camera.Main!.ToScreen(part);
+            Assert.True(shown.Z > 0f && shown.Y > bar.LocalToScreen(bar.Rect.Max).Y && shown.Y < Screen.Height * 0.8f,
+                $"The body at {part} shows at {shown}.");
+        }
+
+        while (EntityManager.Instance.GetEntityHp(Player) == 0)
+        {
+            Assert.True(hunt.Game.Shows("You have fallen"));
+            hunt.Game.Step();
+        }
+
+        hunt.Game.RunUntil(() => !WorldManager.Instance.IsUsingSkill(0));
+        hunt.Game.Step(2);
+        Assert.False(hunt.Game.Shows("You have fallen"));
         Assert.True(hunt.Game.Hold(0.5, Key.S).Length() > 0.5f);
     }
 

@@ -1,8 +1,12 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.Time.Testing;
 using Zun.EndToEnd.Building;
 using Zun.EndToEnd.Combat;
 using Zun.Engine.Input;
 using Zun.GameData;
 using Zun.GameScene;
+using Zun.LocalServer;
 using Zun.LocalServer.Game;
 using Zun.ObjectPool;
 using Zun.UI;
@@ -52,6 +56,45 @@ public sealed class ServerRestartTests
         int rounds = Hunt.Rounds;
         game.Tap(Hunt.Fire);
         game.RunUntil(() => Hunt.Rounds < rounds);
+    }
+
+    [Fact]
+    public void A_server_that_closes_every_connection_at_once_is_tried_at_most_once_a_second()
+    {
+        using var closing = new TcpListener(IPAddress.Loopback, 0);
+        closing.Start();
+        int connects = 0;
+        var closer = new Thread(() =>
+        {
+            try
+            {
+                while (true)
+                {
+                    closing.AcceptSocket().Dispose();
+                    Interlocked.Increment(ref connects);
+                }
+            }
+            catch (Exception stopped) when (stopped is SocketException or ObjectDisposedException)
+            {
+            }
+        });
+        closer.Start();
+        FakeTimeProvider clock = TestEngine.NewClock();
+        var gameServer = new DnsEndPoint(IPAddress.Loopback.ToString(), ((IPEndPoint)closing.LocalEndpoint).Port);
+        using var services = new LocalServices(Sample.Package, new GameServerOptions { Clock = clock }, gameServer);
+        using (var game = TestGame.Start(new TestGameOptions { Server = services, Clock = clock }))
+        {
+            game.RunUntil(() => Volatile.Read(ref connects) > 0);
+            DateTimeOffset end = clock.GetUtcNow().AddSeconds(30);
+
+            game.RunUntil(() => clock.GetUtcNow() >= end);
+
+            Assert.InRange(Volatile.Read(ref connects), 5, 31);
+            Assert.True(game.Shows("no connection"));
+        }
+
+        closing.Stop();
+        closer.Join();
     }
 
     private static void Begin(TestGame game, string activity)

@@ -1,8 +1,10 @@
 using Google.Protobuf;
 using Zun.CoreUtils;
 using Zun.Engine.Platform;
+using Zun.GameData;
 using Zun.GameNet;
 using Zun.GameScene;
+using Zun.LocalServer.Game;
 using Zun.Protocol;
 using static Zun.GameData.EntityType;
 
@@ -32,6 +34,32 @@ public sealed class EntityStreamTests
         LogMessage[] faults = [.. game.Log.Skip(before).Where(message => message.Kind >= LogKind.Error)];
         Assert.True(faults.Length == 0, string.Join('\n', faults.Select(message => message.Text)));
         Assert.True(game.HasLogged("names the level 424242, which doesn't exist") && game.HasLogged("no whole piece"));
+    }
+
+    [Fact]
+    public void Weapons_in_slots_and_places_that_do_not_exist_are_turned_away_and_the_player_keeps_the_controls()
+    {
+        using var game = TestGame.InLevel();
+        game.RunUntil(() => game.Shows("Rifle"));
+        int before = game.Log.Count;
+
+        GameServer server = game.Server.Game;
+        long guid = EntityManager.Instance.GetPlayerGuid();
+        server.Invoke(() =>
+        {
+            Entity player = server.World.Find(guid)!;
+            player.Get<BaseEntityEquipmentComponent>()!.mainWeaponSlot = 99;
+            player.Get<BaseBackPackComponent>()!.packItemSize = 1000;
+            server.World.Share(player, BaseEntityEquipmentComponent.MainWeaponSlotField);
+            server.World.Share(player, BaseBackPackComponent.PackItemSizeField);
+        });
+        game.RunUntil(() => game.Shows("Fists"));
+        game.Click("OpenBag");
+        game.Step(10);
+
+        LogMessage[] faults = [.. game.Log.Skip(before).Where(message => message.Kind >= LogKind.Error)];
+        Assert.True(faults.Length == 0, string.Join('\n', faults.Select(message => message.Text)));
+        Assert.True(game.HasLogged("slot 99 in hand") && game.HasLogged("1000 items"));
     }
 
     private static byte[] Stream(Action<HeapByteBuffer> write)

@@ -59,7 +59,8 @@ public sealed class WindowTests
             game.RunUntil(() => TitleOf(title) is not null);
             game.Step(2);
             Rect panel = ((RectNode)TitleOf(title)!.Node.Parent!).ScreenArea();
-            Assert.False(panel.Overlaps(Banner().ScreenArea()), $"The notice at {Banner().ScreenArea()} covers {title} at {panel}.");
+            Rect banner = Banner().ScreenArea();
+            Assert.False(panel.Overlaps(banner), $"The notice at {banner} covers {title} at {panel}.");
             Assert.True(game.Shows("Brutes are near."));
             game.Tap(Key.Escape);
             game.RunUntil(() => TitleOf(title) is null);

@@ -1,9 +1,12 @@
+using Microsoft.Extensions.Time.Testing;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.GameScene;
 using Zun.GameWorld;
+using Zun.LocalServer;
+using Zun.LocalServer.Game;
 using Zun.ObjectPool;
 
 namespace Zun.EndToEnd.World;
@@ -32,6 +35,22 @@ public sealed class ArrivalTests
     }
 
     [Fact]
+    public void A_crowd_of_hundreds_is_dressed_within_seconds_of_coming_into_sight()
+    {
+        const int Crowd = 600;
+        FakeTimeProvider clock = TestEngine.NewClock();
+        using var server = new LocalServices(
+            Sample.Package, new GameServerOptions { Clock = clock, Random = new Random(1), Bots = Crowd });
+        using var game = TestGame.InLevel(new TestGameOptions { Server = server, Clock = clock });
+        game.RunUntil(() => WorldManager.Instance.ViewCount > Crowd);
+
+        game.RunFor(4);
+
+        Assert.DoesNotContain(Stage.GetAll<AvatarObject>(), figure => Enumerable.Range(0, 16)
+            .Any(slot => figure.CheckBodySlot((uint)slot) && figure.GetBodyEquipStatus((uint)slot) == EquipStatus.ES_Loading));
+    }
+
+    [Fact]
     public void Every_frame_from_the_first_screen_to_the_level_shows_a_screen_and_the_level_comes_with_its_pictures()
     {
         using var game = TestGame.Start();
@@ -44,7 +63,7 @@ public sealed class ArrivalTests
 
         game.RunUntil(() => TestPlayer.IsInLevel && !game.Shows("On the way to the"));
 
-        Assert.True(bare == 0, $"{bare} of {frames} frames showed neither the first screen, nor the loading screen, nor the level.");
+        Assert.True(bare == 0, $"{bare} of {frames} frames showed neither the first screen, the loading screen nor the level.");
         Picture[] icons = [.. Stage.Find("Weapons")!.Children.Where(cell => cell.IsActive)
             .Select(cell => cell.Find("Icon")!.Get<Picture>()!)];
         Assert.Equal(5, icons.Length);

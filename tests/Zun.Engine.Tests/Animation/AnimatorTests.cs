@@ -1,5 +1,6 @@
 using Zun.Engine.Animation;
 using Zun.Engine.Rendering;
+using Zun.Engine.Tests.Scenes;
 using static Zun.Testing.TestClips;
 
 namespace Zun.Engine.Tests.Animation;
@@ -319,6 +320,55 @@ public sealed class AnimatorTests : IDisposable
         sun.CastsShadows = false;
         _engine.RunFor(0.5f);
         Assert.Equal(5f, XOf(figure, "Hips"), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(10f, 1)]
+    [InlineData(20f, 2)]
+    [InlineData(40f, 3)]
+    public void A_small_figure_is_posed_in_every_second_or_third_frame_and_then_where_its_clock_is(float distance, int interval)
+    {
+        new Node("Eye").Add<Camera>();
+        Animator figure = Figure(Layer(Slide(0f, 10f, 2f, false, "Hips")));
+        (figure.Node.Position, figure.Node.FindBelow("Head")!.LocalPosition) = (new Vector3(0f, 0f, distance), Vectors.Up * 1.8f);
+        _engine.Step();
+
+        List<int> posed = [];
+        for (int frame = 2; frame <= 13; frame++)
+        {
+            float before = XOf(figure, "Hips");
+            _engine.Step();
+            if (XOf(figure, "Hips") != before)
+            {
+                posed.Add(frame);
+                Assert.Equal(frame / 12f, XOf(figure, "Hips"), Tolerance);
+            }
+        }
+
+        Assert.Equal(12 / interval, posed.Count);
+        Assert.All(posed.Zip(posed.Skip(1)), pair => Assert.Equal(interval, pair.Second - pair.First));
+    }
+
+    [Fact]
+    public void A_figure_that_the_camera_turns_to_late_in_the_frame_shows_that_frame_s_pose_and_a_reader_there_gets_it()
+    {
+        Camera camera = new Node("Eye").Add<Camera>();
+        Animator figure = Figure(Layer(Slide(0f, 10f, 2f, false, "Hips")));
+        (figure.Node.Position, figure.Node.FindBelow("Head")!.LocalPosition) = (new Vector3(0f, 0f, -5f), Vectors.Up * 1.8f);
+        float? readLate = null;
+        new Node("Orbit").Add<Probe>().On = callback =>
+        {
+            if (callback == "late" && Time.Frame == 60)
+            {
+                camera.Node.Euler = new Vector3(0f, 180f, 0f);
+                figure.PoseNow();
+                readLate = XOf(figure, "Hips");
+            }
+        };
+
+        _engine.RunFor(1);
+
+        Assert.Equal([5f, 5f], [readLate!.Value, XOf(figure, "Hips")], (a, b) => MathF.Abs(a - b) < Tolerance);
     }
 
     private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;

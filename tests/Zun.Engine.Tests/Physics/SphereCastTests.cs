@@ -58,6 +58,18 @@ public sealed class SphereCastTests : IDisposable
         Assert.Equal(2.25f, distance, 0.01f);
     }
 
+    [Fact]
+    public void A_ball_meets_whoever_stands_on_its_way_or_where_it_starts_and_nobody_beside_or_beyond()
+    {
+        Node[] crowd = [.. ((float[])[0f, 3f, 8f]).Select(z => Figure(new Vector3(0f, 0f, z))), Figure(new Vector3(2f, 0f, 4f))];
+        List<Collider> met = [];
+
+        SphereCasts.Meet(new Ray(new Vector3(0f, 1f, 0f), Vectors.Forward), Radius, 5f, LayerSet.All, met);
+
+        // The heads and the poles pass above and beside the ball.
+        Assert.Equal([crowd[0], crowd[1]], met.Select(solid => solid.Node).OrderBy(node => node.Position.Z));
+    }
+
     /// <summary>A body, and on child nodes a head and a pole held out, which swings wide as the figure turns.</summary>
     internal static Node Figure(Vector3 position)
     {

@@ -212,6 +212,54 @@ public sealed class CanvasTests : TestEngine
     }
 
     [Fact]
+    public void Plates_that_come_and_go_at_the_edges_draw_what_a_batch_built_afresh_draws_also_once_it_packs()
+    {
+        var random = new Random(11);
+        List<RectNode> plates = [];
+        for (int i = 0; i < 120; i++)
+        {
+            RectNode plate = _canvas.Node.Box(random.Next(0, 1200), random.Next(0, 700), 90f, 30f);
+            plate.Add<Picture>();
+            plate.Box(0f, 0f, 90f, 20f).Add<Label>(label => (label.Text, label.Shadow) = ($"Plate {i}", 0.8f));
+            plates.Add(plate);
+        }
+
+        int mostVertices = 0;
+        bool hasPacked = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            foreach (RectNode plate in plates.Where(_ => random.Next(4) == 0))
+            {
+                // Just past an edge, where only the batch can tell that nothing of it shows; or back in view, recoloured,
+                // so that its slot is left behind as slack.
+                float x = random.Next(3) switch
+                {
+                    0 => -90f - random.Next(1, 3),
+                    1 => Screen.Width + random.Next(0, 2),
+                    _ => random.Next(0, 1200),
+                };
+                var min = new Vector2(x, random.Next(0, 700));
+                plate.SetOffsets(min, min + new Vector2(90f, 30f));
+                plate.Get<Picture>()!.Color = new Color(random.NextSingle(), 0.5f, 0.5f);
+            }
+
+            Draw[] kept = [.. Draws()];
+            int vertices = kept[0].Mesh.Vertices.Length;
+            (hasPacked, mostVertices) = (hasPacked || vertices < mostVertices, Math.Max(mostVertices, vertices));
+            Node afresh = _canvas.Node.Clone();
+            Draw[] built = [.. Draws().Where(draw => draw.Mesh != kept[0].Mesh)];
+            afresh.DestroyNow();
+
+            Assert.Equal(built.Select(Drawn), kept.Select(Drawn));
+        }
+
+        Assert.True(hasPacked, "the batch never packed its slots");
+
+        static (Texture?, Stencil, Channels, string) Drawn(Draw draw) =>
+            (draw.Paint.Texture, draw.Paint.Stencil, draw.Paint.ColorMask, string.Join(' ', VerticesOf(draw)));
+    }
+
+    [Fact]
     public void A_still_canvas_rebuilds_and_allocates_nothing()
     {
         foreach (string control in (string[])["button", "slider", "scroll-view", "drop-down", "input-field", "joystick"])

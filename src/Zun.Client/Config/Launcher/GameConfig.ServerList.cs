@@ -10,6 +10,9 @@ public sealed partial class GameConfig
     /// <summary>Attempts at each request of the server list.</summary>
     public const int httpTryCnt = 5;
 
+    /// <summary>Bytes of the longest server list that is believed: a list of a few lines is a few hundred.</summary>
+    private const int ServerListLimit = 4 << 20;
+
     private STATUS_UPDATE_SERVERLIST updateServeListFinish;
     private string _serverListMD5 = "";
 
@@ -52,12 +55,13 @@ public sealed partial class GameConfig
     private string? SettledServerList() =>
         _serverList is null ? null : new StreamReader(new MemoryStream(_serverList)).ReadToEnd();
 
-    /// <summary>Null for a list that is missing or unreadable, which is then fetched again.</summary>
+    /// <summary>Null for a list that is missing, unreadable or beyond belief, which is then fetched again.</summary>
     private static byte[]? ReadLocalServerList()
     {
         try
         {
-            return File.ReadAllBytes(LocalServerListFilePath);
+            string path = LocalServerListFilePath;
+            return new FileInfo(path).Length <= ServerListLimit ? File.ReadAllBytes(path) : null;
         }
         catch (Exception exception) when (SafeFile.IsFileError(exception))
         {
@@ -78,21 +82,30 @@ public sealed partial class GameConfig
         }
     }
 
-    /// <summary>The list in an archive that unpacked, or null when it holds none.</summary>
+    /// <summary>The list in an archive, or null when it holds none, or one beyond belief.</summary>
     private static byte[]? ListIn(byte[] archive)
     {
         try
         {
             using var zip = new ZipArchive(new MemoryStream(archive));
-            if (zip.GetEntry(Path.GetFileName(LocalServerListFilePath)) is not { } entry)
+            if (zip.GetEntry(Path.GetFileName(LocalServerListFilePath)) is not { Length: <= ServerListLimit } entry)
             {
                 return null;
             }
 
+            // The length that the archive records is only its word.
             using var list = new MemoryStream();
             using (Stream stream = entry.Open())
             {
-                stream.CopyTo(list);
+                byte[] buffer = new byte[81_920];
+                for (int read; (read = stream.Read(buffer)) > 0;)
+                {
+                    list.Write(buffer, 0, read);
+                    if (list.Length > ServerListLimit)
+                    {
+                        return null;
+                    }
+                }
             }
 
             return list.ToArray();
@@ -139,7 +152,8 @@ public sealed partial class GameConfig
             var owned = new OwnedEntries("ServerList.zip", AppFolders.Persistent, Path.GetFileName(LocalServerListFilePath));
             // A list that another run holds open can't be written, but this run still has its own.
             byte[]? archive = _downloadedServerList ?? ReadServerListArchive();
-            bool unpacked = archive is not null && ZipUtility.UnzipFile(archive, AppFolders.Persistent, callback: owned);
+            bool unpacked = archive is not null
+                && ZipUtility.UnzipFile(archive, AppFolders.Persistent, callback: owned, unpackedLimit: ServerListLimit);
             _serverList = archive is null ? null : ListIn(archive);
             if (unpacked || _serverList is not null)
             {

@@ -2,7 +2,10 @@ using static System.FormattableString;
 
 namespace Zun.DebugConsole;
 
-/// <summary>The process's memory. There is no profiler, so only the runtime's own figures are known.</summary>
+/// <summary>
+/// The process's memory. There is no profiler, so only the runtime's own figures are known; the managed heap's allocated
+/// total counts every allocation since the start.
+/// </summary>
 public sealed class ConsolePanel_ProfilerInfo() : InformationPanel("Profiler Information", PROFILER_TITLE_WIDTH)
 {
     private const float PROFILER_TITLE_WIDTH = 360f;
@@ -20,7 +23,7 @@ public sealed class ConsolePanel_ProfilerInfo() : InformationPanel("Profiler Inf
         (".NET Used Size:", Megabytes(GC.GetTotalMemory(forceFullCollection: false))),
         (".NET Heap Size:", Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes)),
         ("Used Heap Size:", Megabytes(0)),
-        ("Total Allocated Memory:", Megabytes(Environment.WorkingSet)),
+        ("Total Allocated Memory:", Megabytes(GC.GetTotalAllocatedBytes())),
         ("Total Reserved Memory:", Megabytes(0)),
         ("Total Unused Reserved Memory:", Megabytes(0)),
         ("Allocated Memory For Graphics Driver:", Megabytes(0)),

@@ -39,8 +39,8 @@ public sealed class ConsolePanel_ScreenInfo() : InformationPanel("Screen Informa
     {
         m_dpi = DisplayFacts.Current.DotsPerInch is > 0f and var dpi ? dpi : UsualDpi;
 
-        // The window never changes the display's mode.
-        m_supportResolutions = DisplayFacts.Current.Exists ? $"{Resolution}\n" : "";
+        m_supportResolutions = string.Concat(
+            DisplayFacts.Current.Modes.Select(mode => Invariant($"{mode.Width} x {mode.Height} @ {mode.Hertz}Hz\n")));
     }
 
     private string Length(int pixels) =>

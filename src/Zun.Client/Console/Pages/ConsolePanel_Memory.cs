@@ -21,11 +21,13 @@ public sealed class ConsolePanel_Memory(string kindName, Func<IEnumerable<Consol
     private Vector2 m_scrollPos;
 
     public static ConsolePanel_Memory Over<T>(string kindName)
-        where T : SceneObject => new(kindName, () =>
-            LiveObjects.OfKind<T>().Select(each => new Sample(each.Name, each.GetType().Name, each.EstimatedBytes)));
+        where T : SceneObject => new(kindName, SamplesOf<T>);
 
-    public static ConsolePanel_Memory OverFonts(string kindName) =>
-        new(kindName, () => Fonts.Loaded.Select(face => new Sample(face.Name, nameof(Typeface), face.File.Length)));
+    public static ConsolePanel_Memory OverFonts(string kindName) => new(kindName, FontSamples);
+
+    /// <summary>Fonts are no scene objects, but they are the engine's all the same.</summary>
+    public static ConsolePanel_Memory OverEverything(string kindName) =>
+        new(kindName, () => SamplesOf<SceneObject>().Concat(FontSamples()));
 
     public static string GetSizeString(long size)
     {
@@ -88,6 +90,13 @@ public sealed class ConsolePanel_Memory(string kindName, Func<IEnumerable<Consol
             : $", while {Amount(m_duplicateSimpleCount, m_duplicateSampleSize)} might be duplicated";
         return Invariant($"{Amount(m_samples.Count, m_sampleSize)} obtained at {m_sampleTime:yyyy-MM-dd HH:mm:ss}{doubts}.");
     }
+
+    private static IEnumerable<Sample> SamplesOf<T>()
+        where T : SceneObject =>
+        LiveObjects.OfKind<T>().Select(each => new Sample(each.Name, each.GetType().Name, each.EstimatedBytes));
+
+    private static IEnumerable<Sample> FontSamples() =>
+        Fonts.Loaded.Select(face => new Sample(face.Name, nameof(Typeface), face.File.Length));
 
     private void DrawRow(string name, string type, string size)
     {

@@ -43,7 +43,7 @@ public sealed partial class GameConsole
         RegisterPanel("Infomation/Other/Time", new ConsolePanel_TimeInfo());
         RegisterPanel("Infomation/Other/Quality", new ConsolePanel_Quality());
         RegisterPanel("Profiler/Summary", new ConsolePanel_ProfilerInfo());
-        RegisterPanel("Profiler/All", ConsolePanel_Memory.Over<SceneObject>("Object"));
+        RegisterPanel("Profiler/All", ConsolePanel_Memory.OverEverything("Object"));
         RegisterPanel("Profiler/Texture", ConsolePanel_Memory.Over<Texture>("Texture"));
         RegisterPanel("Profiler/Mesh", ConsolePanel_Memory.Over<Mesh>("Mesh"));
         RegisterPanel("Profiler/Material", ConsolePanel_Memory.Over<Material>("Material"));

@@ -105,11 +105,9 @@ public sealed partial class EventDispatcher(int processRate = -1)
         int depth = _cursors.Count;
         _cursors.Add((evt.eventID, 0));
 
-        // The last receiver ends the delivery whatever it adds, so one that registers itself anew is not called for ever.
-        bool wasLast = false;
-        while (!wasLast && _cursors[depth].Next is var index && index < receivers.Count)
+        // A receiver added meanwhile joins the end of the list, and so this delivery, whoever added it.
+        while (_cursors[depth].Next is var index && index < receivers.Count)
         {
-            wasLast = index == receivers.Count - 1;
             _cursors[depth] = (evt.eventID, index + 1);
             try
             {

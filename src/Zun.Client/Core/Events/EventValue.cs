@@ -12,50 +12,67 @@ public partial struct EventValue : IDisposable
 {
     [FieldOffset(0)] private int _type;
 
-    // Every integer kind is kept widened to 64 bits, and the narrow reads cut it down again.
+    // Every kind starts right after the tag, and a write stores its own bytes alone.
+    [FieldOffset(4)] private byte _b;
+    [FieldOffset(4)] private sbyte _sb;
+    [FieldOffset(4)] private char _c;
+    [FieldOffset(4)] private byte _bo;
+    [FieldOffset(4)] private short _s;
+    [FieldOffset(4)] private int _i;
     [FieldOffset(4)] private long _l;
+    [FieldOffset(4)] private ushort _us;
+    [FieldOffset(4)] private uint _ui;
+    [FieldOffset(4)] private ulong _ul;
+    [FieldOffset(4)] private float _f;
     [FieldOffset(4)] private double _d;
+    [FieldOffset(4)] private Vector2 _v2;
+    [FieldOffset(4)] private Vector3 _v3;
     [FieldOffset(4)] private Vector4 _v4;
 
     /// <summary>One of <see cref="EventValueType"/>.</summary>
     public readonly int type => _type;
 
-    public byte b { readonly get => (byte)ToLong(); set => Store(BYTE, value); }
+    public byte b { readonly get => _type == BYTE ? _b : (byte)ToLong(); set => _b = Become(BYTE, value); }
 
-    public sbyte sb { readonly get => (sbyte)ToLong(); set => Store(SBYTE, value); }
+    public sbyte sb { readonly get => _type == SBYTE ? _sb : (sbyte)ToLong(); set => _sb = Become(SBYTE, value); }
 
-    public char c { readonly get => (char)ToLong(); set => Store(CHAR, value); }
+    public char c { readonly get => _type == CHAR ? _c : (char)ToLong(); set => _c = Become(CHAR, value); }
 
-    public bool bo { readonly get => ToLong() != 0; set => Store(BOOL, value ? 1 : 0); }
+    public bool bo { readonly get => (_type == BOOL ? _bo : ToLong()) != 0; set => _bo = Become(BOOL, (byte)(value ? 1 : 0)); }
 
-    public short s { readonly get => (short)ToLong(); set => Store(SHORT, value); }
+    public short s { readonly get => _type == SHORT ? _s : (short)ToLong(); set => _s = Become(SHORT, value); }
 
-    public int i { readonly get => (int)ToLong(); set => Store(INT, value); }
+    public int i { readonly get => _type == INT ? _i : (int)ToLong(); set => _i = Become(INT, value); }
 
-    public long l { readonly get => ToLong(); set => Store(LONG, value); }
+    public long l { readonly get => ToLong(); set => _l = Become(LONG, value); }
 
-    public ushort us { readonly get => (ushort)ToLong(); set => Store(USHORT, value); }
+    public ushort us { readonly get => _type == USHORT ? _us : (ushort)ToLong(); set => _us = Become(USHORT, value); }
 
-    public uint ui { readonly get => (uint)ToLong(); set => Store(UINT, value); }
+    public uint ui { readonly get => _type == UINT ? _ui : (uint)ToLong(); set => _ui = Become(UINT, value); }
 
-    public ulong ul { readonly get => (ulong)ToLong(); set => Store(ULONG, (long)value); }
+    public ulong ul { readonly get => (ulong)ToLong(); set => _ul = Become(ULONG, value); }
 
-    public float f { readonly get => (float)ToDouble(); set => Store(FLOAT, value); }
+    public float f { readonly get => _type == FLOAT ? _f : (float)ToDouble(); set => _f = Become(FLOAT, value); }
 
-    public double d { readonly get => ToDouble(); set => Store(DOUBLE, value); }
+    public double d { readonly get => ToDouble(); set => _d = Become(DOUBLE, value); }
 
-    public Vector2 v2 { readonly get => VectorIf(VECTOR2).AsVector2(); set => Store(VECTOR2, value.AsVector4()); }
+    public Vector2 v2 { readonly get => _type == VECTOR2 ? _v2 : default; set => _v2 = Become(VECTOR2, value); }
 
-    public Vector3 v3 { readonly get => VectorIf(VECTOR3).AsVector3(); set => Store(VECTOR3, value.AsVector4()); }
+    public Vector3 v3 { readonly get => _type == VECTOR3 ? _v3 : default; set => _v3 = Become(VECTOR3, value); }
 
-    public Vector4 v4 { readonly get => VectorIf(VECTOR4); set => Store(VECTOR4, value); }
+    public Vector4 v4 { readonly get => _type == VECTOR4 ? _v4 : default; set => _v4 = Become(VECTOR4, value); }
 
-    public nint p { readonly get => _type == INTPTR ? (nint)_l : 0; set => Store(INTPTR, (long)value); }
+    public nint p { readonly get => _type == INTPTR ? (nint)_l : 0; set => _l = Become(INTPTR, (long)value); }
 
     public object? o
     {
         readonly get => HoldsHandle ? GCHandle.FromIntPtr((nint)_l).Target : null;
-        set => Store(OBJECT, value is null ? 0L : GCHandle.ToIntPtr(GCHandle.Alloc(value)));
+        set
+        {
+            Dispose();
+            _type = OBJECT;
+            _l = value is null ? 0L : GCHandle.ToIntPtr(GCHandle.Alloc(value));
+        }
     }
 
     private readonly bool HoldsHandle => _type == OBJECT && _l != 0;
@@ -84,37 +101,38 @@ public partial struct EventValue : IDisposable
         }
     }
 
-    private void Store(int kind, long value)
+    /// <summary>Takes on a kind, letting go of an object that it held; the rest of the payload stays as it was.</summary>
+    private T Become<T>(int kind, T value)
     {
-        Dispose();
-        (_type, _l) = (kind, value);
-    }
+        if (_type != kind)
+        {
+            Dispose();
+            _type = kind;
+        }
 
-    private void Store(int kind, double value)
-    {
-        Dispose();
-        (_type, _d) = (kind, value);
+        return value;
     }
-
-    private void Store(int kind, Vector4 value)
-    {
-        Dispose();
-        (_type, _v4) = (kind, value);
-    }
-
-    private readonly Vector4 VectorIf(int kind) => _type == kind ? _v4 : default;
 
     private readonly long ToLong() => _type switch
     {
-        >= INTPTR and <= ULONG => _l,
-        FLOAT or DOUBLE => (long)_d,
+        INTPTR or LONG or ULONG => _l,
+        BYTE or BOOL => _b,
+        SBYTE => _sb,
+        CHAR or USHORT => _us,
+        SHORT => _s,
+        INT => _i,
+        UINT => _ui,
+        FLOAT => (long)_f,
+        DOUBLE => (long)_d,
         _ => 0,
     };
 
     private readonly double ToDouble() => _type switch
     {
-        ULONG => (ulong)_l,
-        FLOAT or DOUBLE => _d,
+        ULONG => _ul,
+        BOOL => _bo != 0 ? 1d : 0d,
+        FLOAT => _f,
+        DOUBLE => _d,
         _ => ToLong(),
     };
 }

@@ -5,6 +5,7 @@ using Zun.Engine.Platform;
 namespace Zun.Core;
 
 // The log file: one for each run, and bounded. The first failure to write it ends all logging, and is itself reported once.
+// A warning or worse is written at once, and the rest within a tenth of a second, all off the caller's thread.
 public sealed partial class GLog
 {
     public const int BUFFER_SIZE = 2048;
@@ -17,12 +18,12 @@ public sealed partial class GLog
     private readonly RepeatedLines _repeats = new();
     private long _fileBytes;
 
-    private StreamWriter? m_writer;
+    private LogFile? m_writer;
     private volatile bool m_fileOpened;
     private volatile bool m_internalException;
 
     /// <summary>Empty while this run has no log file.</summary>
-    public string FilePath => (m_writer?.BaseStream as FileStream)?.Name ?? "";
+    public string FilePath => m_writer?.Path ?? "";
 
     public override void Awake()
     {
@@ -34,7 +35,7 @@ public sealed partial class GLog
         try
         {
             string folder = Directory.CreateDirectory(Path.Combine(AppFolders.Persistent, "Log")).FullName;
-            m_writer = LogFolder.OpenNewFile(folder, Time.LocalNow, BUFFER_SIZE);
+            m_writer = new LogFile(LogFolder.OpenNewFile(folder, Time.LocalNow), BUFFER_SIZE, GiveUp);
             (m_fileOpened, _fileBytes) = (true, 0);
             LogFolder.Prune(folder, FilePath);
         }
@@ -50,15 +51,25 @@ public sealed partial class GLog
     {
         m_internalException = false;
         PlatformLog.WrittenOnMainThread -= OnLogMessageReceived;
-        UseWriter(writer =>
+        LogFile? closing;
+        lock (_gate)
         {
-            WriteLine(writer, _repeats.TakeCount());
-            m_writer = null;
-            writer.Dispose();
-        });
+            if (m_writer is { } writer)
+            {
+                WriteLine(writer, _repeats.TakeCount());
+            }
+
+            (closing, m_writer) = (m_writer, null);
+        }
+
+        closing?.Dispose();
     }
 
-    public void WriteToFile(int flag, string? message, string? stackTrace)
+    public void WriteToFile(int flag, string? message, string? stackTrace) =>
+        WriteToFile(LogFlag.LOG_INFO, flag, message, stackTrace);
+
+    /// <summary>A warning or worse is not kept waiting, so that a run killed just after it still has it.</summary>
+    private void WriteToFile(LogFlag level, int flag, string? message, string? stackTrace)
     {
         if (!IsValid())
         {
@@ -79,40 +90,34 @@ public sealed partial class GLog
                 WriteLine(writer, string.IsNullOrEmpty(stackTrace) ? new StackTrace().ToString() : stackTrace);
             }
         });
-        if (Has(flag, FLAG_AUTO_FLUSH))
+        if (level >= LogFlag.LOG_WARNING || Has(flag, FLAG_AUTO_FLUSH))
         {
             Flush();
         }
     }
 
+    /// <summary>Has the lines so far written without delay. It doesn't wait for the disk.</summary>
     public void Flush()
     {
         if (IsValid())
         {
-            UseWriter(writer => writer.Flush());
+            m_writer?.Hurry();
         }
     }
 
-    private void UseWriter(Action<StreamWriter> use)
+    private void UseWriter(Action<LogFile> use)
     {
-        try
+        lock (_gate)
         {
-            lock (_gate)
+            if (m_writer is not null)
             {
-                if (m_writer is not null)
-                {
-                    use(m_writer);
-                }
+                use(m_writer);
             }
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            GiveUp(exception);
         }
     }
 
     /// <summary>Past the bound the file gets one line to say so, and nothing more.</summary>
-    private void WriteLine(StreamWriter writer, string? line)
+    private void WriteLine(LogFile writer, string? line)
     {
         if (string.IsNullOrEmpty(line) || _fileBytes > MaxFileBytes)
         {
@@ -120,7 +125,7 @@ public sealed partial class GLog
         }
 
         _fileBytes += Encoding.UTF8.GetByteCount(line) + 1;
-        writer.WriteLine(_fileBytes > MaxFileBytes ? FullFileLine : line);
+        writer.Add(_fileBytes > MaxFileBytes ? FullFileLine : line);
     }
 
     private void GiveUp(Exception exception)

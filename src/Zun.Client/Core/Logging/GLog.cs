@@ -52,7 +52,7 @@ public sealed partial class GLog : SingletonModule<GLog>, IGameUpdate
         }
         else if (Has(flags, FLAG_TO_FILE))
         {
-            WriteToFile(flags, Format(level, message, args), null);
+            WriteToFile(level, flags, Format(level, message, args), null);
         }
     }
 
@@ -102,7 +102,7 @@ public sealed partial class GLog : SingletonModule<GLog>, IGameUpdate
         }
         else if (Has(flags, FLAG_TO_FILE))
         {
-            WriteToFile(flags, Format(LogFlag.LOG_EXCEPTION, message, args), ex.ToString());
+            WriteToFile(LogFlag.LOG_EXCEPTION, flags, Format(LogFlag.LOG_EXCEPTION, message, args), ex.ToString());
         }
     }
 
@@ -111,7 +111,7 @@ public sealed partial class GLog : SingletonModule<GLog>, IGameUpdate
         int flags = FlagsOf(LogFlag.LOG_ASSERT);
         if (!condition && !Has(flags, FLAG_TO_CONSOLE) && Has(flags, FLAG_TO_FILE))
         {
-            WriteToFile(flags, Format(LogFlag.LOG_ASSERT, message, args), null);
+            WriteToFile(LogFlag.LOG_ASSERT, flags, Format(LogFlag.LOG_ASSERT, message, args), null);
         }
 
         return condition;
@@ -140,17 +140,18 @@ public sealed partial class GLog : SingletonModule<GLog>, IGameUpdate
 
     private void OnLogMessageReceived(LogMessage message)
     {
-        int flags = FlagsOf(message.Kind switch
+        LogFlag level = message.Kind switch
         {
             LogKind.Warning => LogFlag.LOG_WARNING,
             LogKind.Error => LogFlag.LOG_ERROR,
             LogKind.Exception => LogFlag.LOG_EXCEPTION,
             LogKind.Assert => LogFlag.LOG_ASSERT,
             _ => LogFlag.LOG_INFO,
-        });
+        };
+        int flags = FlagsOf(level);
         if (Has(flags, FLAG_TO_FILE))
         {
-            WriteToFile(flags, message.Text, message.StackTrace);
+            WriteToFile(level, flags, message.Text, message.StackTrace);
         }
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Zun.Engine.Platform;
 
 namespace Zun.Core;
@@ -17,7 +16,7 @@ public static class LogFolder
     private const string StampFormat = "yyyy-MM-dd-HH-mm-ss";
 
     /// <summary>A new file named by the time. A run within the same second as another takes the next free number.</summary>
-    public static StreamWriter OpenNewFile(string folder, DateTime now, int bufferSize)
+    public static FileStream OpenNewFile(string folder, DateTime now)
     {
         string stem = Prefix + now.ToString(StampFormat, CultureInfo.InvariantCulture);
         for (int number = 0; ; number++)
@@ -25,7 +24,7 @@ public static class LogFolder
             string path = Path.Combine(folder, number == 0 ? stem + Extension : $"{stem}_{number}{Extension}");
             try
             {
-                return new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write), Encoding.UTF8, bufferSize);
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write);
             }
             catch (IOException) when (File.Exists(path) && number < KeptRuns * 100)
             {
@@ -35,27 +34,51 @@ public static class LogFolder
     }
 
     /// <summary>
-    /// Deletes all but this run's log and the newest others. A clock that was once ahead names older runs later, so this
-    /// run's own is never among them. A file that can't be deleted is left for the next run.
+    /// Deletes all but this run's log and the latest others. Runs are ordered by when their logs were last written, not by
+    /// their names, which are in local time and so misorder the hour that comes twice in autumn. A file that can't be
+    /// deleted is left for the next run.
     /// </summary>
     public static void Prune(string folder, string ownPath)
     {
-        IEnumerable<string> old = Directory.EnumerateFiles(folder, Prefix + "*" + Extension)
-            .Where(path => !string.Equals(Path.GetFullPath(path), Path.GetFullPath(ownPath), StringComparison.Ordinal))
-            .Select(path => (Path: path, Order: OrderOf(Path.GetFileNameWithoutExtension(path))))
-            .Where(log => log.Order is not null)
-            .OrderByDescending(log => log.Order)
-            .Skip(KeptRuns - 1)
-            .Select(log => log.Path);
-        foreach (string path in old)
+        string own = Path.GetFullPath(ownPath);
+        FileInfo[] others = [.. new DirectoryInfo(folder).EnumerateFiles(Prefix + "*" + Extension)
+            .Where(file => OrderOf(Path.GetFileNameWithoutExtension(file.Name)) is not null
+                && !string.Equals(file.FullName, own, StringComparison.Ordinal))];
+        BringBack(others, File.GetLastWriteTimeUtc(own));
+        IEnumerable<FileInfo> old = others
+            .OrderByDescending(file => file.LastWriteTimeUtc)
+            .ThenByDescending(file => OrderOf(Path.GetFileNameWithoutExtension(file.Name)))
+            .Skip(KeptRuns - 1);
+        foreach (FileInfo file in old)
         {
             try
             {
-                File.Delete(path);
+                file.Delete();
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                PlatformLog.Warning($"The old log {path} stays: {exception.Message}");
+                PlatformLog.Warning($"The old log {file.FullName} stays: {exception.Message}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A clock that was once ahead stamped logs later than this run's own, though they are older. They are stamped anew
+    /// just before it, in the order that they had, so that every run leaves the runs before it in their true order.
+    /// </summary>
+    private static void BringBack(FileInfo[] others, DateTime ownTime)
+    {
+        FileInfo[] ahead =
+            [.. others.Where(file => file.LastWriteTimeUtc > ownTime).OrderByDescending(file => file.LastWriteTimeUtc)];
+        for (int i = 0; i < ahead.Length; i++)
+        {
+            try
+            {
+                ahead[i].LastWriteTimeUtc = ownTime - TimeSpan.FromMilliseconds(i + 1);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                PlatformLog.Warning($"The log {ahead[i].FullName} keeps the time of a clock that was ahead: {exception.Message}");
             }
         }
     }

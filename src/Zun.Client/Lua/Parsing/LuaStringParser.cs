@@ -16,6 +16,41 @@ public static partial class LuaStringParser
     public static int GetPartCount(ReadOnlySpan<char> str, int startIndex, int endIndex, char separator) =>
         IsValid(str, startIndex, endIndex) ? str[startIndex..(endIndex + 1)].Count(separator) + 1 : 0;
 
+    /// <summary>
+    /// Where part <paramref name="index"/> lies: an empty part ends one before its start. Both are 0 when the range is invalid
+    /// or has fewer parts.
+    /// </summary>
+    public static bool GetPartRange(
+        ReadOnlySpan<char> str, int startIndex, int endIndex, char separator, int index, out int partStart, out int partEnd)
+    {
+        (partStart, partEnd) = (0, 0);
+        if (index < 0 || !IsValid(str, startIndex, endIndex))
+        {
+            return false;
+        }
+
+        int start = startIndex;
+        for (int skipped = 0; skipped < index; skipped++)
+        {
+            int separatorAt = str[start..(endIndex + 1)].IndexOf(separator);
+            if (separatorAt < 0)
+            {
+                return false;
+            }
+
+            start += separatorAt + 1;
+        }
+
+        int length = str[start..(endIndex + 1)].IndexOf(separator) is >= 0 and var before ? before : endIndex + 1 - start;
+        (partStart, partEnd) = (start, start + length - 1);
+        return true;
+    }
+
+    /// <summary>For scripts, which have no spans.</summary>
+    public static bool GetPartRange(
+        string? str, int startIndex, int endIndex, char separator, int index, out int partStart, out int partEnd) =>
+        GetPartRange(str.AsSpan(), startIndex, endIndex, separator, index, out partStart, out partEnd);
+
     public static int GetPartInt32(
         ReadOnlySpan<char> str, int startIndex, int endIndex, int index, char separator, int defaultValue) =>
         TryGetPartNumber(str, startIndex, endIndex, index, separator, out int value) ? value : defaultValue;
@@ -103,23 +138,9 @@ public static partial class LuaStringParser
     private static bool TryGetPart(
         ReadOnlySpan<char> str, int startIndex, int endIndex, int index, char separator, out ReadOnlySpan<char> part)
     {
-        part = [];
-        if (!IsValid(str, startIndex, endIndex))
-        {
-            return false;
-        }
-
-        ReadOnlySpan<char> text = str[startIndex..(endIndex + 1)];
-        foreach (Range range in text.Split(separator))
-        {
-            if (index-- == 0)
-            {
-                part = text[range];
-                return true;
-            }
-        }
-
-        return false;
+        bool isFound = GetPartRange(str, startIndex, endIndex, separator, index, out int partStart, out int partEnd);
+        part = isFound ? str[partStart..(partEnd + 1)] : [];
+        return isFound;
     }
 
     private static bool TryGetPartNumber<T>(

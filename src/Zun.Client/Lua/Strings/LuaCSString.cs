@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using Zun.Config;
 using Zun.Scripting;
 
 namespace Zun.Lua;
@@ -53,10 +54,11 @@ public sealed class LuaCSString(string? text) : LuaStringView, ILuaValue
 
     public override ReadOnlySpan<char> GetChars() => text;
 
-    public override long ToInteger() => long.TryParse(text, CultureInfo.InvariantCulture, out long value) ? value : 0;
+    /// <summary>As a Lua string reads, but of any length.</summary>
+    public override long ToInteger() => StoredNumber.Parse<long>(text);
 
-    public override double ToNumber() =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) ? value : 0;
+    /// <summary>As a Lua string reads, but of any length.</summary>
+    public override double ToNumber() => StoredNumber.Parse<double>(text);
 
     public override int GetCRC32() => LuaStringParser.CalculateCRC32(text);
 

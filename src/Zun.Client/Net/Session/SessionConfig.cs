@@ -11,6 +11,12 @@ public sealed class SessionConfig
     /// <summary>The least time from the start of a connect to the verdict, if it didn't complete within the wait.</summary>
     public int ConnectionTimeOutMilliSecond { get; init; } = 5000;
 
+    /// <summary>
+    /// The least time from the start of one connect to the start of the next, whatever became of the first. Less than a
+    /// second counts as a second, so that no server that closes at once is asked more often.
+    /// </summary>
+    public int ConnectionIntervalMilliSecond { get; init; } = 1000;
+
     /// <summary>0 or less turns the check off.</summary>
     public int readIdleSecond { get; init; } = 30;
 

@@ -9,13 +9,20 @@ public sealed partial class SocketIoSession
     /// <summary>How often, in milliseconds, the wait for a connect looks whether it is still wanted.</summary>
     private const int WaitSlice = 20;
 
+    /// <summary>The least time in milliseconds between the starts of two connects, whatever the settings say.</summary>
+    private const int LeastConnectionInterval = 1000;
+
     private long createSocketTime;
     private bool isCreateSocketFinish;
+    private bool _hasStartedConnect;
+
+    private bool IsTooSoonToConnect() => _hasStartedConnect && TimeUtil.getCurMilliSecond() - createSocketTime
+        < Math.Max(config.ConnectionIntervalMilliSecond, LeastConnectionInterval);
 
     private void StartConnect()
     {
         CloseSocket();
-        createSocketTime = TimeUtil.getCurMilliSecond();
+        (createSocketTime, _hasStartedConnect) = (TimeUtil.getCurMilliSecond(), true);
         try
         {
             socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
@@ -66,12 +73,18 @@ public sealed partial class SocketIoSession
             BeginConnection();
             if (MoveTo(SessionStatus.CONNECTION))
             {
-                onSuccess(this, 1, config.maxTryConnectionCnt);
+                onSuccess(this, getTryConnectionCnt() + 1, config.maxTryConnectionCnt);
             }
 
             return;
         }
 
+        FailAttempt(retry, onFailure, onTimeOut);
+    }
+
+    /// <summary>Counts a failed attempt, and tries again or gives up.</summary>
+    private void FailAttempt(SessionStatus retry, Func<IoSession, int, int, int> onFailure, Action<IoSession> onTimeOut)
+    {
         addTryConnectionCnt();
         int failures = getTryConnectionCnt();
         if (failures < config.maxTryConnectionCnt)
@@ -98,7 +111,6 @@ public sealed partial class SocketIoSession
         // A peer that stops reading must not hold up the network thread in a send.
         socket!.Blocking = false;
         _connectionNumber++;
-        clearTryConnectionCnt();
         clearQueue();
         clearBuffer();
         initLastReadSecond();

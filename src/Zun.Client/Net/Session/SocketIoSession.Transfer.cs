@@ -46,7 +46,31 @@ public sealed partial class SocketIoSession
         }
     }
 
-    private void LoseConnection() => MoveTo(isAutoReconnection ? SessionStatus.START_RECONNECTION : SessionStatus.CLOSE);
+    /// <summary>
+    /// A connection that closes before its key agreement, such as one to a server that accepts and closes at once, is a
+    /// failed attempt: only one that has worked lets the attempts count from 0 again.
+    /// </summary>
+    private void LoseConnection()
+    {
+        if (!isAutoReconnection)
+        {
+            MoveTo(SessionStatus.CLOSE);
+            return;
+        }
+
+        // The next connect may have to wait, and the server must not wait with it to learn that this one is over.
+        CloseSocket();
+        if (_workingConnection == _connectionNumber)
+        {
+            clearTryConnectionCnt();
+            MoveTo(SessionStatus.START_RECONNECTION);
+        }
+        else
+        {
+            FailAttempt(
+                SessionStatus.START_RECONNECTION, handler.onSessionReconnectionFail, handler.onSessionReconnectionTimeOut);
+        }
+    }
 
     private void FillSendBuffer()
     {

@@ -15,6 +15,7 @@ public sealed partial class SocketIoSession : AbstractIoSession
     private volatile int _requests;
     private int _requestsSeen;
     private volatile int _connectionNumber;
+    private volatile int _workingConnection;
 
     public SocketIoSession(string host, int port, bool isAutoReconnection, SessionConfig? config)
     {
@@ -24,6 +25,12 @@ public sealed partial class SocketIoSession : AbstractIoSession
 
     /// <summary>Counts the successful connects, which tells a message of this connection from one of an earlier.</summary>
     public int ConnectionNumber => _connectionNumber;
+
+    /// <summary>
+    /// Says that the connection of this number has agreed on its keys, so that it has worked: losing it is no failed
+    /// attempt, and the attempts count from 0 again.
+    /// </summary>
+    public void ConfirmConnection(int connection) => _workingConnection = connection;
 
     /// <summary>Starts over with a new socket and a fresh attempt count. Without a configuration the last one stays.</summary>
     public void SetSocketConfig(string host, int port, bool isAutoReconnection, SessionConfig? config)
@@ -94,6 +101,8 @@ public sealed partial class SocketIoSession : AbstractIoSession
     {
         switch (status)
         {
+            case SessionStatus.START_INIT or SessionStatus.START_RECONNECTION when IsTooSoonToConnect():
+                break;
             case SessionStatus.START_INIT:
                 GLog.Log("SessionStatus.START_INIT");
                 GLog.Log("doStartConnectionProcess");

@@ -7,30 +7,55 @@ namespace Zun.Resources;
 /// <summary>Unpacks and packs zip archives. It never throws: a failure is one log line and the answer false.</summary>
 public static partial class ZipUtility
 {
+    /// <summary>
+    /// The bytes that an archive may unpack to in all, unless its caller sets a bound of its own: far more than any of
+    /// ours holds, and far less than a tiny archive can claim to.
+    /// </summary>
+    public const long UnpackedLimit = 64L << 20;
+
     private const int CopyBufferSize = 1024;
 
-    public static bool UnzipFile(string? filePath, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
-        Unzip(string.IsNullOrEmpty(filePath) ? null : () => File.OpenRead(filePath), outputPath, password, callback);
+    public static bool UnzipFile(
+        string? filePath,
+        string? outputPath,
+        string? password = null,
+        UnzipCallback? callback = null,
+        long unpackedLimit = UnpackedLimit) => Unzip(
+            string.IsNullOrEmpty(filePath) ? null : () => File.OpenRead(filePath), outputPath, password, callback, unpackedLimit);
 
     public static bool UnzipFile(
-        byte[]? fileBytes, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
-        UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, callback);
+        byte[]? fileBytes,
+        string? outputPath,
+        string? password = null,
+        UnzipCallback? callback = null,
+        long unpackedLimit = UnpackedLimit) =>
+        UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, callback, unpackedLimit);
 
-    /// <summary>Closes the stream. Files that were written before a failure stay.</summary>
-    public static bool UnzipFile(Stream? stream, string? outputPath, string? password = null, UnzipCallback? callback = null) =>
-        Unzip(stream is null ? null : () => stream, outputPath, password, callback);
+    /// <summary>
+    /// Closes the stream. Each file takes its place only once it has unpacked whole, so a failure leaves no file cut
+    /// short; the files that were written before it stay.
+    /// </summary>
+    public static bool UnzipFile(
+        Stream? stream,
+        string? outputPath,
+        string? password = null,
+        UnzipCallback? callback = null,
+        long unpackedLimit = UnpackedLimit) =>
+        Unzip(stream is null ? null : () => stream, outputPath, password, callback, unpackedLimit);
 
-    private static bool Unzip(Func<Stream>? open, string? outputPath, string? password, UnzipCallback? callback)
+    private static bool Unzip(
+        Func<Stream>? open, string? outputPath, string? password, UnzipCallback? callback, long unpackedLimit)
     {
         bool result = open is not null && !string.IsNullOrEmpty(outputPath) && Guarded(nameof(UnzipFile), () =>
         {
             using var archive = new ZipInputStream(open()) { Password = password };
             Directory.CreateDirectory(outputPath);
+            long unpacked = 0;
             while (archive.GetNextEntry() is { } entry)
             {
                 if (entry.Name.Length > 0 && callback?.OnPreUnzip(entry) != false)
                 {
-                    Extract(archive, entry, outputPath, callback);
+                    unpacked += Extract(archive, entry, outputPath, unpackedLimit - unpacked, callback);
                 }
             }
 
@@ -40,7 +65,9 @@ public static partial class ZipUtility
         return result;
     }
 
-    private static void Extract(ZipInputStream archive, ZipEntry entry, string outputPath, UnzipCallback? callback)
+    /// <param name="room">The bytes that the archive may still unpack to.</param>
+    /// <returns>The bytes unpacked.</returns>
+    private static long Extract(ZipInputStream archive, ZipEntry entry, string outputPath, long room, UnzipCallback? callback)
     {
         if (!SafePath.TryCombine(outputPath, entry.Name, out string? path))
         {
@@ -50,29 +77,34 @@ public static partial class ZipUtility
         Directory.CreateDirectory(entry.IsDirectory ? path : Path.GetDirectoryName(path)!);
         if (entry.IsDirectory)
         {
-            return;
+            return 0;
         }
 
-        // A damaged size can end an entry early without the reader noticing, so the content is checked against the
-        // entry's own size and checksum.
-        var crc = new Crc32();
         long length = 0;
-        using (FileStream file = File.Create(path))
+        SafeFile.Replace(path, file =>
         {
+            // A damaged size can end an entry early without the reader noticing, so the content is checked against the
+            // entry's own size and checksum. Nor is the size that it claims believed: only the bytes counted are.
+            var crc = new Crc32();
             byte[] buffer = new byte[CopyBufferSize];
             for (int read; (read = archive.Read(buffer)) > 0; length += read)
             {
+                if (read > room - length)
+                {
+                    throw new ZipException($"The archive unpacks to more than {room} bytes from the entry '{entry.Name}' on.");
+                }
+
                 crc.Append(buffer.AsSpan(0, read));
                 file.Write(buffer, 0, read);
             }
-        }
 
-        if ((entry.Size >= 0 && length != entry.Size) || (entry.Crc >= 0 && crc.GetCurrentHashAsUInt32() != entry.Crc))
-        {
-            throw new ZipException($"The entry '{entry.Name}' does not unpack to the size and checksum that it records.");
-        }
-
+            if ((entry.Size >= 0 && length != entry.Size) || (entry.Crc >= 0 && crc.GetCurrentHashAsUInt32() != entry.Crc))
+            {
+                throw new ZipException($"The entry '{entry.Name}' does not unpack to the size and checksum that it records.");
+            }
+        });
         callback?.OnPostUnzip(entry);
+        return length;
     }
 
     private static bool Guarded(string operation, Func<bool> work)

@@ -10,7 +10,7 @@ namespace Zun.HUD;
 /// <summary>The plate over an entity's head. The scripts fill it in; any of its parts may be left out of the template.</summary>
 public sealed class HUDHeadInfo : HUDBase
 {
-    /// <summary>Off the screen.</summary>
+    /// <summary>Off the screen, whether as a place in the world or in the parent.</summary>
     private static readonly Vector3 m_DefaultPos = new(10000f, 0f, 0f);
 
     [Stored] public Label? m_NameLabel;
@@ -40,7 +40,7 @@ public sealed class HUDHeadInfo : HUDBase
     {
         m_EntityId = guid;
         Node.IsActive = true;
-        Rect?.LocalPosition = m_DefaultPos;
+        Rect?.Position = m_DefaultPos;
     }
 
     public void ClearData()
@@ -82,14 +82,14 @@ public sealed class HUDHeadInfo : HUDBase
     public void RefreshLevelInfo(string? imgName)
     {
         int request = ++_levelRequest;
-        LoadInto(m_LevelImg, imgName, () => request == _levelRequest, hidesWithout: false);
+        LoadInto(m_LevelImg, imgName, () => request == _levelRequest, showsByName: false);
     }
 
-    /// <param name="sprName">Empty to hide the mark.</param>
+    /// <param name="sprName">Empty to hide the mark. A sprite that can't be had leaves it shown without one.</param>
     public void SetPKSpr(string? sprName)
     {
         int request = ++_pkRequest;
-        LoadInto(m_PKImg, sprName, () => request == _pkRequest, hidesWithout: true);
+        LoadInto(m_PKImg, sprName, () => request == _pkRequest, showsByName: true);
     }
 
     /// <summary>Follows the entity while it is in front of the player, and is parked otherwise.</summary>
@@ -118,6 +118,12 @@ public sealed class HUDHeadInfo : HUDBase
             (Vector3 head, Vector3 player, Vector3 facing, _) = placedBy;
             if (Vector3.Dot(facing, (head - player).Normalized()) is > 0f and < 1f)
             {
+                // Parked in the world, a new plate stands off its canvas's plane.
+                if (rect.LocalPosition.Z != 0f)
+                {
+                    rect.LocalPosition = rect.LocalPosition with { Z = 0f };
+                }
+
                 rect.AnchoredPosition = hud.World2UI(m_ParentRect, head);
             }
             else if (rect.LocalPosition != m_DefaultPos)
@@ -147,7 +153,8 @@ public sealed class HUDHeadInfo : HUDBase
     /// <summary>A view that was replaced lives on in its pool, inactive.</summary>
     private static bool IsOnStage([NotNullWhen(true)] Node? node) => node is { IsAlive: true, IsActiveInHierarchy: true };
 
-    private static void LoadInto(Picture? picture, string? name, Func<bool> isStillWanted, bool hidesWithout)
+    /// <param name="showsByName">Whether a name shows the picture and no name hides it.</param>
+    private static void LoadInto(Picture? picture, string? name, Func<bool> isStillWanted, bool showsByName)
     {
         if (string.IsNullOrEmpty(name))
         {
@@ -163,7 +170,7 @@ public sealed class HUDHeadInfo : HUDBase
             if (picture is { IsAlive: true } && isStillWanted())
             {
                 picture.Sprite = sprite;
-                picture.Node.IsActive = hidesWithout ? sprite is not null : picture.Node.IsActive;
+                picture.Node.IsActive = showsByName ? !string.IsNullOrEmpty(name) : picture.Node.IsActive;
             }
         }
     }

@@ -111,7 +111,7 @@ public sealed partial class HUDManager : Behaviour
 
     protected override void OnDestroyed() => EntityManager.Instance.EntityUpdateCallback -= OnEntityUpdate;
 
-    private void HeadInfoInited()
+    internal void HeadInfoInited()
     {
         Node? cameraNode = Stage.Find(UICameraPath);
         if (cameraNode is null)
@@ -123,6 +123,7 @@ public sealed partial class HUDManager : Behaviour
         m_Modules[EntityType.ENTITY_TYPE_SCENE_MONSTER] = new HUDMonsterHead(poolSize: 5, m_MonsterTemplete, Node);
         m_Modules[EntityType.ENTITY_TYPE_SCENENPC] = new HUDNpcHead(poolSize: 10, m_NPCTemplete, Node);
         m_Modules[EntityType.ENTITY_TYPE_SCENE_PLAYER] = new HUDPlayerHead(poolSize: 40, m_PlayerTemplete, Node);
+        EntityManager.Instance.EntityUpdateCallback -= OnEntityUpdate;
         EntityManager.Instance.EntityUpdateCallback += OnEntityUpdate;
     }
 

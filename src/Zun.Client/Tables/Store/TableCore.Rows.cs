@@ -20,8 +20,9 @@ public sealed partial class TableCore
     public T? GetTable<T>(int codeVersion, int nameHash, uint id)
         where T : class, ITable, new() => GetTable<T>(codeVersion, nameHash, (int)id);
 
+    /// <summary>Null as well for a type that is no row holder, or that can't be made without arguments.</summary>
     public ITable? GetTable(Type type, int codeVersion, int nameHash, int id) =>
-        PopTableCache(nameHash, id) is { } cached && cached.GetVersion() == codeVersion
+        PopTableCache(nameHash, id) is { } cached && cached.GetType() == type && cached.GetVersion() == codeVersion
             ? cached
             : ReadRow(type, codeVersion, nameHash, id);
 
@@ -38,7 +39,7 @@ public sealed partial class TableCore
             return null;
         }
 
-        if (!type.IsAssignableTo(typeof(ITable)) || !TableFileRead(head.ValueStartPoint + (row * head.Width), head.Width))
+        if (!IsRowHolder(type) || !TableFileRead(head.ValueStartPoint + (row * head.Width), head.Width))
         {
             return null;
         }
@@ -52,6 +53,10 @@ public sealed partial class TableCore
         PushTableCache(table, nameHash, id);
         return table;
     }
+
+    private static bool IsRowHolder(Type type) =>
+        type.IsAssignableTo(typeof(ITable)) && !type.IsAbstract && !type.ContainsGenericParameters
+        && type.GetConstructor(Type.EmptyTypes) is not null;
 
     private uint? ReadIDMapping(int nameHash, int id) =>
         m_idMapping.TryGetValue(nameHash, out Dictionary<int, uint>? rows) && rows.TryGetValue(id, out uint row) ? row : null;

@@ -92,6 +92,7 @@ public sealed class UICompositeLayout : Component
     private Toggle AddEntry(Toggle template, short father, short child, int place)
     {
         Node node = template.Node.Clone(Node);
+        node.Position = template.Node.Position;
         (node.Name, node.LocalScale, node.IsActive) = ($"temp-{father}-{child}", Vector3.One, true);
         UICompositeLayoutItem item = node.GetOrAdd<UICompositeLayoutItem>();
         (item.content, item.fatherIndex, item.childIndex) = (this, father, child);

@@ -128,7 +128,7 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
             return null;
         }
 
-        Node origin = view.GetComponentFast<EntityBinding>()?.GetBinding(EHumanBinding.ShootingModeIKPos) ?? view.Node;
+        Node origin = view.GetComponentFast<EntityBinding>()?.GetPosedBinding(EHumanBinding.ShootingModeIKPos) ?? view.Node;
         return new Gaze(origin.Position + (view.shootDir * GazeDistance), HeadWeight: 1f, BodyWeight: 1f);
     }
 }

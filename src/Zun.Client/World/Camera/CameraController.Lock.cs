@@ -25,7 +25,7 @@ public sealed partial class CameraController
         (_lockCameraFlag, _smoothChange, _cameraLockYAxisRange) = (flag, false, range);
         if (flag)
         {
-            (oldPhase, oldDirection) = (phase, direction);
+            (oldPhase, oldDirection) = (aim, direction);
         }
         else if (smoothNeedTime > 0f)
         {
@@ -33,7 +33,7 @@ public sealed partial class CameraController
         }
         else
         {
-            refreshForwardFunc?.Invoke(-phase);
+            refreshForwardFunc?.Invoke(-aim);
             SetCameraTrans();
         }
     }
@@ -47,6 +47,6 @@ public sealed partial class CameraController
         _smoothChangeTime += Time.SmoothDelta;
         float progress = _smoothChangeTime / _smoothNeedTime;
         _smoothChange = progress < 1f;
-        refreshForwardFunc?.Invoke(-Vectors.Lerp(oldPhase, phase, progress));
+        refreshForwardFunc?.Invoke(-Vectors.Lerp(oldPhase, aim, progress));
     }
 }

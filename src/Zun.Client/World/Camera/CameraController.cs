@@ -1,5 +1,3 @@
-using Zun.Engine.Physics;
-
 namespace Zun.GameWorld;
 
 /// <summary>
@@ -11,21 +9,18 @@ public sealed partial class CameraController : Behaviour
     /// <summary>The smallest drag that sways a scope.</summary>
     private const float LeastTurn = 0.0001f;
 
-    /// <summary>Metres kept between the lens and a solid, beyond the near plane's own reach.</summary>
-    private const float ClearanceMargin = 0.05f;
-
-    /// <summary>Metres: pressed against a wall, the camera still stands off the look-at point, so its view keeps a way.</summary>
-    private const float LeastDistance = 0.01f;
-
     private static CameraController? _instance;
 
     private Node? _cameraTransform;
 
-    /// <summary>What <see cref="phase"/> was worked out from.</summary>
+    /// <summary>What <see cref="phase"/> was worked out from: the placement's pitch, the direction and the distance.</summary>
     private (float Pitch, float Direction, float Distance) _cameraParams;
 
     /// <summary>From the look-at point to the camera.</summary>
     private Vector3 phase;
+
+    /// <summary>From the look-at point to where the camera would be, were it not swung aside for room.</summary>
+    private Vector3 aim;
     private Vector3 lookAt;
     private float pitch;
     private float direction;
@@ -56,7 +51,7 @@ public sealed partial class CameraController : Behaviour
     [Stored]
     public float viewDragDeltaPitch { get; set; } = 0.1f;
 
-    /// <summary>What blocks the camera.</summary>
+    /// <summary>What blocks the camera: the solids that stay where they are.</summary>
     [Stored]
     public LayerSet CameraColliderMask { get; set; } = LayerSet.Of(Layers.Default, Layers.Terrain, Layers.EntityBuild);
 
@@ -140,14 +135,15 @@ public sealed partial class CameraController : Behaviour
             EaseDistance();
         }
 
-        if (_cameraParams != (pitch, direction, correctDistance))
+        if (_cameraParams != (PlacePitch, PlaceDirection, correctDistance))
         {
-            _cameraParams = (pitch, direction, correctDistance);
-            float level = correctDistance * MathF.Cos(pitch);
-            phase = -new Vector3(level * MathF.Sin(direction), correctDistance * MathF.Sin(pitch), level * MathF.Cos(direction));
+            // Swung aside, the lens still reports the view's own direction, which the figure faces.
+            _cameraParams = (PlacePitch, PlaceDirection, correctDistance);
+            phase = OrbitWay(PlacePitch, PlaceDirection) * correctDistance;
+            aim = OrbitWay(PlacePitch, direction) * correctDistance;
             if (!_lockCameraFlag && !_smoothChange)
             {
-                refreshForwardFunc?.Invoke(-phase);
+                refreshForwardFunc?.Invoke(-aim);
             }
 
             SniperMirrorController.StopRotate();
@@ -158,6 +154,7 @@ public sealed partial class CameraController : Behaviour
             StepSmoothing();
         }
 
+        LeaveOutTheCrowdInTheWay();
         SetCameraTrans();
     }
 
@@ -174,35 +171,14 @@ public sealed partial class CameraController : Behaviour
 
     private void FollowTarget() => lookAt = target.OrNull()?.Position ?? lookAt;
 
-    /// <summary>
-    /// A ball as wide as the lens goes out from the look-at point along this frame's view, so the near plane never reaches
-    /// into what is in the way. Nothing may stand between the lens and the player, so a blocked camera comes in at once;
-    /// otherwise it eases toward the wanted distance.
-    /// </summary>
-    private void EaseDistance()
-    {
-        float level = MathF.Cos(pitch);
-        var ray = new Ray(lookAt, -new Vector3(level * MathF.Sin(direction), MathF.Sin(pitch), level * MathF.Cos(direction)));
-        bool isBlocked = SphereCasts.Cast(ray, LensClearance(), distance, CameraColliderMask, out float free);
-        float wanted = isBlocked ? MathF.Max(free, LeastDistance) : distance;
-        correctDistance = isBlocked && wanted < correctDistance
-            ? wanted
-            : Scalar.MoveTowards(correctDistance, wanted, distanceStep);
-    }
-
-    /// <summary>Metres from the lens's centre to the corners of its near plane, and a little more.</summary>
-    private float LensClearance() => _camera is { IsAlive: true } lens
-        ? (lens.SizeAt(lens.Near).Length() * 0.5f) + ClearanceMargin
-        : ClearanceMargin;
-
     private void SetCameraTrans()
     {
         FollowTarget();
         Vector3 aside = LookAtDelta * correctDistance;
         if (_cameraParam is null)
         {
-            _cameraTransform?.Position = lookAt + phase;
-            _cameraTransform?.LookAt(lookAt + aside);
+            _cameraTransform?.Position = Pivot + phase;
+            _cameraTransform?.LookAt(Pivot + aside);
         }
         else if (_currentParent is { IsAlive: true } scope)
         {

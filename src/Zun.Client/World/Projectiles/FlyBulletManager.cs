@@ -104,7 +104,7 @@ public sealed class FlyBulletManager : Singleton<FlyBulletManager>
     public void RemoveAllBullets() => RecycleAll(static _ => true);
 
     private static Vector3 PointOf(EntityObject view, EHumanBinding point) =>
-        (view.GetComponentFast<EntityBinding>()?.GetBinding(point) ?? view.Node).Position;
+        (view.GetComponentFast<EntityBinding>()?.GetPosedBinding(point) ?? view.Node).Position;
 
     private void RecycleAll(Func<FlyBullet, bool> isMeant) => Array.ForEach([.. _flyBulletList.Where(isMeant)], Recycle);
 }

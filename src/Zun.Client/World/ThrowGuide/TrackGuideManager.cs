@@ -65,7 +65,7 @@ public sealed class TrackGuideManager : Singleton<TrackGuideManager>
             return;
         }
 
-        Vector3 hand = binding.GetBinding(EHumanBinding.TrackMeshStartPos).Position;
+        Vector3 hand = binding.GetPosedBinding(EHumanBinding.TrackMeshStartPos).Position;
         (Vector3 feet, Vector3 forward) = (binding.Node.Position, camera.Node.Forward);
         if (!force && MathGUtils.Vector3Equal(hand, _arrowStartPos) && MathGUtils.Vector3Equal(feet, _userPos)
             && MathGUtils.Vector3Equal(forward, _cameraForward))

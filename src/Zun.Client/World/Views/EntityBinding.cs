@@ -1,3 +1,5 @@
+using Zun.Engine.Animation;
+
 namespace Zun.GameWorld;
 
 /// <summary>The points of a model at which equipment, effects, texts and the camera are placed.</summary>
@@ -20,6 +22,16 @@ public sealed class EntityBinding : BaseEntityComponent
 
     /// <summary>The point, or the model's own node.</summary>
     public Node GetBinding(EHumanBinding point) => GetBinding(point, canEmpty: true) ?? SelfTrans;
+
+    /// <summary>
+    /// The point, or the model's own node, where the figure's animation has it now: also in a frame in which no camera needed
+    /// the figure's bones, which then stand where they were last posed.
+    /// </summary>
+    public Node GetPosedBinding(EHumanBinding point)
+    {
+        GetEntityObject()?.GetComponentFast<Animator>()?.PoseNow();
+        return GetBinding(point);
+    }
 
     public Node GetHitTextTrans() => bingingMode == EBingingMode.Human ? GetBinding(EHumanBinding.Hud) : SelfTrans;
 

@@ -51,6 +51,12 @@ public sealed class Camera : Component
 
     public RenderTarget? Target { get => field.OrNull(); set; }
 
+    /// <summary>
+    /// Nodes whose trees this camera doesn't draw, such as whoever stands between it and what it follows. Their shadows
+    /// still fall.
+    /// </summary>
+    public List<Node> LeftOut { get; } = [];
+
     /// <summary>The viewport in pixels.</summary>
     public Rect PixelArea
     {
@@ -91,6 +97,20 @@ public sealed class Camera : Component
 
             cameras.Insert(place, camera);
         }
+    }
+
+    /// <summary>Whether the node lies in a tree that this camera leaves out.</summary>
+    public bool LeavesOut(Node node)
+    {
+        foreach (Node root in LeftOut)
+        {
+            if (root.IsAlive && node.IsWithin(root))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The width and height of what it shows this far ahead, in world units.</summary>

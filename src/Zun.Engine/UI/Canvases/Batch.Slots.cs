@@ -16,7 +16,6 @@ public sealed partial class Batch
     internal void BeginAgain(Vector2 screenSize)
     {
         (_items, _lastItems) = (_lastItems, _items);
-        _keepsIndices = screenSize == _screenSize;
         _lastDrawCount = DrawCount;
         Restart(screenSize);
     }
@@ -34,9 +33,7 @@ public sealed partial class Batch
         if (!IsOnScreen(pixels) || was.Slot.Count == 0)
         {
             // A slot left behind is only slack; geometry that comes back on the screen takes a new one.
-            bool keepsIndices = _keepsIndices && was.Slot.Count == 0 && !IsOnScreen(pixels) && lastItem == _items.Count;
             Add(geometry, toPixels, tint, brush, pixels);
-            _keepsIndices = keepsIndices;
             return;
         }
 
@@ -51,9 +48,7 @@ public sealed partial class Batch
             }
         }
 
-        int index = _items.Count;
         Place(was with { Pixels = pixels }, brush);
-        _keepsIndices &= lastItem == index && _items[index].Run == was.Run;
     }
 
     private Slot NewSlot(MeshBuilder geometry, in Matrix4x4 toPixels, Color? tint)

@@ -24,9 +24,6 @@ public sealed partial class Batch : IDisposable
     private List<Item> _items = [], _lastItems = [];
     private int _lastDrawCount;
 
-    /// <summary>Whether every addition so far kept its slot, its place and its draw, so the indices can stay.</summary>
-    private bool _keepsIndices;
-
     private Mesh? _mesh;
     private Vector2 _screenSize;
 
@@ -43,9 +40,10 @@ public sealed partial class Batch : IDisposable
     public void Begin(Vector2 screenSize)
     {
         Restart(screenSize);
-        (_keepsIndices, _lastDrawCount) = (false, 0);
+        _lastDrawCount = 0;
         _lastItems.Clear();
         _slotIndices.Clear();
+        _indices.Clear();
         Mesh.EditVertices(0);
     }
 
@@ -65,7 +63,6 @@ public sealed partial class Batch : IDisposable
     /// <summary>The same, for geometry known to lie within a box of pixels.</summary>
     internal void Add(MeshBuilder geometry, in Matrix4x4 toPixels, Color tint, in Brush brush, in Bounds pixels)
     {
-        _keepsIndices = false;
         if (!IsOnScreen(pixels))
         {
             _items.Add(new Item(default, pixels, Run: -1));
@@ -78,7 +75,7 @@ public sealed partial class Batch : IDisposable
 
     public void End()
     {
-        if (!_keepsIndices || _items.Count != _lastItems.Count || DrawCount != _lastDrawCount)
+        if (!KeepsIndices())
         {
             PackIfSlack();
             GatherIndices();
@@ -121,8 +118,37 @@ public sealed partial class Batch : IDisposable
         _grid.Clear(screenSize);
     }
 
-    private bool IsOnScreen(in Bounds pixels) =>
-        Rect.Between(pixels.Min.XY(), pixels.Max.XY()).Overlaps(new Rect(Vector2.Zero, _screenSize));
+    /// <summary>
+    /// Whether geometry within a box of pixels shows on a screen of that size. This is the one rule for what is off the
+    /// screen; a canvas asks it only to spare the work on what could not show even once it is prepared.
+    /// </summary>
+    internal static bool Shows(in Bounds pixels, Vector2 screenSize) =>
+        Rect.Between(pixels.Min.XY(), pixels.Max.XY()).Overlaps(new Rect(Vector2.Zero, screenSize));
+
+    private bool IsOnScreen(in Bounds pixels) => Shows(pixels, _screenSize);
+
+    /// <summary>
+    /// Whether the build drew the same slots as the last one, in the same order and the same draws, so that the indices
+    /// can stay. A slot that moved in place keeps its indices; one added afresh never has a slot of the last build.
+    /// </summary>
+    private bool KeepsIndices()
+    {
+        if (_items.Count != _lastItems.Count || DrawCount != _lastDrawCount)
+        {
+            return false;
+        }
+
+        ReadOnlySpan<Item> items = CollectionsMarshal.AsSpan(_items), lastItems = CollectionsMarshal.AsSpan(_lastItems);
+        for (int i = 0; i < items.Length; i++)
+        {
+            if (items[i].Slot != lastItems[i].Slot || items[i].Run != lastItems[i].Run)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     /// <summary>Gives the item its draw: the first of its brush that no later draw lies over, or a new one.</summary>
     private void Place(Item item, in Brush brush)

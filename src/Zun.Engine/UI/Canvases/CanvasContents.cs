@@ -12,7 +12,7 @@ internal sealed class CanvasContents
     private const int KeptLookAhead = 16;
 
     /// <summary>Pixels that snapping a piece to whole pixels may move it, and some to spare.</summary>
-    private const float SnapMargin = 1f;
+    private const float SnapMargin = 2f;
 
     private List<Piece> _pieces = [];
     private List<Piece> _batched = [];
@@ -126,11 +126,10 @@ internal sealed class CanvasContents
         {
             ClipMask? mask = firstMask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? firstMask : null;
             graphic.Rebuild(_scale, toPixels.X.Length());
-            if (mask is not null || IsOnScreen(graphic.MeshBounds, toPixels, SnapMargin))
+            if (mask is not null || MayShow(graphic.MeshBounds, toPixels))
             {
                 Piece piece = Prepare(graphic, toPixels, maskDepth);
-                if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f
-                    && IsOnScreen(graphic.MeshBounds, piece.ToPixels, 0f))
+                if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f)
                 {
                     AddShadow(piece);
                     _pieces.Add(piece);
@@ -167,20 +166,15 @@ internal sealed class CanvasContents
     }
 
     /// <summary>
-    /// Whether any of a mesh, or of its shadow, may fall on the screen. The batch would drop it too, but only after moving
-    /// each of its vertices; and a crowd's plates parked off the screen then leave the list the same. Asked before a piece is
-    /// snapped to whole pixels, the answer allows for that too.
+    /// Whether any of a mesh, or of its shadow, may show once the mesh is snapped to whole pixels. The batch decides what
+    /// shows; this spares preparing what can't, and keeps a crowd's plates parked off the screen out of the list, which
+    /// then stays the same.
     /// </summary>
-    private bool IsOnScreen(in Bounds local, in Matrix4x4 toPixels, float snapMargin)
-    {
-        if (!(local.Min.X <= local.Max.X))
-        {
-            return false;
-        }
+    private bool MayShow(in Bounds local, in Matrix4x4 toPixels) =>
+        local.Min.X <= local.Max.X && Batch.Shows(local.Transformed(toPixels).Grown(ShadowOffset + SnapMargin), _showing);
 
-        Bounds pixels = local.Transformed(toPixels).Grown(MathF.Max(MathF.Round(_scale), 1f) + 1f + snapMargin);
-        return pixels.Max.X > 0f && pixels.Max.Y > 0f && pixels.Min.X < _showing.X && pixels.Min.Y < _showing.Y;
-    }
+    /// <summary>How far below and to the right of its label a shadow lies, in pixels.</summary>
+    private float ShadowOffset => MathF.Max(MathF.Round(_scale), 1f);
 
     /// <summary>A piece, with the rectangle of pixels that its mesh falls in.</summary>
     private static Piece Placed(Graphic graphic, in Matrix4x4 toPixels, Color tint, in Brush brush) =>
@@ -202,7 +196,7 @@ internal sealed class CanvasContents
     {
         if (piece.Graphic is Label { Shadow: > 0f } label)
         {
-            Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * MathF.Max(MathF.Round(_scale), 1f));
+            Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * ShadowOffset);
             _pieces.Add(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
         }
     }

@@ -4,7 +4,7 @@ namespace Zun.LocalServer.Game;
 
 /// <summary>
 /// A wounded monster runs at its attacker, round what is built, and strikes, until one of them is dead or the attacker has
-/// got away.
+/// got away. Once its enemy has fallen it runs back to its own ground, so that the enemy wakes in peace.
 /// </summary>
 internal sealed class Revenge : GameRules
 {
@@ -46,6 +46,12 @@ internal sealed class Revenge : GameRules
         }
 
         (long now, Vector3 here, Vector3 there) = (_server.Now, _world.PositionOf(monster), _world.PositionOf(enemy));
+        if (Wounds.IsDead(enemy))
+        {
+            GoHome(monster, here, now);
+            return;
+        }
+
         if (!_wounds.CanHurt(monster, enemy) || Vector3.Distance(there, monster.Spawn.Position) > Leash
             || _server.Tables.Skill(monster.Spawn.Fighting.Strike) is not { } strike)
         {
@@ -68,6 +74,14 @@ internal sealed class Revenge : GameRules
         }
 
         _agenda.At(now + pause, () => Pursue(monster, enemy));
+    }
+
+    private void GoHome(Entity monster, Vector3 here, long now)
+    {
+        Hate(monster, null);
+        var walk = new Walk(_plot.WayBetween(here, monster.Spawn.Position), monster.Spawn.Speed * Haste, now);
+        _world.Move(monster, walk);
+        monster.BusyUntil = walk.EndTime;
     }
 
     /// <summary>With nobody to hate, it strolls home.</summary>

@@ -61,6 +61,12 @@ internal sealed class Arena : IDisposable
         }
         """;
 
+    /// <summary>Moves the hand from x 0 to 2 in a second.</summary>
+    private const string Reach = """
+        { "curves": [{ "node": "Hand", "property": "Position",
+                       "keys": [{ "time": 0, "value": [0, 1, 0] }, { "time": 1, "value": [2, 1, 0] }] }] }
+        """;
+
     private const string Effect = """{ "components": { "EffectObject": {}, "ParticleEmitter": { "duration": 1 } } }""";
 
     public Arena(params string[] clips)
@@ -74,6 +80,7 @@ internal sealed class Arena : IDisposable
             ("51.timeline.json", Timeline("""{ "type": "PlayEventAsset", "length": 0.1 }""")),
             ("52.timeline.json", Timeline("""{ "type": "AnimatorAssetEx", "playHitAnimator": true, "endStop": true }""")),
             .. Enumerable.Range(1, 4).Select(x => ($"lean{x}.clip.json", Lean(x))),
+            ("reach.clip.json", Reach),
         ]);
         GLog.Instance.Awake();
         World.Run(ServerTime.Instance, SkillManager.Instance, SoundManager.Instance, EntityEffectManager.Instance);

@@ -1,3 +1,4 @@
+using Zun.Engine.Rendering;
 using Zun.GameWorld;
 using Zun.ObjectPool;
 using static Zun.Client.Tests.World.Arena;
@@ -58,6 +59,27 @@ public sealed class ProjectileTests
         Assert.Equal(Smoke, Assert.Single(Effects).resId);
         Assert.Equal(new Vector3(3f, 1f, 10f), Effects[0].Node.Position);
         Assert.Empty(Flying);
+    }
+
+    /// <summary>The foe is posed only every second frame while the camera faces it, and not at all while it faces away.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(180f)]
+    public void A_projectile_leaves_the_hand_where_the_caster_s_animation_has_it_whether_a_camera_shows_the_caster_or_not(
+        float cameraYaw)
+    {
+        using var arena = new Arena(
+            """{ "type": "AnimatorAssetEx", "animClip": "reach.clip.json" }""",
+            """{ "type": "PlayFlyBulletAsset", "start": 0.5, "flyBulletParam": { "flyBulletType": "Target" } }""");
+        arena.Arm(Rifle, guid: Foe);
+        new Node("Eye").Add<Camera>().Node.Euler = new Vector3(0f, cameraYaw, 0f);
+
+        arena.Cast(Foe, Trial, Player);
+        arena.World.RunUntil(() => Flying.Count > 0);
+
+        // Half way through the reach, the hand is a metre out, to within the step of one frame.
+        Vector3 hand = arena.Enemy.Node.ToWorldPoint(new Vector3(1f, 1f, 0f));
+        Assert.Equal(0f, Vector3.Distance(hand, Flying[0].Node.Position), 2f / 60f);
     }
 
     [Fact]

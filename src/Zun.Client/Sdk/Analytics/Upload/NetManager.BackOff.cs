@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Zun.VornBISDK.BIMangerImp;
 
 namespace Zun.VornBISDK;
@@ -30,13 +31,12 @@ public sealed partial class NetManager
     {
         IsBackingOff = true;
         _isWaitOver = false;
-        failed.ForEach(record => Attempt("NetManager sendQueueListFailHandle error:", () => FileForRetry(record, status)));
+        FileAgain(failed, status);
         using (Time.Clock.CreateTimer(EndWait, state: null, WaitAfter(++_failures), Timeout.InfiniteTimeSpan))
         {
             while (!m_bClose)
             {
-                Take(int.MaxValue).ForEach(record => Attempt("NetManager sendQueueListFailHandle error:",
-                    () => FileForRetry(record, status: null)));
+                FileWhileWaiting(Take(int.MaxValue));
                 if (_isWaitOver)
                 {
                     break;
@@ -51,6 +51,64 @@ public sealed partial class NetManager
         {
             TextFile.readTextFile();
         }
+    }
+
+    /// <summary>
+    /// Each record with its retry count raised: one of the retry file in its own line's place, another at the end. A record
+    /// without a retry count came from a line that could not be read, and is dropped.
+    /// </summary>
+    private void FileAgain(List<SampleParam> records, int status)
+    {
+        List<string?> filedAgain = [];
+        foreach (SampleParam record in records)
+        {
+            if (m_bClose)
+            {
+                return;
+            }
+
+            string? line = null;
+            Attempt("NetManager sendQueueListFailHandle error:", () => line = LineFiledAgain(record, status));
+            if (record.IsFiled)
+            {
+                filedAgain.Add(line);
+            }
+            else if (line is not null)
+            {
+                TextFile.writeTextFile(line);
+            }
+        }
+
+        if (filedAgain.Count > 0)
+        {
+            TextFile.Settle(filedAgain);
+        }
+    }
+
+    /// <summary>Records that wait for their first post are kept at the end of the file; those of the file stay in it.</summary>
+    private static void FileWhileWaiting(List<SampleParam> records)
+    {
+        foreach (SampleParam record in records.Where(record => !record.IsFiled))
+        {
+            Attempt("NetManager sendQueueListFailHandle error:", () => TextFile.keepTextFile(record.dataDictionaryToString()));
+        }
+
+        if (records.Count(record => record.IsFiled) is > 0 and var filed)
+        {
+            TextFile.Unqueue(filed);
+        }
+    }
+
+    private static string? LineFiledAgain(SampleParam record, int status)
+    {
+        if (record.getExtDictionaryValue(SampleParam.RetryCount) is not { } retries)
+        {
+            return null;
+        }
+
+        record.addExtDictionary(SampleParam.RetryCount, Convert.ToInt32(retries, CultureInfo.InvariantCulture) + 1);
+        record.addExtDictionary(SampleParam.LastStatus, status);
+        return record.dataDictionaryToString();
     }
 
     private void EndWait(object? state)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using static Zun.VornBISDK.BIMangerImp;
 
@@ -39,16 +38,17 @@ public sealed partial class NetManager : IDisposable
     }
 
     /// <summary>
-    /// Puts the records of the retry file back ahead of those queued meanwhile, which are all younger: the worker files the
-    /// whole queue whenever it files anything.
+    /// Puts records of the retry file after those of it that are queued already, and ahead of the rest, which are all
+    /// younger: the worker files the whole queue whenever it files anything.
     /// </summary>
-    internal void PushQueueFront(IReadOnlyCollection<SampleParam> records)
+    internal void PushFiled(IReadOnlyCollection<SampleParam> records)
     {
         lock (m_SampleQueue)
         {
-            SampleParam[] younger = [.. m_SampleQueue];
+            SampleParam[] queued = [.. m_SampleQueue];
+            int filed = queued.TakeWhile(record => record.IsFiled).Count();
             m_SampleQueue.Clear();
-            foreach (SampleParam record in records.Concat(younger))
+            foreach (SampleParam record in queued[..filed].Concat(records).Concat(queued[filed..]))
             {
                 m_SampleQueue.Enqueue(record);
             }
@@ -101,13 +101,15 @@ public sealed partial class NetManager : IDisposable
     {
         while (Take(Config.maxQueueList) is { Count: > 0 } batch)
         {
+            // A record that can't be written is left out of the post, yet goes with its batch: so one of the retry file
+            // leaves it in its turn.
             List<string> arrayList = [];
-            batch.RemoveAll(record =>
-                !Attempt("NetManager DeQueueListHttps error:", () => arrayList.Add(record.dataDictionaryToString())));
+            List<SampleParam> written = [.. batch.Where(record =>
+                Attempt("NetManager DeQueueListHttps error:", () => arrayList.Add(record.dataDictionaryToString())))];
             string text = AnalyticsJson.Write(arrayList);
             Dlog($"QueueListString Array length:{arrayList.Count}");
             Dlog($"QueueListString GetByteCount:{Encoding.UTF8.GetByteCount(text)}");
-            Dlog($"QueueListString:{AnalyticsJson.Write(batch.Select(record => $"{record}"))}");
+            Dlog($"QueueListString:{AnalyticsJson.Write(written.Select(record => $"{record}"))}");
             Post(batch, new Dictionary<string, object?> { ["paramsList"] = text }, "WorkThreadQueueList", "WorkThreadQueueList");
         }
     }
@@ -144,33 +146,14 @@ public sealed partial class NetManager : IDisposable
         }
 
         _failures = 0;
+        if (records.Any(record => record.IsFiled))
+        {
+            TextFile.Settle([.. records.Where(record => record.IsFiled).Select(_ => (string?)null)]);
+        }
 
         if (isAnswered)
         {
             Thread.Sleep(PauseMilliseconds);
-        }
-    }
-
-    /// <summary>
-    /// Files a record that failed, or without a status one that waits for its first post. A failed record without a retry
-    /// count came from a line that could not be read, and is dropped.
-    /// </summary>
-    private void FileForRetry(SampleParam record, int? status)
-    {
-        if (m_bClose)
-        {
-            return;
-        }
-
-        if (status is not { } failed)
-        {
-            TextFile.keepTextFile(record.dataDictionaryToString());
-        }
-        else if (record.getExtDictionaryValue(SampleParam.RetryCount) is { } retries)
-        {
-            record.addExtDictionary(SampleParam.RetryCount, Convert.ToInt32(retries, CultureInfo.InvariantCulture) + 1);
-            record.addExtDictionary(SampleParam.LastStatus, failed);
-            TextFile.writeTextFile(record.dataDictionaryToString());
         }
     }
 }

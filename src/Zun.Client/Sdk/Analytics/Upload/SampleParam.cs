@@ -22,6 +22,9 @@ public sealed class SampleParam
 
     public SampleParam(string line) => updateSampleParam(line);
 
+    /// <summary>Its line is in the retry file, which it leaves only once the record was posted or filed again.</summary>
+    internal bool IsFiled { get; init; }
+
     /// <summary>The fields of a post, in their order. The event's own travel as JSON text.</summary>
     public OrderedDictionary<string, object?> getSendMap()
     {
