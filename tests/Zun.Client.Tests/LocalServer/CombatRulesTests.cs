@@ -46,7 +46,8 @@ public sealed class CombatRulesTests : IDisposable
             })
             .WriteArchive(Directory.CreateDirectory(_package.PathOf("res")).FullName);
         var fighting = new Fighting { Weapons = [Gun], Slots = [Gun, 0, Bomb], Strike = Punch, Death = Death };
-        var plan = new WorldPlan { Fuse = 500, Scene = PlotScene, Player = new Spawn { Camp = 1, Attacks = 2, Life = 20, Fighting = fighting } };
+        var player = new Spawn { Camp = 1, Attacks = 2, Life = 20, Fighting = fighting };
+        var plan = new WorldPlan { Fuse = 500, Scene = PlotScene, Player = player };
         _server = new GameServer(new GameServerOptions { Clock = _clock, World = plan, Tables = PackedTables.Of(_package.Path) });
         _monster = _server.World.Add(new Spawn
         {
@@ -184,7 +185,8 @@ public sealed class CombatRulesTests : IDisposable
         Plot plot = _server.Get<Builders>().Plot;
         Piece[] pieces =
         [
-            new(PieceKind.Foundation, 1, 1), new(PieceKind.Foundation, 3, 1), new(PieceKind.Wall, 1, 0), new(PieceKind.Wall, 3, 0),
+            new(PieceKind.Foundation, 1, 1), new(PieceKind.Foundation, 3, 1),
+            new(PieceKind.Wall, 1, 0), new(PieceKind.Wall, 3, 0),
         ];
         Assert.All(pieces, piece => Assert.True(_server.Invoke(() => plot.TryAdd(piece))));
 

@@ -6,7 +6,7 @@ namespace Zun.LocalServer.Game;
 /// </summary>
 internal static class Detours
 {
-    /// <summary>Metres that a walker's middle keeps from a piece on its way, and, a little more, at the corners it turns.</summary>
+    /// <summary>Metres that a walker's middle keeps from a piece on its way, and a little more at the corners it turns.</summary>
     private const float Graze = 0.35f, Room = 0.7f;
 
     /// <summary>The way from one point to the other, at most <see cref="Walk.MaxPoints"/> long; just the start if none.</summary>
@@ -25,7 +25,8 @@ internal static class Detours
             corners.AddRange([least, new Vector2(least.X, most.Y), most, new Vector2(most.X, least.Y)]);
         }
 
-        corners.RemoveAll(corner => corner != from.XZ() && corner != to.XZ() && pieces.Any(piece => Covers(piece, corner, Graze)));
+        corners.RemoveAll(corner =>
+            corner != from.XZ() && corner != to.XZ() && pieces.Any(piece => Covers(piece, corner, Graze)));
         return ShortestWay(pieces, corners) is { } way
             ? [.. way.Take(Walk.MaxPoints).Select(point => new Vector3(point.X, from.Y, point.Y))]
             : [from];
