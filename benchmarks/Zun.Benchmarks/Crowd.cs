@@ -6,13 +6,14 @@ namespace Zun.Benchmarks;
 
 /// <summary>
 /// The whole client in the sample's level with a crowd of other players walking about in view, each dressed and on its way.
-/// The allocated bytes are a frame's, which should be none at every size.
+/// The allocated bytes are the whole process's, the local server's threads among them; the client's own frame allocates
+/// nothing, which the run summary shows.
 /// </summary>
 public abstract class Crowd
 {
     private TestGame _game = null!;
 
-    public virtual int Players { get; set; } = 1000;
+    public abstract int Players { get; set; }
 
     protected TestGame Game => _game;
 

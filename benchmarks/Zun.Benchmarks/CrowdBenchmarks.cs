@@ -11,6 +11,9 @@ namespace Zun.Benchmarks;
 [MemoryDiagnoser]
 public class CrowdBenchmarks : Crowd
 {
+    [Params(1000)]
+    public override int Players { get; set; }
+
     [Benchmark]
     public void Systems() => FrameSystem.StepAll();
 
