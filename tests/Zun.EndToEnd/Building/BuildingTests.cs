@@ -46,6 +46,27 @@ public sealed class BuildingTests : IDisposable
     }
 
     [Fact]
+    public void A_ghost_that_finds_no_place_says_why_and_beside_a_placed_foundation_another_fits()
+    {
+        _site.Enter();
+        _site.Build(Foundation, Middle);
+
+        // The new ghost comes where the last one went, on the cell that is now taken.
+        _game.RunUntil(() => Manager.GetPreBuildUnit() is { buildState: BuildState.BS_Fixing });
+        _game.RunUntil(() => _game.Shows("The foundation there is in the way"));
+
+        CameraController.Instance!.SetVectorDir(new Vector3(-1f, 0.6f, 0f).Normalized());
+        _game.RunUntil(() => _game.Shows("Look lower, at the ground where it goes"));
+
+        _site.LookAt(Middle + new Vector3(0f, 0f, -12f));
+        _game.RunUntil(() => _game.Shows("Look at the plot"));
+
+        Vector3 beside = Middle - new Vector3(3f, 0f, 0f);
+        Assert.Equal(0f, Vector3.Distance(beside, _site.Hold(Foundation, beside).GetPosition()), 0.01f);
+        Assert.False(_game.Shows("Look"));
+    }
+
+    [Fact]
     public void Walking_off_the_plot_ends_building_and_gives_the_weapons_back()
     {
         _site.Enter();
