@@ -9,8 +9,9 @@ local game, states = Events.game, CS.BuildState
 
 local fitting, loose, selected = CS.Color(0.3, 1, 0.45, 1), CS.Color(1, 0.3, 0.25, 1), CS.Color(1, 0.78, 0.34, 1)
 
--- Metres above the plot at which a ghost has met no ground: the line of sight passes over it within reach.
+-- Metres above the ground beyond which a ghost has met none: the line of sight passes over it within reach.
 local HOVERING = 0.5
+local ground = CS.LayerSet(1 << CS.Layers.Terrain)
 
 -- Seconds between two looks at why a ghost fits nowhere, since the player may be looking about.
 local HINT_INTERVAL = 0.2
@@ -102,22 +103,22 @@ function Tools:WhyNot(ghost)
         return "Look at a place where it fits"
     end
 
+    -- Where the line of sight meets no ground within reach, the ghost hangs at its end.
     local at = ghost.Node.Position
+    if not CS.Collisions.CastRay(CS.Ray(at + up * 0.1, -up), HOVERING, ground) then
+        return "Look lower, at the ground where it goes"
+    end
+
     local cells = self.manager:CalCellIndex(at)
     local cell = cells.Length > 0 and self.manager:CalCellIndex(cells[0]) or nil
     if not cell then
         return "Look at the plot"
     end
 
-    local ground = cell:GetCellPosition()
-    if at.y > ground.y + HOVERING then
-        return "Look lower, at the ground where it goes"
-    end
-
     local slot = cell.slot
     if slot and slot:HasConnect() and slot:AcceptsType(ghost.buildUnitType) then
         -- Met from below, so that what stands on the piece doesn't answer for it.
-        local inTheWay = self.manager:RaycastBuildUnitRay(CS.Ray(ground - up, up), 2 * HOVERING + 1)
+        local inTheWay = self.manager:RaycastBuildUnitRay(CS.Ray(cell:GetCellPosition() - up, up), 2)
         local piece = inTheWay and Pieces.find(inTheWay.buildType, inTheWay.tableId)
         return ("The %s there is in the way"):format(piece and piece.name:lower() or "piece")
     end

@@ -58,7 +58,7 @@ public sealed class BuildingTests : IDisposable
         CameraController.Instance!.SetVectorDir(new Vector3(-1f, 0.6f, 0f).Normalized());
         _game.RunUntil(() => _game.Shows("Look lower, at the ground where it goes"));
 
-        _site.LookAt(Middle + new Vector3(0f, 0f, -12f));
+        _site.LookAt(new Vector3(-12f, 0f, -4.5f));
         _game.RunUntil(() => _game.Shows("Look at the plot"));
 
         Vector3 beside = Middle - new Vector3(3f, 0f, 0f);
