@@ -136,17 +136,15 @@ public sealed class ConsoleWindowTests : OpenConsole
     }
 
     [Fact]
-    public void The_profiler_page_counts_what_the_managed_heap_holds_now()
+    public void The_profiler_page_counts_what_the_managed_heap_has_allocated()
     {
         Click("Profiler", "Summary");
-        GC.Collect();
-        long before = GC.GetTotalMemory(forceFullCollection: false);
+        long before = GC.GetTotalAllocatedBytes();
 
         Step();
 
-        long after = GC.GetTotalMemory(forceFullCollection: false);
         double megabytes = double.Parse(ValueOf("Total Allocated Memory:").Split(' ')[0], CultureInfo.InvariantCulture);
-        Assert.InRange(megabytes * 1048576, Math.Min(before, after) - (4 << 20), Math.Max(before, after) + (4 << 20));
+        Assert.InRange(megabytes * 1048576, before - 1024, GC.GetTotalAllocatedBytes() + 1024);
     }
 
     [Theory]
