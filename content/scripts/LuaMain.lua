@@ -7,6 +7,7 @@ local features = {
     "panels/Notice",
     "flow/Level",
     "panels/Loading",
+    "flow/Music",
     "panels/Hud",
     "panels/Services",
     "panels/Openers",

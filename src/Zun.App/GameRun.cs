@@ -8,7 +8,6 @@ using Zun.Engine.Desktop;
 using Zun.Engine.Platform;
 using Zun.GameWorld;
 using Zun.LocalServer;
-using Zun.LocalServer.Demo;
 
 namespace Zun.App;
 
@@ -109,7 +108,7 @@ internal static class GameRun
             engine.Step();
             TimeSpan logic = Stopwatch.GetElapsedTime(logicStart);
             window?.Present();
-            summary?.AddFrame(logic, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore);
+            summary?.AddFrame(logic, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, window?.LastDrawn ?? default);
             summary?.SeeWorld(WorldManager.Instance.GetPlayerEntityController() is not null, WorldManager.Instance.ViewCount);
             pacer.WaitForNextFrame();
         }

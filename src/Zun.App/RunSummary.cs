@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Zun.Engine.Platform;
+using Zun.Engine.Rendering;
 
 namespace Zun.App;
 
@@ -16,8 +17,8 @@ internal sealed class RunSummary
     /// <summary>Those logged, script errors included.</summary>
     public int Exceptions { get; private set; }
 
-    public void AddFrame(TimeSpan logic, long allocatedBytes) =>
-        _frames.Add(new Frame(Time.RealSeconds, logic.TotalMilliseconds, allocatedBytes));
+    public void AddFrame(TimeSpan logic, long allocatedBytes, DrawingLoad drawn) =>
+        _frames.Add(new Frame(Time.RealSeconds, logic.TotalMilliseconds, allocatedBytes, drawn));
 
     /// <summary>Takes note of how the world stands in this frame.</summary>
     public void SeeWorld(bool hasPlayerView, int entities)
@@ -40,11 +41,14 @@ internal sealed class RunSummary
             $"run: frames={_frames.Count} in_world_s={_inWorldSeconds:0.#} entities={_entities} exceptions={Exceptions} "
             + $"fps={fps:0} logic_ms_p50={Percentile(frame => frame.LogicMs, 50):0.0} "
             + $"logic_ms_p99={Percentile(frame => frame.LogicMs, 99):0.0} "
-            + $"alloc_b_p50={Percentile(frame => frame.AllocatedBytes, 50):0} peak_mb={process.PeakWorkingSet64 >> 20}");
+            + $"alloc_b_p50={Percentile(frame => frame.AllocatedBytes, 50):0} "
+            + $"draws_p50={Percentile(frame => frame.Drawn.Draws, 50):0} "
+            + $"triangles_p50={Percentile(frame => frame.Drawn.Triangles, 50):0} "
+            + $"vertices_p50={Percentile(frame => frame.Drawn.Vertices, 50):0} peak_mb={process.PeakWorkingSet64 >> 20}");
 
         double Percentile(Func<Frame, double> figure, int percent) =>
             late.Select(figure).Order().ElementAtOrDefault(late.Count * percent / 100);
     }
 
-    private readonly record struct Frame(float EndedAt, double LogicMs, long AllocatedBytes);
+    private readonly record struct Frame(float EndedAt, double LogicMs, long AllocatedBytes, DrawingLoad Drawn);
 }

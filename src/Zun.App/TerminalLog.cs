@@ -10,16 +10,19 @@ namespace Zun.App;
 /// </summary>
 public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
 {
-    /// <summary>The lines a second that the terminal shows for as long as they come; what comes faster is held back.</summary>
+    /// <summary>The lines a second that a flood is let show, after the first burst.</summary>
     public const int MostLinesASecond = 50;
 
-    /// <summary>Lines shown at once before the rate holds, so that a start, which says much at once, shows whole.</summary>
+    /// <summary>The lines that may come at once, as at the start, before the rate holds.</summary>
     public const int MostLinesAtOnce = 500;
+
+    private static readonly TimeSpan Second = TimeSpan.FromSeconds(1);
 
     private readonly RepeatedLines _repeats = new();
     private readonly Lock _gate = new();
-    private long _lastLine = clock.GetTimestamp();
     private double _allowance = MostLinesAtOnce;
+    private long _allowedAt = clock.GetTimestamp();
+    private long _heldSince;
     private int _heldBack;
 
     public void Write(LogMessage message)
@@ -54,6 +57,10 @@ public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
         }
     }
 
+    /// <summary>
+    /// The allowance grows by the rate up to the burst. Once it is used up, lines are held back for a second and then
+    /// counted, so that a flood shows a count and a second's worth of lines each second.
+    /// </summary>
     private void Show(string? line)
     {
         if (line is null)
@@ -62,17 +69,22 @@ public sealed class TerminalLog(TextWriter terminal, TimeProvider clock)
         }
 
         long now = clock.GetTimestamp();
-        double seconds = clock.GetElapsedTime(_lastLine, now).TotalSeconds;
-        _allowance = Math.Min(MostLinesAtOnce, _allowance + (seconds * MostLinesASecond));
-        _lastLine = now;
-        if (_allowance < 1d)
+        double earned = clock.GetElapsedTime(_allowedAt, now).TotalSeconds * MostLinesASecond;
+        (_allowance, _allowedAt) = (Math.Min(_allowance + earned, MostLinesAtOnce), now);
+        if (_heldBack > 0 && clock.GetElapsedTime(_heldSince, now) < Second)
         {
             _heldBack++;
             return;
         }
 
-        _allowance--;
         TellHeldBack();
+        if (_allowance < 1)
+        {
+            (_heldSince, _heldBack) = (now, 1);
+            return;
+        }
+
+        _allowance--;
         terminal.WriteLine(line);
     }
 

@@ -41,6 +41,8 @@ public sealed class GameWindow : IFrontEnd
         return new GameWindow();
     }
 
+    public DrawingLoad LastDrawn => _painter.Drawn;
+
     public void Poll()
     {
         Raylib.PollInputEvents();

@@ -9,6 +9,9 @@ public interface IFrontEnd : IDisposable
     /// <summary>After a frame: shows the engine's state, and makes it heard.</summary>
     void Present();
 
+    /// <summary>What the last <see cref="Present"/> handed the graphics device.</summary>
+    Rendering.DrawingLoad LastDrawn { get; }
+
     /// <summary>Saves the engine's present state as a PNG file.</summary>
     void SaveScreenshot(string path);
 }

@@ -47,6 +47,8 @@ public sealed class BindingTests : ScriptTest
     [InlineData("robot.Add(1, 2)", "Robot.Add: called on number (is a ':' missing?)")]
     [InlineData("CS.Robot.Pick(true, {})", "Robot.Pick: no overload takes (boolean, table)")]
     [InlineData("robot.Route = 1", "Robot.Route cannot be set")]
+    [InlineData("robot.Charge = 'full'", "Robot.Charge: bad argument #1 (Int32 expected, got string)")]
+    [InlineData("local gone = CS.Robot() gone.IsAlive = false local _ = gone.Name", "Robot.Name: the object was destroyed")]
     [InlineData("robot.Position.X = 1", "Vector3.X cannot be set")]
     [InlineData("robot:Break()", "InvalidOperationException: out of oil")]
     public void A_wrong_use_is_an_error_at_the_scripts_line(string script, string message) =>

@@ -53,6 +53,30 @@ public sealed class LuaEnvironmentTests : ScriptTest
         Assert.Matches(@"^error in __gc: chunk:1: late\nstack traceback:", Assert.Single(Log));
     }
 
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 40)]
+    public void The_state_holds_little_of_the_scripts_garbage_with_or_without_a_step_each_frame(bool stepEachFrame, int mostMiB)
+    {
+        using LuaFunction frame = Function("function() for i = 1, 2000 do local garbage = { i } end end");
+        int start = Lua.MemoryInUse;
+
+        // Each frame makes about 120 KiB of garbage, 350 MiB in all.
+        int most = 0;
+        for (int i = 0; i < 3_000; i++)
+        {
+            frame.Call();
+            if (stepEachFrame)
+            {
+                Lua.StepCollector();
+            }
+
+            most = Math.Max(most, Lua.MemoryInUse - start);
+        }
+
+        Assert.InRange(most, 0, mostMiB * 1024);
+    }
+
     [Fact]
     public void Require_finds_scripts_through_the_loader_and_the_systems_socket_module()
     {

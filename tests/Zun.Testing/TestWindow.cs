@@ -46,6 +46,9 @@ public sealed class TestWindow : IDisposable
 
     public void Present() => _window.Present();
 
+    /// <summary>What the last picture handed the graphics device.</summary>
+    public DrawingLoad LastDrawn => _window.LastDrawn;
+
     /// <summary>Takes in input and steps the engine, without drawing, until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, [CallerArgumentExpression(nameof(condition))] string what = "")
     {

@@ -124,15 +124,19 @@ function Controls:ShowUse()
         local target = csscene:GetInteractionTarget()
         local verb = (uses[target:GetInteractionType()] or {}).verb or "Use"
         self.useText.Text = ("<b><color=#FFC857>F</color></b>   %s %s"):format(verb, target:GetName())
-        self:HoldUseOver(target.Node)
+        self:HoldUseOver(target.Node, target:GetEntityId())
     end
     self:FollowUse()
 end
 
+-- Points of the interface from the top of the thing in reach to the button's middle: just clear, or clear of its plate.
+local ABOVE_TOP, ABOVE_PLATE = 26, 58
+
 -- The button stands over the top of the thing in reach, where its plate would, and shows only while that is in view.
-function Controls:HoldUseOver(node)
+function Controls:HoldUseOver(node, guid)
     local binding = node:Get(CS.EntityBinding)
     self.useAt = binding and binding:GetHitTextTrans() or node
+    self.useOver.offset = { x = 0, y = csscene:GetHUDManager():ContainsEntity(guid) and ABOVE_PLATE or ABOVE_TOP }
     self.useOver:SetBindTransform(self.useAt)
     self.useOver:Place()
 end

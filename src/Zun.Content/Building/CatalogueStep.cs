@@ -19,6 +19,12 @@ internal sealed class CatalogueStep : IContentStep
     /// <summary>Roomy, since an entry that is pushed out takes the assets of its live copies with it.</summary>
     private const int DefaultCacheSize = 256;
 
+    /// <summary>
+    /// Each routine takes a load every second frame, and a player who comes into sight asks for four: a crowd of 2,000 that
+    /// arrives is dressed in about four seconds, where the client's own 5 would take most of a minute.
+    /// </summary>
+    private const int LoadRoutines = 64;
+
     public void Run(ContentBuild build)
     {
         if (build.TakeRecipes(ListEnding) is not [_, ..] lists)
@@ -39,6 +45,7 @@ internal sealed class CatalogueStep : IContentStep
             resPoolSetList = lists.Select(Pool),
             resItemList = items.Values.Select(item => new { item.resId, item.resPool, item.assetName, item.abName }),
             spriteList = spriteList.Select(sprite => new { sprite.spriteName, sprite.packingTag }),
+            LoadMission_Coroutine_Size = LoadRoutines,
         };
         build.Files[path] = JsonSerializer.SerializeToUtf8Bytes(new { components = new { ResourceConfig = catalogue } });
         build.AddToBundle(BundleStep.SharedFolder + ResourceSystem.CatalogueBundle, path);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using Zun.Engine.Rendering;
 using Gltf = SharpGLTF.Schema2;
@@ -10,17 +11,24 @@ internal sealed class GlbWriter
 {
     private readonly Gltf.ModelRoot _model = Gltf.ModelRoot.CreateModel();
     private readonly OrderedDictionary<ModelPart, Gltf.Node> _nodes = [];
+    private IReadOnlyList<LighterLevel> _lighter = [];
 
     /// <param name="skinName">If given, all faces make one mesh of this name, whose bones are the parts.</param>
-    public static byte[] Write(IEnumerable<ModelPart> parts, string? skinName = null, List<Motion>? motions = null)
+    /// <param name="lighter">The versions besides the finest that the parts have, each written as a mesh that the one
+    /// before names in its extras.</param>
+    public static byte[] Write(
+        IEnumerable<ModelPart> parts,
+        string? skinName = null,
+        List<Motion>? motions = null,
+        IReadOnlyList<LighterLevel>? lighter = null)
     {
-        var writer = new GlbWriter();
+        var writer = new GlbWriter { _lighter = lighter ?? [] };
         foreach (ModelPart part in parts)
         {
             Gltf.Node node = writer.AddNode(part);
             if (skinName is null && part.Mesh.Indices.Length > 0)
             {
-                writer.AddMesh(node, CornersOf(part), part.Pivot);
+                node.Mesh = writer.AddMeshes(node.Name, level => (CornersOf(part, level), null), part.Pivot);
             }
         }
 
@@ -34,8 +42,11 @@ internal sealed class GlbWriter
     }
 
     /// <summary>Flat faces share no vertices, so they need no indices.</summary>
-    private static Vertex[] CornersOf(ModelPart part) =>
-        [.. part.Mesh.Indices.ToArray().Chunk(3).SelectMany(Enumerable.Reverse).Select(i => part.Mesh.Vertices[i])];
+    private static Vertex[] CornersOf(ModelPart part, int level)
+    {
+        MeshBuilder mesh = part.MeshAt(level);
+        return [.. mesh.Indices.ToArray().Chunk(3).SelectMany(Enumerable.Reverse).Select(i => mesh.Vertices[i])];
+    }
 
     private Gltf.Node AddNode(ModelPart part)
     {
@@ -45,25 +56,51 @@ internal sealed class GlbWriter
         return node;
     }
 
-    private Gltf.MeshPrimitive AddMesh(Gltf.Node node, Vertex[] corners, Vector3 origin)
+    /// <summary>The finest mesh, and a lighter one for each level, chained by their extras.</summary>
+    /// <param name="faces">A level's corners, and for a skin the bone that each follows.</param>
+    private Gltf.Mesh AddMeshes(string name, Func<int, (Vertex[] Corners, int[]? Bones)> faces, Vector3 origin)
     {
-        node.Mesh = _model.CreateMesh(node.Name);
-        Gltf.MeshPrimitive faces = node.Mesh.CreatePrimitive();
-        Add(faces, "POSITION", corners.Select(corner => ModelSpace.Mirror(corner.Position - origin)), AttributeFormat.Float3);
-        Add(faces, "NORMAL", corners.Select(corner => ModelSpace.Mirror(corner.Normal)), AttributeFormat.Float3);
-        Add(faces, "COLOR_0", corners.Select(corner => ModelSpace.ToLight(corner.Color)), AttributeFormat.Float4);
-        return faces;
+        Gltf.Mesh finest = AddMesh(name, faces(0), origin);
+        Gltf.Mesh previous = finest;
+        foreach ((int index, LighterLevel level) in _lighter.Index())
+        {
+            Gltf.Mesh mesh = AddMesh(name, faces(index + 1), origin);
+            previous.Extras = new JsonObject
+            {
+                ["lighter"] = new JsonObject { ["mesh"] = mesh.LogicalIndex, ["belowPixels"] = level.BelowPixels },
+            };
+            previous = mesh;
+        }
+
+        return finest;
+    }
+
+    private Gltf.Mesh AddMesh(string name, (Vertex[] Corners, int[]? Bones) faces, Vector3 origin)
+    {
+        Gltf.Mesh mesh = _model.CreateMesh(name);
+        Gltf.MeshPrimitive primitive = mesh.CreatePrimitive();
+        Vertex[] corners = faces.Corners;
+        Add(primitive, "POSITION", corners.Select(corner => ModelSpace.Mirror(corner.Position - origin)), AttributeFormat.Float3);
+        Add(primitive, "NORMAL", corners.Select(corner => ModelSpace.Mirror(corner.Normal)), AttributeFormat.Float3);
+        Add(primitive, "COLOR_0", corners.Select(corner => ModelSpace.ToLight(corner.Color)), AttributeFormat.Float4);
+        if (faces.Bones is { } bones)
+        {
+            // A corner follows one bone alone: of the four bytes of its number, the first names that bone.
+            var joints = new AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE);
+            Add(primitive, "JOINTS_0", bones, joints);
+            Add(primitive, "WEIGHTS_0", bones.Select(_ => Vector4.UnitX), AttributeFormat.Float4);
+        }
+
+        return mesh;
     }
 
     private void AddSkin(string name)
     {
         Gltf.Node node = _model.UseScene(0).CreateNode(name);
-        Gltf.MeshPrimitive faces = AddMesh(node, [.. _nodes.Keys.SelectMany(CornersOf)], Vector3.Zero);
-
-        // A corner follows one bone alone: of the four bytes of its number, the first names that bone.
-        int[] bones = [.. _nodes.Keys.SelectMany((part, bone) => Enumerable.Repeat(bone, part.Mesh.Indices.Length))];
-        Add(faces, "JOINTS_0", bones, new AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE));
-        Add(faces, "WEIGHTS_0", bones.Select(_ => Vector4.UnitX), AttributeFormat.Float4);
+        node.Mesh = AddMeshes(name, level => (
+            [.. _nodes.Keys.SelectMany(part => CornersOf(part, level))],
+            [.. _nodes.Keys.SelectMany((part, bone) => Enumerable.Repeat(bone, part.MeshAt(level).Indices.Length))]),
+            Vector3.Zero);
         node.Skin = _model.CreateSkin();
         node.Skin.BindJoints(Matrix4x4.Identity, [.. _nodes.Values]);
     }
@@ -71,7 +108,7 @@ internal sealed class GlbWriter
     private void AddClip(Motion motion)
     {
         Gltf.Animation clip = _model.CreateAnimation(motion.Name);
-        clip.Extras = new System.Text.Json.Nodes.JsonObject { ["loop"] = motion.Loops };
+        clip.Extras = new JsonObject { ["loop"] = motion.Loops };
         List<(float Time, Pose Pose)> frames = motion.Frames();
         foreach (ModelPart part in frames.SelectMany(frame => frame.Pose.Turned).Distinct())
         {
@@ -86,7 +123,7 @@ internal sealed class GlbWriter
         Dictionary<float, T> Keys<T>(Func<Pose, T> value) => frames.ToDictionary(frame => frame.Time, frame => value(frame.Pose));
     }
 
-    private void Add<T>(Gltf.MeshPrimitive faces, string attribute, IEnumerable<T> source, AttributeFormat format)
+    private void Add<T>(Gltf.MeshPrimitive primitive, string attribute, IEnumerable<T> source, AttributeFormat format)
         where T : unmanaged
     {
         T[] values = [.. source];
@@ -94,6 +131,6 @@ internal sealed class GlbWriter
         Gltf.BufferView view = _model.UseBufferView(bytes, target: Gltf.BufferMode.ARRAY_BUFFER);
         Gltf.Accessor accessor = _model.CreateAccessor();
         accessor.SetVertexData(view, 0, values.Length, format);
-        faces.SetVertexAccessor(attribute, accessor);
+        primitive.SetVertexAccessor(attribute, accessor);
     }
 }

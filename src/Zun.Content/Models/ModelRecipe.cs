@@ -27,7 +27,15 @@ internal sealed class ModelRecipe
                 model.Read(words);
             }
         });
-        return GlbWriter.Write(model._skeleton.Parts, model._skinName, model._motions.Motions);
+        foreach (ModelPart part in model._skeleton.Parts)
+        {
+            for (int level = 0; level <= model._skeleton.Lighter.Count; level++)
+            {
+                part.HideInside(level);
+            }
+        }
+
+        return GlbWriter.Write(model._skeleton.Parts, model._skinName, model._motions.Motions, model._skeleton.Lighter);
     }
 
     private void Read(RecipeWords words)
@@ -46,13 +54,32 @@ internal sealed class ModelRecipe
         {
             _skinName = words.Word();
         }
+        else if (words.Take("lighter"))
+        {
+            AddLighter(words.Number());
+        }
         else if (words.Take("mirror"))
         {
             _skeleton.Mirror();
         }
         else if (!_motions.TryRead(words))
         {
-            ShapeLine.AddTo(_part?.Mesh ?? throw new FormatException("Expected 'part NAME'."), words);
+            ShapeLine.AddTo(_part ?? throw new FormatException("Expected 'part NAME'."), _skeleton.Lighter, words);
         }
+    }
+
+    private void AddLighter(float belowPixels)
+    {
+        if (_skeleton.Parts.Any(part => part.Mesh.Indices.Length > 0))
+        {
+            throw new FormatException("'lighter' must come before the first shape.");
+        }
+
+        if (belowPixels <= 0f || (_skeleton.Lighter.Count > 0 && belowPixels >= _skeleton.Lighter[^1].BelowPixels))
+        {
+            throw new FormatException("Each lighter version is for fewer pixels a metre than the last, and more than 0.");
+        }
+
+        _skeleton.Lighter.Add(new LighterLevel(belowPixels));
     }
 }

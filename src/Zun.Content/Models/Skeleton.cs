@@ -11,6 +11,9 @@ internal sealed class Skeleton
 
     public IReadOnlyList<ModelPart> Parts => _parts.Values;
 
+    /// <summary>The lighter versions that the parts are made in besides the finest, from the finest down.</summary>
+    public List<LighterLevel> Lighter { get; } = [];
+
     public ModelPart this[string name] =>
         _parts.GetValueOrDefault(name) ?? throw new FormatException($"There is no part '{name}' before this line.");
 
@@ -24,7 +27,12 @@ internal sealed class Skeleton
         {
             ModelPart twin = _parts.GetValueOrDefault(TwinName(part)) ?? Add(new ModelPart(
                 TwinName(part), ModelSpace.Mirror(part.Pivot), part.Parent is null ? null : this[TwinName(part.Parent)]));
-            twin.Mesh.AddMirrored(part.Mesh.Vertices);
+            for (int level = 0; level <= Lighter.Count; level++)
+            {
+                int first = twin.MeshAt(level).Vertices.Length;
+                twin.MeshAt(level).AddMirrored(part.MeshAt(level).Vertices);
+                twin.PiecesAt(level).AddRange(part.PiecesAt(level).Select(piece => piece with { First = first + piece.First }));
+            }
         }
     }
 

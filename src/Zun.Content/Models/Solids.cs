@@ -3,6 +3,21 @@ namespace Zun.Content.Models;
 /// <summary>The convex shapes that models are built of. Each three points are a face, in either winding.</summary>
 internal static class Solids
 {
+    /// <summary>Cubic metres, of a convex shape.</summary>
+    public static float Volume(Vector3[] corners)
+    {
+        Vector3 inside = corners.Aggregate(Vector3.Add) / corners.Length;
+        return corners.Chunk(3).Sum(face =>
+            MathF.Abs(Vector3.Dot(face[0] - inside, Vector3.Cross(face[1] - inside, face[2] - inside)))) / 6f;
+    }
+
+    /// <summary>Eight faces around the origin.</summary>
+    public static Vector3[] Diamond(Vector3 size)
+    {
+        Vector3[] ring = [Vectors.Right, Vectors.Forward, -Vectors.Right, -Vectors.Forward];
+        return [.. Fan(Vectors.Up, Edges(ring)).Concat(Fan(Vectors.Down, Edges(ring))).Select(point => point * size / 2f)];
+    }
+
     /// <summary>Around the origin.</summary>
     public static Vector3[] Box(Vector3 size) => Loft(Rectangle(size * new Vector3(1f, -1f, 1f) / 2f), Rectangle(size / 2f));
 

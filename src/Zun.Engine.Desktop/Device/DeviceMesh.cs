@@ -17,7 +17,10 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
     private readonly uint _facetVertices = device.Gl.GenBuffer();
     private readonly uint _facetInfluences = device.Gl.GenBuffer();
     private readonly uint _facetIndices = device.Gl.GenBuffer();
+    private readonly CornerTally _corners = new();
+    private readonly CornerTally _facetCorners = new();
     private int? _version;
+    private bool _usesFacets;
 
     /// <summary>Where the welded indices begin in the buffer; 0 for a mesh that has none because it keeps changing.</summary>
     private int _firstWelded;
@@ -31,6 +34,7 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
     public void Bind(Mesh mesh)
     {
         Gl.BindVertexArray(_layout);
+        _usesFacets = false;
         if (_version == mesh.Version)
         {
             return;
@@ -42,6 +46,7 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
         _firstWelded = usage == BufferUsageARB.StaticDraw ? mesh.Indices.Length : 0;
         ReadOnlySpan<int> indices = _firstWelded > 0 ? [.. mesh.Indices, .. Welded(mesh)] : mesh.Indices;
         Gl.BufferData(BufferTargetARB.ElementArrayBuffer, indices, usage);
+        _corners.Reset(indices, mesh.Vertices.Length);
         Fill(_vertices, mesh.Vertices, usage, 0, [3, 4, 2, 3]);
         if (mesh.Skin is { } skin)
         {
@@ -58,10 +63,19 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
     }
 
     /// <summary>For the picture of a faceted mesh: the same indices, with normals left to the surface shader.</summary>
-    public void UseFacets() => Gl.BindVertexArray(_facetLayout);
+    public void UseFacets()
+    {
+        Gl.BindVertexArray(_facetLayout);
+        _usesFacets = true;
+    }
 
-    public void Draw(IndexRange range, int copies = 1) => Gl.DrawElementsInstanced(
-        GLEnum.Triangles, (uint)range.Count, GLEnum.UnsignedInt, (void*)(range.First * sizeof(int)), (uint)copies);
+    public void Draw(IndexRange range, int copies = 1)
+    {
+        Gl.DrawElementsInstanced(
+            GLEnum.Triangles, (uint)range.Count, GLEnum.UnsignedInt, (void*)(range.First * sizeof(int)), (uint)copies);
+        int corners = (_usesFacets ? _facetCorners : _corners).CornersOf(range);
+        Device.Drawn += new DrawingLoad(copies, range.Count / 3 * copies, corners * copies);
+    }
 
     /// <summary>For shadows and silhouettes, which need only positions: faces share their corners, which saves work.</summary>
     public void DrawShape(IndexRange range, int copies = 1) => Draw(range with { First = _firstWelded + range.First }, copies);
@@ -77,6 +91,7 @@ internal sealed unsafe class DeviceMesh(GlDevice device) : DeviceResource(device
         Gl.BindVertexArray(_facetLayout);
         Gl.BindBuffer(BufferTargetARB.ElementArrayBuffer, _facetIndices);
         Gl.BufferData<int>(BufferTargetARB.ElementArrayBuffer, facets.Indices, BufferUsageARB.StaticDraw);
+        _facetCorners.Reset(facets.Indices, facets.Vertices.Length);
         Fill<Vertex>(_facetVertices, facets.Vertices, BufferUsageARB.StaticDraw, 0, [3, 4, 2, 3]);
         if (facets.Influences is { } influences)
         {

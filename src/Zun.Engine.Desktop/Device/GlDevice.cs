@@ -14,6 +14,9 @@ internal sealed class GlDevice(GL gl) : IDisposable
 
     public int MaxSamples { get; } = gl.GetInteger((GetPName)GLEnum.MaxSamples);
 
+    /// <summary>What has been drawn since it was last set to nothing.</summary>
+    public DrawingLoad Drawn { get; set; }
+
     public GraphicsFacts ReadFacts()
     {
         const GetPName VideoMemoryKilobytes = (GetPName)0x9047;

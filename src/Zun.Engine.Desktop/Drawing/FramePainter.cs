@@ -28,8 +28,12 @@ internal sealed class FramePainter
         _screen = new ScreenBuffer(device);
     }
 
+    /// <summary>What the last frame drew.</summary>
+    public DrawingLoad Drawn { get; private set; }
+
     public void Draw()
     {
+        _device.Drawn = default;
         _screen.Fit(Screen.Width, Screen.Height);
         Camera.InDrawingOrder(_cameras);
         bool isScreenStale = true;
@@ -45,6 +49,7 @@ internal sealed class FramePainter
         _list.CollectOverlay();
         _surfaces.BeginView(_list.View.Eye, new ViewBlock(_list.View));
         Paint(0, _list.Count);
+        Drawn = _device.Drawn;
     }
 
     private void DrawCamera(Camera camera, bool wipeFirst)

@@ -33,5 +33,6 @@ internal sealed class SkyPass(GlDevice device)
         _gl.Disable(GLEnum.CullFace);
         _gl.BindVertexArray(_noVertices);
         _gl.DrawArrays(GLEnum.Triangles, 0, 3);
+        device.Drawn += new DrawingLoad(1, 1, 3);
     }
 }

@@ -1,3 +1,5 @@
+using Zun.Engine.Platform;
+
 namespace Zun.Engine.Animation;
 
 /// <summary>

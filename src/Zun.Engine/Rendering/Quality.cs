@@ -1,6 +1,6 @@
 namespace Zun.Engine.Rendering;
 
-/// <summary>How much drawing may cost. The window follows the first five settings; the others are only kept.</summary>
+/// <summary>How much drawing may cost. Drawing follows the first five settings and the last two; others are only kept.</summary>
 public sealed class Quality
 {
     private static readonly (string Name, ShadowEdges, ShadowDetail, float Distance, int Samples, int Halvings)[] Levels =
@@ -39,8 +39,10 @@ public sealed class Quality
 
     public int ShadowCascades { get; set; } = 1;
 
+    /// <summary>Scales the pixels by which lighter versions of a mesh are chosen: above 1 keeps the finer further away.</summary>
     public float DetailBias { get; set; } = 1f;
 
+    /// <summary>How many of the finest versions of a mesh are never drawn, where it has lighter ones.</summary>
     public int DetailLimit { get; set; }
 
     /// <summary>Takes a level's settings. Anti-aliasing and texture sizes, which stall a frame, follow only if asked.</summary>

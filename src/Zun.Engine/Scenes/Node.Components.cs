@@ -5,13 +5,6 @@ public partial class Node
 {
     private readonly List<Component> _components = [];
 
-    /// <summary>
-    /// Those of the components that take note of moves, in their order. Most nodes of a moving figure have none to tell, and a
-    /// figure's root has many components of which only a collider or two hears.
-    /// </summary>
-    private Component[]? _moveHearers;
-    private int _moveHearerCount;
-
     /// <summary>In the order in which they were added.</summary>
     public ListView<Component> Components => new(_components);
 
@@ -106,9 +99,7 @@ public partial class Node
     {
         if (_components.Remove(component) && component.HearsMoves)
         {
-            int place = Array.IndexOf(_moveHearers!, component, 0, _moveHearerCount);
-            Array.Copy(_moveHearers!, place + 1, _moveHearers!, place, --_moveHearerCount - place);
-            _moveHearers![_moveHearerCount] = null!;
+            StopTellingMoves(component);
         }
     }
 
@@ -131,7 +122,7 @@ public partial class Node
         _components.Add(component);
         if (component.HearsMoves)
         {
-            Grown(ref _moveHearers, _moveHearerCount)[_moveHearerCount++] = component;
+            TellMoves(component);
         }
 
         return component;

@@ -3,8 +3,10 @@ using System.Runtime.Intrinsics.X86;
 
 namespace Zun.Engine.Scenes;
 
-// The world pose is worked out when it is read. A stale node has only stale descendants, so marking stops at the first;
-// and each node lists its fresh children, so that marking a moving figure skips the many parts that nobody has read.
+// A node's pose, all of whose state is here. The world pose is worked out when it is read, and then the node is fresh
+// until it or an ancestor moves. A stale node has only stale descendants, so marking a move stops at the first; each node
+// lists its fresh children, so that marking a moving figure skips the many parts that nobody has read; and only a node
+// that goes stale tells the components that hear moves, so a move that nobody has read since the last tells nobody.
 public partial class Node
 {
     /// <summary>An array, not a list: marking a crowd reads one object the fewer for each node that it passes.</summary>
@@ -13,6 +15,13 @@ public partial class Node
 
     /// <summary>Its place in its parent's list of fresh children, or -1.</summary>
     private int _freshPlace = -1;
+
+    /// <summary>
+    /// Those of the components that take note of moves, in their order. Most nodes of a moving figure have none to tell, and a
+    /// figure's root has many components of which only a collider or two hears.
+    /// </summary>
+    private Component[]? _moveHearers;
+    private int _moveHearerCount;
 
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -217,6 +226,15 @@ public partial class Node
         {
             _moveHearers![i].NotifyMoved();
         }
+    }
+
+    private void TellMoves(Component hearer) => Grown(ref _moveHearers, _moveHearerCount)[_moveHearerCount++] = hearer;
+
+    private void StopTellingMoves(Component hearer)
+    {
+        int place = Array.IndexOf(_moveHearers!, hearer, 0, _moveHearerCount);
+        Array.Copy(_moveHearers!, place + 1, _moveHearers!, place, --_moveHearerCount - place);
+        _moveHearers![_moveHearerCount] = null!;
     }
 
     /// <summary>Takes it off its parent's list of fresh children, before it leaves the parent.</summary>

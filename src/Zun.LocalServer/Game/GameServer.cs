@@ -27,7 +27,7 @@ public sealed class GameServer : IDisposable
         Add(new PlayerMoves(World));
         PlotVoxels.AddTo(Add(new GameMaster(World)), World, Add(new Builders(this)).Plot);
         Combat.AddTo(this);
-        Add(new Strollers(this, World)).Populate(options.Bots);
+        Add(new Strollers(this, World, Get<Builders>().Plot)).Populate(options.Bots);
     }
 
     public World World { get; }

@@ -19,8 +19,8 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         bool isVector = !isStatic && VectorShape.FieldsOf(type) is not null;
         call.Push(type.Name);
         environment.PushCallback(lua, Resolve);
-        PushFunction(lua, !isVector && _members.ElementGetter is { } getter ? getter.InvokeIfSuited : null, 2, 1);
-        PushFunction(lua, isVector ? null : _members.ElementSetter);
+        PushRaw(lua, !isVector && _members.ElementGetter is { } getter ? getter.InvokeIfSuited : null);
+        PushRaw(lua, isVector ? null : _members.ElementSetter);
         call.Run(results: 1);
 
         SetField(lua, "__tostring", lua => lua.Push(lua.ToObject(1)?.ToString() ?? $"{type.Name} (destroyed)"));
@@ -72,7 +72,7 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         {
             lua.Push(member.Constant);
             PushGetter(lua, name, member.Getter);
-            PushFunction(lua, member.Setter);
+            PushRaw(lua, member.Setter);
         }
     }
 
@@ -80,11 +80,11 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
     {
         if (getter is null || name != environment.Options.AliveProperty)
         {
-            PushFunction(lua, getter);
+            PushRaw(lua, getter);
             return;
         }
 
-        PushFunction(lua, ReadOrFalse, 1, 1);
+        PushRaw(lua, ReadOrFalse);
 
         void ReadOrFalse(LuaStack lua)
         {
@@ -113,6 +113,21 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
 
     private void PushFunction(LuaStack lua, OverloadSet? set) =>
         PushFunction(lua, set is null ? null : set.Invoke, set?.ArgumentCount ?? 0, set?.ResultCount ?? 0);
+
+    private void PushRaw(LuaStack lua, OverloadSet? set) => PushRaw(lua, set is null ? null : set.Invoke);
+
+    /// <summary>For what the metatable's own functions call, which raise a failure themselves.</summary>
+    private void PushRaw(LuaStack lua, LuaCallback? callback)
+    {
+        if (callback is null)
+        {
+            lua.PushNil();
+        }
+        else
+        {
+            environment.PushUnwrapped(lua, _isCollection ? CollectionMembers.LoggingFailure(callback) : callback);
+        }
+    }
 
     private void PushFunction(LuaStack lua, LuaCallback? callback, int arguments, int results)
     {

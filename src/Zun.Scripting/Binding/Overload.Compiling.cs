@@ -46,7 +46,7 @@ internal sealed partial class Overload
     private static MethodCallExpression Push(Expression value)
     {
         string method = value.Type.IsValueType ? nameof(Conversion<>.Push) : nameof(Conversion<>.PushOrNil);
-        return Expression.Call(Expression.Constant(Conversion.Of(value.Type)), method, null, Lua, value);
+        return Expression.Call(Conversion.Exactly(Conversion.Of(value.Type)), method, null, Lua, value);
     }
 
     /// <summary>A struct is changed in its box, so that the script sees the change.</summary>

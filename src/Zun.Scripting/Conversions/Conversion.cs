@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 
 namespace Zun.Scripting;
 
@@ -44,6 +45,9 @@ internal abstract class Conversion
     };
 
     public static Conversion Of(Type type) => Known.GetOrAdd(type, Create);
+
+    /// <summary>A conversion as a constant of its own class, which a compiled caller of a sealed one calls directly.</summary>
+    public static ConstantExpression Exactly(Conversion conversion) => Expression.Constant(conversion, conversion.GetType());
 
     /// <summary>Spans and pointers cannot cross, so members that use them are not bound.</summary>
     public static bool Supports(Type type) =>

@@ -27,7 +27,7 @@ public sealed unsafe partial class LuaEnvironment
         luaL_unref(lua.State, Registry, wrapper);
     }
 
-    /// <summary>For a callback that cannot fail.</summary>
+    /// <summary>The bare callback: its failure comes back as FAILED and a message, which the Lua that calls it raises.</summary>
     internal void PushUnwrapped(LuaStack lua, LuaCallback callback)
     {
         lua.PushInteger(_callbacks.Count);
@@ -50,9 +50,10 @@ public sealed unsafe partial class LuaEnvironment
         var lua = new LuaStack(environment, state);
         lua_gc(state, StopCollecting, 0);
         int arguments = lua.Top;
+        LuaCallback callback = environment._callbacks[(int)lua_tointegerx(state, FirstUpvalue, null)];
         try
         {
-            environment._callbacks[(int)lua.ToInteger(FirstUpvalue)](lua);
+            callback(lua);
         }
         catch (Exception exception)
         {

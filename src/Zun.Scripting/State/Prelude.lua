@@ -53,7 +53,8 @@ function prelude.wrap(callback, arguments, results)
 end
 
 -- The metatable of a managed type. resolve(name) gives a member's constant value (a method is one), getter and setter,
--- and is asked once for each member; keys that name no member go to the indexer, if the type has one.
+-- and is asked once for each member; keys that name no member go to the indexer, if the type has one. Getters, setters
+-- and the indexer are managed callbacks without wrappers: a failure comes back as FAILED and a message, raised here.
 function prelude.metatable(name, resolve, getElement, setElement)
     local values, getters, setters = {}, {}, {}
 
@@ -71,24 +72,32 @@ function prelude.metatable(name, resolve, getElement, setElement)
         if value ~= nil then
             return value
         end
-        local get = getters[key]
+        local get, problem = getters[key], nil
         if get then
-            return get(self)
+            value, problem = get(self)
         elseif learn(key) then
             return index(self, key)
         elseif getElement then
-            return getElement(self, key)
+            value, problem = getElement(self, key)
         end
+        if value == FAILED then
+            error(problem, 2)
+        end
+        return value
     end
 
     local function assign(self, key, value)
-        local set = setters[key] or learn(key) and setters[key]
+        local set, failure, problem = setters[key] or learn(key) and setters[key], nil, nil
         if set then
-            return set(self, value)
+            failure, problem = set(self, value)
         elseif setElement then
-            return setElement(self, key, value)
+            failure, problem = setElement(self, key, value)
+        else
+            error(name .. "." .. tostring(key) .. " cannot be set", 2)
         end
-        error(name .. "." .. tostring(key) .. " cannot be set", 2)
+        if failure == FAILED then
+            error(problem, 2)
+        end
     end
 
     return { __name = name, __index = index, __newindex = assign }

@@ -22,15 +22,19 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
     public LuaLibrary Add(string name, Delegate function, Func<LuaStack, bool>? guard = null)
     {
         int first = form == CallForm.Colon ? 2 : 1;
-        Overload? overload = null;
-        return Add(name, lua =>
+        Overload overload = Overload.OfFunction(function.Method);
+
+        // A function of fixed shape gets the faster wrapper; each argument that is left out comes as nil.
+        int arguments = overload.ArgumentCount < 0 ? -1 : overload.ArgumentCount + first - 1;
+        return AddValue(name, new Shaped(Call, arguments, overload.ResultCount));
+
+        void Call(LuaStack lua)
         {
-            overload ??= Overload.OfFunction(function.Method);
             if (guard?.Invoke(lua) != false)
             {
                 overload.TryInvoke(lua, first, function.Target);
             }
-        });
+        }
     }
 
     public LuaLibrary AddValue(string name, object value)
@@ -60,6 +64,10 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
             {
                 lua.Environment.PushCallback(lua, function);
             }
+            else if (value is Shaped shaped)
+            {
+                lua.Environment.PushCallback(lua, shaped.Callback, shaped.Arguments, shaped.Results);
+            }
             else
             {
                 lua.Push(value);
@@ -68,4 +76,6 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
             lua.PopToField(name);
         }
     }
+
+    private sealed record Shaped(LuaCallback Callback, int Arguments, int Results);
 }

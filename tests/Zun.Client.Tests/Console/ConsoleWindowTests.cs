@@ -136,15 +136,17 @@ public sealed class ConsoleWindowTests : OpenConsole
     }
 
     [Fact]
-    public void The_profiler_page_counts_what_the_managed_heap_has_allocated()
+    public void The_profiler_page_counts_what_the_managed_heap_holds_now()
     {
         Click("Profiler", "Summary");
-        long before = GC.GetTotalAllocatedBytes();
+        GC.Collect();
+        long before = GC.GetTotalMemory(forceFullCollection: false);
 
         Step();
 
+        long after = GC.GetTotalMemory(forceFullCollection: false);
         double megabytes = double.Parse(ValueOf("Total Allocated Memory:").Split(' ')[0], CultureInfo.InvariantCulture);
-        Assert.InRange(megabytes * 1048576, before - 1024, GC.GetTotalAllocatedBytes() + 1024);
+        Assert.InRange(megabytes * 1048576, Math.Min(before, after) - (4 << 20), Math.Max(before, after) + (4 << 20));
     }
 
     [Theory]

@@ -5,10 +5,13 @@ using Zun.Protocol;
 
 namespace Zun.Client.Tests.LocalServer;
 
-/// <summary>A player at the origin with a two-round gun and a bomb, and a monster ten metres ahead.</summary>
+/// <summary>
+/// A player at the origin with a two-round gun and a bomb, a monster ten metres ahead, and between them a plot of two
+/// cells, from x = -3 m to 3 m and from z = 3 m to 6 m.
+/// </summary>
 public sealed class CombatRulesTests : IDisposable
 {
-    private const int Gun = 1, Bomb = 2, Punch = 3, Reload = 4, Death = 5;
+    private const int Gun = 1, Bomb = 2, Punch = 3, Reload = 4, Death = 5, PlotScene = 1;
 
     private readonly FakeTimeProvider _clock = TestEngine.NewClock();
     private readonly TempFolder _package = new();
@@ -36,9 +39,20 @@ public sealed class CombatRulesTests : IDisposable
                 loadBulletSkill = Reload,
                 loadBulletSpeed = 1000,
             })
+            .Add("Scene", new
+            {
+                id = PlotScene,
+                isCanBuilder = 1,
+                builderX = -30_000,
+                builderZ = 30_000,
+                builderGrid = 30_000,
+                builderWidth = 2,
+                builderHeight = 1,
+            })
             .WriteArchive(Directory.CreateDirectory(_package.PathOf("res")).FullName);
         var fighting = new Fighting { Weapons = [Gun], Slots = [Gun, 0, Bomb], Strike = Punch, Death = Death };
-        var plan = new WorldPlan { Fuse = 500, Player = new Spawn { Camp = 1, Attacks = 2, Life = 20, Fighting = fighting } };
+        var player = new Spawn { Camp = 1, Attacks = 2, Life = 20, Fighting = fighting };
+        var plan = new WorldPlan { Fuse = 500, Scene = PlotScene, Player = player };
         _server = new GameServer(new GameServerOptions { Clock = _clock, World = plan, Tables = PackedTables.Of(_package.Path) });
         _monster = _server.World.Add(new Spawn
         {
@@ -168,6 +182,37 @@ public sealed class CombatRulesTests : IDisposable
         WaitOften(3000);
         Assert.Equal(20, LifeOf(_player));
         Assert.Equal(CastResult.Accepted, ResultOf(Gun));
+    }
+
+    [Fact]
+    public void A_wounded_monster_runs_round_a_wall_between_it_and_the_player()
+    {
+        Plot plot = _server.Get<Builders>().Plot;
+        Piece[] pieces =
+        [
+            new(PieceKind.Foundation, 1, 1), new(PieceKind.Foundation, 3, 1),
+            new(PieceKind.Wall, 1, 0), new(PieceKind.Wall, 3, 0),
+        ];
+        Assert.All(pieces, piece => Assert.True(_server.Invoke(() => plot.TryAdd(piece))));
+
+        Ask(Use(Gun, _monster.Guid));
+        List<Vector3> way = [_server.Invoke(() => _server.World.PositionOf(_monster))];
+        for (int i = 0; i < 100 && LifeOf(_player) > 0; i++)
+        {
+            Wait(100);
+            way.Add(_server.Invoke(() => _server.World.PositionOf(_monster)));
+        }
+
+        Assert.Equal(Death, SkillOf(_player));
+        Assert.All(way.Zip(way.Skip(1)), step =>
+        {
+            // Where the step passes the wall's line at z = 3, it must be beyond the wall's end at 3.13 m.
+            (Vector3 from, Vector3 to) = step;
+            if ((from.Z - 3f) * (to.Z - 3f) < 0f)
+            {
+                Assert.True(MathF.Abs(float.Lerp(from.X, to.X, (3f - from.Z) / (to.Z - from.Z))) > 3.13f, $"{from} to {to}");
+            }
+        });
     }
 
     private static int LifeOf(Entity entity) => entity.Get<BaseEntityLifeComponent>()!.hp;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zun.Engine.Assets;
 using Zun.Engine.Physics;
 using Zun.Engine.Rendering;
@@ -17,19 +18,29 @@ public sealed class ModelMakerTests : IDisposable
     [InlineData("cone 6 1 1 2", 2f)]
     [InlineData("lump 2 2 2", 1f)]
     [InlineData("ball 2 4 2", 2f)]
-    public void A_shape_comes_out_closed_facing_outward_in_its_colour_and_where_the_recipe_put_it(string shape, float top)
+    [InlineData("cone 6 1 1 2", 2f, 12)]
+    [InlineData("ball 2 4 2", 2f, 20)]
+    [InlineData("lump 2 2 2", 1f, 8)]
+    public void A_shape_comes_out_closed_facing_outward_in_its_colour_and_where_the_recipe_put_it(
+        string shape, float top, int lightestFaces = 0)
     {
-        Node model = Make("a.glb", ("a.model", $"part Base\npart Arm in Base at 1 0 0\n  {shape} #336699 at 5 1 0 // a remark"));
+        // Two pixels a metre let a lighter version stray by half a metre, which a fuller diamond, lump or square does.
+        string lighter = lightestFaces > 0 ? "lighter 2\n" : "";
+        string recipe = $"{lighter}part Base\npart Arm in Base at 1 0 0\n  {shape} #336699 at 5 1 0 // a remark";
+        Node model = Make("a.glb", ("a.model", recipe));
 
         Node arm = model.Find("Base/Arm")!;
-        Vertex[] corners = arm.Get<MeshVisual>()!.Mesh!.Vertices.ToArray();
+        Mesh mesh = arm.Get<MeshVisual>()!.Mesh!;
+        mesh = mesh.Lighter?.Mesh ?? mesh;
+        Vertex[] corners = mesh.Vertices.ToArray();
+        Assert.Equal(lightestFaces > 0 ? lightestFaces : corners.Length / 3, mesh.Indices.Length / 3);
         Assert.Equal(Vectors.Right, arm.Position);
-        Assert.Equal(1f + top, corners.Max(corner => corner.Position.Y), 0.001f);
+        Assert.Equal(1f + top, corners.Max(corner => corner.Position.Y), lightestFaces > 0 ? 0.5f : 0.001f);
         Assert.All(corners, corner => Assert.Equal(0x336699FFu, corner.Color.ToRgba()));
         Assert.All(corners, corner => Assert.True(Vector3.Dot(corner.Normal, corner.Position - new Vector3(4f, 1.3f, 0f)) > 0f));
 
         // Rays meet only the fronts of faces.
-        arm.Add<StaticMeshCollider>(collider => collider.Mesh = arm.Get<MeshVisual>()!.Mesh);
+        arm.Add<StaticMeshCollider>(collider => collider.Mesh = mesh);
         var random = new Random(1);
         for (int i = 0; i < 200; i++)
         {
@@ -48,11 +59,63 @@ public sealed class ModelMakerTests : IDisposable
     [InlineData("part A\npose p reach A 0 0 0", "line 2: 'A' needs two parts above it")]
     [InlineData("clip c\nkey 0 rest\nkey 0 rest", "line 3: Keys start at 0")]
     [InlineData("clip c\nkey 0 bow", "line 2: There is no pose 'bow'.")]
+    [InlineData("part A\nbox 1 1 1 #FFFFFF\nlighter 30", "line 3: 'lighter' must come before the first shape.")]
+    [InlineData("lighter 30\nlighter 60", "line 2: Each lighter version is for fewer pixels a metre than the last")]
     public void A_mistake_in_a_recipe_is_reported_with_its_file_and_line(string recipe, string report)
     {
         string message = Assert.Throws<ContentException>(() => Make("a.glb", ("a.model", recipe))).Message;
 
         Assert.Contains($"a.model: {report}", message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_figure_far_away_is_drawn_with_fewer_faces_that_keep_within_a_pixel_of_the_finest_and_near_ones_as_ever()
+    {
+        const string Figure = """
+            part Hips at 0 1 0
+            part Head in Hips at 0 1.5 0
+            skin Skin
+            on Hips
+              cone 8 0.2 0.18 0.5 #336699 stretch 1 1 0.8 at 0 0.9 0
+              cone 6 0.07 0.06 0.4 #336699 at 0.1 0.5 0 pair
+            on Head
+              ball 0.34 0.35 0.33 #F2BE94 at 0 1.6 0 rough 0.006
+              box 0.03 0.05 0.03 #2B2233 at 0.07 1.6 0.15 pair
+            """;
+        Mesh finest = Make("a.glb", ("a.model", $"lighter 25\nlighter 12\n{Figure}")).GetBelow<SkinnedVisual>()!.Mesh!;
+        Mesh alone = Make("b.glb", ("b.model", Figure)).GetBelow<SkinnedVisual>()!.Mesh!;
+
+        Assert.Equal(alone.Vertices.ToArray(), finest.Vertices.ToArray());
+        Assert.Null(alone.Lighter);
+        (Mesh mesh, float pixels)[] levels = [(finest, float.PositiveInfinity)];
+        while (levels[^1].mesh.Lighter is { } lighter)
+        {
+            levels = [.. levels, (lighter.Mesh, lighter.BelowPixels)];
+        }
+
+        Assert.Equal([float.PositiveInfinity, 25f, 12f], levels.Select(level => level.pixels));
+        foreach (((Mesh finer, _), (Mesh lighter, float pixels)) in levels.Zip(levels.Skip(1)))
+        {
+            Assert.True(lighter.Indices.Length < finer.Indices.Length, $"{lighter.Indices.Length} of {finer.Indices.Length}");
+            Assert.Equal(finer.Skin!.MeshToBone, lighter.Skin!.MeshToBone);
+            Assert.Equal(finer.Sections.Length, lighter.Sections.Length);
+            Assert.InRange(Vector3.Distance(finer.Bounds.Min, lighter.Bounds.Min), 0f, 1f / pixels);
+            Assert.InRange(Vector3.Distance(finer.Bounds.Max, lighter.Bounds.Max), 0f, 1f / pixels);
+        }
+
+        Assert.InRange(levels[^1].mesh.Indices.Length, 0, finest.Indices.Length * 6 / 10);
+    }
+
+    [Theory]
+    [InlineData("", 24)]
+    [InlineData(" rough 0.01", 36)]
+    public void A_model_leaves_out_the_faces_inside_another_shape_of_its_part_that_is_truly_closed(string outer, int faces)
+    {
+        const string Shapes = "part A\n box 1 1 1 #FFFFFF{0}\n box 0.5 0.5 0.5 #000000\n box 0.5 0.5 0.5 #000000 at 2 0 0";
+        Mesh finest = Make("a.glb", ("a.model", $"lighter 1000\n{string.Format(CultureInfo.InvariantCulture, Shapes, outer)}"))
+            .GetBelow<MeshVisual>()!.Mesh!;
+
+        Assert.Equal((faces, faces), (finest.Indices.Length / 3, finest.Lighter!.Mesh.Indices.Length / 3));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Zun.GameData;
 using Zun.GameScene;
 using Zun.GameWorld;
 using Zun.LocalServer.Game;
@@ -43,6 +44,27 @@ public sealed class BuildingTests : IDisposable
         Array.ForEach([bed, roof, .. walls, floor], _site.Remove);
         Assert.True(_game.WalkTo(-20f, 1f));
         Assert.Empty(_game.Server.Game.Get<Builders>().Plot.Pieces);
+    }
+
+    [Fact]
+    public void A_ghost_that_finds_no_place_says_why_and_beside_a_placed_foundation_another_fits()
+    {
+        _site.Enter();
+        _site.Build(Foundation, Middle);
+
+        // The new ghost comes where the last one went, on the cell that is now taken.
+        _game.RunUntil(() => Manager.GetPreBuildUnit() is { buildState: BuildState.BS_Fixing });
+        _game.RunUntil(() => _game.Shows("The foundation there is in the way"));
+
+        CameraController.Instance!.SetVectorDir(new Vector3(-1f, 0.6f, 0f).Normalized());
+        _game.RunUntil(() => _game.Shows("Look lower, at the ground where it goes"));
+
+        _site.LookAt(new Vector3(-12f, 0f, -4.5f));
+        _game.RunUntil(() => _game.Shows("Look at the plot"));
+
+        Vector3 beside = Middle - new Vector3(3f, 0f, 0f);
+        Assert.Equal(0f, Vector3.Distance(beside, _site.Hold(Foundation, beside).GetPosition()), 0.01f);
+        Assert.False(_game.Shows("Look"));
     }
 
     [Fact]

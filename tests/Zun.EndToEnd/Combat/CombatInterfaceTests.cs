@@ -36,7 +36,7 @@ public sealed class CombatInterfaceTests
         Vector2 top = Camera.Main!.ToScreen(bush.Position + new Vector3(0f, BushHeight, 0f)).XY();
         var button = (RectNode)Stage.Find("Use")!;
         Assert.InRange(button.ScreenCenter().X - top.X, -20f, 20f);
-        Assert.InRange(button.ScreenArea().Min.Y - top.Y, 0f, 100f);
+        Assert.InRange(button.ScreenArea().Min.Y - top.Y, 0f, 50f);
 
         // Eating turns neither the view nor, through it, the way that W walks; only the held gun's kick sways it a little.
         float view = CameraController.Instance!.GetDirection();

@@ -1,6 +1,7 @@
 using System.Text;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
+using Zun.Resources;
 
 namespace Zun.EndToEnd.Faults;
 
@@ -8,24 +9,68 @@ public sealed class DamagedFileTests : IDisposable
 {
     private const string CannotStart = "could not start";
 
+    private const string Reinstall = "install the game again";
+
     private readonly TempFolder _files = new();
 
     public void Dispose() => _files.Dispose();
 
     [Theory]
-    [InlineData("bundles/lua.db", false, CannotStart)]
-    [InlineData("bundles/resourceconfig.db", false, CannotStart)]
-    [InlineData("levels/Meadow_level.db", false, "could not be loaded")]
-    [InlineData("bundles/figures.db", true, "the log says why")]
-    [InlineData("bundles/windows.db", true, "Rifle")]
-    [InlineData("bundles/combat_atlas.db", false, "WASD")]
-    public void A_bundle_cut_short_or_missing_is_named_and_the_player_is_told_or_plays_on(string file, bool isGone, string text)
+    [InlineData("res/bundles/lua.db", "cut")]
+    [InlineData("res/bundles/figures.db", "flipped")]
+    [InlineData("res/bundles/figures.db", "gone")]
+    [InlineData("res/bundles/resourceconfig.db", "empty")]
+    [InlineData("res/levels/Meadow_level.db", "cut")]
+    [InlineData("res/bundles/windows.db", "gone")]
+    [InlineData("res/bundles/combat_atlas.db", "flipped")]
+    [InlineData("platform.txt", "empty")]
+    [InlineData("platform.txt", "cut")]
+    public void A_damaged_file_that_the_server_cannot_mend_is_named_and_the_player_can_only_reinstall(string file, string damage)
     {
-        using var game = TestGame.Start(new TestGameOptions { Package = SampleWithSpoilt(file, isGone) });
+        using var game = TestGame.Start(new TestGameOptions { Package = PackageWith(file, Damage(damage)) });
+        string name = file.Replace("res/", "", StringComparison.Ordinal);
 
-        game.RunUntil(() => game.Shows(text));
+        game.RunUntil(() => game.Shows(name) && game.Shows(Reinstall));
+        Assert.True(game.HasLogged(name));
+        Assert.False(game.IsInMain);
 
-        game.RunUntil(() => game.HasLogged(Path.GetFileName(file)));
+        game.Click("Sure");
+        Assert.True(AppControl.IsQuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_damaged_file_of_the_package_is_fetched_from_the_server_once_and_never_wiped(bool isServerNewer)
+    {
+        string served = isServerNewer ? Sample.BuildChanged(_files.PathOf("served"), ("version.txt", "900")) : Sample.Package;
+        var options = new TestGameOptions
+        {
+            Package = PackageWith("res/bundles/figures.db", Damage("flipped")),
+            ServedPackage = served,
+            DataFolder = Directory.CreateDirectory(_files.PathOf("data")).FullName,
+        };
+        foreach (bool isFirstStart in (bool[])[true, false])
+        {
+            using TestGame game = TestGame.InLevel(options);
+
+            Assert.Equal(isFirstStart, game.Server.Web.Resources.FilesAskedFor.Contains("bundles/figures.db"));
+            Assert.False(game.HasLogged("wiped"));
+        }
+    }
+
+    [Fact]
+    public void A_cut_record_in_the_package_leaves_a_complete_update_in_force()
+    {
+        string data = Directory.CreateDirectory(_files.PathOf("data")).FullName;
+        string served = Sample.BuildChanged(_files.PathOf("served"), ("version.txt", "900"));
+        TestGame.InMain(new TestGameOptions { ServedPackage = served, DataFolder = data }).Dispose();
+        string cut = PackageWith("res/" + ResourceSystem.resourceInfoConfigFileName, Damage("cut"));
+
+        using TestGame game = TestGame.InMain(new TestGameOptions { Package = cut, ServedPackage = served, DataFolder = data });
+
+        Assert.Equal(900, ResourceUtil.GetResVersion());
+        Assert.Equal([ResourceSystem.resourceInfoConfigFileName], game.Server.Web.Resources.FilesAskedFor);
     }
 
     [Fact]
@@ -129,8 +174,22 @@ public sealed class DamagedFileTests : IDisposable
         Assert.Equal(before, files.Select(File.ReadAllText));
     }
 
-    private string SampleWithSpoilt(string resource, bool isGone) =>
-        PackageWith($"res/{resource}", bytes => isGone ? null : bytes[..(bytes.Length / 2)]);
+    /// <summary>Null for a file that is gone.</summary>
+    private static Func<byte[], byte[]?> Damage(string kind) => bytes =>
+    {
+        switch (kind)
+        {
+            case "flipped":
+                bytes[bytes.Length / 2] ^= 1;
+                return bytes;
+            case "cut":
+                return bytes[..(bytes.Length / 2)];
+            case "empty":
+                return [];
+            default:
+                return null;
+        }
+    };
 
     /// <summary>A copy of the sample with one file changed, or left out where the change gives null.</summary>
     private string PackageWith(string changedFile, Func<byte[], byte[]?> change)

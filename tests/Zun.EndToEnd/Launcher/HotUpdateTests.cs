@@ -287,7 +287,7 @@ public sealed class HotUpdateTests : IDisposable
     [Theory]
     [InlineData(0, false)]
     [InlineData(1000, true)]
-    public void Downloads_are_wiped_unless_their_record_is_newer_than_the_package(int version, bool isKept)
+    public void Downloads_are_wiped_when_their_record_is_older_than_the_package(int version, bool isKept)
     {
         string download = _files.Write("data/levels/Old_level.db", "");
         _files.Write("data/resourceInfo.txt", $$"""{"resourceVersion":{{version}}}""");

@@ -1,3 +1,4 @@
+using Zun.Engine.Audio;
 using Zun.Engine.Input;
 using Zun.Engine.UI;
 using Zun.Resources;
@@ -90,6 +91,27 @@ public sealed class WindowTests
         Assert.Equal(RenderSetting.Instance.RenderSettingId_Low, RenderSetting.Instance.GetRenderSettingId());
         Assert.Equal(0.5f, SoundManager.Instance.GetSoundVolume(ESoundType.ThreeDSound));
         Assert.Equal(1f, SoundManager.Instance.GetSoundVolume(ESoundType.BgmSound));
+    }
+
+    [Fact]
+    public void A_quiet_tune_loops_in_the_level_and_the_music_slider_turns_it_down()
+    {
+        using TestGame game = TestGame.InLevel();
+        game.RunUntil(() => Music()?.Node.Get<SoundSource>() is { IsPlaying: true });
+        SoundSource music = Music()!.Node.Get<SoundSource>()!;
+        float length = music.Playing!.Length;
+        Assert.InRange(length, 8f, 60f);
+        Assert.InRange(music.Playing.Samples.ToArray().Max(sample => Math.Abs((int)sample)) / (float)short.MaxValue, 0.05f, 0.5f);
+
+        game.Click("OpenSettings");
+        game.Click("Music/Slider");
+        game.RunUntil(() => music.Volume == 0.5f);
+        game.RunFor(length + 1);
+        Assert.Same(music, Music()!.Node.Get<SoundSource>());
+        Assert.True(music.IsPlaying && music.Starts > 1);
+
+        static SoundPlayer? Music() => Stage.GetAll<SoundPlayer>().Find(player =>
+            player is { SoundType: ESoundType.BgmSound, PlayStatus: SoundPlayer.EmPlayStatus.Playing });
     }
 
     [Fact]

@@ -1,9 +1,12 @@
+using Microsoft.Extensions.Time.Testing;
 using Zun.Engine.Input;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.GameScene;
 using Zun.GameWorld;
+using Zun.LocalServer;
+using Zun.LocalServer.Game;
 using Zun.ObjectPool;
 
 namespace Zun.EndToEnd.World;
@@ -29,6 +32,22 @@ public sealed class ArrivalTests
         int everybody = game.Server.Game.World.Plan.Residents.Length + 1;
         game.RunUntil(() => Stage.GetAll<EntityObject>().Count(view => view.GetEntityId() != 0) == everybody);
         Assert.False(game.Launcher.IsAlive);
+    }
+
+    [Fact]
+    public void A_crowd_of_hundreds_is_dressed_within_seconds_of_coming_into_sight()
+    {
+        const int Crowd = 600;
+        FakeTimeProvider clock = TestEngine.NewClock();
+        using var server = new LocalServices(
+            Sample.Package, new GameServerOptions { Clock = clock, Random = new Random(1), Bots = Crowd });
+        using var game = TestGame.InLevel(new TestGameOptions { Server = server, Clock = clock });
+        game.RunUntil(() => WorldManager.Instance.ViewCount > Crowd);
+
+        game.RunFor(4);
+
+        Assert.DoesNotContain(Stage.GetAll<AvatarObject>(), figure => Enumerable.Range(0, 16)
+            .Any(slot => figure.CheckBodySlot((uint)slot) && figure.GetBodyEquipStatus((uint)slot) == EquipStatus.ES_Loading));
     }
 
     [Fact]

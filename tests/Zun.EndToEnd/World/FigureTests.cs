@@ -120,6 +120,53 @@ public sealed class FigureTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(18f)]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    public void A_figure_far_away_is_drawn_lighter_in_its_own_outline_and_one_nearby_as_it_ever_was(float metres)
+    {
+        using var window = new TestWindow(_engine, 1280, 720);
+        TestContent.Spawn($$"""
+            { "tag": "Main", "position": [0, 1, {{-metres}}],
+              "components": { "Camera": { "backdrop": "Color", "background": "#FF00FF" } } }
+            """);
+        TestContent.Spawn("""{ "rotation": [50, 30, 0], "components": { "Sun": {} } }""");
+        Quality.Current.DetailBias = 1e6f;
+        window.Step();
+        Bitmap finest = window.Capture();
+        int triangles = window.LastDrawn.Triangles;
+        Quality.Current.DetailBias = 1f;
+        Bitmap drawn = window.Capture();
+
+        // At 720 pixels and 60 degrees a metre shows 623 pixels high a metre away; the lighter versions start at 100.
+        if (metres < 623f / 100f)
+        {
+            Assert.Equal(finest.Pixels, drawn.Pixels);
+            Assert.Equal(triangles, window.LastDrawn.Triangles);
+            return;
+        }
+
+        // The outline moves by a pixel here and there, and the whole figure stands where it stood.
+        (int[] outline, int[] lighterOutline) = (Outline(finest), Outline(drawn));
+        int moved = outline.Zip(lighterOutline, (a, b) => a == b ? 0 : 1).Sum();
+        Assert.True(window.LastDrawn.Triangles < triangles * 0.9f, $"{window.LastDrawn.Triangles} of {triangles}");
+        Assert.InRange(moved, 0, outline.Sum() / 5);
+        Assert.Equal(Box(outline), Box(lighterOutline));
+
+        // 1 where the figure covers the pink background.
+        static int[] Outline(Bitmap picture) => [.. Enumerable.Range(0, picture.Pixels.Length / 4)
+            .Select(i => picture.Pixels[i * 4] == 255 && picture.Pixels[(i * 4) + 1] == 0 ? 0 : 1)];
+
+        static (int Left, int Bottom, int Right, int Top) Box(int[] outline)
+        {
+            int[] covered = [.. outline.Index().Where(pixel => pixel.Item == 1).Select(pixel => pixel.Index)];
+            (int Left, int Bottom) least = (covered.Min(i => i % 1280), covered.Min(i => i / 1280));
+            return (least.Left, least.Bottom, covered.Max(i => i % 1280), covered.Max(i => i / 1280));
+        }
+    }
+
     private Node Spawn(string name) => _figures.Read<Template>(name)!.Instantiate();
 
     private Node Bone(string name) => _avatar.GetBone(NameHash.Of(name))!;

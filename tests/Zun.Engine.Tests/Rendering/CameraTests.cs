@@ -1,4 +1,5 @@
 using Zun.Engine.Physics;
+using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Tests.Rendering;
@@ -67,7 +68,7 @@ public sealed class CameraTests : IDisposable
         list.Collect(camera);
         Assert.Equal(["beside"], Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
 
-        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera.Layers, camera.View);
+        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera);
         Assert.Equal(3, list.Count);
 
         var ray = new Ray(Vector3.Zero, Vectors.Forward);
@@ -95,17 +96,60 @@ public sealed class CameraTests : IDisposable
         Pillar("behind", new Vector3(0f, 0f, -4f), 1f);
         var list = new DrawList();
 
-        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera.Layers, camera.View);
+        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera);
 
         Assert.Equal(
             ["beside it, with a shadow that falls in", "in the picture"],
             Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name).Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData(20f, 1f, 0, "finest", "finest", "finest")]
+    [InlineData(60f, 1f, 0, "lighter", "lighter", "finest")]
+    [InlineData(100f, 1f, 0, "lightest", "lightest", "finest")]
+    [InlineData(60f, 2f, 0, "finest", "finest", "finest")]
+    [InlineData(20f, 1f, 1, "lighter", "lighter", "lighter")]
+    public void A_mesh_far_away_is_drawn_lighter_in_the_picture_and_its_shadow_and_as_it_is_in_the_overlay(
+        float metres, float detailBias, int detailLimit, string inPicture, string inShadows, string inOverlay)
+    {
+        // At 720 pixels high and 60 degrees, a metre shows about 623 pixels high a metre away.
+        Screen.Resize(1280, 720);
+        (Quality.Current.DetailBias, Quality.Current.DetailLimit) = (detailBias, detailLimit);
+        Camera camera = new Node("Eye").Add<Camera>();
+        var sun = new Node("Sun") { Euler = new Vector3(50f, 30f, 0f) }.Add<Sun>();
+        MeshVisual visual = Place("finest", metres, Shader.Lit);
+        Mesh lighter = Triangle("lighter"), lightest = Triangle("lightest");
+        (visual.Mesh!.Lighter, lighter.Lighter) = (new LighterMesh(lighter, 15f), new LighterMesh(lightest, 8f));
+        var list = new DrawList();
+
+        list.Collect(camera);
+        string drawn = list[0].Mesh.Name;
+        list.CollectShadowCasters(sun.ViewAround(camera, 150f, 1024), camera);
+        string shaded = list[0].Mesh.Name;
+        list.CollectOverlay();
+
+        Assert.Equal((inPicture, inShadows, inOverlay), (drawn, shaded, list.InDetail(visual.Mesh, visual.Node.Position).Name));
+    }
+
+    [Fact]
+    public void A_lighter_mesh_must_keep_the_sections_and_bones_of_the_finer()
+    {
+        Mesh finer = Triangle("finer"), lighter = Triangle("lighter");
+        lighter.Set(lighter.Vertices, lighter.Indices, [new IndexRange(0, 3), new IndexRange(3, 0)]);
+
+        Assert.Throws<ArgumentException>(() => finer.Lighter = new LighterMesh(lighter, 10f));
+    }
+
+    private static Mesh Triangle(string name)
+    {
+        var mesh = new Mesh { Name = name };
+        mesh.Set([Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [0, 1, 2]);
+        return mesh;
+    }
+
     private static MeshVisual Place(string name, float distance, Shader shader)
     {
-        var mesh = new Mesh();
-        mesh.Set([Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [0, 1, 2]);
+        Mesh mesh = Triangle(name);
         return new Node(name) { Position = new Vector3(0f, 0f, distance) }.Add<MeshVisual>(
             visual => (visual.Mesh, visual.Material) = (mesh, new Material(shader) { Name = name }));
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Zun.DebugConsole;
 using Zun.Engine.Platform;
 using Zun.SDKArea;
@@ -29,7 +30,21 @@ public sealed partial class GameConfig
         LoadPlatformFinish = false;
         Attempt(Step, () =>
         {
-            _platformData = JsonText.Read<PlatformData>(LoadConfigFile(PlatformFileName));
+            string text = LoadConfigFile(PlatformFileName);
+            if (text.Length == 0)
+            {
+                LogLoadError($"{Step} fail [{PlatformFileName} is empty or missing]");
+            }
+
+            try
+            {
+                _platformData = JsonText.Read<PlatformData>(text);
+            }
+            catch (JsonException exception)
+            {
+                throw new InvalidDataException($"{PlatformFileName}: {exception.Message}", exception);
+            }
+
             _platformData?.SERVER_CONFIG_URL = ServiceAddresses.Configuration ?? _platformData.SERVER_CONFIG_URL;
             LoadPlatformFinish = _platformData is not null;
         });

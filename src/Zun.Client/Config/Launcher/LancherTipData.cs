@@ -25,6 +25,9 @@ public sealed partial class LancherTipData
     public string? TIP_GET_UPDATE_RESOURCE_CONFIG_ERROR;
     public string? TIP_UPDATE_RESOURCE_ERROR;
     public string? TIP_START_ERROR;
+
+    /// <summary>Where "{0}" stands, the damaged files are named.</summary>
+    public string? TIP_DAMAGED_FILES;
     public string? TIP_NETWORK_EXCEPTION;
     public string? TIP_REPAIR_CLIENT;
     public string? TIP_RESOURCE_UPDATE_SIZE;

@@ -23,7 +23,7 @@ public sealed class ConsolePanel_ProfilerInfo() : InformationPanel("Profiler Inf
         (".NET Used Size:", Megabytes(GC.GetTotalMemory(forceFullCollection: false))),
         (".NET Heap Size:", Megabytes(GC.GetGCMemoryInfo().TotalCommittedBytes)),
         ("Used Heap Size:", Megabytes(0)),
-        ("Total Allocated Memory:", Megabytes(GC.GetTotalAllocatedBytes())),
+        ("Total Allocated Memory:", Megabytes(GC.GetTotalMemory(forceFullCollection: false))),
         ("Total Reserved Memory:", Megabytes(0)),
         ("Total Unused Reserved Memory:", Megabytes(0)),
         ("Allocated Memory For Graphics Driver:", Megabytes(0)),

@@ -71,6 +71,21 @@ public sealed partial class Lancher
         }
     }
 
+    /// <summary>
+    /// Neither the package nor the server has these files whole, so only a new install mends them. Confirming ends the app.
+    /// </summary>
+    private void ShowDamagedFiles(List<string> files)
+    {
+        status = STATUS_LANCHER.GAME;
+        string names = string.Join(", ", files);
+        GLog.LogErrorFormat("[Lancher] damaged in the package, and not to be had from the server: {0}", names);
+        ShowErrorTip(
+            Text(Tips?.TTP_TITLE),
+            Text(Tips?.TIP_DAMAGED_FILES).Replace("{0}", names, StringComparison.Ordinal),
+            Text(Tips?.TIP_EXITGAME),
+            Lancher_Error_Status.URL_TYP);
+    }
+
     private void ShowError(string content, string sure) => Show(Text(Tips?.TTP_TITLE), content, sure);
 
     private void ShowPrivacy() => Show(

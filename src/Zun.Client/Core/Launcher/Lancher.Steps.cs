@@ -54,6 +54,12 @@ public sealed partial class Lancher
         }
 
         yield return When(RESOUCRE_UPDATE, StartCheckAndUpdateResource());
+        if (DownloadCheck.Unmended(AppFolders.Persistent) is [_, ..] damaged)
+        {
+            ShowDamagedFiles(damaged);
+            yield break;
+        }
+
         if (FailedAt(RESOUCRE_UPDATE, ResourceSystem.Instance.IsDiskFull ? DiskFull : Text(Tips?.TIP_UPDATE_RESOURCE_ERROR)))
         {
             yield break;

@@ -30,6 +30,7 @@ public sealed class LogFile : IDisposable
         lock (Open)
         {
             open = [.. Open];
+            Open.Clear();
         }
 
         Array.ForEach(open, file => file.Dispose());
@@ -66,15 +67,12 @@ public sealed class LogFile : IDisposable
         lock (_gate)
         {
             // A flood of hurried lines wakes the writer once, not once each.
-            if (_isHurried)
+            if (!_isHurried && !_isClosing)
             {
-                return;
+                _isHurried = true;
+                _wake.Set();
             }
-
-            _isHurried = true;
         }
-
-        _wake.Set();
     }
 
     /// <summary>Writes what is left, and closes the file.</summary>
@@ -88,9 +86,9 @@ public sealed class LogFile : IDisposable
             }
 
             _isClosing = true;
+            _wake.Set();
         }
 
-        _wake.Set();
         _thread.Join();
         lock (Open)
         {

@@ -61,7 +61,9 @@ public sealed partial class ResourceSystem
 
         GLog.LogFormat("[ResourceSystem] server res code[{0}]", server.resourceVersion);
         GLog.LogFormat("[ResourceSystem] client res code[{0}]", local.resourceVersion);
-        if (local.resourceVersion >= server.resourceVersion)
+        // A damaged file of the package is fetched again from a server of its version.
+        if (local.resourceVersion > server.resourceVersion
+            || (local.resourceVersion == server.resourceVersion && !DownloadCheck.HasDamagedPackageFiles))
         {
             GLog.Log("[ResourceSystem] local resourceVersion is best!");
             isUpdateFinish = true;
@@ -125,7 +127,8 @@ public sealed partial class ResourceSystem
                 return false;
             }
 
-            if (local.GetIndexByName(file.fileName) is >= 0 and var index && local.fileArray![index] == file)
+            if (local.GetIndexByName(file.fileName) is >= 0 and var index && local.fileArray![index] == file
+                && !DownloadCheck.IsDamagedInPackage(file.fileName))
             {
                 ListAsInPlace(file);
             }

@@ -51,16 +51,32 @@ public static class ResourceUtil
     }
 
     /// <summary>
-    /// The downloaded record if it is newer than the package's. If it is not, as after an interrupted update or a new
-    /// package, all downloads are wiped. Null if a record can't be read.
+    /// The downloaded record unless it is older than the package's. If it is, as after an interrupted update or a new
+    /// package, all downloads are wiped. A package's record that can't be read counts as none, with no files and a
+    /// version older than any, so that downloads that stand on their own still serve. Null if the downloaded record
+    /// can't be read.
     /// </summary>
+    /// <remarks>
+    /// A record as new as the package's stays: it is one that fetched damaged files of the package again, and wiping it
+    /// would only have them fetched at every start.
+    /// </remarks>
     internal static ResourcesInfo? RecordInForce(string asker)
     {
+        ResourcesInfo package;
         try
         {
-            ResourcesInfo package = Read(LoadFileByStreaming(resourceInfoConfigFileName)) ?? new() { resourceVersion = -1 };
+            package = Read(LoadFileByStreaming(resourceInfoConfigFileName)) ?? new() { resourceVersion = -1 };
+        }
+        catch (JsonException)
+        {
+            // Said once at start.
+            package = new() { resourceVersion = -1 };
+        }
+
+        try
+        {
             ResourcesInfo? downloaded = Read(LoadFileByPersistent(resourceInfoConfigFileName));
-            if (downloaded?.resourceVersion <= package.resourceVersion)
+            if (downloaded?.resourceVersion < package.resourceVersion)
             {
                 ClearAllResourceFiles(AppFolders.Persistent);
                 return package;

@@ -118,8 +118,12 @@ public sealed class HUDHeadInfo : HUDBase
             (Vector3 head, Vector3 player, Vector3 facing, _) = placedBy;
             if (Vector3.Dot(facing, (head - player).Normalized()) is > 0f and < 1f)
             {
-                // Parked in the world, a new plate stood off its canvas's plane.
-                rect.LocalPosition = new Vector3(rect.LocalPosition.XY(), 0f);
+                // Parked in the world, a new plate stands off its canvas's plane.
+                if (rect.LocalPosition.Z != 0f)
+                {
+                    rect.LocalPosition = rect.LocalPosition with { Z = 0f };
+                }
+
                 rect.AnchoredPosition = hud.World2UI(m_ParentRect, head);
             }
             else if (rect.LocalPosition != m_DefaultPos)

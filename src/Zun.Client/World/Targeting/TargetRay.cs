@@ -1,6 +1,7 @@
 using Zun.Engine.Physics;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
+using Zun.GameData;
 
 namespace Zun.GameWorld;
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Physics;
 
@@ -14,6 +15,9 @@ internal sealed class ColliderIndex
     // Moving keeps the tree's shape, which fits worse and worse: build afresh after this many moves out of the room for
     // each collider, a few metres of straying.
     private const int MovesPerBuild = 10;
+
+    /// <summary>Colliders between one that is fetched and one that is read.</summary>
+    private const int FetchAhead = 4;
 
     private readonly List<Collider> _colliders = [];
 
@@ -106,8 +110,21 @@ internal sealed class ColliderIndex
         }
 
         Span<Bounds> rooms = CollectionsMarshal.AsSpan(_rooms);
-        foreach (Collider collider in _moved)
+        ReadOnlySpan<Collider> moved = CollectionsMarshal.AsSpan(_moved);
+        for (int i = 0; i < moved.Length; i++)
         {
+            // A crowd's colliders and their nodes lie scattered: each is asked for a few turns before it is read.
+            if (i + (2 * FetchAhead) < moved.Length)
+            {
+                Prefetch.Of(moved[i + (2 * FetchAhead)]);
+            }
+
+            if (i + FetchAhead < moved.Length)
+            {
+                moved[i + FetchAhead].Node.PrefetchPose();
+            }
+
+            Collider collider = moved[i];
             collider.IsNotedMoved = false;
 
             // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.

@@ -18,6 +18,9 @@ public sealed class DrawList
     /// <summary>For shadows, the view in which they must fall to be seen, and how far the light may carry them.</summary>
     private (View View, Vector3 Way)? _receivers;
 
+    /// <summary>The eye of the picture that the list is for, and the pixels that a metre shows high one metre ahead.</summary>
+    private (Vector3 Eye, float PixelsAtOneMetre, bool IsOrthographic) _lens;
+
     /// <summary>None for the overlay and for shadows.</summary>
     public Camera? Camera { get; private set; }
 
@@ -29,6 +32,28 @@ public sealed class DrawList
 
     public bool Sees(in Bounds bounds) =>
         View.Sees(bounds) && (_receivers is not { } receivers || receivers.View.SeesAlong(bounds, receivers.Way));
+
+    /// <summary>
+    /// The version of a mesh that the picture shows at this point: a lighter one where a metre there shows too few pixels to
+    /// tell them apart. The shadows of a camera's picture take what the camera takes, and the overlay the mesh itself.
+    /// </summary>
+    public Mesh InDetail(Mesh mesh, Vector3 point)
+    {
+        Quality quality = Quality.Current;
+        float distance = _lens.IsOrthographic ? 1f : MathF.Max(Vector3.Distance(point, _lens.Eye), 1e-3f);
+        float pixels = _lens.PixelsAtOneMetre / distance * quality.DetailBias;
+        for (int level = 0; mesh.Lighter is { } lighter && lighter.Mesh.IsAlive; level++)
+        {
+            if (level >= quality.DetailLimit && pixels >= lighter.BelowPixels)
+            {
+                break;
+            }
+
+            mesh = lighter.Mesh;
+        }
+
+        return mesh;
+    }
 
     public void Add(in Draw draw) => Add(draw, _source!.SortingLayer, _source.SortingOrder);
 
@@ -46,18 +71,24 @@ public sealed class DrawList
         _draws.Add(draw);
     }
 
-    public void Collect(Camera camera) => Collect(camera.View, camera, camera.Layers, isForShadows: false);
-
-    /// <summary>What the sun sees that could shade something in a view: shadows that would fall elsewhere are left out.</summary>
-    public void CollectShadowCasters(in View sun, LayerSet layers, in View receivers)
+    public void Collect(Camera camera)
     {
-        _receivers = (receivers, sun.Forward * Sun.ShadowDepth * 2f);
-        Collect(sun, null, layers, isForShadows: true);
+        LookThrough(camera);
+        Collect(camera.View, camera, camera.Layers, isForShadows: false);
+    }
+
+    /// <summary>What the sun sees that could shade something in a camera's picture, less shadows that fall elsewhere.</summary>
+    public void CollectShadowCasters(in View sun, Camera camera)
+    {
+        LookThrough(camera);
+        _receivers = (camera.View, sun.Forward * Sun.ShadowDepth * 2f);
+        Collect(sun, null, camera.Layers, isForShadows: true);
         _receivers = null;
     }
 
     public void CollectOverlay()
     {
+        _lens = (Vector3.Zero, float.PositiveInfinity, true);
         var lens = Matrix4x4.CreateOrthographicOffCenterLeftHanded(
             0f, Screen.Width, 0f, Screen.Height, -OverlayDepth, OverlayDepth);
         Collect(new View(Vector3.Zero, Quaternion.Identity, lens), null, LayerSet.All, isForShadows: false);
@@ -80,6 +111,9 @@ public sealed class DrawList
 
         _places.Sort();
     }
+
+    private void LookThrough(Camera camera) =>
+        _lens = (camera.Node.Position, camera.PixelArea.Height / camera.SizeAt(1f).Y, camera.IsOrthographic);
 
     private void Take(Drawable drawable)
     {

@@ -16,9 +16,9 @@ public class MeshVisual : Visual
 
     protected internal sealed override void Submit(DrawList list)
     {
-        if (Mesh.OrNull() is { } mesh && list.Sees(Bounds))
+        if (Mesh.OrNull() is { } mesh && Bounds is var bounds && list.Sees(bounds))
         {
-            Submit(list, mesh);
+            Submit(list, list.InDetail(mesh, bounds.Center));
         }
     }
 

@@ -22,6 +22,22 @@ public sealed class Mesh : GraphicsAsset
 
     public Bounds Bounds { get; private set; }
 
+    /// <summary>Drawn in place of this mesh where it shows small; it may have a lighter one of its own.</summary>
+    public LighterMesh? Lighter
+    {
+        get;
+        set
+        {
+            if (value is { Mesh: var lighter } && (lighter.Sections.Length != Sections.Length
+                || lighter.Skin?.MeshToBone.Length != Skin?.MeshToBone.Length))
+            {
+                throw new ArgumentException($"The lighter mesh '{lighter.Name}' has other sections or bones than '{Name}'.");
+            }
+
+            field = value;
+        }
+    }
+
     public override long EstimatedBytes =>
         (_vertices.Count * (long)Unsafe.SizeOf<Vertex>()) + (_indices.Count * (long)sizeof(int));
 

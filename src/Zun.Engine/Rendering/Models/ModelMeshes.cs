@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Zun.Engine.Assets;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Zun.Engine.Rendering;
@@ -5,7 +7,27 @@ namespace Zun.Engine.Rendering;
 /// <summary>Turns a glTF mesh into one of ours, with a section for each of its primitives.</summary>
 internal static class ModelMeshes
 {
-    public static Mesh Read(Gltf.Mesh from, Gltf.Skin? skin)
+    /// <summary>The mesh, and the lighter versions that its extras name, each as a sub-asset of the template.</summary>
+    public static Mesh ReadWithLighter(Template template, Gltf.Mesh from, Gltf.Skin? skin)
+    {
+        Mesh mesh = template.Adopt(Read(from, skin));
+        if (from.Extras is JsonObject extras && extras["lighter"] is { } lighter)
+        {
+            // A lighter version comes later in the file, so that no chain of them can go round.
+            int index = (int?)lighter["mesh"] ?? -1;
+            float belowPixels = (float?)lighter["belowPixels"] ?? 0f;
+            if (index <= from.LogicalIndex || index >= from.LogicalParent.LogicalMeshes.Count || belowPixels <= 0f)
+            {
+                throw new InvalidDataException($"the mesh '{from.Name}' names no lighter mesh that follows it");
+            }
+
+            mesh.Lighter = new LighterMesh(ReadWithLighter(template, from.LogicalParent.LogicalMeshes[index], skin), belowPixels);
+        }
+
+        return mesh;
+    }
+
+    private static Mesh Read(Gltf.Mesh from, Gltf.Skin? skin)
     {
         var whole = new MeshBuilder();
         List<IndexRange> sections = [];

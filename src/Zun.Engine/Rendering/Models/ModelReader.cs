@@ -26,7 +26,7 @@ internal sealed class ModelReader : IAssetReader
         {
             if (!meshes.TryGetValue((from.Mesh, from.Skin), out Mesh? mesh))
             {
-                meshes[(from.Mesh, from.Skin)] = mesh = template.Adopt(ModelMeshes.Read(from.Mesh, from.Skin));
+                meshes[(from.Mesh, from.Skin)] = mesh = ModelMeshes.ReadWithLighter(template, from.Mesh, from.Skin);
             }
 
             MeshVisual visual = from.Skin is { } skin

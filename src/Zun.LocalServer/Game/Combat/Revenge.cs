@@ -3,8 +3,8 @@ using Zun.GameData;
 namespace Zun.LocalServer.Game;
 
 /// <summary>
-/// A wounded monster runs at its attacker and strikes, until one of them is dead or the attacker has got away. Once its
-/// enemy has fallen it runs back to its own ground, so that the enemy wakes in peace.
+/// A wounded monster runs at its attacker, round what is built, and strikes, until one of them is dead or the attacker has
+/// got away. Once its enemy has fallen it runs back to its own ground, so that the enemy wakes in peace.
 /// </summary>
 internal sealed class Revenge : GameRules
 {
@@ -22,10 +22,12 @@ internal sealed class Revenge : GameRules
     private readonly Agenda _agenda;
     private readonly Attacks _attacks;
     private readonly Wounds _wounds;
+    private readonly Plot _plot;
 
     public Revenge(GameServer server, Agenda agenda, Attacks attacks, Wounds wounds)
     {
         (_server, _world, _agenda, _attacks, _wounds) = (server, server.World, agenda, attacks, wounds);
+        _plot = server.Get<Builders>().Plot;
         wounds.Wounded += (victim, attacker) =>
         {
             if (victim.Get<BaseEntityInitiativeHatredComponent>() is { targetGuid: 0 })
@@ -60,7 +62,8 @@ internal sealed class Revenge : GameRules
         int pause = Beat;
         if ((there - here).Flat().Length() > Attacks.Reach)
         {
-            _world.Move(monster, new Walk([here, Vectors.MoveTowards(there, here, Stance)], monster.Spawn.Speed * Haste, now));
+            Vector3[] way = _plot.WayBetween(here, Vectors.MoveTowards(there, here, Stance));
+            _world.Move(monster, new Walk(way, monster.Spawn.Speed * Haste, now));
         }
         else
         {
@@ -76,7 +79,7 @@ internal sealed class Revenge : GameRules
     private void GoHome(Entity monster, Vector3 here, long now)
     {
         Hate(monster, null);
-        var walk = new Walk([here, monster.Spawn.Position], monster.Spawn.Speed * Haste, now);
+        var walk = new Walk(_plot.WayBetween(here, monster.Spawn.Position), monster.Spawn.Speed * Haste, now);
         _world.Move(monster, walk);
         monster.BusyUntil = walk.EndTime;
     }

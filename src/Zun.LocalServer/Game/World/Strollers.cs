@@ -1,7 +1,7 @@
 namespace Zun.LocalServer.Game;
 
-/// <summary>Puts the residents and the bots into the world, and walks whoever has a range or a round.</summary>
-internal sealed class Strollers(GameServer server, World world) : GameRules
+/// <summary>Puts residents and bots into the world, and walks those with a range or a round, round what is built.</summary>
+internal sealed class Strollers(GameServer server, World world, Plot plot) : GameRules
 {
     /// <summary>Milliseconds between two looks at everybody, so that their new paths share a message.</summary>
     private const int Beat = 100;
@@ -33,7 +33,7 @@ internal sealed class Strollers(GameServer server, World world) : GameRules
             if (now >= entity.BusyUntil && (entity.Spawn.Range > 0f || entity.Spawn.Round.Length > 0))
             {
                 Vector3 from = entity.Walk.PositionAt(now);
-                var walk = new Walk([from, NextGoal(entity.Spawn, from)], entity.Spawn.Speed, now);
+                var walk = new Walk(plot.WayBetween(from, NextGoal(entity.Spawn, from)), entity.Spawn.Speed, now);
                 world.Move(entity, walk);
                 entity.BusyUntil = walk.EndTime + server.Random.Next(500, 2500);
             }

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
 
-namespace Zun.Engine.Animation;
+namespace Zun.Engine.Platform;
 
 /// <summary>
 /// Asks the processor to fetch an object that is about to be read. A crowd's figures lie scattered in memory, and a pass over
