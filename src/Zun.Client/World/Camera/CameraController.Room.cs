@@ -13,11 +13,13 @@ public sealed partial class CameraController
 
     /// <summary>
     /// Radians by which the lens may stand higher on its orbit, and turned aside along it, when the view's own place has
-    /// no room; the nearest first. It tries every height, 0, +0.1, -0.1 and so on, before it swings over a shoulder.
+    /// no room; the nearest first. It tries every height from straight above to straight below, 0, +0.1, -0.1 and on by
+    /// tenths and then by fifths, before it swings over a shoulder.
     /// </summary>
     private static readonly (float Rise, float Swing)[] Tries =
     [
-        .. Enumerable.Range(0, 29).Select(i => ((i + 1) / 2 * 0.1f * (i % 2 == 1 ? 1f : -1f), 0f)),
+        .. ((float[])[0f, .. Enumerable.Range(1, 10).Select(i => i * 0.1f), .. Enumerable.Range(6, 9).Select(i => i * 0.2f)])
+            .SelectMany(rise => rise == 0f ? [(0f, 0f)] : (IEnumerable<(float, float)>)[(rise, 0f), (-rise, 0f)]),
         .. ((float[])[0.4f, -0.4f, 0.8f, -0.8f]).SelectMany(swing => ((float[])[0f, 0.2f, -0.2f, 0.4f, -0.4f, 0.6f])
             .Select(rise => (rise, swing))),
     ];
