@@ -106,7 +106,7 @@ function Tools:WhyNot(ghost)
     -- Where the line of sight meets no ground within reach, the ghost hangs at its end.
     local at = ghost.Node.Position
     if not CS.Collisions.CastRay(CS.Ray(at + up * 0.1, -up), HOVERING, ground) then
-        return "Look lower, at the ground where it goes"
+        return "Look lower, at the ground"
     end
 
     local cells = self.manager:CalCellIndex(at)

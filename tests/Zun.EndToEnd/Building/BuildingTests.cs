@@ -57,7 +57,7 @@ public sealed class BuildingTests : IDisposable
         _game.RunUntil(() => _game.Shows("The foundation there is in the way"));
 
         CameraController.Instance!.SetVectorDir(new Vector3(-1f, 0.6f, 0f).Normalized());
-        _game.RunUntil(() => _game.Shows("Look lower, at the ground where it goes"));
+        _game.RunUntil(() => _game.Shows("Look lower, at the ground"));
 
         _site.LookAt(new Vector3(-12f, 0f, -4.5f));
         _game.RunUntil(() => _game.Shows("Look at the plot"));
