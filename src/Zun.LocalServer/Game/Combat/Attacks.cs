@@ -128,8 +128,8 @@ internal sealed class Attacks : GameRules
         _agenda.At(start + _world.Plan.Fuse + flight, () =>
         {
             float radius = skill.throwWarnningRange * 0.0001f;
-            Vector2 middle = landing.XZ();
-            foreach (Entity near in _world.Entities.Where(one => Vector2.Distance(_world.PositionOf(one).XZ(), middle) <= radius))
+            foreach (Entity near in _world.Entities.Where(one =>
+                Vector2.Distance(_world.PositionOf(one).XZ(), landing.XZ()) <= radius))
             {
                 _wounds.Hurt(player, near, bomb.physicalAttack);
             }
