@@ -41,7 +41,12 @@ public sealed class CombatRulesTests : IDisposable
             })
             .Add("Scene", new
             {
-                id = PlotScene, isCanBuilder = 1, builderX = -30_000, builderZ = 30_000, builderGrid = 30_000, builderWidth = 2,
+                id = PlotScene,
+                isCanBuilder = 1,
+                builderX = -30_000,
+                builderZ = 30_000,
+                builderGrid = 30_000,
+                builderWidth = 2,
                 builderHeight = 1,
             })
             .WriteArchive(Directory.CreateDirectory(_package.PathOf("res")).FullName);
