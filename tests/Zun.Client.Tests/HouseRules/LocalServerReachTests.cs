@@ -8,7 +8,12 @@ namespace Zun.Client.Tests.HouseRules;
 /// </summary>
 public sealed class LocalServerReachTests
 {
-    /// <summary>The client's namespaces that the local server may use, each with the reason why. Below them, none.</summary>
+    private const string Project = "Zun.LocalServer/Zun.LocalServer.csproj";
+
+    /// <summary>
+    /// The client's namespaces that the local server may use, each with the reason why. A namespace below one of them
+    /// needs a line of its own.
+    /// </summary>
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["Zun.Config"] = "the configuration service's answer, and the names of the package's files that the service reads",
@@ -17,8 +22,6 @@ public sealed class LocalServerReachTests
             "what the world's news carries: the entity components, their elements and stream keys, and the values they hold",
         ["Zun.Tables"] = "the rows of the packed tables, which the server serves and plays by, and the reader of their files",
     };
-
-    private const string Project = "Zun.LocalServer/Zun.LocalServer.csproj";
 
     [Fact]
     public void The_local_server_uses_no_more_of_the_client_than_the_units_of_the_wire()
@@ -36,7 +39,7 @@ public sealed class LocalServerReachTests
     }
 
     [Fact]
-    public void Each_namespace_that_the_local_server_may_use_it_still_uses()
+    public void Every_namespace_on_the_list_is_still_used_by_the_local_server()
     {
         HashSet<string> used = [.. ClientReach.TypesUsedBy(typeof(GameServer).Assembly).Select(use => use.Namespace),
             .. Sources().SelectMany(file => ClientReach.NamespacesNamedIn(file.Text))];
