@@ -8,7 +8,6 @@ using Zun.Engine.Desktop;
 using Zun.Engine.Platform;
 using Zun.GameWorld;
 using Zun.LocalServer;
-using Zun.LocalServer.Demo;
 
 namespace Zun.App;
 

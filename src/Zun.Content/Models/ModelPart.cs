@@ -37,7 +37,7 @@ internal sealed record ModelPart(string Name, Vector3 Pivot = default, ModelPart
         return _pieces[level];
     }
 
-    /// <summary>Leaves out of a lighter version the faces inside another of its shapes, where none can be seen.</summary>
+    /// <summary>Leaves out of a version the faces that lie inside another of its shapes, where none can be seen.</summary>
     public void HideInside(int level)
     {
         MeshBuilder mesh = MeshAt(level);

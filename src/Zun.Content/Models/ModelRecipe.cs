@@ -29,7 +29,7 @@ internal sealed class ModelRecipe
         });
         foreach (ModelPart part in model._skeleton.Parts)
         {
-            for (int level = 1; level <= model._skeleton.Lighter.Count; level++)
+            for (int level = 0; level <= model._skeleton.Lighter.Count; level++)
             {
                 part.HideInside(level);
             }

@@ -1,8 +1,13 @@
+using Zun.Engine.Rendering;
+
 namespace Zun.Engine.Physics;
 
 /// <summary>Queries over the active colliders, which see every node where it stands at that moment.</summary>
 public static class Collisions
 {
+    /// <summary>Metres past a hit that a ray goes on from, to pass through what it met.</summary>
+    private const float PassedThrough = 0.001f;
+
     // One for each layer, so that the crowd moving about costs a ground ray nothing.
     private static readonly ColliderIndex?[] Indexes = new ColliderIndex?[Layers.Count];
 
@@ -19,6 +24,29 @@ public static class Collisions
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// The nearest solid hit that shows in this camera's picture: what it leaves out is passed through too, so a ray
+    /// through the picture meets only what the player can see.
+    /// </summary>
+    public static bool CastRay(in Ray ray, float length, LayerSet layers, Camera seenBy, out RayHit hit)
+    {
+        (Ray rest, float travelled) = (ray, 0f);
+        while (CastRay(rest, length - travelled, layers, out hit))
+        {
+            if (!seenBy.LeavesOut(hit.Node))
+            {
+                hit = hit with { Distance = travelled + hit.Distance };
+                return true;
+            }
+
+            // A ray that starts inside a collider passes through it.
+            float past = hit.Distance + PassedThrough;
+            (rest, travelled) = (new Ray(rest.PointAt(past), rest.Direction), travelled + past);
+        }
+
+        return false;
     }
 
     /// <summary>Fills the list with the colliders whose bounds overlap these.</summary>

@@ -63,6 +63,7 @@ internal static class BehaviourSchedule
 
     private sealed record Callback(string Name, Action<Behaviour> Call)
     {
-        public StableSet<Behaviour> Receivers { get; } = new();
+        /// <summary>Fetched ahead, since a crowd's figures each have some.</summary>
+        public StableSet<Behaviour> Receivers { get; } = new() { FetchesAhead = true };
     }
 }

@@ -6,6 +6,9 @@ public abstract class FrameSystem<T> : FrameSystem
 {
     private bool _isRunning;
 
+    /// <summary>Its components are walked in each frame, and fetched a few ahead of their step.</summary>
+    protected FrameSystem() => ActiveSet<T>.All.FetchesAhead = true;
+
     /// <summary>Before the first step after a time without components.</summary>
     protected virtual void OnStarted()
     {

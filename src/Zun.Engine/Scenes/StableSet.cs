@@ -1,3 +1,5 @@
+using Zun.Engine.Platform;
+
 namespace Zun.Engine.Scenes;
 
 /// <summary>
@@ -7,11 +9,20 @@ namespace Zun.Engine.Scenes;
 public sealed class StableSet<T>
     where T : class
 {
+    /// <summary>Items between one that is fetched and one that is read, and as many again before the item's node.</summary>
+    private const int FetchDistance = 4;
+
     private readonly List<T?> _slots = [];
     private readonly Dictionary<T, int> _slotOf = new(ReferenceEqualityComparer.Instance);
     private int _walks;
 
     public int Count => _slotOf.Count;
+
+    /// <summary>
+    /// Whether a walk asks the processor for the items a few ahead of the one that it gives, and for their nodes' poses: for
+    /// a set of a crowd's components, which lie scattered in memory.
+    /// </summary>
+    public bool FetchesAhead { get; set; }
 
     public bool Contains(T item) => _slotOf.ContainsKey(item);
 
@@ -57,6 +68,19 @@ public sealed class StableSet<T>
         return new Enumerator(this, _slots.Count);
     }
 
+    private void Fetch(int next)
+    {
+        if (next + (2 * FetchDistance) < _slots.Count)
+        {
+            Prefetch.Of(_slots[next + (2 * FetchDistance)]);
+        }
+
+        if (next + FetchDistance < _slots.Count && _slots[next + FetchDistance] is Component { Node: { } node })
+        {
+            node.PrefetchPose();
+        }
+    }
+
     private void CloseGapsIfMany()
     {
         if (_walks > 0 || _slots.Count <= (2 * Count) + 8)
@@ -83,6 +107,11 @@ public sealed class StableSet<T>
             {
                 if (set._slots[_next++] is { } item)
                 {
+                    if (set.FetchesAhead)
+                    {
+                        set.Fetch(_next);
+                    }
+
                     Current = item;
                     return true;
                 }

@@ -6,7 +6,6 @@ using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Zun.Config;
-using Zun.Core;
 using Zun.CoreUtils;
 
 namespace Zun.LocalServer.Http;
@@ -64,7 +63,7 @@ public sealed class ConfigService
         return command switch
         {
             _ when WrongAnswers.TryGetValue(command, out string? wrong) => context.AnswerAsync(wrong),
-            "config" => context.AnswerAsync(JsonText.Write(Configuration(ownAddress))),
+            "config" => context.AnswerAsync(Configuration(ownAddress).ToJson()),
             "serverDepict" => context.AnswerAsync(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(ServerList)))),
             "serverList" => context.AnswerAsync(ZippedServerList()),
             _ => context.AnswerAsync(HttpStatusCode.BadRequest),

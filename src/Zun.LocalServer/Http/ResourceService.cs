@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Net.Http.Headers;
-using Zun.Core;
+using Zun.Engine.Platform;
 
 namespace Zun.LocalServer.Http;
 

@@ -150,6 +150,31 @@ public sealed class EventTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_receiver_that_adds_itself_again_while_it_is_called_is_called_once(bool isLast)
+    {
+        EventDispatcher.EventDelegate again = Again, other = _ => _heard.Add("other");
+        _bus.AddReceiver(1, isLast ? other : again);
+        _bus.AddReceiver(1, isLast ? again : other);
+
+        _bus.PushEvent(1, immediately: true);
+
+        Assert.Equal(["again", "other"], _heard.Cast<string>().Order(StringComparer.Ordinal));
+
+        void Again(Event evt)
+        {
+            _heard.Add("again");
+            // A callback made afresh for the same method is the same receiver.
+            _bus.RemoveReceiver(1, Again);
+            if (_heard.Count < 10)
+            {
+                _bus.AddReceiver(1, Again);
+            }
+        }
+    }
+
     [Fact]
     public async Task Events_queued_by_another_thread_all_arrive_in_order()
     {

@@ -51,12 +51,8 @@ public sealed class CombatRulesTests : IDisposable
             })
             .WriteArchive(Directory.CreateDirectory(_package.PathOf("res")).FullName);
         var fighting = new Fighting { Weapons = [Gun], Slots = [Gun, 0, Bomb], Strike = Punch, Death = Death };
-        var plan = new WorldPlan
-        {
-            Fuse = 500,
-            Scene = PlotScene,
-            Player = new Spawn { Camp = 1, Attacks = 2, Life = 20, Fighting = fighting },
-        };
+        var player = new Spawn { Camp = 1, Attacks = 2, Life = 20, Fighting = fighting };
+        var plan = new WorldPlan { Fuse = 500, Scene = PlotScene, Player = player };
         _server = new GameServer(new GameServerOptions { Clock = _clock, World = plan, Tables = PackedTables.Of(_package.Path) });
         _monster = _server.World.Add(new Spawn
         {

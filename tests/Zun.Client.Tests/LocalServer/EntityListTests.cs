@@ -1,5 +1,4 @@
 using Zun.GameData;
-using Zun.GameWorld;
 using Zun.LocalServer.Game;
 using Zun.Protocol;
 using static Zun.GameData.EntityType;

@@ -81,7 +81,7 @@ public sealed class ZipUtilityTests : IDisposable
     [Theory]
     [InlineData(1_500_000)]
     [InlineData(600_000, 600_000)]
-    public void An_archive_that_unpacks_past_its_bound_is_refused_and_leaves_no_cut_file(params int[] sizes)
+    public void An_archive_that_unpacks_past_its_bound_is_refused_and_leaves_none_of_its_files(params int[] sizes)
     {
         _engine.Files.Write("out/0", "as it was");
         byte[] archive = ArchiveOf([.. sizes.Select((size, i) => ($"{sizes.Length - 1 - i}", size))]);
@@ -89,8 +89,7 @@ public sealed class ZipUtilityTests : IDisposable
         Assert.False(ZipUtility.UnzipFile(archive, Output, unpackedLimit: 1_000_000));
 
         Assert.Equal("as it was", File.ReadAllText(Output + "/0"));
-        long[] whole = [9, .. sizes];
-        Assert.All(Directory.GetFiles(Output), file => Assert.Contains(new FileInfo(file).Length, whole));
+        Assert.Equal(["0"], Directory.GetFiles(Output).Select(Path.GetFileName));
         Assert.True(_engine.HasLogged("The archive unpacks to more than"));
     }
 

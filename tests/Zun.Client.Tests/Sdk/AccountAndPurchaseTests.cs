@@ -1,6 +1,6 @@
 using System.Text.Json;
+using Zun.App;
 using Zun.Engine.Platform;
-using Zun.LocalServer.Demo;
 using Zun.LocalServer.Game;
 using Zun.Protocol;
 using Zun.SDKArea;

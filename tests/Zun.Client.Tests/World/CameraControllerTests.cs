@@ -71,6 +71,28 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
+    public void Backed_against_a_wall_it_rises_over_it_rather_than_come_in_and_settles_back_once_the_wall_is_gone()
+    {
+        _orbit.EnableCollider(true);
+        BoxCollider wall = Props.Box(new Vector3(1f, 1.2f, 2.2f), new Vector3(6f, 2.4f, 0.2f));
+        float reach = (_camera.SizeAt(_camera.Near).Length() * 0.5f) + 0.01f;
+
+        for (int frame = 0; frame < 30; frame++)
+        {
+            _engine.Step();
+            Assert.True(Vector3.Distance(wall.ClosestPoint(_camera.Node.Position), _camera.Node.Position) >= reach);
+        }
+
+        Assert.InRange(_orbit.correctDistance, 1.2f, 2f);
+        Assert.True(_camera.Node.Position.Y > _head.Position.Y + 1.5f, $"The lens stayed low, at {_camera.Node.Position}.");
+        Assert.DoesNotContain(_reported, way => MathF.Abs(way.X) > 1e-4f);
+
+        wall.Enabled = false;
+        _engine.Step(60);
+        Assert.Equal(0f, Vector3.Distance(_head.Position - (Vectors.Forward * 2f), _camera.Node.Position), 1e-4f);
+    }
+
+    [Fact]
     public void A_trigger_volume_in_the_way_does_not_pull_it_in()
     {
         _orbit.EnableCollider(true);

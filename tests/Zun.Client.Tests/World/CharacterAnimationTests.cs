@@ -1,4 +1,5 @@
 using Zun.Engine.Animation;
+using Zun.GameData;
 using Zun.GameWorld;
 using Zun.ObjectPool;
 using Zun.Tables;

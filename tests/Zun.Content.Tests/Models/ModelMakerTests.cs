@@ -109,13 +109,13 @@ public sealed class ModelMakerTests : IDisposable
     [Theory]
     [InlineData("", 24)]
     [InlineData(" rough 0.01", 36)]
-    public void A_lighter_version_leaves_out_the_faces_inside_another_shape_that_is_truly_closed(string outer, int faces)
+    public void A_model_leaves_out_the_faces_inside_another_shape_of_its_part_that_is_truly_closed(string outer, int faces)
     {
         const string Shapes = "part A\n box 1 1 1 #FFFFFF{0}\n box 0.5 0.5 0.5 #000000\n box 0.5 0.5 0.5 #000000 at 2 0 0";
         Mesh finest = Make("a.glb", ("a.model", $"lighter 1000\n{string.Format(CultureInfo.InvariantCulture, Shapes, outer)}"))
             .GetBelow<MeshVisual>()!.Mesh!;
 
-        Assert.Equal((36, faces), (finest.Indices.Length / 3, finest.Lighter!.Mesh.Indices.Length / 3));
+        Assert.Equal((faces, faces), (finest.Indices.Length / 3, finest.Lighter!.Mesh.Indices.Length / 3));
     }
 
     [Fact]

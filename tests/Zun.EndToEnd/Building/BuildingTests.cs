@@ -1,3 +1,4 @@
+using Zun.GameData;
 using Zun.GameScene;
 using Zun.GameWorld;
 using Zun.LocalServer.Game;

@@ -1,6 +1,8 @@
 using Zun.Engine.Input;
 using Zun.Engine.Rendering;
+using Zun.GameData;
 using Zun.GameWorld;
+using Zun.LocalServer.Game;
 using static Zun.EndToEnd.Combat.Hunt;
 
 namespace Zun.EndToEnd.Combat;
@@ -21,6 +23,25 @@ public sealed class AimingTests
 
         Assert.Equal(hunt.Prey, WorldManager.Instance.GetPlayerTargetStatus().GetTarget()?.GetEntityId());
         Assert.Null(WorldManager.Instance.GetWorldTarget());
+    }
+
+    [Fact]
+    public void A_monster_between_the_lens_and_the_player_is_left_out_of_the_picture_and_the_aim_goes_past_it()
+    {
+        using var hunt = new Hunt(distance: 6f);
+        Spawn kind = hunt.Server.World.Plan.Residents.First(resident => resident.Type == EntityType.ENTITY_TYPE_SCENE_MONSTER);
+        long behind = hunt.Server.Invoke(() => hunt.Server.World.Add(kind with
+        {
+            Range = 0f,
+            Fighting = new Fighting { Death = kind.Fighting.Death },
+            Position = new Vector3(0.6f, 0f, -1.1f),
+        })).Guid;
+        hunt.Game.RunUntil(() => TestWorld.ViewOf(behind) is not null);
+
+        hunt.Aim(height: 1.5f);
+
+        Assert.True(Camera.Main!.LeavesOut(TestWorld.ViewOf(behind)!.Node));
+        Assert.Equal(hunt.Prey, WorldManager.Instance.GetWorldTarget()?.GetEntityId());
     }
 
     [Fact]

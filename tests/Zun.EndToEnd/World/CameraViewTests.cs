@@ -9,7 +9,8 @@ namespace Zun.EndToEnd.World;
 
 /// <summary>
 /// The places in the meadow where the camera is hard put to it, looked round from frame by frame. In every frame the
-/// player's figure is on the screen, and neither it nor the others' bodies fill more than a third of the picture.
+/// player's figure is on the screen, the lens keeps off it, and neither it nor the others' bodies fill more than a third
+/// of the picture.
 /// </summary>
 public sealed class CameraViewTests : IDisposable
 {
@@ -102,6 +103,14 @@ public sealed class CameraViewTests : IDisposable
         LookAllRound(who, [-0.4f, 0f, 0.4f], leastDistance: free - 0.01f);
     }
 
+    /// <summary>Metres from the lens to the nearest of the figure's colliders.</summary>
+    private static float FigureGap()
+    {
+        Vector3 eye = Camera.Main!.Node.Position;
+        return TestPlayer.Node.GetAllBelow<Engine.Physics.Collider>().Where(solid => solid.IsActive && !solid.IsTrigger)
+            .Min(solid => Vector3.Distance(solid.ClosestPoint(eye), eye));
+    }
+
     private static Vector2 NearestTrunk() => Stage.GetAll<Engine.Physics.SphereCollider>()
         .Select(ball => ball.Bounds.Center.XZ()).MinBy(place => place.Length());
 
@@ -144,9 +153,11 @@ public sealed class CameraViewTests : IDisposable
             {
                 orbit.SetDirection(start + (step * MathF.Tau / 72f), setOldDirection: false);
                 _game.Step();
-                ViewShares.Measure().AssertFair($"{where}, pitch {pitch}, {step * 5} degrees round");
+                string when = $"{where}, pitch {pitch}, {step * 5} degrees round";
+                ViewShares.Measure().AssertFair(when);
                 float distance = Vector3.Distance(Camera.Main!.Node.Position, orbit.GetLookAt());
-                Assert.True(distance >= leastDistance, $"{where}: the others pulled the camera in to {distance} m.");
+                Assert.True(distance >= leastDistance, $"{when}: the others pulled the camera in to {distance} m.");
+                Assert.True(FigureGap() >= 0.4f, $"{when}: the lens is {FigureGap()} m off the figure.");
             }
         }
     }

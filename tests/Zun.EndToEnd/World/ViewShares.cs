@@ -46,21 +46,6 @@ internal sealed record ViewShares(float Figure, float Bodies)
     }
 
     /// <summary>How far along the ray the first thing of these layers is that the camera draws.</summary>
-    private static float Nearest(Camera lens, Ray ray, LayerSet layers)
-    {
-        float travelled = 0f;
-        while (Collisions.CastRay(ray, lens.Far - travelled, layers, out RayHit hit))
-        {
-            if (!lens.LeavesOut(hit.Node))
-            {
-                return travelled + hit.Distance;
-            }
-
-            // A ray that starts inside a collider passes through it.
-            float past = hit.Distance + 0.001f;
-            (ray, travelled) = (new Ray(ray.PointAt(past), ray.Direction), travelled + past);
-        }
-
-        return float.PositiveInfinity;
-    }
+    private static float Nearest(Camera lens, Ray ray, LayerSet layers) =>
+        Collisions.CastRay(ray, lens.Far, layers, lens, out RayHit hit) ? hit.Distance : float.PositiveInfinity;
 }

@@ -1,3 +1,4 @@
+using Zun.Engine.Physics;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 
@@ -51,13 +52,16 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_tree_that_the_camera_leaves_out_is_not_drawn_by_it_but_still_casts_its_shadow()
+    public void A_tree_that_the_camera_leaves_out_is_neither_drawn_nor_met_through_its_picture_but_still_casts_its_shadow()
     {
         Camera camera = new Node("Eye").Add<Camera>();
         var sun = new Node("Sun") { Euler = new Vector3(45f, 0f, 0f) }.Add<Sun>();
         MeshVisual figure = Place("figure", 5f, Shader.Lit);
-        Place("arm", 5f, Shader.Lit).Node.SetParent(figure.Node);
+        MeshVisual arm = Place("arm", 5f, Shader.Lit);
+        arm.Node.SetParent(figure.Node);
+        arm.Node.Add<BoxCollider>();
         Place("beside", 6f, Shader.Lit);
+        Props.Box(new Vector3(0f, 0f, 9f), Vector3.One);
         var list = new DrawList();
         camera.LeftOut.Add(figure.Node);
 
@@ -66,6 +70,12 @@ public sealed class CameraTests : IDisposable
 
         list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera);
         Assert.Equal(3, list.Count);
+
+        var ray = new Ray(Vector3.Zero, Vectors.Forward);
+        Assert.True(Collisions.CastRay(ray, 20f, LayerSet.All, out RayHit near) && near.Node == arm.Node);
+        Assert.True(Collisions.CastRay(ray, 20f, LayerSet.All, camera, out RayHit seen));
+        Assert.Equal(8.5f, seen.Distance, 1e-4f);
+        Assert.False(Collisions.CastRay(ray, 8f, LayerSet.All, camera, out _));
     }
 
     [Fact]

@@ -20,4 +20,7 @@ public sealed class ServerConfigData
     public string? down_load;
 
     public string? placard;
+
+    /// <summary>The answer as the service sends it, and as the launcher reads it back with <see cref="JsonText"/>.</summary>
+    public string ToJson() => JsonText.Write(this);
 }

@@ -17,6 +17,9 @@ public sealed partial class EventDispatcher(int processRate = -1)
     /// <summary>The deliveries under way, outermost first, each with the index of the receiver that it calls next.</summary>
     private readonly List<(int EventID, int Next)> _cursors = [];
 
+    /// <summary>For each delivery under way, the receivers that it has called; kept from one delivery to the next.</summary>
+    private readonly List<HashSet<EventDelegate>> _called = [];
+
     public delegate void EventDelegate(Event evt);
 
     /// <summary>Sees every event after its receivers. What it throws reaches the poster, or the caller of the update.</summary>
@@ -104,14 +107,24 @@ public sealed partial class EventDispatcher(int processRate = -1)
     {
         int depth = _cursors.Count;
         _cursors.Add((evt.eventID, 0));
+        if (depth == _called.Count)
+        {
+            _called.Add([]);
+        }
 
-        // A receiver added meanwhile joins the end of the list, and so this delivery, whoever added it.
+        // A receiver added meanwhile joins the end of the list, and so this delivery, whoever added it. But a delivery calls
+        // each receiver once: one that adds itself again whenever it is called would otherwise be called for ever.
+        HashSet<EventDelegate> called = _called[depth];
         while (_cursors[depth].Next is var index && index < receivers.Count)
         {
             _cursors[depth] = (evt.eventID, index + 1);
             try
             {
-                receivers[index](evt);
+                EventDelegate receiver = receivers[index];
+                if (called.Add(receiver))
+                {
+                    receiver(evt);
+                }
             }
             catch (Exception exception)
             {
@@ -119,6 +132,7 @@ public sealed partial class EventDispatcher(int processRate = -1)
             }
         }
 
+        called.Clear();
         _cursors.RemoveAt(depth);
     }
 }

@@ -32,8 +32,8 @@ public static partial class ZipUtility
         UnzipFile(fileBytes is null ? null : new MemoryStream(fileBytes), outputPath, password, callback, unpackedLimit);
 
     /// <summary>
-    /// Closes the stream. Each file takes its place only once it has unpacked whole, so a failure leaves no file cut
-    /// short; the files that were written before it stay.
+    /// Closes the stream. Each file takes its place only once it has unpacked whole, so a failure leaves no file cut short;
+    /// the files that unpacked before it take theirs, unless the archive unpacks past its bound, which leaves all as it was.
     /// </summary>
     public static bool UnzipFile(
         Stream? stream,
@@ -50,24 +50,50 @@ public static partial class ZipUtility
         {
             using var archive = new ZipInputStream(open()) { Password = password };
             Directory.CreateDirectory(outputPath);
-            long unpacked = 0;
-            while (archive.GetNextEntry() is { } entry)
+            var staged = new List<(string Staged, string Path, ZipEntry Entry)>();
+            bool isTooLarge = false;
+            try
             {
-                if (entry.Name.Length > 0 && callback?.OnPreUnzip(entry) != false)
+                long unpacked = 0;
+                while (archive.GetNextEntry() is { } entry)
                 {
-                    unpacked += Extract(archive, entry, outputPath, unpackedLimit - unpacked, callback);
+                    if (entry.Name.Length > 0 && callback?.OnPreUnzip(entry) != false)
+                    {
+                        unpacked += Extract(archive, entry, outputPath, unpackedLimit - unpacked, staged);
+                    }
+                }
+
+                return true;
+            }
+            catch (TooLargeException)
+            {
+                isTooLarge = true;
+                throw;
+            }
+            finally
+            {
+                foreach ((string stagedPath, string path, ZipEntry entry) in staged)
+                {
+                    if (isTooLarge)
+                    {
+                        File.Delete(stagedPath);
+                        continue;
+                    }
+
+                    File.Move(stagedPath, path, overwrite: true);
+                    callback?.OnPostUnzip(entry);
                 }
             }
-
-            return true;
         });
         callback?.OnFinished(result);
         return result;
     }
 
+    /// <summary>Unpacks an entry beside its place, and adds it to the files that wait to take their places.</summary>
     /// <param name="room">The bytes that the archive may still unpack to.</param>
     /// <returns>The bytes unpacked.</returns>
-    private static long Extract(ZipInputStream archive, ZipEntry entry, string outputPath, long room, UnzipCallback? callback)
+    private static long Extract(
+        ZipInputStream archive, ZipEntry entry, string outputPath, long room, List<(string, string, ZipEntry)> staged)
     {
         if (!SafePath.TryCombine(outputPath, entry.Name, out string? path))
         {
@@ -81,8 +107,11 @@ public static partial class ZipUtility
         }
 
         long length = 0;
-        SafeFile.Replace(path, file =>
+        string stagedPath = $"{path}.{Environment.ProcessId}.tmp";
+        try
         {
+            using FileStream file = File.Create(stagedPath);
+
             // A damaged size can end an entry early without the reader noticing, so the content is checked against the
             // entry's own size and checksum. Nor is the size that it claims believed: only the bytes counted are.
             var crc = new Crc32();
@@ -91,7 +120,8 @@ public static partial class ZipUtility
             {
                 if (read > room - length)
                 {
-                    throw new ZipException($"The archive unpacks to more than {room} bytes from the entry '{entry.Name}' on.");
+                    throw new TooLargeException(
+                        $"The archive unpacks to more than {room} bytes from the entry '{entry.Name}' on.");
                 }
 
                 crc.Append(buffer.AsSpan(0, read));
@@ -102,10 +132,18 @@ public static partial class ZipUtility
             {
                 throw new ZipException($"The entry '{entry.Name}' does not unpack to the size and checksum that it records.");
             }
-        });
-        callback?.OnPostUnzip(entry);
+        }
+        catch
+        {
+            File.Delete(stagedPath);
+            throw;
+        }
+
+        staged.Add((stagedPath, path, entry));
         return length;
     }
+
+    private sealed class TooLargeException(string message) : ZipException(message);
 
     private static bool Guarded(string operation, Func<bool> work)
     {

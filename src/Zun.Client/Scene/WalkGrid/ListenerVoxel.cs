@@ -7,7 +7,7 @@ namespace Zun.GameScene;
 public sealed class ListenerVoxel : Behaviour
 {
     /// <summary>A voxel's edge, in metres.</summary>
-    public const float FATOR = 0.25f;
+    public const float FATOR = ShowVoxel.VoxelEdge;
     public const float HALF_FATOR = FATOR / 2f;
 
     private const int ColumnSize = 4;

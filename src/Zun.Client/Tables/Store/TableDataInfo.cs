@@ -1,3 +1,5 @@
+using Zun.Engine.Platform;
+
 namespace Zun.DefaultNamespace;
 
 /// <summary>The content of "Tables.txt": the version of a set of table files, and their digests.</summary>

@@ -1,3 +1,4 @@
+using Zun.GameData;
 using Zun.ObjectPool;
 using Zun.Tables;
 

@@ -134,6 +134,10 @@ public sealed partial class CameraController : Behaviour
         {
             EaseDistance();
         }
+        else
+        {
+            (_pull, _shift) = (default, default);
+        }
 
         if (_cameraParams != (PlacePitch, PlaceDirection, correctDistance))
         {

@@ -37,7 +37,7 @@ public sealed class PlayerCameraStatus : FollowingCameraStatus
     {
         if (_controller is not null && _player is not null && Camera.Main is { } camera
             && Touches.All is [{ Stage: TouchStage.Began } touch, ..]
-            && Collisions.CastRay(camera.RayThrough(touch.Position), TapReach, Tappable, out RayHit hit)
+            && Collisions.CastRay(camera.RayThrough(touch.Position), TapReach, Tappable, camera, out RayHit hit)
             && hit.Node.Get<TargetComponent>() is { } target)
         {
             WorldManager.Instance.SelectTargetByPlayer(target.ActualTargetComponent ?? target);

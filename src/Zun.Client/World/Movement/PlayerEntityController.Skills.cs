@@ -1,4 +1,5 @@
 using Zun.Game;
+using Zun.GameData;
 using Zun.Protocol;
 
 namespace Zun.GameWorld;

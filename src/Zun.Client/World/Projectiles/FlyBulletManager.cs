@@ -1,15 +1,13 @@
 using Zun.Game;
 using Zun.ObjectPool;
 using Zun.Skill;
+using Zun.Tables;
 
 namespace Zun.GameWorld;
 
 /// <summary>Launches the projectiles of skills, flies them by the server's clock, and pools them.</summary>
 public sealed class FlyBulletManager : Singleton<FlyBulletManager>
 {
-    /// <summary>Metres a second, for a weapon that names no speed.</summary>
-    public const float DefaultSpeed = 15f;
-
     private readonly LinkedList<FlyBullet> _flyBulletList = [];
     private readonly Queue<FlyBullet> _cache = [];
     private Node? _rootTrans;
@@ -28,7 +26,7 @@ public sealed class FlyBulletManager : Singleton<FlyBulletManager>
             return;
         }
 
-        float flySpeed = weapon.bombSpeed > 0 ? weapon.bombSpeed * 0.1f : DefaultSpeed;
+        float flySpeed = ProjectileSpeed.Of(weapon.bombSpeed);
         if (param.flyBulletType == EmFlyBulletType.TargetPos)
         {
             Launch(0, record.targetPos);

@@ -1,3 +1,5 @@
+using Zun.GameData;
+
 namespace Zun.GameWorld;
 
 /// <summary>What one ray met. Several rays of a pattern may meet the same target, each in its own place.</summary>

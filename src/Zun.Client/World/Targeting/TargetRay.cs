@@ -1,6 +1,7 @@
 using Zun.Engine.Physics;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
+using Zun.GameData;
 
 namespace Zun.GameWorld;
 
@@ -46,7 +47,7 @@ public class TargetRay : Behaviour
     public List<TargetComponent> Shoot(Ray ray)
     {
         var spread = new Ray(ray.Origin, CalculateAccuracy(ray.Direction));
-        if (Collisions.CastRay(spread, m_Range, m_RayLayMask, out RayHit hit) && GetTargetComponent(hit) is { } target)
+        if (CastSeen(spread, out RayHit hit) && GetTargetComponent(hit) is { } target)
         {
             target.point = hit.Point;
             m_RayTargetList.Add(target);
@@ -67,13 +68,18 @@ public class TargetRay : Behaviour
         if (startTrans is { IsAlive: true })
         {
             Vector3 origin = startTrans.Position + rayOriginOffset;
-            bool isAimedAtSomething = Collisions.CastRay(ray, m_Range, m_RayLayMask, out RayHit hit);
+            bool isAimedAtSomething = CastSeen(ray, out RayHit hit);
             ray = new Ray(origin, isAimedAtSomething ? hit.Point - origin : ray.Direction);
         }
 
         direction = ray.Direction;
         return ray;
     }
+
+    /// <summary>What the camera leaves out of its picture, such as somebody between it and the player, is not aimed at.</summary>
+    private bool CastSeen(in Ray ray, out RayHit hit) => Camera.Main is { } camera
+        ? Collisions.CastRay(ray, m_Range, m_RayLayMask, camera, out hit)
+        : Collisions.CastRay(ray, m_Range, m_RayLayMask, out hit);
 
     /// <summary>Deflects the aim by an angle of Gaussian size, toward a random side.</summary>
     public Vector3 CalculateAccuracy(Vector3 direction)

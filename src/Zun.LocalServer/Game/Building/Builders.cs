@@ -1,6 +1,5 @@
 using Zun.CoreUtils;
 using Zun.GameData;
-using Zun.GameWorld;
 using Zun.Protocol;
 using Zun.Tables;
 

@@ -6,7 +6,7 @@ namespace Zun.LocalServer.Game;
 /// </summary>
 internal static class Detours
 {
-    /// <summary>Metres that a walker's middle keeps from a piece on its way, and, a little more, where it turns.</summary>
+    /// <summary>Metres that a walker's middle keeps from a piece on its way, and a little more at the corners it turns.</summary>
     private const float Graze = 0.35f, Room = 0.7f;
 
     /// <summary>The way from one point to the other, at most <see cref="Walk.MaxPoints"/> long; just the start if none.</summary>

@@ -1,5 +1,4 @@
 using Google.Protobuf;
-using Zun.GameScene;
 using Zun.Protocol;
 
 namespace Zun.LocalServer.Game;
@@ -28,13 +27,13 @@ internal static class PlotVoxels
         // The client counts the area in whole metres. The margin holds the outer halves of the outer walls.
         (int left, int near) = ((int)MathF.Round(plot.Corner.X) - 1, (int)MathF.Round(plot.Corner.Z) - 1);
         (int width, int depth) = ((int)MathF.Round(plot.Size.X) + 2, (int)MathF.Round(plot.Size.Z) + 2);
-        int perRow = (int)(width / ListenerVoxel.FATOR);
-        byte[] columns = new byte[perRow * (int)(depth / ListenerVoxel.FATOR) * ColumnSize];
+        int perRow = (int)(width / ShowVoxel.VoxelEdge);
+        byte[] columns = new byte[perRow * (int)(depth / ShowVoxel.VoxelEdge) * ColumnSize];
         Piece[] walls = [.. plot.Pieces.Where(piece => piece.Kind == PieceKind.Wall)];
         for (int i = 0; i < columns.Length / ColumnSize; i++)
         {
             (int z, int x) = Math.DivRem(i, perRow);
-            Vector3 middle = new Vector3(left, 0f, near) + (new Vector3(x + 0.5f, 0f, z + 0.5f) * ListenerVoxel.FATOR);
+            Vector3 middle = new Vector3(left, 0f, near) + (new Vector3(x + 0.5f, 0f, z + 0.5f) * ShowVoxel.VoxelEdge);
 
             // With the other three at 0, a column's second byte is how far up it is blocked.
             columns[(i * ColumnSize) + 1] = walls.Any(wall => Covers(plot, wall, middle)) ? WallHeightInVoxels : default;
@@ -54,6 +53,6 @@ internal static class PlotVoxels
     {
         Vector3 offset = Vector3.Abs(point - plot.PositionOf(wall));
         (float along, float across) = int.IsOddInteger(wall.X) ? (offset.X, offset.Z) : (offset.Z, offset.X);
-        return along < plot.CellWidth / 2f && across < ListenerVoxel.FATOR;
+        return along < plot.CellWidth / 2f && across < ShowVoxel.VoxelEdge;
     }
 }

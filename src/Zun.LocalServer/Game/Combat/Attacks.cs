@@ -1,5 +1,5 @@
 using Zun.CoreUtils;
-using Zun.GameWorld;
+using Zun.GameData;
 using Zun.Protocol;
 using Zun.Tables;
 
@@ -123,12 +123,13 @@ internal sealed class Attacks : GameRules
         Vector3 landing = Vectors.MoveTowards(from, aim, (bomb.shootRange * 0.0001f) + Reach);
         _casts.Begin(player, new Cast(skill.id, start, skill.keepMillisecond) { Point = landing }, client);
 
-        float speed = bomb.bombSpeed > 0 ? bomb.bombSpeed * 0.1f : FlyBulletManager.DefaultSpeed;
-        long flight = (long)(Utility.DistanceByXZ(from, landing) / speed * 1000f);
+        float speed = ProjectileSpeed.Of(bomb.bombSpeed);
+        long flight = (long)(Vector2.Distance(from.XZ(), landing.XZ()) / speed * 1000f);
         _agenda.At(start + _world.Plan.Fuse + flight, () =>
         {
             float radius = skill.throwWarnningRange * 0.0001f;
-            foreach (Entity near in _world.Entities.Where(one => Utility.DistanceByXZ(_world.PositionOf(one), landing) <= radius))
+            foreach (Entity near in _world.Entities.Where(one =>
+                Vector2.Distance(_world.PositionOf(one).XZ(), landing.XZ()) <= radius))
             {
                 _wounds.Hurt(player, near, bomb.physicalAttack);
             }

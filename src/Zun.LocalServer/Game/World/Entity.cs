@@ -1,7 +1,6 @@
 using Google.Protobuf;
 using Zun.CoreUtils;
 using Zun.GameData;
-using Zun.GameWorld;
 using Zun.Protocol;
 
 namespace Zun.LocalServer.Game;

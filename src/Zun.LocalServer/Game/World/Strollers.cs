@@ -1,8 +1,6 @@
 namespace Zun.LocalServer.Game;
 
-/// <summary>
-/// Puts the residents and the bots into the world, and walks whoever has a range or a round, round what is built.
-/// </summary>
+/// <summary>Puts residents and bots into the world, and walks those with a range or a round, round what is built.</summary>
 internal sealed class Strollers(GameServer server, World world, Plot plot) : GameRules
 {
     /// <summary>Milliseconds between two looks at everybody, so that their new paths share a message.</summary>

@@ -1,5 +1,4 @@
 using Zun.GameData;
-using Zun.GameWorld;
 using Zun.Protocol;
 
 namespace Zun.LocalServer.Game;

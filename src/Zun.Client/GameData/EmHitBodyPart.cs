@@ -1,4 +1,4 @@
-namespace Zun.GameWorld;
+namespace Zun.GameData;
 
 /// <summary>Where a shot met its target, as the server is told.</summary>
 public enum EmHitBodyPart

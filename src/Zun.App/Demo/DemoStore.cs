@@ -1,10 +1,9 @@
 using System.Text.Json;
 using Zun.Engine.Platform;
-using Zun.Engine.Scenes;
 using Zun.SDKArea;
 using static Zun.SDKArea.PayHandleData;
 
-namespace Zun.LocalServer.Demo;
+namespace Zun.App;
 
 /// <summary>A store that sells anything for nothing. Like a real one, it keeps each purchase until that is consumed.</summary>
 public sealed class DemoStore : IBroadcastBridge

@@ -1,6 +1,6 @@
 using Zun.Engine.Platform;
 
-namespace Zun.LocalServer.Demo;
+namespace Zun.App;
 
 /// <summary>Stand-ins for the phone's account and store, so that the whole road of a purchase can be seen on a desktop.</summary>
 public static class DemoServices

@@ -2,42 +2,29 @@ using Zun.Engine.Physics;
 
 namespace Zun.GameWorld;
 
-// Where the lens may stand: clear of solids, off the figure, and with the crowd in the way left out of the picture.
+// Where the lens may stand: clear of solids, off the figure, and as near the view's own place on the orbit as there is room.
 public sealed partial class CameraController
 {
     /// <summary>Metres kept between the lens and a solid, beyond the near plane's own reach.</summary>
     private const float ClearanceMargin = 0.05f;
 
+    /// <summary>The steepest that the lens stands above or below the look-at point.</summary>
+    private const float SteepestPlace = 1.45f;
+
     /// <summary>
     /// Radians by which the lens may stand higher on its orbit, and turned aside along it, when the view's own place has
-    /// no room; the nearest first. It tries all heights before it swings over a shoulder.
+    /// no room; the nearest first. It tries every height from straight above to straight below, 0, +0.1, -0.1 and on by
+    /// tenths and then by fifths, before it swings over a shoulder.
     /// </summary>
     private static readonly (float Rise, float Swing)[] Tries =
     [
-        .. Enumerable.Range(0, 29).Select(i => ((i + 1) / 2 * 0.1f * (i % 2 == 1 ? 1f : -1f), 0f)),
+        .. ((float[])[0f, .. Enumerable.Range(1, 10).Select(i => i * 0.1f), .. Enumerable.Range(6, 9).Select(i => i * 0.2f)])
+            .SelectMany(rise => rise == 0f ? [(0f, 0f)] : (IEnumerable<(float, float)>)[(rise, 0f), (-rise, 0f)]),
         .. ((float[])[0.4f, -0.4f, 0.8f, -0.8f]).SelectMany(swing => ((float[])[0f, 0.2f, -0.2f, 0.4f, -0.4f, 0.6f])
             .Select(rise => (rise, swing))),
     ];
 
-    /// <summary>
-    /// Metres that the orbit's centre stands above the figure's head at most, so that a figure that lies or crouches stays
-    /// in the middle of the picture.
-    /// </summary>
-    private const float HeadRoom = 0.4f;
-
-    /// <summary>Metres of room that the orbit's centre keeps from solids beyond the lens's own.</summary>
-    private const float PivotRoom = 0.1f;
-
-    /// <summary>The steepest that the lens stands above or below the look-at point.</summary>
-    private const float SteepestPlace = 1.45f;
-
     private readonly List<Collider> _near = [];
-
-    /// <summary>
-    /// From the look-at point to where the orbit turns about: the same point, unless it lies in or beyond a solid, as a
-    /// shoulder pressed against a wall does; then as far toward it from the figure's middle as there is room.
-    /// </summary>
-    private Vector3 _pull;
 
     /// <summary>
     /// Radians by which the lens stands higher on its orbit than the view asks (negative below), and turned aside from
@@ -61,10 +48,6 @@ public sealed partial class CameraController
     [Stored]
     public LayerSet FigureMask { get; set; } = LayerSet.Of(Layers.EntityUser);
 
-    /// <summary>Who moves about: they never pull the lens in, and are not drawn while they stand in its way.</summary>
-    [Stored]
-    public LayerSet CrowdMask { get; set; } = LayerSet.Of(Layers.EntityPlayer, Layers.EntityCharacter);
-
     /// <summary>Radians of the placement's pitch: the view's, less the rise.</summary>
     private float PlacePitch => Scalar.Clamp(pitch - _shift.Rise, -SteepestPlace, SteepestPlace);
 
@@ -72,8 +55,8 @@ public sealed partial class CameraController
 
     /// <summary>
     /// The lens goes to the nearest place on its orbit with room for it. A ball as wide as the lens then goes out from
-    /// the look-at point, so the near plane never reaches into what is in the way: a blocked camera comes in at once, and
-    /// otherwise it eases toward the wanted distance.
+    /// the orbit's centre, so the near plane never reaches into what is in the way: a blocked camera comes in at once,
+    /// and otherwise it eases toward the wanted distance.
     /// </summary>
     private void EaseDistance()
     {
@@ -88,7 +71,7 @@ public sealed partial class CameraController
             _shift = roomy;
         }
 
-        // Nor does it ease out through the figure.
+        // Nor does the lens ease out through the figure: it leaps past.
         float free = FreeDistance(PlacePitch, PlaceDirection);
         bool isBlocked = free < distance && free < correctDistance;
         correctDistance = isBlocked || IsOnFigure(PlacePitch, PlaceDirection, correctDistance)
@@ -96,7 +79,7 @@ public sealed partial class CameraController
             : Scalar.MoveTowards(correctDistance, free, distanceStep);
     }
 
-    /// <summary>The shift nearest the view's own place at which the lens has room, or that of the most room.</summary>
+    /// <summary>The shift nearest the view's own place at which the lens has room, or else that of the most room.</summary>
     private (float Rise, float Swing) RoomyShift()
     {
         ((float, float) best, float most) = (default, float.NegativeInfinity);
@@ -121,43 +104,6 @@ public sealed partial class CameraController
         return best;
     }
 
-    private Vector3 Pivot => lookAt + _pull;
-
-    private Vector3 AboveTheHead(Vector3 point) =>
-        target.OrNull()?.Parent?.Get<EntityBinding>()?.GetBinding(EHumanBinding.Head, canEmpty: true) is { } head
-            ? point with { Y = MathF.Min(point.Y, head.Position.Y + HeadRoom) }
-            : point;
-
-    /// <summary>The point, or as near it as a ball as wide as the lens gets from the figure's upright middle.</summary>
-    private Vector3 ClearOfSolids(Vector3 point)
-    {
-        if (target.OrNull()?.Parent is not { } figure)
-        {
-            return point;
-        }
-
-        Vector3 middle = figure.Position with { Y = point.Y };
-        Vector3 way = point - middle;
-        float length = way.Length();
-        if (length <= 0f)
-        {
-            return point;
-        }
-
-        // A wider ball than the lens, so that the orbit starts with room to every side.
-        float radius = LensClearance() + PivotRoom;
-        SphereCasts.Cast(new Ray(middle, way / length), radius, length, CameraColliderMask, out float free);
-        return middle + (way * (free / length));
-    }
-
-    /// <summary>Metres that the lens can go out along the orbit at this pitch before it would touch a solid.</summary>
-    private float FreeDistance(float atPitch, float atDirection)
-    {
-        var ray = new Ray(Pivot, OrbitWay(atPitch, atDirection));
-        SphereCasts.Cast(ray, LensClearance(), distance, CameraColliderMask, out float free);
-        return free;
-    }
-
     /// <summary>Whether the lens can stand at the least distance or further out at this pitch, off the figure.</summary>
     private bool HasRoom(float atPitch, float atDirection, out float free)
     {
@@ -165,14 +111,22 @@ public sealed partial class CameraController
         return free >= MathF.Min(leastDistance, distance) && !IsOnFigure(atPitch, atDirection, free);
     }
 
-    private bool IsOnFigure(float atPitch, float atDirection, float free)
+    /// <summary>Metres that the lens can go out along the orbit this way before it would touch a solid.</summary>
+    private float FreeDistance(float atPitch, float atDirection)
     {
-        var ray = new Ray(Pivot + (OrbitWay(atPitch, atDirection) * free), Vectors.Up);
+        var ray = new Ray(Pivot, OrbitWay(atPitch, atDirection));
+        SphereCasts.Cast(ray, LensClearance(), distance, CameraColliderMask, out float free);
+        return free;
+    }
+
+    private bool IsOnFigure(float atPitch, float atDirection, float distanceOut)
+    {
+        var ray = new Ray(Pivot + (OrbitWay(atPitch, atDirection) * distanceOut), Vectors.Up);
         SphereCasts.Meet(ray, figureClearance, 0f, FigureMask, _near);
         return _near.Count > 0;
     }
 
-    /// <summary>From the look-at point toward the lens.</summary>
+    /// <summary>From the orbit's centre toward the lens.</summary>
     private static Vector3 OrbitWay(float atPitch, float atDirection)
     {
         float level = MathF.Cos(atPitch);
@@ -183,34 +137,4 @@ public sealed partial class CameraController
     private float LensClearance() => _camera is { IsAlive: true } lens
         ? (lens.SizeAt(lens.Near).Length() * 0.5f) + ClearanceMargin
         : ClearanceMargin;
-
-    /// <summary>Whoever of the crowd stands between the lens and the look-at point, or at the lens, is not drawn.</summary>
-    private void LeaveOutTheCrowdInTheWay()
-    {
-        if (_camera is not { IsAlive: true } lens)
-        {
-            return;
-        }
-
-        lens.LeftOut.Clear();
-        if (_cameraParam is not null || correctDistance <= 0f)
-        {
-            return;
-        }
-
-        SphereCasts.Meet(new Ray(Pivot, phase / correctDistance), figureClearance, correctDistance, CrowdMask, _near);
-        foreach (Collider body in _near)
-        {
-            Node whole = body.Node;
-            while (whole.Parent is { } above && above.Layer == whole.Layer)
-            {
-                whole = above;
-            }
-
-            if (!lens.LeftOut.Contains(whole))
-            {
-                lens.LeftOut.Add(whole);
-            }
-        }
-    }
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Zun.Core;
+namespace Zun.Engine.Platform;
 
 /// <summary>Keeps file names that come from outside (a list, an archive, a script) inside the folder meant for them.</summary>
 public static class SafePath

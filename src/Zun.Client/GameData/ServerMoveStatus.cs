@@ -1,4 +1,4 @@
-namespace Zun.GameWorld;
+namespace Zun.GameData;
 
 /// <summary>What the server's move component says that an entity does, and at whose wish.</summary>
 public enum ServerMoveStatus

@@ -1,6 +1,6 @@
 using Zun.Engine.Platform;
 
-namespace Zun.LocalServer.Demo;
+namespace Zun.App;
 
 /// <summary>An account that always signs in, with a token that proves nothing.</summary>
 public sealed class DemoAccount : IGameAccount

@@ -1,4 +1,4 @@
-namespace Zun.GameWorld;
+namespace Zun.GameData;
 
 /// <summary>The behaviour modes, which are rows of the BehaviorMode table.</summary>
 public enum EmIdleMode
