@@ -96,7 +96,7 @@ public sealed partial class LuaManager : SingletonModule<LuaManager>, IGameUpdat
 
     public override void LateUpdate()
     {
-        // Lua's collector steps here alone, so that no finaliser runs where managed code has called into Lua.
+        // Lua's collector steps here, and in a call into Lua once the state has grown much, always in a protected call.
         m_luaEnv?.StepCollector();
         m_GCTime += Time.UnscaledDelta;
         if (m_GCTime >= GC_INTERVAL)

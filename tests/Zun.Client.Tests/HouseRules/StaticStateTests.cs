@@ -57,7 +57,7 @@ public sealed class StaticStateTests
         ["Zun.GameWorld.AutoUseSkillComponent.s_loadBullet"] = "a message of one fixed field, sent as it is",
         ["Zun.Lua.CompositeFormat.Result"] = "scratch space, emptied before each use",
         ["Zun.Protocol.MessageCatalogue.ById"] = "a table filled where it is declared, and only read",
-        ["Zun.Protocol.PacketDistributed.packetCacheDic"] = "one parser for each message id, which holds nothing of a session",
+        ["Zun.Protocol.PacketDistributed.packetCacheDic"] = "one message for each id, which each packet of that id fills afresh",
         ["Zun.Scripting.Conversion.Integers"] = "a table filled where it is declared, and only read",
         ["Zun.Scripting.Conversion.Known"] = "what the code's own types are, the same in every engine",
         ["Zun.Scripting.Overload.Functions"] = "what the code's own methods are, the same in every engine",

@@ -218,8 +218,10 @@ public sealed class CanvasTests : TestEngine
         List<RectNode> plates = [];
         for (int i = 0; i < 120; i++)
         {
+            // Some plates are partly filled, so that not every piece is a quad and a pack that muddles slots shows.
             RectNode plate = _canvas.Node.Box(random.Next(0, 1200), random.Next(0, 700), 90f, 30f);
-            plate.Add<Picture>();
+            float filled = 0.6f + (i % 3 * 0.1f);
+            plate.Add<Picture>(picture => (picture.FillDirection, picture.FillAmount) = (FillDirection.Clockwise, filled));
             plate.Box(0f, 0f, 90f, 20f).Add<Label>(label => (label.Text, label.Shadow) = ($"Plate {i}", 0.8f));
             plates.Add(plate);
         }
