@@ -27,15 +27,25 @@ public sealed class DamagedFileTests : IDisposable
     [InlineData("platform.txt", "cut")]
     public void A_damaged_file_that_the_server_cannot_mend_is_named_and_the_player_can_only_reinstall(string file, string damage)
     {
-        using var game = TestGame.Start(new TestGameOptions { Package = PackageWith(file, Damage(damage)) });
+        // The server offers the same damaged package, and each start finds what the failed fetch before it left.
+        var options = new TestGameOptions
+        {
+            Package = PackageWith(file, Damage(damage)),
+            DataFolder = Directory.CreateDirectory(_files.PathOf("data")).FullName,
+        };
         string name = file.Replace("res/", "", StringComparison.Ordinal);
+        for (int start = 1; start <= 3; start++)
+        {
+            using var game = TestGame.Start(options);
 
-        game.RunUntil(() => game.Shows(name) && game.Shows(Reinstall));
-        Assert.True(game.HasLogged(name));
-        Assert.False(game.IsInMain);
+            game.RunUntil(() => game.Shows(name) && game.Shows(Reinstall));
+            Assert.True(game.HasLogged(name));
+            Assert.False(game.HasLogged("wiped"));
+            Assert.False(game.IsInMain);
 
-        game.Click("Sure");
-        Assert.True(AppControl.IsQuitRequested);
+            game.Click("Sure");
+            Assert.True(AppControl.IsQuitRequested);
+        }
     }
 
     [Theory]

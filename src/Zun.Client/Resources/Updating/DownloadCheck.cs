@@ -125,8 +125,10 @@ public static class DownloadCheck
 
             if (record.resourceVersion < (package?.resourceVersion ?? -1))
             {
-                // Outdated downloads are wiped when the record is first consulted, and need no word to the player.
-                return null;
+                // Outdated downloads are wiped when the record is first consulted, and need no word to the player. The
+                // package's own files are in force then, and are looked at as if no download were there: an update cut
+                // short, as by a server that had no whole copy of a damaged file, must not hide the damage.
+                record = null;
             }
         }
 
@@ -140,7 +142,7 @@ public static class DownloadCheck
                 return file.fileName;
             }
 
-            bool isDownloaded = File.Exists(path);
+            bool isDownloaded = record is not null && File.Exists(path);
             var found = new FileInfo(isDownloaded ? path : packaged);
             budget -= found.Exists ? found.Length : 0;
             if (found.Exists && found.Length == file.length && (budget < 0 || DigestOf(found.FullName) == file.md5))
