@@ -1,3 +1,4 @@
+using Zun.Engine.Input;
 using Zun.GameData;
 using Zun.GameScene;
 using Zun.GameWorld;
@@ -80,6 +81,18 @@ public sealed class BuildingTests : IDisposable
         Assert.Null(Manager.GetPreBuildUnit());
         Assert.Equal(2f, CameraController.Instance!.GetDistance(), 0.1f);
         Assert.False(_game.Shows("Build"));
+    }
+
+    [Fact]
+    public void Escape_ends_building_as_its_own_key_does()
+    {
+        _site.Enter();
+        _game.RunUntil(() => WorldManager.Instance.GetModeId() == (int)EmIdleMode.Building);
+
+        _game.Tap(Key.Escape);
+
+        _game.RunUntil(() => WorldManager.Instance.GetModeId() != (int)EmIdleMode.Building, "Escape ends building");
+        _game.RunUntil(() => _game.Shows("Rifle") && Manager.GetPreBuildUnit() is null);
     }
 
     [Fact]
