@@ -8,6 +8,18 @@ internal static class AnimationSchedule
 {
     private static readonly PoseSight Sight = new();
 
+    /// <summary>Animators made active since the last stage, whose graphs start there.</summary>
+    private static readonly List<Animator> Starting = [];
+
+    static AnimationSchedule() => ProcessState.OnReset(static () =>
+    {
+        Figures = new FigureTable();
+        Starting.Clear();
+    });
+
+    /// <summary>Every running animator's clocks and parameters.</summary>
+    public static FigureTable Figures { get; private set; } = new();
+
     public static void Run()
     {
         foreach (ClipPlayer player in ActiveSet<ClipPlayer>.All)
@@ -16,38 +28,21 @@ internal static class AnimationSchedule
         }
 
         Sight.Look();
-
-        // Each animator's data is fetched in stages, ahead of its step: the animator, then what it holds, and so on.
-        (Animator? due, Animator? next, Animator? third, Animator? fourth) = (null, null, null, null);
-        foreach (Animator animator in ActiveSet<Animator>.All)
+        foreach (Animator animator in Starting)
         {
-            animator.FetchAhead(0);
-            fourth?.FetchAhead(1);
-            third?.FetchAhead(2);
-            next?.FetchAhead(3);
-            Step(due);
-            (due, next, third, fourth) = (next, third, fourth, animator);
+            if (animator.IsActive)
+            {
+                Guard.Run(animator, static animator => animator.Start());
+            }
         }
 
-        for (int left = 0; left < 4; left++)
-        {
-            fourth?.FetchAhead(1);
-            third?.FetchAhead(2);
-            next?.FetchAhead(3);
-            Step(due);
-            (due, next, third, fourth) = (next, third, fourth, null);
-        }
+        Starting.Clear();
+        Figures.Step(Sight);
     }
 
     /// <summary>After the late callbacks, which may move the cameras that the figures were judged by.</summary>
     public static void PoseNewlySeen() => Sight.LookAgain();
 
-    /// <summary>Steps it unless it left the set meanwhile.</summary>
-    private static void Step(Animator? animator)
-    {
-        if (animator is { IsActive: true })
-        {
-            Guard.Run(animator, static animator => animator.Step(Sight));
-        }
-    }
+    /// <summary>Starts its graph, unless it has already, at the next stage.</summary>
+    public static void StartSoon(Animator animator) => Starting.Add(animator);
 }

@@ -1,5 +1,3 @@
-using Zun.Engine.Platform;
-
 namespace Zun.Engine.Animation;
 
 /// <summary>
@@ -10,10 +8,6 @@ public sealed class Animator : Component
 {
     [Stored] private AnimatorGraph? _graph;
     private Instance? _instance;
-    private int _posedFrame = int.MinValue / 2;
-
-    /// <summary>The clocks moved on since the bones were last posed.</summary>
-    private bool _bonesLag;
 
     /// <summary>Setting it starts the graph afresh.</summary>
     public AnimatorGraph? Graph
@@ -21,13 +15,31 @@ public sealed class Animator : Component
         get => _graph;
         set
         {
-            _instance?.Rig.Apply();
+            if (_instance is { } old)
+            {
+                old.Rig.Apply();
+                old.Leave();
+            }
+
             (_graph, _instance) = (value, null);
+            StartSoonIfActive();
         }
     }
 
     /// <summary>Scales the time of every layer.</summary>
-    [Stored] public float Speed { get; set; } = 1f;
+    [Stored]
+    public float Speed
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_instance is { } running)
+            {
+                running.Figure.Speed = value;
+            }
+        }
+    } = 1f;
 
     /// <summary>Asked after each posing, when the bones stand where the clips put them. None leaves the pose alone.</summary>
     public Func<Gaze?>? GazeSource { get; set; }
@@ -35,7 +47,8 @@ public sealed class Animator : Component
     /// <summary>The graph's layers, from the base up; empty without a graph.</summary>
     public ReadOnlySpan<AnimatorLayer> Layers => Running?.Layers;
 
-    private Instance? Running => _instance ??= _graph is null ? null : new Instance(_graph, Node);
+    /// <summary>A destroyed animator starts nothing, since nothing would ever give its place back.</summary>
+    private Instance? Running => _instance ??= _graph is null || !IsAlive ? null : new Instance(this, _graph);
 
     public float GetParameter(int parameter) => Running?.Parameters.Get(parameter) ?? 0f;
 
@@ -58,7 +71,14 @@ public sealed class Animator : Component
     }
 
     /// <summary>By 0 seconds, it shows what was just played.</summary>
-    public void Advance(float seconds) => Advance(seconds, poses: true);
+    public void Advance(float seconds)
+    {
+        if (Running is { } running)
+        {
+            running.AdvanceClocks(seconds * Speed);
+            Pose(running);
+        }
+    }
 
     /// <summary>
     /// Poses the bones where the clocks stand, unless they already do. A figure that no camera needs in a frame keeps its last
@@ -66,90 +86,62 @@ public sealed class Animator : Component
     /// </summary>
     public void PoseNow()
     {
-        if (_bonesLag)
+        if (_instance is { } running && running.Figure.BonesLag)
         {
-            Advance(0f, poses: true);
+            running.AdvanceClocks(0f);
+            Pose(running);
         }
     }
 
-    /// <summary>
-    /// The engine's step in each frame, posing the bones as often as the cameras need. Frames are spread over the crowd by
-    /// instance, and a figure that comes into sight is posed at once.
-    /// </summary>
-    internal void Step(PoseSight sight)
+    /// <summary>The stage's: the clocks have just moved on, and the cameras need the bones.</summary>
+    internal void PoseFromClocks() => Pose(_instance!);
+
+    /// <summary>The stage's, for an animator made active since the last.</summary>
+    internal void Start() => _ = Running;
+
+    protected override void OnEnabled()
     {
-        if (Running is not { } running)
+        if (_instance is { } running)
         {
-            return;
+            running.Table.SetActive(running.Slot, isActive: true);
         }
 
-        Vector3 center = Node.Position;
-        bool poses = PoseSight.IsDue(sight.IntervalFor(center, running.Reach), InstanceId, _posedFrame);
-        Advance(Time.Delta, poses);
-        if (!poses)
+        StartSoonIfActive();
+    }
+
+    protected override void OnDisabled() => _instance?.Table.SetActive(_instance.Slot, isActive: false);
+
+    protected override void OnDestroyed()
+    {
+        _instance?.Leave();
+        _instance = null;
+    }
+
+    private void StartSoonIfActive()
+    {
+        if (_instance is null && _graph is not null && IsActive)
         {
-            sight.LeftUnposed(this, center, running.Reach, _posedFrame);
+            AnimationSchedule.StartSoon(this);
         }
     }
 
-    /// <summary>Fetches ahead by stages, from 0 for the animator to 3; each reads what the one before fetched.</summary>
-    internal void FetchAhead(int stage)
+    private void Pose(Instance running)
     {
-        switch (stage)
-        {
-            case 0:
-                Prefetch.Of(this, bytes: 128);
-                break;
-            case 1:
-                Prefetch.Of(_instance);
-                Node.PrefetchPose();
-                break;
-            case 2 when _instance is { } running:
-                Prefetch.Of(running.Layers);
-                Prefetch.Of(running.Rig);
-                Prefetch.Of(running.Values);
-                break;
-            case 3 when _instance is { } running:
-                foreach (AnimatorLayer layer in running.Layers)
-                {
-                    Prefetch.Of(layer, bytes: 128);
-                }
-
-                break;
-        }
-    }
-
-    private void Advance(float seconds, bool poses)
-    {
-        if (Running is not { } running)
-        {
-            return;
-        }
-
-        AnimatorLayer[] layers = running.Layers;
-        int top = poses ? TopWeighted(layers) : -1;
-        if (poses)
-        {
-            running.Rig.Prefetch();
-        }
-
+        Span<LayerClock> layers = running.Table.LayersOf(running.Slot);
+        int top = TopWeighted(layers);
+        running.Rig.Prefetch();
         for (int i = 0; i < layers.Length; i++)
         {
-            AnimatorLayer layer = layers[i];
-            layer.Advance(seconds * Speed, poses);
-            if (poses && layer.Weight > 0f && i != top)
+            if (layers[i].Weight > 0f)
             {
-                running.Rig.Overlay(i, layer.Weight);
+                layers[i].AddToRig();
+                if (i != top)
+                {
+                    running.Rig.Overlay(i, layers[i].Weight);
+                }
             }
         }
 
-        _bonesLag = !poses;
-        if (!poses)
-        {
-            return;
-        }
-
-        _posedFrame = Time.Frame;
         if (top >= 0)
         {
             running.Rig.Apply(top, layers[top].Weight);
@@ -159,6 +151,10 @@ public sealed class Animator : Component
             running.Rig.Apply();
         }
 
+        ref FigureClock figure = ref running.Figure;
+        (figure.PosedFrame, figure.BonesLag) = (Time.Frame, false);
+
+        // Last, since it runs code that may add animators and so move the table.
         if (running.LookAt is { } lookAt && GazeSource?.Invoke() is { } gaze)
         {
             lookAt.Turn(gaze);
@@ -166,7 +162,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
-    private static int TopWeighted(AnimatorLayer[] layers)
+    private static int TopWeighted(ReadOnlySpan<LayerClock> layers)
     {
         for (int i = layers.Length - 1; i >= 0; i--)
         {
@@ -179,25 +175,30 @@ public sealed class Animator : Component
         return -1;
     }
 
+    /// <summary>A graph as this animator plays it, with its place among every animator's clocks.</summary>
     private sealed class Instance
     {
-        public Instance(AnimatorGraph graph, Node root)
+        public Instance(Animator animator, AnimatorGraph graph)
         {
+            Node root = animator.Node;
             Rig = new Rig(root, graph.Layers);
-            Reach = Rig.Reach;
-            Parameters = new ParameterSet(graph.Parameters);
-            Values = Parameters.Values;
-            Layers = [.. graph.Layers.Select(layer => new AnimatorLayer(layer, Rig, Parameters))];
+            Table = AnimationSchedule.Figures;
+            Slot = Table.Join(animator, Rig.Reach, graph.Layers.Count, graph.Parameters.Count);
+            Parameters = new ParameterSet(graph.Parameters, Table, Slot);
+            Layers = [.. graph.Layers.Select((layer, i) => new AnimatorLayer(layer, Rig, Parameters, Table, Slot, i))];
             if (graph.Head != "" && Rig.Find(graph.Head) is { } head)
             {
                 LookAt = new LookAtPass(root, head, [.. graph.Spine.Select(Rig.Find).OfType<Node>()], Rig);
             }
         }
 
-        public Rig Rig { get; }
+        public FigureTable Table { get; }
 
-        /// <summary>The rig's, at hand for the frames in which the figure is not posed.</summary>
-        public float Reach { get; }
+        public int Slot { get; }
+
+        public ref FigureClock Figure => ref Table[Slot];
+
+        public Rig Rig { get; }
 
         public ParameterSet Parameters { get; }
 
@@ -205,7 +206,18 @@ public sealed class Animator : Component
 
         public LookAtPass? LookAt { get; }
 
-        /// <summary>The parameters' values, which every layer reads in each frame.</summary>
-        public float[] Values { get; }
+        public void AdvanceClocks(float seconds) => Table.AdvanceClocks(Slot, seconds);
+
+        /// <summary>Gives its place back, once. Its layers and parameters keep what they hold, for whoever still has them.</summary>
+        public void Leave()
+        {
+            foreach (AnimatorLayer layer in Layers)
+            {
+                layer.Detach();
+            }
+
+            Parameters.Detach();
+            Table.Leave(Slot);
+        }
     }
 }

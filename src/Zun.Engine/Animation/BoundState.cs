@@ -45,8 +45,8 @@ internal sealed class BoundState
     /// <summary>Where the speed lies among the parameters; -1 for none, which is 1.</summary>
     public int SpeedAt { get; }
 
-    /// <summary>Whether <see cref="Measure"/> follows the parameters, or only the clips.</summary>
-    public bool IsBlend => _blend is not null;
+    /// <summary>Where the blend's two inputs lie among the parameters; -1 for none, which is 0.</summary>
+    public (int X, int Y) InputAt => _inputAt;
 
     public float Speed => _parameters.ValueAt(SpeedAt, otherwise: 1f);
 

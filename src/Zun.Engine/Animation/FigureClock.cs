@@ -1,0 +1,32 @@
+namespace Zun.Engine.Animation;
+
+/// <summary>What the animation stage reads of one animator in every frame, with where its layers and parameters lie.</summary>
+internal struct FigureClock
+{
+    /// <summary>Null while the place is free.</summary>
+    public Animator? Animator;
+    public Node? Node;
+
+    /// <summary>The animator's, which scales the time of every layer.</summary>
+    public float Speed;
+
+    /// <summary>The rig's: metres from the root to the furthest bone.</summary>
+    public float Reach;
+
+    /// <summary>Spreads the frames of posing over a crowd.</summary>
+    public int Phase;
+    public int PosedFrame;
+
+    /// <summary>The clocks moved on since the bones were last posed.</summary>
+    public bool BonesLag;
+    public bool IsActive;
+
+    /// <summary>The walk in which it became active; that walk leaves it for the next.</summary>
+    public int JoinedWalk;
+
+    public int FirstLayer;
+    public int LayerCount;
+    public int LayerRoom;
+    public int FirstValue;
+    public int ValueRoom;
+}

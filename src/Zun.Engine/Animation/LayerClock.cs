@@ -1,0 +1,101 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Zun.Engine.Animation;
+
+/// <summary>
+/// The part of a layer that every frame moves, for every figure of a crowd: its weight and its playheads, oldest first. Each
+/// fades in over all before it, so a fade that is interrupted makes no jump.
+/// </summary>
+internal struct LayerClock
+{
+    public const int MostPlayheads = 4;
+
+    /// <summary>From 0 (the layers below show) to 1 (this one overrides them).</summary>
+    public float Weight;
+    public int Count;
+
+    /// <summary>Counts the clips replaced, after which the lengths kept by the playheads are measured again.</summary>
+    public int ClipsVersion;
+
+    private Playheads _playheads;
+
+    [UnscopedRef]
+    public Span<Playhead> Playing => ((Span<Playhead>)_playheads)[..Count];
+
+    /// <summary>Starts a playhead over the others, or in place of them all if it does not fade in.</summary>
+    public void Start(BoundState state, float fadeLength, double passes)
+    {
+        if (fadeLength <= 0f)
+        {
+            Playing.Clear();
+            Count = 0;
+        }
+        else if (Count == MostPlayheads)
+        {
+            Drop(1);
+        }
+
+        Count++;
+        Playing[^1] = new Playhead
+        {
+            State = state,
+            Passes = passes,
+            FadeLength = fadeLength,
+            SpeedAt = state.SpeedAt,
+            InputXAt = state.InputAt.X,
+            InputYAt = state.InputAt.Y,
+            Measured = ClipsVersion - 1,
+        };
+    }
+
+    /// <summary>Moves the clocks on by the parameters, shares the pose out among the playheads, and drops those faded out.</summary>
+    public void Advance(float seconds, ReadOnlySpan<float> values)
+    {
+        Span<Playhead> playheads = Playing;
+        float remaining = 1f;
+        for (int i = playheads.Length - 1; i >= 0; i--)
+        {
+            ref Playhead playhead = ref playheads[i];
+            var input = new Vector2(ValueAt(values, playhead.InputXAt, 0f), ValueAt(values, playhead.InputYAt, 0f));
+            if (playhead.Measured != ClipsVersion || input != playhead.MeasuredFor)
+            {
+                (playhead.Length, playhead.MeasuredFor, playhead.Measured) = (playhead.State.Measure(), input, ClipsVersion);
+            }
+
+            playhead.Passes += seconds * ValueAt(values, playhead.SpeedAt, 1f) / playhead.Length;
+            playhead.Age += seconds;
+            bool isWhole = i == 0 || playhead.Age >= playhead.FadeLength;
+            playhead.Share = isWhole ? remaining : remaining * playhead.Age / playhead.FadeLength;
+            remaining -= playhead.Share;
+            if (isWhole)
+            {
+                Drop(i);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Adds what plays to the rig, as the clocks last left it; the newest first, which sets the way rotations turn.</summary>
+    public readonly void AddToRig()
+    {
+        ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
+        for (int i = playheads.Length - 1; i >= 0; i--)
+        {
+            playheads[i].State.AddToRig(playheads[i].Passes, playheads[i].Share);
+        }
+    }
+
+    private static float ValueAt(ReadOnlySpan<float> values, int index, float otherwise) =>
+        index >= 0 ? values[index] : otherwise;
+
+    /// <summary>Forgets the oldest playheads.</summary>
+    private void Drop(int count)
+    {
+        if (count > 0)
+        {
+            Playing[count..].CopyTo(Playing);
+            Playing[(Count - count)..].Clear();
+            Count -= count;
+        }
+    }
+}
