@@ -76,7 +76,7 @@ public sealed class Animator : Component
         if (Running is { } running)
         {
             running.AdvanceClocks(seconds * Speed);
-            Pose(running);
+            running.Table.Pose(running.Slot);
         }
     }
 
@@ -89,12 +89,18 @@ public sealed class Animator : Component
         if (_instance is { } running && running.Figure.BonesLag)
         {
             running.AdvanceClocks(0f);
-            Pose(running);
+            running.Table.Pose(running.Slot);
         }
     }
 
-    /// <summary>The stage's: the clocks have just moved on, and the cameras need the bones.</summary>
-    internal void PoseFromClocks() => Pose(_instance!);
+    /// <summary>Turns the posed figure toward what it looks at; the last step of each posing.</summary>
+    internal void LookAround()
+    {
+        if (_instance?.LookAt is { } lookAt && GazeSource?.Invoke() is { } gaze)
+        {
+            lookAt.Turn(gaze);
+        }
+    }
 
     /// <summary>The stage's, for an animator made active since the last.</summary>
     internal void Start() => _ = Running;
@@ -125,56 +131,6 @@ public sealed class Animator : Component
         }
     }
 
-    private void Pose(Instance running)
-    {
-        Span<LayerClock> layers = running.Table.LayersOf(running.Slot);
-        int top = TopWeighted(layers);
-        running.Rig.Prefetch();
-        for (int i = 0; i < layers.Length; i++)
-        {
-            if (layers[i].Weight > 0f)
-            {
-                layers[i].AddToRig();
-                if (i != top)
-                {
-                    running.Rig.Overlay(i, layers[i].Weight);
-                }
-            }
-        }
-
-        if (top >= 0)
-        {
-            running.Rig.Apply(top, layers[top].Weight);
-        }
-        else
-        {
-            running.Rig.Apply();
-        }
-
-        ref FigureClock figure = ref running.Figure;
-        (figure.PosedFrame, figure.BonesLag) = (Time.Frame, false);
-
-        // Last, since it runs code that may add animators and so move the table.
-        if (running.LookAt is { } lookAt && GazeSource?.Invoke() is { } gaze)
-        {
-            lookAt.Turn(gaze);
-        }
-    }
-
-    /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
-    private static int TopWeighted(ReadOnlySpan<LayerClock> layers)
-    {
-        for (int i = layers.Length - 1; i >= 0; i--)
-        {
-            if (layers[i].Weight > 0f)
-            {
-                return i;
-            }
-        }
-
-        return -1;
-    }
-
     /// <summary>A graph as this animator plays it, with its place among every animator's clocks.</summary>
     private sealed class Instance
     {
@@ -183,12 +139,14 @@ public sealed class Animator : Component
             Node root = animator.Node;
             Rig = new Rig(root, graph.Layers);
             Table = AnimationSchedule.Figures;
-            Slot = Table.Join(animator, Rig.Reach, graph.Layers.Count, graph.Parameters.Count);
+            int mostClips = graph.Layers.SelectMany(layer => layer.States).Max(state => state.ClipLengths.Length as int?) ?? 0;
+            Slot = Table.Join(animator, Rig, graph.Layers.Count, graph.Parameters.Count, mostClips);
             Parameters = new ParameterSet(graph.Parameters, Table, Slot);
             Layers = [.. graph.Layers.Select((layer, i) => new AnimatorLayer(layer, Rig, Parameters, Table, Slot, i))];
             if (graph.Head != "" && Rig.Find(graph.Head) is { } head)
             {
                 LookAt = new LookAtPass(root, head, [.. graph.Spine.Select(Rig.Find).OfType<Node>()], Rig);
+                Figure.Looks = true;
             }
         }
 
@@ -208,7 +166,7 @@ public sealed class Animator : Component
 
         public void AdvanceClocks(float seconds) => Table.AdvanceClocks(Slot, seconds);
 
-        /// <summary>Gives its place back, once. Its layers and parameters keep what they hold, for whoever still has them.</summary>
+        /// <summary>Gives its place back, once; its layers and parameters keep what they hold.</summary>
         public void Leave()
         {
             foreach (AnimatorLayer layer in Layers)

@@ -13,8 +13,12 @@ internal sealed class BoundState
     private readonly string[] _clipNames;
     private readonly BoundClip?[] _clips;
 
-    /// <summary>Seconds of each clip, at hand for the length of a blend, which a walking figure asks for in each frame.</summary>
-    private readonly float[] _lengths;
+    /// <summary>
+    /// Seconds of each clip, at hand for the length of a blend, which a walking figure asks for in each frame. The state's,
+    /// which every figure shares, until a clip is replaced on this one.
+    /// </summary>
+    private float[] _lengths;
+    private bool _ownsLengths;
     private readonly float[] _weights;
 
     /// <summary>For each clip, the row of its keys where it was last sampled.</summary>
@@ -35,7 +39,7 @@ internal sealed class BoundState
         Clip?[] clips = _blend is null ? [state.Clip] : [.. _blend.Points.Select(point => point.Clip)];
         _clipNames = [.. clips.Select(clip => clip?.Name ?? state.Name)];
         _clips = [.. clips.Select(clip => clip is null ? null : rig.Bind(clip))];
-        _lengths = [.. clips.Select(clip => clip?.Length ?? 0f)];
+        _lengths = state.ClipLengths;
         _weights = [.. clips.Select(_ => 1f)];
         _rows = new int[clips.Length];
     }
@@ -50,6 +54,11 @@ internal sealed class BoundState
 
     public float Speed => _parameters.ValueAt(SpeedAt, otherwise: 1f);
 
+    public ClipBlend? Blend => _blend;
+
+    /// <summary>Shared by figures while none of them replaced a clip; never changed in place.</summary>
+    public float[] Lengths => _lengths;
+
     /// <summary>
     /// Weighs the clips by the parameters, and gives the seconds of one pass. The clips of a blend share one clock, so that
     /// their feet land together. A state with nothing to play counts as a second long.
@@ -63,19 +72,40 @@ internal sealed class BoundState
         }
 
         _weighedFor = input;
-        _blend?.Weigh(input, _weights);
-        float length = 0f;
-        for (int i = 0; i < _lengths.Length; i++)
-        {
-            length += _weights[i] > 0f ? _weights[i] * _lengths[i] : 0f;
-        }
-
-        return _length = length > 0f ? length : 1f;
+        return _length = LengthOf(_blend, _lengths, input, _weights);
     }
 
-    /// <summary>Adds the clips to the rig, as last measured.</summary>
-    public void AddToRig(double passes, float weight)
+    /// <summary>Weighs the clips for an input, into the span given, and gives the seconds of one pass.</summary>
+    public static float LengthOf(ClipBlend? blend, ReadOnlySpan<float> lengths, Vector2 input, Span<float> weights)
     {
+        weights = weights[..lengths.Length];
+        if (blend is null)
+        {
+            weights.Fill(1f);
+        }
+        else
+        {
+            blend.Weigh(input, weights);
+        }
+
+        float length = 0f;
+        for (int i = 0; i < lengths.Length; i++)
+        {
+            length += weights[i] > 0f ? weights[i] * lengths[i] : 0f;
+        }
+
+        return length > 0f ? length : 1f;
+    }
+
+    /// <summary>Adds the clips to the rig, weighed for the blend's input as the clock last read it.</summary>
+    public void AddToRig(Vector2 input, double passes, float weight)
+    {
+        if (input != _weighedFor)
+        {
+            _weighedFor = input;
+            _length = LengthOf(_blend, _lengths, input, _weights);
+        }
+
         for (int i = 0; i < _clips.Length; i++)
         {
             if (_weights[i] * weight > Faint && _clips[i] is { } clip)
@@ -85,12 +115,34 @@ internal sealed class BoundState
         }
     }
 
+    /// <summary>
+    /// Fetches what <see cref="AddToRig"/> reads, ahead of a pose: in stage 3 the state itself, in stage 2 what it holds.
+    /// </summary>
+    public void Prefetch(int stage)
+    {
+        if (stage == 3)
+        {
+            Platform.Prefetch.Of(this);
+        }
+        else if (stage == 2)
+        {
+            Platform.Prefetch.Of(_clips, bytes: 16 + (_clips.Length * sizeof(long)));
+            Platform.Prefetch.Of(_weights, bytes: 16 + (_weights.Length * sizeof(float)));
+            Platform.Prefetch.Of(_rows, bytes: 16 + (_rows.Length * sizeof(int)));
+        }
+    }
+
     public void ReplaceClip(string name, Clip clip)
     {
         for (int i = 0; i < _clips.Length; i++)
         {
             if (_clipNames[i] == name)
             {
+                if (!_ownsLengths)
+                {
+                    (_lengths, _ownsLengths) = ([.. _lengths], true);
+                }
+
                 (_clips[i], _lengths[i], _weighedFor) = (_rig.Bind(clip), clip.Length, null);
             }
         }

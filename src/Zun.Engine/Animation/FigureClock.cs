@@ -6,6 +6,10 @@ internal struct FigureClock
     /// <summary>Null while the place is free.</summary>
     public Animator? Animator;
     public Node? Node;
+    public Rig? Rig;
+
+    /// <summary>Whether the animator turns the figure toward what it looks at, after each posing.</summary>
+    public bool Looks;
 
     /// <summary>The animator's, which scales the time of every layer.</summary>
     public float Speed;

@@ -14,8 +14,14 @@ internal sealed class FigureTable
 
     private readonly List<int> _free = [];
     private FigureClock[] _figures = new FigureClock[16];
+
+    /// <summary>The figures to pose in this walk, in order.</summary>
+    private int[] _posing = new int[16];
     private LayerClock[] _layers = new LayerClock[64];
     private float[] _values = new float[64];
+
+    /// <summary>Room for the weights of the most clips that any state plays, as a clock measures a new blend.</summary>
+    private float[] _weights = new float[16];
     private int _count;
     private int _layerEnd;
     private int _valueEnd;
@@ -40,8 +46,10 @@ internal sealed class FigureTable
     }
 
     /// <summary>Takes a place for an animator, a freed one where it fits, and gives it.</summary>
-    public int Join(Animator animator, float reach, int layers, int values)
+    /// <param name="mostClips">Of any one state.</param>
+    public int Join(Animator animator, Rig rig, int layers, int values, int mostClips)
     {
+        Grow(ref _weights, mostClips);
         int slot = _free.FindIndex(free => _figures[free].LayerRoom >= layers && _figures[free].ValueRoom >= values);
         if (slot >= 0)
         {
@@ -60,8 +68,10 @@ internal sealed class FigureTable
         }
 
         ref FigureClock figure = ref _figures[slot];
-        (figure.Animator, figure.Node, figure.Speed, figure.Reach) = (animator, animator.Node, animator.Speed, reach);
-        (figure.Phase, figure.PosedFrame, figure.BonesLag, figure.LayerCount) = (animator.InstanceId, int.MinValue / 2, false, layers);
+        (figure.Animator, figure.Node, figure.Rig, figure.Looks) = (animator, animator.Node, rig, false);
+        (figure.Speed, figure.Reach) = (animator.Speed, rig.Reach);
+        (figure.Phase, figure.PosedFrame, figure.BonesLag) = (animator.InstanceId, int.MinValue / 2, false);
+        figure.LayerCount = layers;
         SetActive(slot, animator.IsActive);
         _values.AsSpan(figure.FirstValue, figure.ValueRoom).Clear();
         return slot;
@@ -72,7 +82,7 @@ internal sealed class FigureTable
     {
         ref FigureClock figure = ref _figures[slot];
         _layers.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
-        (figure.Animator, figure.Node, figure.IsActive) = (null, null, false);
+        (figure.Animator, figure.Node, figure.Rig, figure.IsActive) = (null, null, null, false);
         _free.Add(slot);
     }
 
@@ -88,7 +98,7 @@ internal sealed class FigureTable
         ReadOnlySpan<float> values = ValuesOf(slot);
         foreach (ref LayerClock layer in LayersOf(slot))
         {
-            layer.Advance(seconds, values);
+            layer.Advance(seconds, values, _weights);
         }
     }
 
@@ -102,6 +112,8 @@ internal sealed class FigureTable
         _walk++;
         try
         {
+            Grow(ref _posing, count);
+            int posing = 0;
             for (int slot = 0; slot < count; slot++)
             {
                 if (slot + FetchDistance < count)
@@ -110,11 +122,13 @@ internal sealed class FigureTable
                 }
 
                 ref FigureClock figure = ref _figures[slot];
-                if (figure.IsActive && figure.JoinedWalk != _walk)
+                if (figure.IsActive && figure.JoinedWalk != _walk && Clock(slot, sight))
                 {
-                    Step(slot, sight);
+                    _posing[posing++] = slot;
                 }
             }
+
+            PoseAll(_posing.AsSpan(0, posing));
         }
         finally
         {
@@ -122,29 +136,133 @@ internal sealed class FigureTable
         }
     }
 
-    private void Step(int slot, PoseSight sight)
+    /// <summary>Poses the figure where its clocks stand.</summary>
+    public void Pose(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        Rig rig = figure.Rig!;
+        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        int top = TopWeighted(layers);
+        for (int i = 0; i < layers.Length; i++)
+        {
+            if (layers[i].Weight > 0f)
+            {
+                layers[i].AddToRig();
+                if (i != top)
+                {
+                    rig.Overlay(i, layers[i].Weight);
+                }
+            }
+        }
+
+        if (top >= 0)
+        {
+            rig.Apply(top, layers[top].Weight);
+        }
+        else
+        {
+            rig.Apply();
+        }
+
+        (figure.PosedFrame, figure.BonesLag) = (Time.Frame, false);
+
+        // Last, since it runs code that may add animators and so move the arrays.
+        if (figure.Looks)
+        {
+            figure.Animator!.LookAround();
+        }
+    }
+
+    /// <summary>Runs the clocks, and tells whether the figure is to be posed.</summary>
+    private bool Clock(int slot, PoseSight sight)
     {
         try
         {
-            // The refs last only until the posing, whose callbacks may add animators and so move the arrays.
             ref FigureClock figure = ref _figures[slot];
             Vector3 center = figure.Node!.Position;
             bool poses = PoseSight.IsDue(sight.IntervalFor(center, figure.Reach), figure.Phase, figure.PosedFrame);
             AdvanceClocks(slot, Time.Delta * figure.Speed);
-            if (poses)
-            {
-                figure.Animator!.PoseFromClocks();
-            }
-            else
+            if (!poses)
             {
                 figure.BonesLag = true;
                 sight.LeftUnposed(figure.Animator!, center, figure.Reach, figure.PosedFrame);
             }
+
+            return poses;
         }
         catch (Exception exception)
         {
             PlatformLog.Exception(exception);
+            return false;
         }
+    }
+
+    /// <summary>
+    /// Poses the figures in the order given, fetching each one's data in stages ahead of it: its rig and states three figures
+    /// ahead, what they hold two ahead, and its bones one ahead, so that the waits for scattered memory overlap.
+    /// </summary>
+    private void PoseAll(ReadOnlySpan<int> slots)
+    {
+        for (int i = 0; i < slots.Length; i++)
+        {
+            for (int stage = 1; stage <= 3 && i + stage < slots.Length; stage++)
+            {
+                FetchAhead(slots[i + stage], stage);
+            }
+
+            // A figure switched off by another's posing, earlier in this pass, is not posed.
+            if (_figures[slots[i]] is { IsActive: true, JoinedWalk: var joined } && joined != _walk)
+            {
+                try
+                {
+                    Pose(slots[i]);
+                }
+                catch (Exception exception)
+                {
+                    PlatformLog.Exception(exception);
+                }
+            }
+        }
+    }
+
+    private void FetchAhead(int slot, int stage)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        if (stage == 3)
+        {
+            Prefetch.Of(figure.Rig);
+            Prefetch.Of(figure.Animator);
+        }
+        else if (stage == 2)
+        {
+            figure.Rig!.PrefetchSlots();
+        }
+        else
+        {
+            figure.Rig!.PrefetchNodes();
+        }
+
+        foreach (ref LayerClock layer in _layers.AsSpan(figure.FirstLayer, figure.LayerCount))
+        {
+            if (layer.Weight > 0f)
+            {
+                layer.PrefetchStates(stage);
+            }
+        }
+    }
+
+    /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
+    private static int TopWeighted(ReadOnlySpan<LayerClock> layers)
+    {
+        for (int i = layers.Length - 1; i >= 0; i--)
+        {
+            if (layers[i].Weight > 0f)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     private static void Grow<T>(ref T[] array, int length)

@@ -14,4 +14,8 @@ public sealed class GraphState
 
     /// <summary>The parameter that scales the state's speed: 0 holds it, a negative value plays it backward.</summary>
     [Stored] public string SpeedParameter { get; init; } = "";
+
+    /// <summary>Seconds of each clip that it plays, or of its placeholder, 0; one array for all who play it.</summary>
+    internal float[] ClipLengths =>
+        field ??= Blend is null ? [Clip?.Length ?? 0f] : [.. Blend.Points.Select(point => point.Clip?.Length ?? 0f)];
 }

@@ -44,12 +44,15 @@ internal struct LayerClock
             SpeedAt = state.SpeedAt,
             InputXAt = state.InputAt.X,
             InputYAt = state.InputAt.Y,
+            Blend = state.Blend,
+            Lengths = state.Lengths,
             Measured = ClipsVersion - 1,
         };
     }
 
-    /// <summary>Moves the clocks on by the parameters, shares the pose out among the playheads, and drops those faded out.</summary>
-    public void Advance(float seconds, ReadOnlySpan<float> values)
+    /// <summary>Moves the clocks on by the parameters, shares the pose among the playheads, and drops the faded out.</summary>
+    /// <param name="weights">Room for the weights of the most clips that a state of the layer plays.</param>
+    public void Advance(float seconds, ReadOnlySpan<float> values, Span<float> weights)
     {
         Span<Playhead> playheads = Playing;
         float remaining = 1f;
@@ -59,7 +62,14 @@ internal struct LayerClock
             var input = new Vector2(ValueAt(values, playhead.InputXAt, 0f), ValueAt(values, playhead.InputYAt, 0f));
             if (playhead.Measured != ClipsVersion || input != playhead.MeasuredFor)
             {
-                (playhead.Length, playhead.MeasuredFor, playhead.Measured) = (playhead.State.Measure(), input, ClipsVersion);
+                if (playhead.Measured != ClipsVersion)
+                {
+                    // Clips were replaced, and their lengths with them.
+                    (playhead.Lengths, playhead.Measured) = (playhead.State.Lengths, ClipsVersion);
+                }
+
+                playhead.Length = BoundState.LengthOf(playhead.Blend, playhead.Lengths, input, weights);
+                playhead.MeasuredFor = input;
             }
 
             playhead.Passes += seconds * ValueAt(values, playhead.SpeedAt, 1f) / playhead.Length;
@@ -75,13 +85,23 @@ internal struct LayerClock
         }
     }
 
-    /// <summary>Adds what plays to the rig, as the clocks last left it; the newest first, which sets the way rotations turn.</summary>
+    /// <summary>Adds what plays to the rig as the clocks left it; the newest first, which sets the way rotations turn.</summary>
     public readonly void AddToRig()
     {
         ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
         for (int i = playheads.Length - 1; i >= 0; i--)
         {
-            playheads[i].State.AddToRig(playheads[i].Passes, playheads[i].Share);
+            playheads[i].State.AddToRig(playheads[i].MeasuredFor, playheads[i].Passes, playheads[i].Share);
+        }
+    }
+
+    /// <summary>Fetches the states that play ahead of a pose, by the stages of <see cref="BoundState.Prefetch"/>.</summary>
+    public readonly void PrefetchStates(int stage)
+    {
+        ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
+        foreach (ref readonly Playhead playhead in playheads)
+        {
+            playhead.State.Prefetch(stage);
         }
     }
 

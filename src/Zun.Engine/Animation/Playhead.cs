@@ -16,6 +16,10 @@ internal struct Playhead
     public int InputXAt;
     public int InputYAt;
 
+    /// <summary>The state's, shared with the figures that play it, so that a new input is measured without the state.</summary>
+    public ClipBlend? Blend;
+    public float[] Lengths;
+
     /// <summary>
     /// Seconds a pass, as measured for <see cref="MeasuredFor"/>, the blend's input, at <see cref="Measured"/>, a version of
     /// the layer's clips. A walking crowd mostly asks again for the same, which then costs no look at the state.

@@ -1,4 +1,5 @@
-using System.Runtime.InteropServices;
+using System.Runtime.CompilerServices;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Animation;
 
@@ -13,7 +14,10 @@ internal sealed class Rig
     private readonly List<GraphLayer> _layers;
     private readonly Dictionary<int, Node> _nodes = [];
     private readonly Dictionary<Clip, BoundClip> _bound = [];
-    private readonly List<RigSlot> _slots = [];
+
+    /// <summary>An array of its own, so that posing a crowd can fetch it ahead as one block.</summary>
+    private RigSlot[] _slots = [];
+    private int _slotCount;
 
     /// <summary>Takes the nodes as they are now, so that what is hung on a bone later is never taken for a bone.</summary>
     public Rig(Node root, List<GraphLayer> layers)
@@ -46,10 +50,12 @@ internal sealed class Rig
     /// <summary>From now on the property is written with every pose: its present value, unless a clip says otherwise.</summary>
     public int Drive(Node node, PoseProperty property)
     {
-        int slot = _slots.FindIndex(slot => slot.Node == node && slot.Property == property);
-        if (slot >= 0)
+        for (int slot = 0; slot < _slotCount; slot++)
         {
-            return slot;
+            if (_slots[slot].Node == node && _slots[slot].Property == property)
+            {
+                return slot;
+            }
         }
 
         Vector4 rest = property switch
@@ -58,8 +64,13 @@ internal sealed class Rig
             PoseProperty.Rotation => node.LocalRotation.AsVector4(),
             _ => node.LocalScale.AsVector4(),
         };
-        _slots.Add(new RigSlot { Node = node, Property = property, Rest = rest, Value = rest, Layers = LayersOf(node) });
-        return _slots.Count - 1;
+        if (_slotCount == _slots.Length)
+        {
+            Array.Resize(ref _slots, Math.Max(8, _slotCount * 2));
+        }
+
+        _slots[_slotCount] = new RigSlot { Node = node, Property = property, Rest = rest, Value = rest, Layers = LayersOf(node) };
+        return _slotCount++;
     }
 
     /// <summary>
@@ -70,7 +81,7 @@ internal sealed class Rig
     {
         float share = clip.Clip.Table.RowsAround(clip.Clip.TimeAt(passes), ref row, out var before, out var after);
         (float beforeWeight, float afterWeight) = ((1f - share) * weight, share * weight);
-        Span<RigSlot> slots = CollectionsMarshal.AsSpan(_slots);
+        Span<RigSlot> slots = Slots;
         int[] targets = clip.Slots;
         for (int column = 0; column < targets.Length; column++)
         {
@@ -81,10 +92,15 @@ internal sealed class Rig
         }
     }
 
-    /// <summary>Fetches the nodes ahead of a pose, while its clips are sampled.</summary>
-    public void Prefetch()
+    private Span<RigSlot> Slots => _slots.AsSpan(0, _slotCount);
+
+    /// <summary>Fetches the slots ahead of a pose, in the stage before <see cref="Prefetch"/>.</summary>
+    public void PrefetchSlots() => Prefetch.Of(_slots, bytes: 16 + (_slotCount * Unsafe.SizeOf<RigSlot>()));
+
+    /// <summary>Fetches the nodes ahead of a pose.</summary>
+    public void PrefetchNodes()
     {
-        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
+        foreach (ref RigSlot slot in Slots)
         {
             slot.Node.PrefetchPose();
         }
@@ -93,7 +109,7 @@ internal sealed class Rig
     /// <summary>Lays the added clips over the pose. Where they leave a property alone, the layers below show through.</summary>
     public void Overlay(int layer, float weight)
     {
-        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
+        foreach (ref RigSlot slot in Slots)
         {
             slot.Overlay(layer, weight);
         }
@@ -102,7 +118,7 @@ internal sealed class Rig
     /// <summary>Writes the pose to the nodes, and starts the next from rest.</summary>
     public void Apply()
     {
-        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
+        foreach (ref RigSlot slot in Slots)
         {
             slot.Apply();
         }
@@ -111,7 +127,7 @@ internal sealed class Rig
     /// <summary>Lays the top layer over the pose and writes it, in one pass.</summary>
     public void Apply(int layer, float weight)
     {
-        foreach (ref RigSlot slot in CollectionsMarshal.AsSpan(_slots))
+        foreach (ref RigSlot slot in Slots)
         {
             slot.Overlay(layer, weight);
             slot.Apply();
