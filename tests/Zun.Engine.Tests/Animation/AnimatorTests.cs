@@ -371,6 +371,24 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal([5f, 5f], [readLate!.Value, XOf(figure, "Hips")], (a, b) => MathF.Abs(a - b) < Tolerance);
     }
 
+    [Fact]
+    public void A_figure_made_after_one_was_destroyed_starts_afresh_and_the_old_one_s_layer_stays_its_own()
+    {
+        Animator old = Figure(Layer(Slide(0f, 10f, 1f, true, "Hips")));
+        old.SetParameter(Pace, 2f);
+        _engine.Step();
+        AnimatorLayer kept = old.Layers[0];
+        old.Node.DestroyNow();
+
+        Animator figure = Figure(Layer(Slide(0f, 10f, 1f, true, "Hips")));
+        kept.Play(A, normalisedStart: 0.5f);
+        _engine.Step();
+
+        Assert.Equal(1f, figure.GetParameter(Pace));
+        Assert.Equal(Time.Delta, figure.Layers[0].NormalisedTime, Tolerance);
+        Assert.Equal(0.5f, kept.NormalisedTime);
+    }
+
     private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;
 
     /// <summary>States "a", "b" and "c".</summary>
