@@ -15,6 +15,13 @@ internal sealed class Rig
     private readonly Dictionary<int, Node> _nodes = [];
     private readonly Dictionary<Clip, BoundClip> _bound = [];
 
+    /// <summary>
+    /// The pose being built, for one rig at a time: a pose is built and written with nothing between, so one array serves
+    /// every rig, and the slots that a crowd's posing fetches hold only what lasts from pose to pose.
+    /// </summary>
+    private static SlotPose[] _building = new SlotPose[32];
+    private static Rig? _buildingFor;
+
     /// <summary>An array of its own, so that posing a crowd can fetch it ahead as one block.</summary>
     private RigSlot[] _slots = [];
     private int _slotCount;
@@ -69,7 +76,17 @@ internal sealed class Rig
             Array.Resize(ref _slots, Math.Max(8, _slotCount * 2));
         }
 
-        _slots[_slotCount] = new RigSlot { Node = node, Property = property, Rest = rest, Value = rest, Layers = LayersOf(node) };
+        _slots[_slotCount] = new RigSlot { Node = node, Property = property, Rest = rest, Layers = LayersOf(node) };
+        if (_building.Length <= _slotCount)
+        {
+            Array.Resize(ref _building, _building.Length * 2);
+        }
+
+        if (_buildingFor == this)
+        {
+            _building[_slotCount] = FromRest(_slots[_slotCount]);
+        }
+
         return _slotCount++;
     }
 
@@ -81,13 +98,13 @@ internal sealed class Rig
     {
         float share = clip.Clip.Table.RowsAround(clip.Clip.TimeAt(passes), ref row, out var before, out var after);
         (float beforeWeight, float afterWeight) = ((1f - share) * weight, share * weight);
-        Span<RigSlot> slots = Slots;
+        Span<SlotPose> pose = Building();
         int[] targets = clip.Slots;
         for (int column = 0; column < targets.Length; column++)
         {
             if (targets[column] >= 0)
             {
-                slots[targets[column]].Add((before[column] * beforeWeight) + (after[column] * afterWeight), weight);
+                pose[targets[column]].Add((before[column] * beforeWeight) + (after[column] * afterWeight), weight);
             }
         }
     }
@@ -109,29 +126,55 @@ internal sealed class Rig
     /// <summary>Lays the added clips over the pose. Where they leave a property alone, the layers below show through.</summary>
     public void Overlay(int layer, float weight)
     {
-        foreach (ref RigSlot slot in Slots)
+        Span<SlotPose> pose = Building();
+        for (int i = 0; i < pose.Length; i++)
         {
-            slot.Overlay(layer, weight);
+            pose[i].Overlay(_slots[i].Layers, layer, weight);
         }
     }
 
     /// <summary>Writes the pose to the nodes, and starts the next from rest.</summary>
     public void Apply()
     {
-        foreach (ref RigSlot slot in Slots)
+        Span<SlotPose> pose = Building();
+        for (int i = 0; i < pose.Length; i++)
         {
-            slot.Apply();
+            _slots[i].Write(pose[i].Value);
         }
+
+        _buildingFor = null;
     }
 
     /// <summary>Lays the top layer over the pose and writes it, in one pass.</summary>
     public void Apply(int layer, float weight)
     {
-        foreach (ref RigSlot slot in Slots)
+        Span<SlotPose> pose = Building();
+        for (int i = 0; i < pose.Length; i++)
         {
-            slot.Overlay(layer, weight);
-            slot.Apply();
+            pose[i].Overlay(_slots[i].Layers, layer, weight);
+            _slots[i].Write(pose[i].Value);
         }
+
+        _buildingFor = null;
+    }
+
+    private static SlotPose FromRest(in RigSlot slot) =>
+        new() { Value = slot.Rest, IsRotation = slot.Property == PoseProperty.Rotation };
+
+    /// <summary>This rig's pose as built so far, from rest if another's was built last.</summary>
+    private Span<SlotPose> Building()
+    {
+        Span<SlotPose> pose = _building.AsSpan(0, _slotCount);
+        if (_buildingFor != this)
+        {
+            _buildingFor = this;
+            for (int i = 0; i < pose.Length; i++)
+            {
+                pose[i] = FromRest(_slots[i]);
+            }
+        }
+
+        return pose;
     }
 
     private int SlotOf((int Node, PoseProperty Property) column) =>
