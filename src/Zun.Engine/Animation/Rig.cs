@@ -22,6 +22,8 @@ internal sealed class Rig
     private static SlotPose[] _building = new SlotPose[32];
     private static Rig? _buildingFor;
 
+    static Rig() => ProcessState.OnReset(static () => (_building, _buildingFor) = (new SlotPose[32], null));
+
     /// <summary>An array of its own, so that posing a crowd can fetch it ahead as one block.</summary>
     private RigSlot[] _slots = [];
     private int _slotCount;
