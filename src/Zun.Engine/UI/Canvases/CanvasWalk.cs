@@ -1,0 +1,96 @@
+using Zun.Engine.Platform;
+
+namespace Zun.Engine.UI;
+
+/// <summary>
+/// The nodes that a canvas met in its last walk over its tree, in order, with the parts that it looks for on each. The next
+/// walk meets nearly the same nodes in the same order: it asks the processor for each node and its graphic a few steps
+/// before it comes to them, since a crowd's plates lie scattered in memory, and it takes a node's parts from here unless
+/// some node anywhere has gained or lost a part since.
+/// </summary>
+internal sealed class CanvasWalk
+{
+    private const int FetchAhead = 8;
+
+    /// <summary>Bytes of a node that the walk reads: its flags, children and local pose.</summary>
+    private const int NodeBytes = 256;
+
+    private const int GraphicBytes = 128;
+
+    private static int _partsVersion;
+
+    private Step[] _last = new Step[16];
+    private Step[] _next = new Step[16];
+    private int _lastCount;
+    private int _nextCount;
+    private int _lastVersion = -1;
+    private int _nextVersion;
+
+    static CanvasWalk() => ProcessState.OnReset(() => _partsVersion = 0);
+
+    /// <summary>A graphic, mask or canvas came to a node or left it, which may change the parts of any node.</summary>
+    public static void NotePartsChanged() => _partsVersion++;
+
+    public void Begin()
+    {
+        _nextCount = 0;
+        _nextVersion = _partsVersion;
+    }
+
+    /// <summary>The parts of the next node of the walk.</summary>
+    public Parts Meet(Node node)
+    {
+        int at = _nextCount;
+        if (at + FetchAhead < _lastCount)
+        {
+            ref readonly Step ahead = ref _last[at + FetchAhead];
+            Prefetch.Of(ahead.Node, NodeBytes);
+            Prefetch.Of(ahead.Parts.Graphic, GraphicBytes);
+        }
+
+        Parts parts = at < _lastCount && _last[at].Node == node && _lastVersion == _partsVersion
+            ? _last[at].Parts
+            : Parts.Of(node);
+        if (at == _next.Length)
+        {
+            Array.Resize(ref _next, at * 2);
+        }
+
+        _next[at] = new Step(node, parts);
+        _nextCount++;
+        return parts;
+    }
+
+    public void End()
+    {
+        // What the walk no longer meets is let go of, destroyed or not.
+        if (_lastCount > _nextCount)
+        {
+            Array.Clear(_last, _nextCount, _lastCount - _nextCount);
+        }
+
+        (_last, _next) = (_next, _last);
+        (_lastCount, _lastVersion) = (_nextCount, _nextVersion);
+    }
+
+    /// <summary>The first graphic and mask of a node within a rectangle, and its own canvas.</summary>
+    public readonly record struct Parts(Graphic? Graphic, ClipMask? Mask, Canvas? Canvas)
+    {
+        /// <summary>In one look at the components.</summary>
+        public static Parts Of(Node node)
+        {
+            (Graphic? graphic, ClipMask? mask, Canvas? canvas) = (null, null, null);
+            bool isRect = node is RectNode;
+            foreach (Component component in node.Components)
+            {
+                canvas ??= component as Canvas;
+                graphic ??= isRect ? component as Graphic : null;
+                mask ??= isRect ? component as ClipMask : null;
+            }
+
+            return new Parts(graphic, mask, canvas);
+        }
+    }
+
+    private readonly record struct Step(Node Node, Parts Parts);
+}
