@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
 using Zun.Engine.Platform;
 
 namespace Zun.Engine.UI;
@@ -10,12 +13,13 @@ namespace Zun.Engine.UI;
 /// </summary>
 internal sealed class CanvasWalk
 {
-    private const int FetchAhead = 8;
+    private const int NodesAhead = 8, ListsAhead = 4, ItemsAhead = 2;
 
     /// <summary>Bytes of a node that the walk reads: its flags, children and local pose.</summary>
     private const int NodeBytes = 256;
 
-    private const int GraphicBytes = 128;
+    /// <summary>Bytes of a graphic, with what a label keeps of its glyphs.</summary>
+    private const int GraphicBytes = 256;
 
     private static int _partsVersion;
 
@@ -41,12 +45,7 @@ internal sealed class CanvasWalk
     public Parts Meet(Node node)
     {
         int at = _nextCount;
-        if (at + FetchAhead < _lastCount)
-        {
-            ref readonly Step ahead = ref _last[at + FetchAhead];
-            Prefetch.Of(ahead.Node, NodeBytes);
-            Prefetch.Of(ahead.Parts.Graphic, GraphicBytes);
-        }
+        FetchAhead(at);
 
         Parts parts = at < _lastCount && _last[at].Node == node && _lastVersion == _partsVersion
             ? _last[at].Parts
@@ -59,6 +58,46 @@ internal sealed class CanvasWalk
         _next[at] = new Step(node, parts);
         _nextCount++;
         return parts;
+    }
+
+    /// <summary>
+    /// Asks for the node and graphic that come a few steps on, then for the list of children of a nearer one, which is in
+    /// hand by now, and last for that list's items.
+    /// </summary>
+    private void FetchAhead(int at)
+    {
+        if (at + NodesAhead < _lastCount)
+        {
+            ref readonly Step ahead = ref _last[at + NodesAhead];
+            Prefetch.Of(ahead.Node, NodeBytes);
+            Prefetch.Of(ahead.Parts.Graphic, GraphicBytes);
+        }
+
+        if (at + ListsAhead < _lastCount)
+        {
+            Prefetch.Of(ListOf(_last[at + ListsAhead].Node));
+        }
+
+        if (at + ItemsAhead < _lastCount)
+        {
+            FetchStart(CollectionsMarshal.AsSpan(ListOf(_last[at + ItemsAhead].Node)));
+        }
+    }
+
+    private static unsafe void FetchStart(Span<Node> items)
+    {
+        // Only a hint, as for objects: it never faults.
+        if (Sse.IsSupported && !items.IsEmpty)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref MemoryMarshal.GetReference(items)));
+        }
+    }
+
+    /// <summary>The list that the view of the children shows, so that it can be asked for.</summary>
+    private static List<Node> ListOf(Node node)
+    {
+        ListView<Node> children = node.Children;
+        return Unsafe.As<ListView<Node>, List<Node>>(ref children);
     }
 
     public void End()
