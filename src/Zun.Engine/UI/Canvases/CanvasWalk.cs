@@ -33,7 +33,7 @@ internal sealed class CanvasWalk
     static CanvasWalk() => ProcessState.OnReset(() => _partsVersion = 0);
 
     /// <summary>A graphic, mask or canvas came to a node or left it, which may change the parts of any node.</summary>
-    public static void NotePartsChanged() => _partsVersion++;
+    public static void NotePartsChanged() => Interlocked.Increment(ref _partsVersion);
 
     public void Begin()
     {
