@@ -60,6 +60,18 @@ internal sealed class CanvasWalk
         return parts;
     }
 
+    public void End()
+    {
+        // What the walk no longer meets is let go of, destroyed or not.
+        if (_lastCount > _nextCount)
+        {
+            Array.Clear(_last, _nextCount, _lastCount - _nextCount);
+        }
+
+        (_last, _next) = (_next, _last);
+        (_lastCount, _lastVersion) = (_nextCount, _nextVersion);
+    }
+
     /// <summary>
     /// Asks for the node and graphic that come a few steps on, then for the list of children of a nearer one, which is in
     /// hand by now, and last for that list's items.
@@ -98,18 +110,6 @@ internal sealed class CanvasWalk
     {
         ListView<Node> children = node.Children;
         return Unsafe.As<ListView<Node>, List<Node>>(ref children);
-    }
-
-    public void End()
-    {
-        // What the walk no longer meets is let go of, destroyed or not.
-        if (_lastCount > _nextCount)
-        {
-            Array.Clear(_last, _nextCount, _lastCount - _nextCount);
-        }
-
-        (_last, _next) = (_next, _last);
-        (_lastCount, _lastVersion) = (_nextCount, _nextVersion);
     }
 
     /// <summary>The first graphic and mask of a node within a rectangle, and its own canvas.</summary>
