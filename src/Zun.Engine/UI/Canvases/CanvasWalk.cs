@@ -23,12 +23,12 @@ internal sealed class CanvasWalk
 
     private static int _partsVersion;
 
-    private Step[] _last = new Step[16];
-    private Step[] _next = new Step[16];
+    /// <summary>The last walk's steps, which this one overwrites where it meets another node, and only there.</summary>
+    private Step[] _steps = new Step[16];
     private int _lastCount;
-    private int _nextCount;
+    private int _count;
     private int _lastVersion = -1;
-    private int _nextVersion;
+    private int _version;
 
     static CanvasWalk() => ProcessState.OnReset(() => _partsVersion = 0);
 
@@ -37,39 +37,40 @@ internal sealed class CanvasWalk
 
     public void Begin()
     {
-        _nextCount = 0;
-        _nextVersion = _partsVersion;
+        _count = 0;
+        _version = _partsVersion;
     }
 
     /// <summary>The parts of the next node of the walk.</summary>
     public Parts Meet(Node node)
     {
-        int at = _nextCount;
+        int at = _count++;
         FetchAhead(at);
-
-        Parts parts = at < _lastCount && _last[at].Node == node && _lastVersion == _partsVersion
-            ? _last[at].Parts
-            : Parts.Of(node);
-        if (at == _next.Length)
+        if (at < _lastCount && _steps[at].Node == node && _lastVersion == _partsVersion)
         {
-            Array.Resize(ref _next, at * 2);
+            return _steps[at].Parts;
         }
 
-        _next[at] = new Step(node, parts);
-        _nextCount++;
+        if (at == _steps.Length)
+        {
+            Array.Resize(ref _steps, at * 2);
+        }
+
+        Parts parts = Parts.Of(node);
+        _steps[at] = new Step(node, parts);
         return parts;
     }
 
     public void End()
     {
         // What the walk no longer meets is let go of, destroyed or not.
-        if (_lastCount > _nextCount)
+        if (_lastCount > _count)
         {
-            Array.Clear(_last, _nextCount, _lastCount - _nextCount);
+            Array.Clear(_steps, _count, _lastCount - _count);
         }
 
-        (_last, _next) = (_next, _last);
-        (_lastCount, _lastVersion) = (_nextCount, _nextVersion);
+        // A step that was kept holds parts that were current when this walk began.
+        (_lastCount, _lastVersion) = (_count, _version);
     }
 
     /// <summary>
@@ -80,19 +81,19 @@ internal sealed class CanvasWalk
     {
         if (at + NodesAhead < _lastCount)
         {
-            ref readonly Step ahead = ref _last[at + NodesAhead];
+            ref readonly Step ahead = ref _steps[at + NodesAhead];
             Prefetch.Of(ahead.Node, NodeBytes);
             Prefetch.Of(ahead.Parts.Graphic, GraphicBytes);
         }
 
         if (at + ListsAhead < _lastCount)
         {
-            Prefetch.Of(ListOf(_last[at + ListsAhead].Node));
+            Prefetch.Of(ListOf(_steps[at + ListsAhead].Node));
         }
 
         if (at + ItemsAhead < _lastCount)
         {
-            FetchStart(CollectionsMarshal.AsSpan(ListOf(_last[at + ItemsAhead].Node)));
+            FetchStart(CollectionsMarshal.AsSpan(ListOf(_steps[at + ItemsAhead].Node)));
         }
     }
 
