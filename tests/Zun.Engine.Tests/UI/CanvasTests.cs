@@ -199,11 +199,7 @@ public sealed class CanvasTests : TestEngine
                 3 => () => changed.LocalPosition = new Vector3(10000f, 0f, 0f),
 
                 // A node that the canvas walked before may change its graphic for another.
-                _ => () =>
-                {
-                    caption.Get<Label>()!.DestroyNow();
-                    caption.Add<Label>(label => label.Text = $"Again {frame}");
-                },
+                _ => () => SwapLabel(caption, $"Again {frame}"),
             };
             change();
 
@@ -217,6 +213,12 @@ public sealed class CanvasTests : TestEngine
 
         static (Texture?, Stencil, Channels, string) Drawn(Draw draw) =>
             (draw.Paint.Texture, draw.Paint.Stencil, draw.Paint.ColorMask, string.Join(' ', VerticesOf(draw)));
+
+        static void SwapLabel(Node node, string text)
+        {
+            node.Get<Label>()!.DestroyNow();
+            node.Add<Label>(label => label.Text = text);
+        }
     }
 
     [Fact]
