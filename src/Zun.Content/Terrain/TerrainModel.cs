@@ -4,11 +4,17 @@ using Zun.Engine.Rendering;
 
 namespace Zun.Content.Terrain;
 
-/// <summary>The ground and all that grows on it, merged tile by tile, so that it takes a few dozen draws.</summary>
+/// <summary>The ground and all that grows on it, merged square by square, so that it takes some dozens of draws.</summary>
 internal sealed class TerrainModel
 {
     /// <summary>Metres below the ground that the whole of a face must lie to be left out.</summary>
     private const float Buried = 0.01f;
+
+    /// <summary>
+    /// What grows is merged in squares this many to a tile's side: smaller ones let the camera and the sun leave out more of
+    /// what lies beside or behind them, and each costs a draw.
+    /// </summary>
+    private const int GrowthSquaresToATile = 2;
 
     private readonly TerrainRecipe _recipe;
     private readonly Land _land;
@@ -28,7 +34,7 @@ internal sealed class TerrainModel
 
     public void Plant(Scatter scatter, List<MeshVisual> visuals, Planting copy)
     {
-        var key = (scatter.CastsShadows, Vector2.Round(copy.Position.XZ() / _recipe.TileSize));
+        var key = (scatter.CastsShadows, Vector2.Round(copy.Position.XZ() * GrowthSquaresToATile / _recipe.TileSize));
         ModelPart part = _growth.GetValueOrDefault(key) ?? (_growth[key] = new ModelPart($"Growth{_growth.Count}"));
         foreach (MeshVisual visual in visuals)
         {
