@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Scenes;
 
@@ -22,6 +23,10 @@ public partial class Node
     /// </summary>
     private Component[]? _moveHearers;
     private int _moveHearerCount;
+
+    /// <summary>Bytes of a node, and of a collider that hears its moves, to ask the processor for.</summary>
+    private const int WholeBytes = 256;
+    private const int HearerBytes = 128;
 
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -64,9 +69,10 @@ public partial class Node
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
+    /// <summary>A root's is its local position: reading it leaves the node stale, so that moving it again tells nobody.</summary>
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get => Parent is null ? _localPosition : WorldMatrix.Translation;
         set => LocalPosition = Parent?.ToLocalPoint(value) ?? value;
     }
 
@@ -74,6 +80,11 @@ public partial class Node
     {
         get
         {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
             Freshen();
             return _worldRotation;
         }
@@ -159,7 +170,7 @@ public partial class Node
     /// Asks the processor to fetch the local pose ahead of a write, which then finds it cached. Posing a crowd writes the
     /// bones of hundreds of figures, scattered in memory, and would otherwise wait for each in turn.
     /// </summary>
-    internal unsafe void PrefetchPose()
+    public unsafe void PrefetchPose()
     {
         // Only a hint: it never faults, and a collection that moves the node meanwhile costs nothing but the hint.
         if (Sse.IsSupported)
@@ -167,6 +178,19 @@ public partial class Node
             Sse.Prefetch0(Unsafe.AsPointer(ref _localRotation));
             Sse.Prefetch0(Unsafe.AsPointer(ref _isStale));
         }
+    }
+
+    /// <summary>
+    /// Asks for the whole node, for a pass that moves a crowd's figures: marking a move reads its lists and its parent too.
+    /// </summary>
+    public void PrefetchWhole() => Prefetch.Of(this, WholeBytes);
+
+    /// <summary>Once the node itself is cached, asks for the lists that marking it moved reads, and for its parent.</summary>
+    public void PrefetchMoveLists()
+    {
+        Prefetch.Of(_freshChildren);
+        Prefetch.Of(_moveHearers);
+        Prefetch.Of(Parent, WholeBytes);
     }
 
     private protected virtual void OnLocalPositionSet()
@@ -208,10 +232,15 @@ public partial class Node
     {
         _isStale = true;
 
-        // The children lie scattered; asked for all at once, they arrive together.
+        // The children and the hearers lie scattered; asked for all at once, they arrive together.
         for (int i = 0; i < _freshCount; i++)
         {
-            _freshChildren![i].PrefetchPose();
+            _freshChildren![i].PrefetchWhole();
+        }
+
+        for (int i = 0; i < _moveHearerCount; i++)
+        {
+            Prefetch.Of(_moveHearers![i], HearerBytes);
         }
 
         while (_freshCount > 0)

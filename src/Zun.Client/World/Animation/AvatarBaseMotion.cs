@@ -1,4 +1,5 @@
 using Zun.Engine.Animation;
+using Zun.Engine.Platform;
 
 namespace Zun.GameWorld;
 
@@ -24,8 +25,31 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
 
     public override void Reset() => _aimator = Node.Get<Animator>();
 
+    /// <summary>Fetches the animator ahead of <see cref="SetSpeedAndAngle"/>, once this component has been fetched.</summary>
+    internal void PrefetchAnimator() => Prefetch.Of(_aimator);
+
     /// <summary>The movement that it shows, kept: asking the node in each frame reads every component of each figure.</summary>
     public MoveComponent? Move => _move = _move.OrNull() ?? Node.Get<MoveComponent>();
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (Move is { Slot: >= 0 } move)
+        {
+            move.State.Motion ??= this;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (Move is { Slot: >= 0 } move && move.State.Motion == this)
+        {
+            move.State.Motion = null;
+        }
+    }
+
+    /// <summary>Whether the movement pass's slot names it, so that the base-motion pass reaches it from there.</summary>
+    internal bool IsInSlot => Move is { Slot: >= 0 } move && move.State.Motion == this;
 
     public void SetHorizontal(float value, float dampTime) =>
         _aimator?.DampParameter(AnimatorDefine.s_HorizontalInputHash, value, dampTime, Time.FixedStep);

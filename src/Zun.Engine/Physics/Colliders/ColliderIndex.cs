@@ -19,6 +19,9 @@ internal sealed class ColliderIndex
     /// <summary>Colliders between one that is fetched and one that is read.</summary>
     private const int FetchAhead = 4;
 
+    /// <summary>Bytes of a collider to ask for: its room pose lies past the first line.</summary>
+    private const int ColliderBytes = 256;
+
     private readonly List<Collider> _colliders = [];
 
     /// <summary>By place: the room that the tree holds each collider in.</summary>
@@ -113,15 +116,21 @@ internal sealed class ColliderIndex
         ReadOnlySpan<Collider> moved = CollectionsMarshal.AsSpan(_moved);
         for (int i = 0; i < moved.Length; i++)
         {
-            // A crowd's colliders and their nodes lie scattered: each is asked for a few turns before it is read.
+            // A crowd's colliders and their nodes lie scattered: each is asked for a few turns before it is read, then its
+            // node, then the node's parent, whose pose a part's world pose is made from.
+            if (i + (3 * FetchAhead) < moved.Length)
+            {
+                Prefetch.Of(moved[i + (3 * FetchAhead)], ColliderBytes);
+            }
+
             if (i + (2 * FetchAhead) < moved.Length)
             {
-                Prefetch.Of(moved[i + (2 * FetchAhead)]);
+                moved[i + (2 * FetchAhead)].Node.PrefetchWhole();
             }
 
             if (i + FetchAhead < moved.Length)
             {
-                moved[i + FetchAhead].Node.PrefetchPose();
+                moved[i + FetchAhead].Node.PrefetchMoveLists();
             }
 
             Collider collider = moved[i];
