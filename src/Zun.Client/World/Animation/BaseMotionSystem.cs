@@ -8,6 +8,9 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
     /// <summary>Slots between one whose blend is fetched and one that is read.</summary>
     private const int FetchAhead = 4;
 
+    /// <summary>Bytes of a blend to ask for: its own fields lie after those of every component.</summary>
+    private const int MotionBytes = 256;
+
     // The blends are reached from the movement slots, in their order, so that what movement wrote is read in order too.
     protected override void Step(StableSet<AvatarBaseMotion> components)
     {
@@ -42,7 +45,7 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
     {
         if (ahead + FetchAhead < end)
         {
-            Prefetch.Of(MoveSlots.At(ahead + FetchAhead).Motion);
+            Prefetch.Of(MoveSlots.At(ahead + FetchAhead).Motion, MotionBytes);
         }
 
         if (ahead < end)
