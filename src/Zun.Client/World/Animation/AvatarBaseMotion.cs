@@ -8,6 +8,9 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
 {
     private const float StopDampTime = 0.05f;
 
+    /// <summary>Bytes of the view to ask for: its own fields lie after those of every component.</summary>
+    private const int ViewBytes = 192;
+
     /// <summary>Metres a second that the walk clips cover.</summary>
     [Stored] public float walkMotionSpeed = 1.5f;
 
@@ -25,8 +28,12 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
 
     public override void Reset() => _aimator = Node.Get<Animator>();
 
-    /// <summary>Fetches the animator ahead of <see cref="SetSpeedAndAngle"/>, once this component has been fetched.</summary>
-    internal void PrefetchAnimator() => Prefetch.Of(_aimator);
+    /// <summary>Asks for the animator and the view ahead of <see cref="SetSpeedAndAngle"/>, once this component is cached.</summary>
+    internal void PrefetchAnimatorAndView()
+    {
+        Prefetch.Of(_aimator);
+        Prefetch.Of(FoundEntityObject, ViewBytes);
+    }
 
     /// <summary>The movement that it shows, kept: asking the node in each frame reads every component of each figure.</summary>
     public MoveComponent? Move => _move = _move.OrNull() ?? Node.Get<MoveComponent>();
