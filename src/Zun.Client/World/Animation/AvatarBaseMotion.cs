@@ -28,7 +28,7 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
 
     public override void Reset() => _aimator = Node.Get<Animator>();
 
-    /// <summary>Asks for the animator and the view ahead of <see cref="SetSpeedAndAngle"/>, once this component is cached.</summary>
+    /// <summary>Asks for the animator and the view ahead of <see cref="SetSpeedAndAngle"/>, once this is cached.</summary>
     internal void PrefetchAnimatorAndView()
     {
         Prefetch.Of(_aimator);

@@ -1,7 +1,7 @@
 namespace Zun.GameWorld;
 
 /// <summary>The path that a view follows, and the step that it is taking. <see cref="MovementSystem"/> does the moving.</summary>
-/// <remarks>While it is active its state lies in <see cref="MoveSlots"/>, where the movement pass walks a crowd in order.</remarks>
+/// <remarks>While it is active, its state lies in <see cref="MoveSlots"/>, where the movement pass walks it in order.</remarks>
 public sealed class MoveComponent : BaseEntityComponent
 {
     public const int Max_WayPoint_Size = 12;

@@ -18,7 +18,7 @@ public abstract class BaseEntityComponent : Behaviour
         return _entityObject;
     }
 
-    /// <summary>The view as last found, without looking for it: for asking the processor for it ahead of a crowd's step.</summary>
+    /// <summary>The view as last found, without looking: for asking the processor for it ahead of a crowd's step.</summary>
     protected EntityObject? FoundEntityObject => _entityObject;
 
     public long GetEntityId() => GetEntityObject()?.GetEntityId() ?? 0;
