@@ -24,6 +24,9 @@ public partial class Node
     private Component[]? _moveHearers;
     private int _moveHearerCount;
 
+    /// <summary>The first of them, kept on the node too, so that telling the one collider of most parts reads no list.</summary>
+    private Component? _firstHearer;
+
     /// <summary>Bytes of a node, and of a collider that hears its moves, to ask the processor for.</summary>
     private const int WholeBytes = 256;
     private const int HearerBytes = 128;
@@ -189,8 +192,22 @@ public partial class Node
     public void PrefetchMoveLists()
     {
         Prefetch.Of(_freshChildren);
-        Prefetch.Of(_moveHearers);
+        Prefetch.Of(_firstHearer, HearerBytes);
         Prefetch.Of(Parent, WholeBytes);
+    }
+
+    /// <summary>
+    /// Once its lists are cached, asks for the fresh children that marking it moved goes on to, and for each child's first
+    /// hearer: a figure's hit boxes hang on parts whose poses their colliders read in every frame.
+    /// </summary>
+    public void PrefetchFreshChildren()
+    {
+        for (int i = 0; i < _freshCount; i++)
+        {
+            Node child = _freshChildren![i];
+            child.PrefetchWhole();
+            Prefetch.Of(child._firstHearer, HearerBytes);
+        }
     }
 
     private protected virtual void OnLocalPositionSet()
@@ -240,7 +257,7 @@ public partial class Node
 
         for (int i = 0; i < _moveHearerCount; i++)
         {
-            Prefetch.Of(_moveHearers![i], HearerBytes);
+            Prefetch.Of(i == 0 ? _firstHearer : _moveHearers![i], HearerBytes);
         }
 
         while (_freshCount > 0)
@@ -253,17 +270,22 @@ public partial class Node
 
         for (int i = 0; i < _moveHearerCount; i++)
         {
-            _moveHearers![i].NotifyMoved();
+            (i == 0 ? _firstHearer! : _moveHearers![i]).NotifyMoved();
         }
     }
 
-    private void TellMoves(Component hearer) => Grown(ref _moveHearers, _moveHearerCount)[_moveHearerCount++] = hearer;
+    private void TellMoves(Component hearer)
+    {
+        Grown(ref _moveHearers, _moveHearerCount)[_moveHearerCount++] = hearer;
+        _firstHearer = _moveHearers![0];
+    }
 
     private void StopTellingMoves(Component hearer)
     {
         int place = Array.IndexOf(_moveHearers!, hearer, 0, _moveHearerCount);
         Array.Copy(_moveHearers!, place + 1, _moveHearers!, place, --_moveHearerCount - place);
         _moveHearers![_moveHearerCount] = null!;
+        _firstHearer = _moveHearerCount > 0 ? _moveHearers[0] : null;
     }
 
     /// <summary>Takes it off its parent's list of fresh children, before it leaves the parent.</summary>

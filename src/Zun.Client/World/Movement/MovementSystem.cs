@@ -34,15 +34,21 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
         MoveSlots.CloseHoles();
         for (int i = 0, end = MoveSlots.Count; i < end; i++)
         {
-            // The nodes lie scattered: each is asked for, and then the lists that marking its move reads, before it moves.
+            // The nodes lie scattered: each is asked for, then the lists that marking its move reads, then the parts that
+            // it goes on to, a few slots apart, so that each request finds what it reads already cached.
+            if (i + (3 * FetchAhead) < end)
+            {
+                MoveSlots.At(i + (3 * FetchAhead)).Node?.PrefetchWhole();
+            }
+
             if (i + (2 * FetchAhead) < end)
             {
-                MoveSlots.At(i + (2 * FetchAhead)).Node?.PrefetchWhole();
+                MoveSlots.At(i + (2 * FetchAhead)).Node?.PrefetchMoveLists();
             }
 
             if (i + FetchAhead < end)
             {
-                MoveSlots.At(i + FetchAhead).Node?.PrefetchMoveLists();
+                MoveSlots.At(i + FetchAhead).Node?.PrefetchFreshChildren();
             }
 
             ref MoveSlot slot = ref MoveSlots.At(i);
