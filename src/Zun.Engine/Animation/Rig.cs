@@ -15,6 +15,9 @@ internal sealed class Rig
     private readonly Dictionary<Clip, BoundClip> _bound = [];
     private readonly List<RigSlot> _slots = [];
 
+    /// <summary>Each driven property's slot: a figure binds every clip of its graph, and each names most of its bones.</summary>
+    private readonly Dictionary<(Node, PoseProperty), int> _slotOf = [];
+
     /// <summary>Takes the nodes as they are now, so that what is hung on a bone later is never taken for a bone.</summary>
     public Rig(Node root, List<GraphLayer> layers)
     {
@@ -46,8 +49,7 @@ internal sealed class Rig
     /// <summary>From now on the property is written with every pose: its present value, unless a clip says otherwise.</summary>
     public int Drive(Node node, PoseProperty property)
     {
-        int slot = _slots.FindIndex(slot => slot.Node == node && slot.Property == property);
-        if (slot >= 0)
+        if (_slotOf.TryGetValue((node, property), out int slot))
         {
             return slot;
         }
@@ -59,7 +61,7 @@ internal sealed class Rig
             _ => node.LocalScale.AsVector4(),
         };
         _slots.Add(new RigSlot { Node = node, Property = property, Rest = rest, Value = rest, Layers = LayersOf(node) });
-        return _slots.Count - 1;
+        return _slotOf[(node, property)] = _slots.Count - 1;
     }
 
     /// <summary>
