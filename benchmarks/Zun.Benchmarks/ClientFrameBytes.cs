@@ -27,7 +27,8 @@ public sealed class ClientFrameBytes(bool isMedian) : IColumn
 
     public UnitType UnitType => UnitType.Size;
 
-    public string Legend => $"Bytes allocated by the client's thread in a frame, {(isMedian ? "in the median frame" : "on average")}";
+    public string Legend =>
+        $"Bytes allocated by the client's thread in a frame, {(isMedian ? "in the median frame" : "on average")}";
 
     /// <summary>Steps one frame of a crowd of that size, and notes what the client's thread allocated in it.</summary>
     public static void Step(TestGame game, int players)
