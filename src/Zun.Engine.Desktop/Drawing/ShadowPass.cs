@@ -28,7 +28,7 @@ internal sealed class ShadowPass(GlDevice device, SurfacePainter painter)
 
         int side = SmallestSide << Math.Clamp((int)quality.ShadowDetail, 0, (int)ShadowDetail.Highest);
         View view = sun.ViewAround(camera, quality.ShadowDistance, side);
-        _casters.CollectShadowCasters(view, camera);
+        _casters.CollectShadowCasters(view, side, camera);
         if (_casters.Count == 0)
         {
             return false;

@@ -15,21 +15,21 @@ internal static class CollectionMembers
         || type.IsAssignableTo(typeof(IDictionary))
         || (type.IsGenericType && GenericKinds.Contains(type.GetGenericTypeDefinition()));
 
-    public static LuaCallback LoggingFailure(LuaCallback member) => lua =>
+    /// <summary>Logs a member's failure in place of raising it; the member then gives no result.</summary>
+    public static CountedCallback LoggingFailure(CountedCallback member) => lua =>
     {
-        int top = lua.Top;
         try
         {
-            member(lua);
+            return member(lua);
         }
         catch (Exception exception)
         {
-            lua.Top = top;
             lua.Environment.Options.LogError(exception.Message);
+            return 0;
         }
     };
 
-    public static void ForEach(LuaStack lua)
+    public static int ForEach(LuaStack lua)
     {
         using LuaFunction? visit = lua.Read<LuaFunction>(2);
         switch (visit is null ? null : lua.ToHeld(1))
@@ -51,5 +51,7 @@ internal static class CollectionMembers
             default:
                 throw new ScriptException("ForEach takes a collection and a function");
         }
+
+        return 0;
     }
 }

@@ -20,7 +20,7 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         call.Push(type.Name);
         environment.PushCallback(lua, Resolve);
         PushRaw(lua, !isVector && _members.ElementGetter is { } getter ? getter.InvokeIfSuited : null);
-        PushRaw(lua, isVector ? null : _members.ElementSetter);
+        PushRaw(lua, isVector ? null : _members.ElementSetter?.Deferred);
         call.Run(results: 1);
 
         SetField(lua, "__tostring", lua => lua.Push(lua.ToObject(1)?.ToString() ?? $"{type.Name} (destroyed)"));
@@ -84,24 +84,24 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
             return;
         }
 
+        CountedCallback read = getter.Callback;
         PushRaw(lua, ReadOrFalse);
 
-        void ReadOrFalse(LuaStack lua)
+        int ReadOrFalse(LuaStack lua)
         {
-            if (environment.Objects.IsDestroyedAt(lua, 1))
+            if (!environment.Objects.IsDestroyedAt(lua, 1))
             {
-                lua.PushBoolean(false);
+                return read(lua);
             }
-            else
-            {
-                getter.Invoke(lua);
-            }
+
+            lua.PushBoolean(false);
+            return 1;
         }
     }
 
     private void SetField(LuaStack lua, string name, OverloadSet? overloads)
     {
-        PushFunction(lua, overloads);
+        PushFunction(lua, overloads?.Deferred, overloads?.ArgumentCount ?? 0, overloads?.ResultCount ?? 0);
         lua.PopToField(name);
     }
 
@@ -112,12 +112,12 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
     }
 
     private void PushFunction(LuaStack lua, OverloadSet? set) =>
-        PushFunction(lua, set is null ? null : set.Invoke, set?.ArgumentCount ?? 0, set?.ResultCount ?? 0);
+        PushFunction(lua, set?.Callback, set?.ArgumentCount ?? 0, set?.ResultCount ?? 0);
 
-    private void PushRaw(LuaStack lua, OverloadSet? set) => PushRaw(lua, set is null ? null : set.Invoke);
+    private void PushRaw(LuaStack lua, OverloadSet? set) => PushRaw(lua, set?.Callback);
 
     /// <summary>For what the metatable's own functions call, which raise a failure themselves.</summary>
-    private void PushRaw(LuaStack lua, LuaCallback? callback)
+    private void PushRaw(LuaStack lua, CountedCallback? callback)
     {
         if (callback is null)
         {
@@ -129,7 +129,7 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         }
     }
 
-    private void PushFunction(LuaStack lua, LuaCallback? callback, int arguments, int results)
+    private void PushFunction(LuaStack lua, CountedCallback? callback, int arguments, int results)
     {
         if (callback is null)
         {

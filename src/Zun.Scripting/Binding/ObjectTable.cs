@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using static Zun.Scripting.LuaApi;
 
 namespace Zun.Scripting;
@@ -12,7 +11,6 @@ internal sealed unsafe class ObjectTable
 
     private static readonly object Dropped = new();
 
-    private readonly List<(object? Value, LuaHandleKind? Kind)> _slots = [];
     private readonly Stack<int> _freeSlots = new();
     private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
     private readonly Func<object, bool> _isDestroyed;
@@ -20,6 +18,8 @@ internal sealed unsafe class ObjectTable
     /// <summary>A weak Lua table from slot to userdata, through which one object stays one Lua value.</summary>
     private readonly int _userdata;
 
+    private (object? Value, LuaHandleKind? Kind)[] _slots = new (object?, LuaHandleKind?)[64];
+    private int _slotCount;
     private int _sweepPosition;
 
     public ObjectTable(LuaStack lua)
@@ -33,12 +33,23 @@ internal sealed unsafe class ObjectTable
         _userdata = lua.PopToRegistry();
     }
 
-    public int Count => _slots.Count - _freeSlots.Count;
+    public int Count => _slotCount - _freeSlots.Count;
 
     public static bool IsFreedAt(LuaStack lua, int index) =>
         TicketAt(lua, index) is var ticket && ticket != null && ticket->Slot == NoSlot;
 
-    public object? LivingAt(LuaStack lua, int index) => EntryAt(lua, index).Value is { } value && !IsGone(value) ? value : null;
+    /// <summary>The object of a userdata of ours, unless it was destroyed: what every bound member reads first.</summary>
+    public object? LivingAt(LuaStack lua, int index)
+    {
+        Ticket* ticket = TicketAt(lua, index);
+        if (ticket == null || (uint)ticket->Slot >= (uint)_slotCount)
+        {
+            return null;
+        }
+
+        object? value = _slots[ticket->Slot].Value;
+        return value is null || IsGone(value) ? null : value;
+    }
 
     public bool IsDestroyedAt(LuaStack lua, int index) => EntryAt(lua, index).Value is { } value && IsGone(value);
 
@@ -69,8 +80,12 @@ internal sealed unsafe class ObjectTable
         var ticket = (Ticket*)lua_newuserdata(lua.State, (nuint)sizeof(Ticket));
         if (!_freeSlots.TryPop(out int slot))
         {
-            slot = _slots.Count;
-            _slots.Add(default);
+            if (_slotCount == _slots.Length)
+            {
+                Array.Resize(ref _slots, 2 * _slots.Length);
+            }
+
+            slot = _slotCount++;
         }
 
         _slots[slot] = (value, kind);
@@ -92,9 +107,9 @@ internal sealed unsafe class ObjectTable
 
     public void DropSomeDestroyed()
     {
-        for (int i = Math.Min(SlotsPerSweep, _slots.Count); i > 0; i--)
+        for (int i = Math.Min(SlotsPerSweep, _slotCount); i > 0; i--)
         {
-            _sweepPosition = (_sweepPosition + 1) % _slots.Count;
+            _sweepPosition = (_sweepPosition + 1) % _slotCount;
             if (_slots[_sweepPosition].Value is { } value && IsGone(value))
             {
                 Replace(_sweepPosition, Dropped);
@@ -104,7 +119,8 @@ internal sealed unsafe class ObjectTable
 
     public void Clear()
     {
-        _slots.Clear();
+        Array.Clear(_slots);
+        _slotCount = 0;
         _freeSlots.Clear();
         _slotOf.Clear();
     }
@@ -126,7 +142,7 @@ internal sealed unsafe class ObjectTable
     private (object? Value, LuaHandleKind? Kind) EntryAt(LuaStack lua, int index)
     {
         Ticket* ticket = TicketAt(lua, index);
-        return ticket != null && ticket->Slot != NoSlot ? CollectionsMarshal.AsSpan(_slots)[ticket->Slot] : default;
+        return ticket != null && ticket->Slot != NoSlot ? _slots[ticket->Slot] : default;
     }
 
     private bool IsGone(object value) => value == Dropped || _isDestroyed(value);

@@ -6,7 +6,6 @@ namespace Zun.Scripting;
 internal sealed partial class Overload
 {
     private static readonly ParameterExpression Lua = Expression.Parameter(typeof(LuaStack), "lua");
-    private static readonly ParameterExpression First = Expression.Parameter(typeof(int), "first");
     private static readonly ParameterExpression Target = Expression.Parameter(typeof(object), "target");
 
     /// <param name="self">The type of the object that the script passes first, for an instance method.</param>
@@ -20,28 +19,26 @@ internal sealed partial class Overload
         Parameter? rest = restType is null ? null : new(restType, restType.IsValueType ? null : Expression.Default(restType));
         bool hasResult = method is not MethodInfo info || info.ReturnType != typeof(void);
         int resultCount = infos.Count(IsOutput) + (hasResult ? 1 : 0);
-        return new Overload(parameters, rest, resultCount, values => CallOf(method, self, values));
+        return new Overload(parameters, rest, resultCount, (values, first) => CallOf(method, self, values, first));
     }
 
     /// <summary>A struct's implicit constructor.</summary>
-    public static Overload OfDefault(Type type) => new([], null, 1, _ => Push(Expression.Default(type)));
+    public static Overload OfDefault(Type type) => new([], null, 1, (_, _) => Push(Expression.Default(type)));
 
     public static Overload OfGetter(FieldInfo field, Type? self) =>
-        new(SelfOf(self), null, 1, values => Push(Expression.Field(OwnerOf(self, values), field)));
+        new(SelfOf(self), null, 1, (values, first) => Push(Expression.Field(OwnerOf(self, values, first), field)));
 
     public static Overload OfSetter(FieldInfo field, Type? self) => new(
         [.. SelfOf(self), Parameter.Of(field.FieldType, new NullabilityInfoContext().Create(field))],
         rest: null,
         resultCount: 0,
-        values => Expression.Assign(Expression.Field(OwnerOf(self, values), field), values[^1]));
+        (values, first) => Expression.Assign(Expression.Field(OwnerOf(self, values, first), field), values[^1]));
 
     private static Parameter[] SelfOf(Type? self) => self is null ? [] : [new Parameter(self)];
 
     private static bool IsInput(ParameterInfo info) => !(info.ParameterType.IsByRef && info.IsOut);
 
     private static bool IsOutput(ParameterInfo info) => info.ParameterType.IsByRef && !info.IsIn;
-
-    private static BinaryExpression IndexOf(int position) => Expression.Add(First, Expression.Constant(position));
 
     private static MethodCallExpression Push(Expression value)
     {
@@ -50,19 +47,19 @@ internal sealed partial class Overload
     }
 
     /// <summary>A struct is changed in its box, so that the script sees the change.</summary>
-    private static Expression? OwnerOf(Type? self, ParameterExpression[] values) =>
+    private static Expression? OwnerOf(Type? self, ParameterExpression[] values, int first) =>
         self is null ? null
         : self.IsValueType && VectorShape.FieldsOf(self) is null
-            ? Expression.Unbox(Expression.Call(Lua, nameof(LuaStack.ToHeld), null, First), self)
+            ? Expression.Unbox(Expression.Call(Lua, nameof(LuaStack.ToHeld), null, Expression.Constant(first)), self)
             : values[0];
 
-    private static BlockExpression CallOf(MethodBase method, Type? self, ParameterExpression[] values)
+    private static BlockExpression CallOf(MethodBase method, Type? self, ParameterExpression[] values, int first)
     {
         ParameterInfo[] infos = method.GetParameters();
         int next = self is null ? 0 : 1;
         ParameterExpression[] arguments =
             [.. infos.Select(info => IsInput(info) ? values[next++] : Expression.Variable(info.ParameterType.GetElementType()!))];
-        Expression owner = OwnerOf(self, values) ?? Expression.Convert(Target, method.DeclaringType!);
+        Expression owner = OwnerOf(self, values, first) ?? Expression.Convert(Target, method.DeclaringType!);
         Expression call = method is ConstructorInfo constructor
             ? Expression.New(constructor, arguments)
             : Expression.Call(method.IsStatic ? null : owner, (MethodInfo)method, arguments);
@@ -78,21 +75,24 @@ internal sealed partial class Overload
                 Expression.Constant(custom), nameof(custom.Push), null, Lua, Expression.Convert(result, typeof(object)))
             : Push(result);
 
-    private Caller Compile()
+    /// <summary>Reads every argument, then acts: the first that does not suit ends the chain with false.</summary>
+    private Expression BodyOf(int first)
     {
         ParameterExpression[] values = [.. _parameters.Select(parameter => Expression.Variable(parameter.Type))];
-        List<Expression> reads = [.. _parameters.Select((parameter, i) => parameter.TryRead(Lua, IndexOf(i), values[i]))];
+        List<Expression> reads =
+            [.. _parameters.Select((parameter, i) => parameter.TryRead(Lua, Expression.Constant(first + i), values[i]))];
         if (_rest is not null)
         {
             values = [.. values, Expression.Variable(_rest.Type.MakeArrayType())];
-            reads.Add(Expression.Call(Expression.Constant(this), nameof(TryReadRest), [_rest.Type], Lua, First, values[^1]));
+            reads.Add(Expression.Call(
+                Expression.Constant(this), nameof(TryReadRest), [_rest.Type], Lua, Expression.Constant(first), values[^1]));
         }
 
-        // Read every argument, then act: the first that does not suit ends the chain with false.
-        reads.Add(Expression.Block(_action(values), Expression.Constant(true)));
-        Expression body = reads.Aggregate(Expression.AndAlso);
-        return Expression.Lambda<Caller>(Expression.Block(values, body), Lua, First, Target).Compile();
+        reads.Add(Expression.Block(_action(values, first), Expression.Constant(true)));
+        return Expression.Block(values, reads.Aggregate(Expression.AndAlso));
     }
+
+    private Caller Compile(int first) => Expression.Lambda<Caller>(BodyOf(first), Lua, Target).Compile();
 
     private bool TryReadRest<T>(LuaStack lua, int first, out T?[] rest)
     {

@@ -14,12 +14,15 @@ internal sealed partial class Overload
     /// <summary>The element of a trailing <c>params</c> array, which takes all further arguments.</summary>
     private readonly Parameter? _rest;
 
-    /// <summary>What it does, given the variables that hold its arguments.</summary>
-    private readonly Func<ParameterExpression[], Expression> _action;
+    /// <summary>What it does, given the variables that hold its arguments and the stack index of the first.</summary>
+    private readonly Func<ParameterExpression[], int, Expression> _action;
 
-    private Caller? _caller;
+    /// <summary>The compiled callers for a first argument at index 1, and at 2 after a colon.</summary>
+    private Caller? _callerAtOne;
+    private Caller? _callerAtTwo;
 
-    private Overload(Parameter[] parameters, Parameter? rest, int resultCount, Func<ParameterExpression[], Expression> action)
+    private Overload(
+        Parameter[] parameters, Parameter? rest, int resultCount, Func<ParameterExpression[], int, Expression> action)
     {
         _parameters = parameters;
         _rest = rest;
@@ -27,7 +30,7 @@ internal sealed partial class Overload
         _action = action;
     }
 
-    private delegate bool Caller(LuaStack lua, int first, object? target);
+    private delegate bool Caller(LuaStack lua, object? target);
 
     /// <summary>How many arguments it reads, the object itself included; -1 for any number.</summary>
     public int ArgumentCount => _rest is null ? _parameters.Length : -1;
@@ -84,7 +87,20 @@ internal sealed partial class Overload
     public Parameter ParameterAt(int position) => position < _parameters.Length ? _parameters[position] : _rest!;
 
     /// <summary>Calls it and pushes its results; false if an argument does not suit.</summary>
-    public bool TryInvoke(LuaStack lua, int first, object? target = null) => (_caller ??= Compile())(lua, first, target);
+    public bool TryInvoke(LuaStack lua, int first, object? target = null) => first == 1
+        ? (_callerAtOne ??= Compile(1))(lua, target)
+        : (_callerAtTwo ??= Compile(first))(lua, target);
+
+    /// <summary>
+    /// A callback of its own for a member that has no other overload: it reads its arguments where they are known to be,
+    /// and throws what <paramref name="misfit"/> makes of any that do not suit.
+    /// </summary>
+    public CountedCallback Bind(int first, Func<LuaStack, Exception> misfit)
+    {
+        Expression fail = Expression.Throw(Expression.Invoke(Expression.Constant(misfit), Lua), typeof(int));
+        Expression body = Expression.Condition(BodyOf(first), Expression.Constant(ResultCount), fail);
+        return Expression.Lambda<CountedCallback>(Expression.Block([Target], body), Lua).Compile();
+    }
 
     private int CountToRead(LuaStack lua, int first) =>
         _rest is null ? _parameters.Length : Math.Max(_parameters.Length, lua.Top - first + 1);

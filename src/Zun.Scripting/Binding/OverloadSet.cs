@@ -5,29 +5,43 @@ namespace Zun.Scripting;
 /// <param name="first">The stack index of the first argument.</param>
 internal sealed class OverloadSet(string name, Overload[] overloads, bool hasSelf, int first = 1)
 {
+    private CountedCallback? _callback;
+
     /// <summary>The size of the argument list that the Lua function should take; -1 for any.</summary>
     public int ArgumentCount => overloads is [{ ArgumentCount: >= 0 and var count }] ? count + first - 1 : -1;
 
     public int ResultCount => overloads.All(it => it.ResultCount == overloads[0].ResultCount) ? overloads[0].ResultCount : -1;
 
-    public void Invoke(LuaStack lua)
-    {
-        if (!TryInvoke(lua))
-        {
-            throw new ScriptException(DescribeMisfit(lua));
-        }
-    }
+    /// <summary>
+    /// What scripts call, compiled now. A member without other overloads has nothing to choose, and goes straight to its
+    /// caller.
+    /// </summary>
+    public CountedCallback Callback =>
+        _callback ??= overloads is [var only] ? only.Bind(first, lua => new ScriptException(DescribeMisfit(lua))) : Invoke;
+
+    /// <summary>As <see cref="Callback"/>, compiled on the first call: for metamethods, which most scripts never use.</summary>
+    public CountedCallback Deferred => lua => Callback(lua);
+
+    public int Invoke(LuaStack lua) =>
+        TryInvoke(lua) is var results and >= 0 ? results : throw new ScriptException(DescribeMisfit(lua));
 
     /// <summary>As <see cref="Invoke"/>, but arguments that suit no overload give no result, not an error.</summary>
-    public void InvokeIfSuited(LuaStack lua)
+    public int InvokeIfSuited(LuaStack lua)
     {
-        if (!TryInvoke(lua) && lua.Environment.Objects.IsDestroyedAt(lua, first))
+        int results = TryInvoke(lua);
+        if (results < 0 && lua.Environment.Objects.IsDestroyedAt(lua, first))
         {
             throw new ScriptException(DescribeMisfit(lua));
         }
+
+        return Math.Max(results, 0);
     }
 
-    private bool TryInvoke(LuaStack lua) => (overloads is [var only] ? only : Choose(lua))?.TryInvoke(lua, first) ?? false;
+    /// <returns>The number of results, or -1 if the arguments suit no overload.</returns>
+    private int TryInvoke(LuaStack lua) => (overloads is [var only] ? only : Choose(lua)) is { } overload
+        && overload.TryInvoke(lua, first)
+            ? overload.ResultCount
+            : -1;
 
     private Overload? Choose(LuaStack lua)
     {

@@ -5,13 +5,17 @@ namespace Zun.Scripting;
 
 public sealed unsafe partial class LuaEnvironment
 {
-    private readonly List<LuaCallback> _callbacks = [];
+    private readonly List<CountedCallback> _callbacks = [];
     private Exception? _lastFailure;
 
     /// <summary>Pushes a Lua function that calls back. The callback is kept until the state closes.</summary>
     /// <param name="arguments">How many arguments it takes, if that is fixed: such a function is faster to call.</param>
     /// <param name="results">How many results it gives, if that is fixed.</param>
-    internal void PushCallback(LuaStack lua, LuaCallback callback, int arguments = -1, int results = -1)
+    internal void PushCallback(LuaStack lua, LuaCallback callback, int arguments = -1, int results = -1) =>
+        PushCallback(lua, Counted(callback), arguments, results);
+
+    /// <inheritdoc cref="PushCallback(LuaStack, LuaCallback, int, int)"/>
+    internal void PushCallback(LuaStack lua, CountedCallback callback, int arguments = -1, int results = -1)
     {
         int wrapper;
         using (var call = new LuaCall(this, Prelude.Wrap))
@@ -28,9 +32,12 @@ public sealed unsafe partial class LuaEnvironment
     }
 
     /// <summary>The bare callback: its failure comes back as FAILED and a message, which the Lua that calls it raises.</summary>
-    internal void PushUnwrapped(LuaStack lua, LuaCallback callback)
+    internal void PushUnwrapped(LuaStack lua, LuaCallback callback) => PushUnwrapped(lua, Counted(callback));
+
+    /// <inheritdoc cref="PushUnwrapped(LuaStack, LuaCallback)"/>
+    internal void PushUnwrapped(LuaStack lua, CountedCallback callback)
     {
-        lua.PushInteger(_callbacks.Count);
+        lua.PushPointer(_callbacks.Count);
         _callbacks.Add(callback);
         lua_pushcclosure(lua.State, &Dispatch, 1);
     }
@@ -43,26 +50,32 @@ public sealed unsafe partial class LuaEnvironment
         return new ScriptException(message, cause is not null && message.Contains(cause.Message) ? cause : null);
     }
 
+    private static CountedCallback Counted(LuaCallback callback) => lua =>
+    {
+        int arguments = lua.Top;
+        callback(lua);
+        return Math.Max(lua.Top - arguments, 0);
+    };
+
     [UnmanagedCallersOnly]
     private static int Dispatch(nint state)
     {
         LuaEnvironment environment = GCHandle<LuaEnvironment>.FromIntPtr(ExtraSpaceOf(state)).Target;
         var lua = new LuaStack(environment, state);
         lua_gc(state, StopCollecting, 0);
-        int arguments = lua.Top;
-        LuaCallback callback = environment._callbacks[(int)lua_tointegerx(state, FirstUpvalue, null)];
+        CountedCallback callback = environment._callbacks[(int)(nint)lua_touserdata(state, FirstUpvalue)];
         try
         {
-            callback(lua);
+            return callback(lua);
         }
         catch (Exception exception)
         {
+            // Lua takes the results from the top; emptying the stack makes room for them, whatever the callback pushed.
             environment._lastFailure = exception is ScriptException ? exception.InnerException : exception;
-            lua.Top = arguments;
+            lua.Top = 0;
             lua.PushPointer(Prelude.Failed);
             lua.PushText(exception is ScriptException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
+            return 2;
         }
-
-        return Math.Max(lua.Top - arguments, 0);
     }
 }

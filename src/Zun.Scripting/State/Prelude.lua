@@ -29,10 +29,11 @@ local function settle(...)
     return ...
 end
 
+-- A callback of one result or none gives a second value only when it fails, and testing that costs the least.
 local BODIES = {
     [-1] = "return settle(callback(ARGS))",
-    [0] = "local result, problem = callback(ARGS) if result == FAILED then error(problem, 2) end",
-    [1] = "local result, problem = callback(ARGS) if result == FAILED then error(problem, 2) end return result",
+    [0] = "local _, problem = callback(ARGS) if problem then error(problem, 2) end",
+    [1] = "local result, problem = callback(ARGS) if problem then error(problem, 2) end return result",
 }
 local wrappers = {}
 
@@ -67,35 +68,38 @@ function prelude.metatable(name, resolve, getElement, setElement)
         return value ~= nil or get or set
     end
 
+    -- Like the wrappers, these test for a second value, which a getter, setter or indexer gives only when it fails.
     local function index(self, key)
         local value = values[key]
-        if value ~= nil then
+        if value then
             return value
         end
         local get, problem = getters[key], nil
         if get then
             value, problem = get(self)
+        elseif value == false then
+            return false
         elseif learn(key) then
             return index(self, key)
         elseif getElement then
             value, problem = getElement(self, key)
         end
-        if value == FAILED then
+        if problem then
             error(problem, 2)
         end
         return value
     end
 
     local function assign(self, key, value)
-        local set, failure, problem = setters[key] or learn(key) and setters[key], nil, nil
+        local set, failed, problem = setters[key] or learn(key) and setters[key], nil, nil
         if set then
-            failure, problem = set(self, value)
+            failed, problem = set(self, value)
         elseif setElement then
-            failure, problem = setElement(self, key, value)
+            failed, problem = setElement(self, key, value)
         else
             error(name .. "." .. tostring(key) .. " cannot be set", 2)
         end
-        if failure == FAILED then
+        if problem then
             error(problem, 2)
         end
     end

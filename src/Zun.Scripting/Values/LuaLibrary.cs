@@ -23,18 +23,15 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
     {
         int first = form == CallForm.Colon ? 2 : 1;
         Overload overload = Overload.OfFunction(function.Method);
+        object? target = function.Target;
 
         // A function of fixed shape gets the faster wrapper; each argument that is left out comes as nil.
         int arguments = overload.ArgumentCount < 0 ? -1 : overload.ArgumentCount + first - 1;
-        return AddValue(name, new Shaped(Call, arguments, overload.ResultCount));
+        return AddValue(name, new Shaped(guard is null ? Call : CallIfAllowed, arguments, overload.ResultCount));
 
-        void Call(LuaStack lua)
-        {
-            if (guard?.Invoke(lua) != false)
-            {
-                overload.TryInvoke(lua, first, function.Target);
-            }
-        }
+        int Call(LuaStack lua) => overload.TryInvoke(lua, first, target) ? overload.ResultCount : 0;
+
+        int CallIfAllowed(LuaStack lua) => guard(lua) ? Call(lua) : 0;
     }
 
     public LuaLibrary AddValue(string name, object value)
@@ -77,5 +74,5 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
         }
     }
 
-    private sealed record Shaped(LuaCallback Callback, int Arguments, int Results);
+    private sealed record Shaped(CountedCallback Callback, int Arguments, int Results);
 }

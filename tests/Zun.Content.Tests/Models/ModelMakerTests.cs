@@ -143,6 +143,39 @@ public sealed class ModelMakerTests : IDisposable
                 : float.NaN;
     }
 
+    [Fact]
+    public void A_terrain_leaves_out_the_faces_of_its_growth_that_lie_under_its_ground_and_keeps_those_beyond_it()
+    {
+        // The post's foot lies a metre under the ground, and its sides reach above it.
+        Node land = Make(
+            "land.node.json",
+            ("post.model", "part Post\nbox 0.2 2 0.2 #FFFFFF at 0 -0.5 0"),
+            ("land.terrain.json", """
+                { "tiles": 2, "hills": [[12, 2]], "scatter": [
+                  { "model": "post.glb", "count": 30, "ring": [0, 18] }, { "model": "post.glb", "count": 10, "ring": [30, 40] }] }
+                """));
+
+        List<Vector3[]> faces = [];
+        foreach (MeshVisual growth in land.GetAllBelow<MeshVisual>())
+        {
+            if (growth.Node.Name.StartsWith("Growth", StringComparison.Ordinal))
+            {
+                Vector3[] corners = [.. growth.Mesh!.Vertices.ToArray().Select(corner => corner.Position)];
+                faces.AddRange(growth.Mesh.Indices.ToArray().Chunk(3).Select(face => face.Select(i => corners[i]).ToArray()));
+            }
+        }
+
+        // Each post has two faces on top and two at its foot, of which only those beyond the ground's tiles are kept.
+        int tops = faces.Count(face => Facing(face) > 0.99f) / 2;
+        Vector3[] feet = [.. faces.Where(face => Facing(face) < -0.99f).SelectMany(face => face)];
+        Assert.Equal(40, tops);
+        Assert.Equal((tops * 10) + (feet.Length / 3), faces.Count);
+        Assert.InRange(feet.Length / 6, 1, 10);
+        Assert.All(feet, foot => Assert.True(MathF.Max(MathF.Abs(foot.X), MathF.Abs(foot.Z)) > 19.5f, $"{foot}"));
+
+        static float Facing(Vector3[] face) => Vector3.Cross(face[1] - face[0], face[2] - face[0]).Normalized().Y;
+    }
+
     private Node Make(string path, params (string Path, string Text)[] recipes)
     {
         string bundles = $$"""{ "builtin.db": ["{{path}}"] }""";

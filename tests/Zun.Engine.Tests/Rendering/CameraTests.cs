@@ -68,7 +68,7 @@ public sealed class CameraTests : IDisposable
         list.Collect(camera);
         Assert.Equal(["beside"], Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
 
-        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera);
+        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), 1024, camera);
         Assert.Equal(3, list.Count);
 
         var ray = new Ray(Vector3.Zero, Vectors.Forward);
@@ -96,7 +96,7 @@ public sealed class CameraTests : IDisposable
         Pillar("behind", new Vector3(0f, 0f, -4f), 1f);
         var list = new DrawList();
 
-        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), camera);
+        list.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), 1024, camera);
 
         Assert.Equal(
             ["beside it, with a shadow that falls in", "in the picture"],
@@ -105,14 +105,15 @@ public sealed class CameraTests : IDisposable
 
     [Theory]
     [InlineData(20f, 1f, 0, "finest", "finest", "finest")]
-    [InlineData(60f, 1f, 0, "lighter", "lighter", "finest")]
+    [InlineData(60f, 1f, 0, "lighter", "lightest", "finest")]
     [InlineData(100f, 1f, 0, "lightest", "lightest", "finest")]
     [InlineData(60f, 2f, 0, "finest", "finest", "finest")]
-    [InlineData(20f, 1f, 1, "lighter", "lighter", "lighter")]
-    public void A_mesh_far_away_is_drawn_lighter_in_the_picture_and_its_shadow_and_as_it_is_in_the_overlay(
+    [InlineData(20f, 1f, 1, "lighter", "lightest", "lighter")]
+    public void A_mesh_far_away_is_drawn_lighter_in_the_picture_and_its_shadow_lighter_still_where_the_map_is_coarse(
         float metres, float detailBias, int detailLimit, string inPicture, string inShadows, string inOverlay)
     {
-        // At 720 pixels high and 60 degrees, a metre shows about 623 pixels high a metre away.
+        // At 720 pixels high and 60 degrees, a metre shows about 623 pixels high a metre away, and the shadow map 1024
+        // pixels across 180 metres 5.7 pixels wide, which calls for the lightest where the picture takes a lighter one.
         Screen.Resize(1280, 720);
         (Quality.Current.DetailBias, Quality.Current.DetailLimit) = (detailBias, detailLimit);
         Camera camera = new Node("Eye").Add<Camera>();
@@ -124,7 +125,7 @@ public sealed class CameraTests : IDisposable
 
         list.Collect(camera);
         string drawn = list[0].Mesh.Name;
-        list.CollectShadowCasters(sun.ViewAround(camera, 150f, 1024), camera);
+        list.CollectShadowCasters(sun.ViewAround(camera, 150f, 1024), 1024, camera);
         string shaded = list[0].Mesh.Name;
         list.CollectOverlay();
 

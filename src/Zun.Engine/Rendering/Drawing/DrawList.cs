@@ -21,6 +21,9 @@ public sealed class DrawList
     /// <summary>The eye of the picture that the list is for, and the pixels that a metre shows high one metre ahead.</summary>
     private (Vector3 Eye, float PixelsAtOneMetre, bool IsOrthographic) _lens;
 
+    /// <summary>For shadows, the pixels of the shadow map to a metre; otherwise no limit.</summary>
+    private float _mapPixelsPerMetre = float.PositiveInfinity;
+
     /// <summary>None for the overlay and for shadows.</summary>
     public Camera? Camera { get; private set; }
 
@@ -35,24 +38,20 @@ public sealed class DrawList
 
     /// <summary>
     /// The version of a mesh that the picture shows at this point: a lighter one where a metre there shows too few pixels to
-    /// tell them apart. The shadows of a camera's picture take what the camera takes, and the overlay the mesh itself.
+    /// tell them apart. The overlay takes the mesh itself.
     /// </summary>
+    /// <remarks>
+    /// A shadow takes what the camera takes, or lighter still where the shadow map shows a metre in fewer pixels than the
+    /// picture, as long as the camera takes a lighter version at all. A mesh that the camera shows at its finest is near
+    /// enough to shade itself in plain view, where the soft edge of its shadow moves with every shift smaller than a pixel of
+    /// the map.
+    /// </remarks>
     public Mesh InDetail(Mesh mesh, Vector3 point)
     {
-        Quality quality = Quality.Current;
         float distance = _lens.IsOrthographic ? 1f : MathF.Max(Vector3.Distance(point, _lens.Eye), 1e-3f);
-        float pixels = _lens.PixelsAtOneMetre / distance * quality.DetailBias;
-        for (int level = 0; mesh.Lighter is { } lighter && lighter.Mesh.IsAlive; level++)
-        {
-            if (level >= quality.DetailLimit && pixels >= lighter.BelowPixels)
-            {
-                break;
-            }
-
-            mesh = lighter.Mesh;
-        }
-
-        return mesh;
+        float pixels = _lens.PixelsAtOneMetre / distance;
+        Mesh seen = Lighter(mesh, pixels);
+        return seen == mesh ? seen : Lighter(mesh, MathF.Min(pixels, _mapPixelsPerMetre));
     }
 
     public void Add(in Draw draw) => Add(draw, _source!.SortingLayer, _source.SortingOrder);
@@ -78,12 +77,17 @@ public sealed class DrawList
     }
 
     /// <summary>What the sun sees that could shade something in a camera's picture, less shadows that fall elsewhere.</summary>
-    public void CollectShadowCasters(in View sun, Camera camera)
+    /// <param name="side">The shadow map's, in pixels.</param>
+    public void CollectShadowCasters(in View sun, int side, Camera camera)
     {
         LookThrough(camera);
         _receivers = (camera.View, sun.Forward * Sun.ShadowDepth * 2f);
+
+        // The sun's lens is square and flat: its first column is two over the width that the map holds.
+        Matrix4x4 lens = sun.EyeToClip;
+        _mapPixelsPerMetre = side * new Vector3(lens.M11, lens.M21, lens.M31).Length() / 2f;
         Collect(sun, null, camera.Layers, isForShadows: true);
-        _receivers = null;
+        (_receivers, _mapPixelsPerMetre) = (null, float.PositiveInfinity);
     }
 
     public void CollectOverlay()
@@ -110,6 +114,23 @@ public sealed class DrawList
         }
 
         _places.Sort();
+    }
+
+    private static Mesh Lighter(Mesh mesh, float pixels)
+    {
+        Quality quality = Quality.Current;
+        pixels *= quality.DetailBias;
+        for (int level = 0; mesh.Lighter is { } lighter && lighter.Mesh.IsAlive; level++)
+        {
+            if (level >= quality.DetailLimit && pixels >= lighter.BelowPixels)
+            {
+                break;
+            }
+
+            mesh = lighter.Mesh;
+        }
+
+        return mesh;
     }
 
     private void LookThrough(Camera camera) =>
