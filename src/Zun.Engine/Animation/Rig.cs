@@ -15,8 +15,15 @@ internal sealed class Rig
     private readonly Dictionary<Clip, BoundClip> _bound = [];
     private readonly List<RigSlot> _slots = [];
 
-    /// <summary>Each driven property's slot: a figure binds every clip of its graph, and each names most of its bones.</summary>
-    private readonly Dictionary<(Node, PoseProperty), int> _slotOf = [];
+    /// <summary>
+    /// Each driven property's slot, for the rig that was last driven: a figure binds every clip of its graph as it is made, and
+    /// each clip names most of its bones. One map serves all rigs, since a crowd's thousand maps would lie among its figures.
+    /// </summary>
+    private static readonly Dictionary<(Node, PoseProperty), int> SlotOf = [];
+
+    private static Rig? _mapped;
+
+    static Rig() => ProcessState.OnReset(Forget);
 
     /// <summary>Takes the nodes as they are now, so that what is hung on a bone later is never taken for a bone.</summary>
     public Rig(Node root, List<GraphLayer> layers)
@@ -40,7 +47,7 @@ internal sealed class Rig
     {
         if (!_bound.TryGetValue(clip, out BoundClip? bound))
         {
-            _bound[clip] = bound = clip.Bind([.. clip.Table.Columns.Select(SlotOf)]);
+            _bound[clip] = bound = clip.Bind([.. clip.Table.Columns.Select(SlotFor)]);
         }
 
         return bound;
@@ -49,7 +56,8 @@ internal sealed class Rig
     /// <summary>From now on the property is written with every pose: its present value, unless a clip says otherwise.</summary>
     public int Drive(Node node, PoseProperty property)
     {
-        if (_slotOf.TryGetValue((node, property), out int slot))
+        MapSlots();
+        if (SlotOf.TryGetValue((node, property), out int slot))
         {
             return slot;
         }
@@ -61,7 +69,7 @@ internal sealed class Rig
             _ => node.LocalScale.AsVector4(),
         };
         _slots.Add(new RigSlot { Node = node, Property = property, Rest = rest, Value = rest, Layers = LayersOf(node) });
-        return _slotOf[(node, property)] = _slots.Count - 1;
+        return SlotOf[(node, property)] = _slots.Count - 1;
     }
 
     /// <summary>
@@ -120,8 +128,30 @@ internal sealed class Rig
         }
     }
 
-    private int SlotOf((int Node, PoseProperty Property) column) =>
+    private int SlotFor((int Node, PoseProperty Property) column) =>
         _nodes.TryGetValue(column.Node, out Node? node) ? Drive(node, column.Property) : -1;
+
+    private static void Forget()
+    {
+        SlotOf.Clear();
+        _mapped = null;
+    }
+
+    private void MapSlots()
+    {
+        if (_mapped == this)
+        {
+            return;
+        }
+
+        SlotOf.Clear();
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            SlotOf[(_slots[i].Node, _slots[i].Property)] = i;
+        }
+
+        _mapped = this;
+    }
 
     private uint LayersOf(Node node)
     {
