@@ -7,7 +7,7 @@ namespace Zun.Engine.Platform;
 /// Asks the processor to fetch an object that is about to be read. A crowd's figures lie scattered in memory, and a pass over
 /// them that waits for each in turn spends most of its time waiting.
 /// </summary>
-internal static class Prefetch
+public static class Prefetch
 {
     private const int LineBytes = 64;
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics.X86;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Scenes;
 
@@ -22,6 +23,13 @@ public partial class Node
     /// </summary>
     private Component[]? _moveHearers;
     private int _moveHearerCount;
+
+    /// <summary>The first of them, kept on the node too, so that telling the one collider of most parts reads no list.</summary>
+    private Component? _firstHearer;
+
+    /// <summary>Bytes of a node, and of a collider that hears its moves, to ask the processor for.</summary>
+    private const int WholeBytes = 256;
+    private const int HearerBytes = 128;
 
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -64,9 +72,10 @@ public partial class Node
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
+    /// <summary>A root's is its local position: reading it leaves the node stale, so that moving it again tells nobody.</summary>
     public Vector3 Position
     {
-        get => WorldMatrix.Translation;
+        get => Parent is null ? _localPosition : WorldMatrix.Translation;
         set => LocalPosition = Parent?.ToLocalPoint(value) ?? value;
     }
 
@@ -74,6 +83,11 @@ public partial class Node
     {
         get
         {
+            if (Parent is null)
+            {
+                return _localRotation;
+            }
+
             Freshen();
             return _worldRotation;
         }
@@ -159,13 +173,40 @@ public partial class Node
     /// Asks the processor to fetch the local pose ahead of a write, which then finds it cached. Posing a crowd writes the
     /// bones of hundreds of figures, scattered in memory, and would otherwise wait for each in turn.
     /// </summary>
-    internal unsafe void PrefetchPose()
+    public unsafe void PrefetchPose()
     {
         // Only a hint: it never faults, and a collection that moves the node meanwhile costs nothing but the hint.
         if (Sse.IsSupported)
         {
             Sse.Prefetch0(Unsafe.AsPointer(ref _localRotation));
             Sse.Prefetch0(Unsafe.AsPointer(ref _isStale));
+        }
+    }
+
+    /// <summary>
+    /// Asks for the whole node, for a pass that moves a crowd's figures: marking a move reads its lists and its parent too.
+    /// </summary>
+    public void PrefetchWhole() => Prefetch.Of(this, WholeBytes);
+
+    /// <summary>Once the node itself is cached, asks for the lists that marking it moved reads, and for its parent.</summary>
+    public void PrefetchMoveLists()
+    {
+        Prefetch.Of(_freshChildren);
+        Prefetch.Of(_firstHearer, HearerBytes);
+        Prefetch.Of(Parent, WholeBytes);
+    }
+
+    /// <summary>
+    /// Once its lists are cached, asks for the fresh children that marking it moved goes on to, and for each child's first
+    /// hearer: a figure's hit boxes hang on parts whose poses their colliders read in every frame.
+    /// </summary>
+    public void PrefetchFreshChildren()
+    {
+        for (int i = 0; i < _freshCount; i++)
+        {
+            Node child = _freshChildren![i];
+            child.PrefetchWhole();
+            Prefetch.Of(child._firstHearer, HearerBytes);
         }
     }
 
@@ -208,10 +249,15 @@ public partial class Node
     {
         _isStale = true;
 
-        // The children lie scattered; asked for all at once, they arrive together.
+        // The children and the hearers lie scattered; asked for all at once, they arrive together.
         for (int i = 0; i < _freshCount; i++)
         {
-            _freshChildren![i].PrefetchPose();
+            _freshChildren![i].PrefetchWhole();
+        }
+
+        for (int i = 0; i < _moveHearerCount; i++)
+        {
+            Prefetch.Of(i == 0 ? _firstHearer : _moveHearers![i], HearerBytes);
         }
 
         while (_freshCount > 0)
@@ -224,17 +270,22 @@ public partial class Node
 
         for (int i = 0; i < _moveHearerCount; i++)
         {
-            _moveHearers![i].NotifyMoved();
+            (i == 0 ? _firstHearer! : _moveHearers![i]).NotifyMoved();
         }
     }
 
-    private void TellMoves(Component hearer) => Grown(ref _moveHearers, _moveHearerCount)[_moveHearerCount++] = hearer;
+    private void TellMoves(Component hearer)
+    {
+        Grown(ref _moveHearers, _moveHearerCount)[_moveHearerCount++] = hearer;
+        _firstHearer = _moveHearers![0];
+    }
 
     private void StopTellingMoves(Component hearer)
     {
         int place = Array.IndexOf(_moveHearers!, hearer, 0, _moveHearerCount);
         Array.Copy(_moveHearers!, place + 1, _moveHearers!, place, --_moveHearerCount - place);
         _moveHearers![_moveHearerCount] = null!;
+        _firstHearer = _moveHearerCount > 0 ? _moveHearers[0] : null;
     }
 
     /// <summary>Takes it off its parent's list of fresh children, before it leaves the parent.</summary>

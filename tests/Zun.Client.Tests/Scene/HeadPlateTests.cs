@@ -43,6 +43,34 @@ public sealed class HeadPlateTests : IDisposable
         _range.World.Step(4);
     }
 
+    [Fact]
+    public void A_crowds_plates_land_exactly_where_each_of_them_alone_would()
+    {
+        (float X, float Z)[] places = [(2f, 8f), (-3f, 6f), (1f, 12f)];
+        HUDHeadInfo[] plates = [.. places.Select((at, i) => Hud.AddEntity(_range.Put(i + 2, at.X, at.Z).GetEntityId())!)];
+        Camera camera = _range.Camera;
+        _range.World.Step(3);
+        Action[] changes =
+        [
+            () => { },
+            () => camera.Node.Position += new Vector3(0.7f, 0.2f, 0f),
+            () => camera.Node.Rotation *= Quaternion.CreateFromYawPitchRoll(0.1f, -0.05f, 0f),
+            () => camera.FieldOfView = 40f,
+            () => camera.IsOrthographic = true,
+        ];
+
+        foreach (Action change in changes)
+        {
+            change();
+            _range.World.Step();
+
+            // Each through the view that they share, and each alone through both cameras.
+            var parent = (RectNode)Hud.Node;
+            Assert.All(plates, plate => Assert.Equal(
+                Hud.World2UI(parent, plate.careTransform!.Position), plate.Rect!.AnchoredPosition));
+        }
+    }
+
     [Theory]
     [InlineData(25, 100, 0.25f, "")]
     [InlineData(0, 100, 0f, "100023:2")]

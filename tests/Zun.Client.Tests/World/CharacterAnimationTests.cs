@@ -132,6 +132,21 @@ public sealed class CharacterAnimationTests : IDisposable
         Assert.Equal(pace, _animator.GetParameter(AnimatorDefine.s_MoveSpeedHash));
     }
 
+    [Fact]
+    public void The_walking_blend_holds_the_step_of_a_movement_switched_off_and_follows_it_again_once_it_is_back()
+    {
+        MoveComponent move = _view.Node.Get<MoveComponent>()!;
+        move.ChangeMoveStep(new Vector3(0f, 0f, 100f), 3f);
+        move.Enabled = false;
+
+        _world.RunFor(1);
+        Assert.Equal(1f, _animator.GetParameter(AnimatorDefine.s_ForwardInputHash), 0.001f);
+
+        move.Enabled = true;
+        _world.RunFor(1);
+        Assert.Equal(0f, _animator.GetParameter(AnimatorDefine.s_ForwardInputHash), 0.001f);
+    }
+
     private static AnimatorPlayParamter Request(Clip clip) =>
         new() { animationClip = clip, layer = EmAnimatorLayer.UpBodyLayer, speed = 1f, reStart = true, checkStop = true };
 }

@@ -85,6 +85,34 @@ public sealed class MovementTests : IDisposable
     }
 
     [Fact]
+    public void Walkers_that_leave_a_crowd_leave_the_rest_on_their_way_and_one_that_comes_back_keeps_its_settings()
+    {
+        Props.Floor();
+        MoveComponent[] crowd = [_move, .. Enumerable.Range(1, 4).Select(i => Walker($"Walker {i}"))];
+        foreach ((MoveComponent walker, int i) in crowd.Select((walker, i) => (walker, i)))
+        {
+            Vector3 start = new(i * 2f, 0f, 0f);
+            walker.Node.Position = start;
+            Load(walker, [start, start + new Vector3(0f, 0f, 8f)], speed: 4f);
+        }
+
+        _engine.Step();
+        crowd[1].Node.Destroy();
+        crowd[3].Enabled = false;
+        (crowd[3].Node.Position, crowd[3].useGravity, crowd[3].isGround) = (new Vector3(6f, 6f, 0f), false, false);
+        crowd[3].Enabled = true;
+        _engine.Step();
+        Assert.Equal(new Vector3(6f, 0f, 0f), crowd[3].Node.Position);
+
+        _engine.RunFor(2.5);
+        Assert.All([crowd[0], crowd[2], crowd[4]], walker => Assert.Equal(8f, walker.Node.Position.Z));
+        (crowd[4].Node.Position, crowd[4].useGravity, crowd[4].isGround) = (new Vector3(8f, 6f, 8f), false, false);
+        _engine.Step();
+        Assert.Equal(new Vector3(8f, 0f, 8f), crowd[4].Node.Position);
+        Assert.False(crowd[3].useGravity);
+    }
+
+    [Fact]
     public void A_path_keeps_twelve_points_at_most()
     {
         _move.SetWayPoint([.. Enumerable.Range(1, 20).Select(i => new Zun.GameData.Vector3(i * 10000, 0, 0))], 20);
@@ -94,12 +122,21 @@ public sealed class MovementTests : IDisposable
         Assert.Equal(Vector3.Zero, _move.GetWayPoint(12));
     }
 
-    private void Load(Vector3[] path, float speed, float secondsAgo = 0f)
+    private static void Load(MoveComponent move, Vector3[] path, float speed, float secondsAgo = 0f)
     {
-        _move.SetWayPoint(path, path.Length);
-        _move.startTime = ServerTime.Instance.GetServerTime() - (long)(secondsAgo * 1000f);
-        (_move.speed, _move.moveState) = (speed, MoveState.MS_STEPOVER);
+        move.SetWayPoint(path, path.Length);
+        move.startTime = ServerTime.Instance.GetServerTime() - (long)(secondsAgo * 1000f);
+        (move.speed, move.moveState) = (speed, MoveState.MS_STEPOVER);
     }
+
+    private static MoveComponent Walker(string name)
+    {
+        var node = new Node(name);
+        node.Add<StaticObject>();
+        return node.Add<MoveComponent>();
+    }
+
+    private void Load(Vector3[] path, float speed, float secondsAgo = 0f) => Load(_move, path, speed, secondsAgo);
 
     private void AssertNear(Vector3 expected, float tolerance) =>
         Assert.True(Vector3.Distance(expected, _node.Position) <= tolerance, $"{_node.Position} is not near {expected}");

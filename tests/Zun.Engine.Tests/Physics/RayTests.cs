@@ -114,6 +114,42 @@ public sealed class RayTests : IDisposable
         iter: 30);
 
     [Fact]
+    public void Rays_agree_with_asking_every_collider_while_moved_ones_leave_come_back_and_change_layer() => Gen.Int.Sample(
+        seed =>
+        {
+            var scene = new RandomScene(seed);
+            List<Collider> props = scene.Scatter(30, reach: 8f);
+            for (int i = 0; i < 200; i++)
+            {
+                // Several props move, and some of those go or return, before each query.
+                Collider prop = props[(int)scene.Between(0f, props.Count - 0.01f)];
+                prop.Node.Position = scene.Point(8f);
+                if (i % 3 == 0)
+                {
+                    prop.Enabled = !prop.Enabled;
+                }
+                else if (i % 5 == 0)
+                {
+                    prop.Node.Layer = prop.Node.Layer == Layers.Default ? Layers.EntityBuild : Layers.Default;
+                }
+
+                if (i % 4 != 3)
+                {
+                    continue;
+                }
+
+                var ray = new Ray(scene.Point(10f), scene.Point(1f));
+                float nearest = props.Where(prop => prop.Enabled)
+                    .Select(prop => prop.Shape.CastRay(ray, 30f, out float distance, out _) ? distance : 30f).Append(30f).Min();
+                Assert.Equal(nearest, Collisions.CastRay(ray, 30f, LayerSet.All, out RayHit hit) ? hit.Distance : 30f, 1e-2f);
+            }
+
+            props.ForEach(prop => prop.Node.DestroyNow());
+        },
+        threads: 1,
+        iter: 30);
+
+    [Fact]
     public void A_ray_stops_just_where_the_closest_point_starts_to_be_the_point_itself() => Gen.Int.Sample(
         seed =>
         {

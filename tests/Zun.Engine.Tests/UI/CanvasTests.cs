@@ -190,12 +190,16 @@ public sealed class CanvasTests : TestEngine
             }
 
             RectNode changed = boxes[random.Next(boxes.Count)];
-            Action change = (frame % 4) switch
+            Node caption = changed.Children[0];
+            Action change = (frame % 5) switch
             {
                 0 => () => changed.IsActive = !changed.IsActive,
                 1 => () => changed.SiblingIndex = random.Next(boxes.Count),
                 2 => () => changed.Get<Picture>()!.Color = new Color(random.NextSingle(), 0.5f, 0.5f),
-                _ => () => changed.LocalPosition = new Vector3(10000f, 0f, 0f),
+                3 => () => changed.LocalPosition = new Vector3(10000f, 0f, 0f),
+
+                // A node that the canvas walked before may change its graphic for another.
+                _ => () => SwapLabel(caption, $"Again {frame}"),
             };
             change();
 
@@ -209,6 +213,12 @@ public sealed class CanvasTests : TestEngine
 
         static (Texture?, Stencil, Channels, string) Drawn(Draw draw) =>
             (draw.Paint.Texture, draw.Paint.Stencil, draw.Paint.ColorMask, string.Join(' ', VerticesOf(draw)));
+
+        static void SwapLabel(Node node, string text)
+        {
+            node.Get<Label>()!.DestroyNow();
+            node.Add<Label>(label => label.Text = text);
+        }
     }
 
     [Fact]

@@ -115,7 +115,7 @@ public sealed class HUDHeadInfo : HUDBase
                 return;
             }
 
-            (Vector3 head, Vector3 player, Vector3 facing, _) = placedBy;
+            (Vector3 head, Vector3 player, Vector3 facing, HUDView view) = placedBy;
             if (Vector3.Dot(facing, (head - player).Normalized()) is > 0f and < 1f)
             {
                 // Parked in the world, a new plate stands off its canvas's plane.
@@ -124,7 +124,7 @@ public sealed class HUDHeadInfo : HUDBase
                     rect.LocalPosition = rect.LocalPosition with { Z = 0f };
                 }
 
-                rect.AnchoredPosition = hud.World2UI(m_ParentRect, head);
+                rect.AnchoredPosition = hud.World2UI(m_ParentRect, view, head);
             }
             else if (rect.LocalPosition != m_DefaultPos)
             {

@@ -22,6 +22,9 @@ public sealed partial class HUDManager : Behaviour
     private readonly Dictionary<int, HUDHeadModuleBase> m_Modules = [];
     private HUDBuildHead? m_CurBuildHead;
 
+    /// <summary>The plates of a crowd share one rectangle and one view in a frame.</summary>
+    private readonly HUDProjection _projection = new();
+
     static HUDManager() => ProcessState.OnReset(() => instance = null);
 
     public static HUDManager? Instance => instance.OrNull();
@@ -92,7 +95,7 @@ public sealed partial class HUDManager : Behaviour
         return label;
     }
 
-    /// <summary>What <see cref="World2UI"/> depends on besides the point.</summary>
+    /// <summary>What <see cref="World2UI(RectNode, Vector3)"/> depends on besides the point.</summary>
     public HUDView ViewOf(RectNode rect) => HUDView.Of(Camera.Main, m_UICamera, rect);
 
     /// <summary>Where a point of the world shows in a rectangle of the interface.</summary>
@@ -101,6 +104,22 @@ public sealed partial class HUDManager : Behaviour
         && rect.TryScreenToLocal(main.ToScreen(worldPos).XY(), ui, out Vector2 local)
             ? local
             : OutOfView;
+
+    /// <summary>The same, through a view that was taken of the rectangle in this frame.</summary>
+    internal Vector2 World2UI(RectNode rect, in HUDView view, Vector3 worldPos)
+    {
+        if (view.World.Camera is not { } main || view.Interface.Camera is not { } ui || ui != m_UICamera)
+        {
+            return World2UI(rect, worldPos);
+        }
+
+        if (_projection.View != view)
+        {
+            _projection.Aim(view, main, ui, rect);
+        }
+
+        return _projection.ToLocal(worldPos);
+    }
 
     protected override void OnStart()
     {

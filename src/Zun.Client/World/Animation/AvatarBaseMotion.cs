@@ -1,4 +1,5 @@
 using Zun.Engine.Animation;
+using Zun.Engine.Platform;
 
 namespace Zun.GameWorld;
 
@@ -6,6 +7,9 @@ namespace Zun.GameWorld;
 public sealed class AvatarBaseMotion : BaseEntityComponent
 {
     private const float StopDampTime = 0.05f;
+
+    /// <summary>Bytes of the view to ask for: its own fields lie after those of every component.</summary>
+    private const int ViewBytes = 192;
 
     /// <summary>Metres a second that the walk clips cover.</summary>
     [Stored] public float walkMotionSpeed = 1.5f;
@@ -24,8 +28,35 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
 
     public override void Reset() => _aimator = Node.Get<Animator>();
 
+    /// <summary>Asks for the animator and the view ahead of <see cref="SetSpeedAndAngle"/>, once this is cached.</summary>
+    internal void PrefetchAnimatorAndView()
+    {
+        Prefetch.Of(_aimator);
+        Prefetch.Of(FoundEntityObject, ViewBytes);
+    }
+
     /// <summary>The movement that it shows, kept: asking the node in each frame reads every component of each figure.</summary>
     public MoveComponent? Move => _move = _move.OrNull() ?? Node.Get<MoveComponent>();
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (Move is { Slot: >= 0 } move)
+        {
+            move.State.Motion ??= this;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (Move is { Slot: >= 0 } move && move.State.Motion == this)
+        {
+            move.State.Motion = null;
+        }
+    }
+
+    /// <summary>Whether the movement pass's slot names it, so that the base-motion pass reaches it from there.</summary>
+    internal bool IsInSlot => Move is { Slot: >= 0 } move && move.State.Motion == this;
 
     public void SetHorizontal(float value, float dampTime) =>
         _aimator?.DampParameter(AnimatorDefine.s_HorizontalInputHash, value, dampTime, Time.FixedStep);

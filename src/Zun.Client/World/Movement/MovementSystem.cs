@@ -17,35 +17,60 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
 
     private const float RayLength = 50f;
 
+    /// <summary>Slots between one whose node is fetched and one that is moved.</summary>
+    private const int FetchAhead = 4;
+
     /// <summary>A view less than this above the ground is put on it.</summary>
     private const float LandingHeight = 0.5f;
 
     private readonly LayerSet TerrainLayerMask = LayerSet.Of(Layers.Terrain);
     private readonly Vector3 _rayRevise = new(0f, 2f, 0f);
 
+    // The crowd is walked in the slots' order, reading only the slot and the node; the component is read only to plan a step.
     protected override void Step(StableSet<MoveComponent> components)
     {
         float delta = Time.Delta;
         long now = ServerTime.Instance.GetServerTime();
-        foreach (MoveComponent move in components)
+        MoveSlots.CloseHoles();
+        for (int i = 0, end = MoveSlots.Count; i < end; i++)
         {
-            if (move.moveState == MoveState.MS_STEPOVER)
+            // The nodes lie scattered: each is asked for, then the lists that marking its move reads, then the parts that
+            // it goes on to, a few slots apart, so that each request finds what it reads already cached.
+            if (i + (3 * FetchAhead) < end)
             {
-                CulMoveStatus(move, now);
+                MoveSlots.At(i + (3 * FetchAhead)).Node?.PrefetchWhole();
             }
 
-            if (move.moveState != MoveState.MS_STEP && move.isGround)
+            if (i + (2 * FetchAhead) < end)
+            {
+                MoveSlots.At(i + (2 * FetchAhead)).Node?.PrefetchMoveLists();
+            }
+
+            if (i + FetchAhead < end)
+            {
+                MoveSlots.At(i + FetchAhead).Node?.PrefetchFreshChildren();
+            }
+
+            ref MoveSlot slot = ref MoveSlots.At(i);
+            if (slot is { State: MoveState.MS_STEPOVER, Owner: { } owner })
+            {
+                // Planning may turn the view, which runs others' code: the slot is looked up again after it.
+                CulMoveStatus(owner, now);
+                slot = ref MoveSlots.At(i);
+            }
+
+            if (slot.Node is not { } node || (slot.State != MoveState.MS_STEP && slot.IsGround))
             {
                 continue;
             }
 
             // A step and the landing after it make one move of the node, which then tells its colliders once.
-            Vector3 position = move.Node.Position;
-            Vector3 stepped = move.moveState == MoveState.MS_STEP ? ExecuteMove(move, position, delta) : position;
-            Vector3 landed = move.isGround ? stepped : ExecuteGround(move, stepped, delta);
+            Vector3 position = node.Position;
+            Vector3 stepped = slot.State == MoveState.MS_STEP ? ExecuteMove(ref slot, position, delta) : position;
+            Vector3 landed = slot.IsGround ? stepped : ExecuteGround(ref slot, stepped, delta);
             if (landed != position || stepped != position)
             {
-                move.ExcuteMoveStep(landed);
+                node.Position = landed;
             }
         }
     }
@@ -95,26 +120,26 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
     }
 
     /// <summary>Where the step takes the view; the height waits for the landing.</summary>
-    private static Vector3 ExecuteMove(MoveComponent move, Vector3 position, float delta)
+    private static Vector3 ExecuteMove(ref MoveSlot move, Vector3 position, float delta)
     {
-        Vector3 reached = Vectors.MoveTowards(position.Flat(), move.targetPosition.Flat(), move.realSpeed * delta);
-        if (reached == move.targetPosition.Flat())
+        Vector3 reached = Vectors.MoveTowards(position.Flat(), move.Target.Flat(), move.RealSpeed * delta);
+        if (reached == move.Target.Flat())
         {
-            move.moveState = MoveState.MS_STEPOVER;
+            move.State = MoveState.MS_STEPOVER;
         }
 
-        move.isGround = false;
+        move.IsGround = false;
         return reached with { Y = position.Y };
     }
 
     /// <summary>Where the view ends up: falling, or on the ground below it.</summary>
-    private Vector3 ExecuteGround(MoveComponent move, Vector3 position, float delta)
+    private Vector3 ExecuteGround(ref MoveSlot move, Vector3 position, float delta)
     {
         if (Collisions.CastRay(new Ray(position + _rayRevise, Vectors.Down), RayLength, TerrainLayerMask, out RayHit ground))
         {
-            move.gravitySpeed += move.gravity;
-            Vector3 falling = position with { Y = position.Y - (move.gravitySpeed * delta) };
-            if (move.useGravity && falling.Y - ground.Point.Y >= LandingHeight)
+            move.GravitySpeed += move.Gravity;
+            Vector3 falling = position with { Y = position.Y - (move.GravitySpeed * delta) };
+            if (move.UseGravity && falling.Y - ground.Point.Y >= LandingHeight)
             {
                 return falling;
             }
@@ -122,7 +147,7 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
             position = ground.Point;
         }
 
-        (move.gravitySpeed, move.isGround) = (0f, true);
+        (move.GravitySpeed, move.IsGround) = (0f, true);
         return position;
     }
 }

@@ -18,6 +18,9 @@ public abstract class BaseEntityComponent : Behaviour
         return _entityObject;
     }
 
+    /// <summary>The view as last found, without looking: for asking the processor for it ahead of a crowd's step.</summary>
+    protected EntityObject? FoundEntityObject => _entityObject;
+
     public long GetEntityId() => GetEntityObject()?.GetEntityId() ?? 0;
 
     /// <summary>Runs whenever the component is enabled, and so each time its view comes out of the pool.</summary>

@@ -5,7 +5,6 @@ public abstract class Collider : Component
 {
     private ColliderIndex? _index;
     private Shape? _shape;
-    private RoomPose _room;
 
     /// <summary>A trigger stops neither rays nor movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
     [Stored]
@@ -23,18 +22,8 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>Where its index keeps it, and whether the index has yet to hear of its last move.</summary>
+    /// <summary>Where its index keeps it.</summary>
     internal int IndexPlace { get; set; }
-
-    internal bool IsNotedMoved { get; set; }
-
-    /// <summary>Whether it ever left where its index holds it: scenery that stays put is held without room to spare.</summary>
-    internal bool IsRestless { get; set; }
-
-    /// <summary>Whether its geometry changed other than by a move of its node since its index last placed it.</summary>
-    internal bool IsReshaped { get; set; }
-
-    internal ref RoomPose Room => ref _room;
 
     /// <summary>Counts up as colliders become active, which orders the triggers.</summary>
     internal long ActiveSince { get; set; }
@@ -71,21 +60,23 @@ public abstract class Collider : Component
     }
 
     // The index reads the pose whenever it hears of a move, shape or no shape, so that the next move comes too.
-    protected sealed override void OnMoved()
-    {
-        if (IsActive)
-        {
-            _shape = null;
-            _index!.NoteMoved(this);
-        }
-    }
+    protected sealed override void OnMoved() => NoteMoved(isReshaped: false);
 
     /// <summary>Its shape, brought to where the node stands now.</summary>
     private protected abstract Shape Place();
 
     private protected void Change<T>(ref T measure, T value)
     {
-        (measure, IsReshaped) = (value, true);
-        OnMoved();
+        measure = value;
+        NoteMoved(isReshaped: true);
+    }
+
+    private void NoteMoved(bool isReshaped)
+    {
+        if (IsActive)
+        {
+            _shape = null;
+            _index!.NoteMoved(this, isReshaped);
+        }
     }
 }

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Zun.Engine.Platform;
 
 namespace Zun.Engine.Physics;
 
@@ -16,45 +15,63 @@ internal sealed class ColliderIndex
     // each collider, a few metres of straying.
     private const int MovesPerBuild = 10;
 
-    /// <summary>Colliders between one that is fetched and one that is read.</summary>
+    /// <summary>Moved colliders between one whose node is fetched and one that is checked.</summary>
     private const int FetchAhead = 4;
+
 
     private readonly List<Collider> _colliders = [];
 
     /// <summary>By place: the room that the tree holds each collider in.</summary>
     private readonly List<Bounds> _rooms = [];
-    private readonly List<Collider> _moved = [];
+
+    /// <summary>The places of the colliders that moved since the last refresh.</summary>
+    private readonly List<int> _moved = [];
     private readonly BoundsTree _tree = new();
+    private WatchedCollider[] _watched = new WatchedCollider[16];
     private int _movesLeft;
 
     public void Add(Collider collider)
     {
         collider.IndexPlace = _colliders.Count;
         _colliders.Add(collider);
+        if (_watched.Length < _colliders.Count)
+        {
+            Array.Resize(ref _watched, _watched.Length * 2);
+        }
+
+        _watched[collider.IndexPlace] = new WatchedCollider { Node = collider.Node };
         _movesLeft = -1;
     }
 
     public void Remove(Collider collider)
     {
-        int place = collider.IndexPlace;
-        _colliders[place] = _colliders[^1];
-        _colliders[place].IndexPlace = place;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        if (collider.IsNotedMoved)
+        (int place, int last) = (collider.IndexPlace, _colliders.Count - 1);
+        if (_watched[place].IsNoted)
         {
-            _moved.Remove(collider);
-            collider.IsNotedMoved = false;
+            _moved.Remove(place);
+            _watched[place].IsNoted = false;
         }
 
+        (_colliders[place], _watched[place]) = (_colliders[last], _watched[last]);
+        _colliders[place].IndexPlace = place;
+        if (_watched[place].IsNoted)
+        {
+            _moved[_moved.IndexOf(last)] = place;
+        }
+
+        _colliders.RemoveAt(last);
+        _watched[last] = default;
         _movesLeft = -1;
     }
 
-    public void NoteMoved(Collider collider)
+    public void NoteMoved(Collider collider, bool isReshaped)
     {
-        if (!collider.IsNotedMoved)
+        ref WatchedCollider watched = ref _watched[collider.IndexPlace];
+        watched.IsReshaped |= isReshaped;
+        if (!watched.IsNoted)
         {
-            collider.IsNotedMoved = true;
-            _moved.Add(collider);
+            watched.IsNoted = true;
+            _moved.Add(collider.IndexPlace);
         }
     }
 
@@ -94,15 +111,16 @@ internal sealed class ColliderIndex
         if (_movesLeft < 0)
         {
             _rooms.Clear();
-            foreach (Collider collider in _colliders)
+            for (int place = 0; place < _colliders.Count; place++)
             {
-                collider.IsReshaped = false;
-                if (collider.IsRestless)
+                ref WatchedCollider watched = ref _watched[place];
+                watched.IsReshaped = false;
+                if (watched.IsRestless)
                 {
-                    collider.Room.Take(collider.Node);
+                    watched.Pose.Take(watched.Node);
                 }
 
-                _rooms.Add(collider.Bounds.Grown(collider.IsRestless ? Room : 0f));
+                _rooms.Add(_colliders[place].Bounds.Grown(watched.IsRestless ? Room : 0f));
             }
 
             _tree.Build(CollectionsMarshal.AsSpan(_rooms));
@@ -110,39 +128,41 @@ internal sealed class ColliderIndex
         }
 
         Span<Bounds> rooms = CollectionsMarshal.AsSpan(_rooms);
-        ReadOnlySpan<Collider> moved = CollectionsMarshal.AsSpan(_moved);
+        ReadOnlySpan<int> moved = CollectionsMarshal.AsSpan(_moved);
         for (int i = 0; i < moved.Length; i++)
         {
-            // A crowd's colliders and their nodes lie scattered: each is asked for a few turns before it is read.
+            // A crowd's nodes lie scattered: each is asked for a few turns before it is read, and then its parent, whose
+            // pose a part's world pose is made from.
             if (i + (2 * FetchAhead) < moved.Length)
             {
-                Prefetch.Of(moved[i + (2 * FetchAhead)]);
+                _watched[moved[i + (2 * FetchAhead)]].Node.PrefetchWhole();
             }
 
             if (i + FetchAhead < moved.Length)
             {
-                moved[i + FetchAhead].Node.PrefetchPose();
+                _watched[moved[i + FetchAhead]].Node.PrefetchMoveLists();
             }
 
-            Collider collider = moved[i];
-            collider.IsNotedMoved = false;
+            int place = moved[i];
+            ref WatchedCollider watched = ref _watched[place];
+            watched.IsNoted = false;
 
             // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
-            if (collider.IsRestless && !collider.IsReshaped && collider.Room.HasOnlySlid(collider.Node, Room - BoundsTree.Margin))
+            if (watched.IsRestless && !watched.IsReshaped && watched.Pose.HasOnlySlid(watched.Node, Room - BoundsTree.Margin))
             {
                 continue;
             }
 
-            collider.IsReshaped = false;
-            Bounds bounds = collider.Bounds;
-            ref Bounds room = ref rooms[collider.IndexPlace];
-            if (collider.IsRestless || room.Including(bounds) != room)
+            watched.IsReshaped = false;
+            Bounds bounds = _colliders[place].Bounds;
+            ref Bounds room = ref rooms[place];
+            if (watched.IsRestless || room.Including(bounds) != room)
             {
                 // A room is kept around the pose that it was made for, so that sliding can be measured from there.
-                collider.IsRestless = true;
-                collider.Room.Take(collider.Node);
+                watched.IsRestless = true;
+                watched.Pose.Take(watched.Node);
                 room = bounds.Grown(Room);
-                _tree.Move(collider.IndexPlace, room);
+                _tree.Move(place, room);
                 _movesLeft--;
             }
         }

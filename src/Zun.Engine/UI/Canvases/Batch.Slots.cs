@@ -10,9 +10,13 @@ public sealed partial class Batch
     private const int MostSlack = 4096;
 
     private readonly List<Vertex> _packedVertices = [];
+    private List<Vector3> _packedSources = [];
     private List<int> _packedIndices = [];
 
-    /// <summary>Begins a build in which additions of the last one may be kept with <see cref="Keep"/>.</summary>
+    /// <summary>For each vertex of the mesh, where it lies in its geometry's own space.</summary>
+    private List<Vector3> _sources = [];
+
+    /// <summary>Begins a build in which additions of the last one may be kept with <see cref="TryKeep"/>.</summary>
     internal void BeginAgain(Vector2 screenSize)
     {
         (_items, _lastItems) = (_lastItems, _items);
@@ -21,34 +25,35 @@ public sealed partial class Batch
     }
 
     /// <summary>
-    /// Adds geometry that was added in the last build again, with the same tint and brush: its vertices are kept, and moved
-    /// in place if it moved.
+    /// Adds geometry that was added in the last build again, with the same mesh, tint and brush: its vertices are kept, and
+    /// moved in place if it moved. The slot remembers where its vertices lie in the geometry's own space, so a move reads
+    /// the batch's memory in order and never the scattered geometry. False if the last build gave it no slot, or it lies off
+    /// the screen now: then it has to be added afresh.
     /// </summary>
     /// <param name="lastItem">Which addition of the last build it was.</param>
     /// <param name="pixels">Where it lies now.</param>
-    internal void Keep(
-        int lastItem, MeshBuilder geometry, in Matrix4x4 toPixels, bool hasMoved, Color tint, in Brush brush, in Bounds pixels)
+    internal bool TryKeep(int lastItem, in Matrix4x4 toPixels, bool hasMoved, in Brush brush, in Bounds pixels)
     {
         Item was = _lastItems[lastItem];
         if (!IsOnScreen(pixels) || was.Slot.Count == 0)
         {
             // A slot left behind is only slack; geometry that comes back on the screen takes a new one.
-            Add(geometry, toPixels, tint, brush, pixels);
-            return;
+            return false;
         }
 
         if (hasMoved)
         {
             Span<Vertex> placed = Mesh.EditVertices(Mesh.Vertices.Length).Slice(was.Slot.First, was.Slot.Count);
-            ReadOnlySpan<Vertex> source = geometry.Vertices;
+            ReadOnlySpan<Vector3> source = CollectionsMarshal.AsSpan(_sources).Slice(was.Slot.First, was.Slot.Count);
             Matrix4x4 matrix = toPixels;
             for (int i = 0; i < placed.Length; i++)
             {
-                placed[i].Position = Vector3.Transform(source[i].Position, matrix);
+                placed[i].Position = Vector3.Transform(source[i], matrix);
             }
         }
 
         Place(was with { Pixels = pixels }, brush);
+        return true;
     }
 
     private Slot NewSlot(MeshBuilder geometry, in Matrix4x4 toPixels, Color? tint)
@@ -56,11 +61,14 @@ public sealed partial class Batch
         int first = Mesh.Vertices.Length;
         ReadOnlySpan<Vertex> source = geometry.Vertices;
         Span<Vertex> placed = Mesh.EditVertices(first + source.Length)[first..];
+        CollectionsMarshal.SetCount(_sources, first + source.Length);
+        Span<Vector3> sources = CollectionsMarshal.AsSpan(_sources)[first..];
         Matrix4x4 matrix = toPixels;
         for (int i = 0; i < placed.Length; i++)
         {
             Color color = tint is { } by ? source[i].Color * by : Color.White;
             placed[i] = new Vertex(Vector3.Transform(source[i].Position, matrix), color, source[i].Uv);
+            sources[i] = source[i].Position;
         }
 
         int firstIndex = _slotIndices.Count;
@@ -91,6 +99,7 @@ public sealed partial class Batch
         }
 
         _packedVertices.Clear();
+        _packedSources.Clear();
         _packedIndices.Clear();
         foreach (ref Item item in CollectionsMarshal.AsSpan(_items))
         {
@@ -98,6 +107,7 @@ public sealed partial class Batch
             {
                 int first = _packedVertices.Count;
                 _packedVertices.AddRange(vertices.Slice(slot.First, slot.Count));
+                _packedSources.AddRange(CollectionsMarshal.AsSpan(_sources).Slice(slot.First, slot.Count));
                 int firstIndex = _packedIndices.Count;
                 foreach (int index in CollectionsMarshal.AsSpan(_slotIndices).Slice(slot.FirstIndex, slot.IndexCount))
                 {
@@ -109,6 +119,7 @@ public sealed partial class Batch
         }
 
         CollectionsMarshal.AsSpan(_packedVertices).CopyTo(Mesh.EditVertices(_packedVertices.Count));
+        (_sources, _packedSources) = (_packedSources, _sources);
         (_slotIndices, _packedIndices) = (_packedIndices, _slotIndices);
     }
 }

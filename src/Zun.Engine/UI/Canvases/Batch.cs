@@ -44,6 +44,7 @@ public sealed partial class Batch : IDisposable
         _lastItems.Clear();
         _slotIndices.Clear();
         _indices.Clear();
+        _sources.Clear();
         Mesh.EditVertices(0);
     }
 
@@ -109,6 +110,7 @@ public sealed partial class Batch : IDisposable
         _lastItems.Clear();
         _items.Clear();
         _slotIndices.Clear();
+        _sources.Clear();
     }
 
     private void Restart(Vector2 screenSize)

@@ -48,6 +48,8 @@ public sealed class Canvas : Drawable
     /// <summary>Pixels to a canvas unit.</summary>
     public float ScaleFactor => Root.Node.Get<ScreenScaler>() is { Enabled: true } scaler ? scaler.FactorFor(PixelSize) : 1f;
 
+    public Canvas() => CanvasWalk.NotePartsChanged();
+
     public override bool IsOverlay => ViewCamera is null;
 
     internal Vector2 PixelSize => ViewCamera?.PixelArea.Size ?? Screen.Size;
@@ -69,10 +71,12 @@ public sealed class Canvas : Drawable
     }
 
     /// <summary>Whether a node is drawn and hit along with its parent. A disabled canvas hides what it holds.</summary>
-    internal static bool IsPartOfParent(Node node) =>
-        node.IsActive && OwnOf(node) is null or { Enabled: true, HasOwnOrder: false };
+    internal static bool IsPartOfParent(Node node) => node.IsActive && IsPartOfParent(OwnOf(node));
 
-    /// <summary>The node's own canvas. Canvases visit every node in each frame, so this spares the generic lookup.</summary>
+    /// <summary>The same, for an active node with this canvas of its own.</summary>
+    internal static bool IsPartOfParent(Canvas? own) => own is null or { Enabled: true, HasOwnOrder: false };
+
+    /// <summary>The node's own canvas. Hits visit many nodes, so this spares the generic lookup.</summary>
     private static Canvas? OwnOf(Node node)
     {
         foreach (Component component in node.Components)
@@ -118,6 +122,12 @@ public sealed class Canvas : Drawable
     protected override void OnEnabled() => FitToScreen();
 
     protected override void OnDestroyed() => _contents.Batch.Dispose();
+
+    private protected override void TearDown()
+    {
+        base.TearDown();
+        CanvasWalk.NotePartsChanged();
+    }
 
     protected internal override void Submit(DrawList list)
     {

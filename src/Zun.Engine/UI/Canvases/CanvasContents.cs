@@ -14,6 +14,7 @@ internal sealed class CanvasContents
     /// <summary>Pixels that snapping a piece to whole pixels may move it, and some to spare.</summary>
     private const float SnapMargin = 2f;
 
+    private readonly CanvasWalk _walk = new();
     private List<Piece> _pieces = [];
     private List<Piece> _batched = [];
     private Vector2 _screenSize;
@@ -36,7 +37,9 @@ internal sealed class CanvasContents
         _pieces.Clear();
         if (canvas.SortingCanvas == canvas)
         {
-            Visit(canvas.Node, ToPixels(canvas.Node, root), maskDepth: 0);
+            _walk.Begin();
+            Visit(canvas.Node, ToPixels(canvas.Node, root), maskDepth: 0, _walk.Meet(canvas.Node));
+            _walk.End();
         }
 
         ReadOnlySpan<Piece> pieces = CollectionsMarshal.AsSpan(_pieces);
@@ -51,15 +54,17 @@ internal sealed class CanvasContents
         foreach (ref readonly Piece piece in pieces)
         {
             int kept = FindKept(batched, next, piece);
-            if (kept < 0)
+            if (kept >= 0)
             {
-                Batch.Add(piece.Graphic.Mesh, piece.ToPixels, piece.Tint, piece.Brush, piece.Pixels);
-                continue;
+                next = kept + 1;
+                bool hasMoved = piece.ToPixels != batched[kept].ToPixels;
+                if (Batch.TryKeep(kept, piece.ToPixels, hasMoved, piece.Brush, piece.Pixels))
+                {
+                    continue;
+                }
             }
 
-            bool hasMoved = piece.ToPixels != batched[kept].ToPixels;
-            Batch.Keep(kept, piece.Graphic.Mesh, piece.ToPixels, hasMoved, piece.Tint, piece.Brush, piece.Pixels);
-            next = kept + 1;
+            Batch.Add(piece.Graphic.Mesh, piece.ToPixels, piece.Tint, piece.Brush, piece.Pixels);
         }
 
         Batch.End();
@@ -118,13 +123,12 @@ internal sealed class CanvasContents
         return matrix;
     }
 
-    private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth)
+    private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth, in CanvasWalk.Parts parts)
     {
         Piece? shape = null;
-        (Graphic? first, ClipMask? firstMask) = node is RectNode ? PartsOf(node) : default;
-        if (first is { IsActive: true } graphic)
+        if (parts.Graphic is { IsActive: true } graphic)
         {
-            ClipMask? mask = firstMask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? firstMask : null;
+            ClipMask? mask = parts.Mask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? parts.Mask : null;
             graphic.Rebuild(_scale, toPixels.X.Length());
             if (mask is not null || MayShow(graphic.MeshBounds, toPixels))
             {
@@ -140,29 +144,17 @@ internal sealed class CanvasContents
         }
 
         AddShape(shape, Brush.OpenMask(maskDepth));
-        for (int i = 0; i < node.Children.Count; i++)
+        ListView<Node> children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Node child = node.Children[i];
-            if (Canvas.IsPartOfParent(child))
+            Node child = children[i];
+            if (child.IsActive && _walk.Meet(child) is var childParts && Canvas.IsPartOfParent(childParts.Canvas))
             {
-                Visit(child, ChildToPixels(child, toPixels), shape is null ? maskDepth : maskDepth + 1);
+                Visit(child, ChildToPixels(child, toPixels), shape is null ? maskDepth : maskDepth + 1, childParts);
             }
         }
 
         AddShape(shape, Brush.CloseMask(maskDepth));
-    }
-
-    /// <summary>The first graphic and mask of a node, in one look at its components.</summary>
-    private static (Graphic? Graphic, ClipMask? Mask) PartsOf(Node node)
-    {
-        (Graphic? graphic, ClipMask? mask) = (null, null);
-        foreach (Component component in node.Components)
-        {
-            graphic ??= component as Graphic;
-            mask ??= component as ClipMask;
-        }
-
-        return (graphic, mask);
     }
 
     /// <summary>

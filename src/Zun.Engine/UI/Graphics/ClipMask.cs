@@ -15,5 +15,13 @@ public sealed class ClipMask : Widget, IHitFilter
     [Stored]
     public bool ShowsGraphic { get; set; } = true;
 
+    public ClipMask() => CanvasWalk.NotePartsChanged();
+
     public bool Admits(Vector2 screenPoint, Camera? camera) => RectNode.ContainsScreenPoint(screenPoint, camera);
+
+    private protected override void TearDown()
+    {
+        base.TearDown();
+        CanvasWalk.NotePartsChanged();
+    }
 }

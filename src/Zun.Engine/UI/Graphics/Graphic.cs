@@ -13,6 +13,9 @@ public abstract class Graphic : Widget
     private Fade _tint = new(Color.White);
     private bool _isMeshDirty = true;
 
+    // A canvas remembers the parts of the nodes that it walks.
+    protected Graphic() => CanvasWalk.NotePartsChanged();
+
     /// <summary>Its mesh was filled again.</summary>
     public event Action? GeometryChanged;
 
@@ -123,4 +126,10 @@ public abstract class Graphic : Widget
     protected override void OnDisabled() => Layouts.MarkDirty(Node);
 
     protected override void OnRectChanged() => MarkMeshDirty();
+
+    private protected override void TearDown()
+    {
+        base.TearDown();
+        CanvasWalk.NotePartsChanged();
+    }
 }

@@ -1,0 +1,61 @@
+using Zun.Engine.Rendering;
+
+namespace Zun.HUD;
+
+/// <summary>
+/// Takes points of the world to a rectangle of the interface through one <see cref="HUDView"/>, as
+/// <see cref="HUDManager.World2UI(RectNode, Vector3)"/> does, with all that depends on the view alone worked out once: a
+/// crowd's plates then pay only for their own points. The sums are the cameras' own, in their order, so a plate lands on the
+/// very same spot either way.
+/// </summary>
+internal sealed class HUDProjection
+{
+    private static readonly Vector2 OutOfView = new(10000f);
+
+    private Lens _world;
+    private Lens _ui;
+    private Vector2 _uiSizeAtNear, _uiSizeAtOne, _uiSizeAtZero;
+    private Vector3 _rectForward, _rectPosition;
+    private RectNode? _rect;
+
+    /// <summary>The view that it was last worked out for; none at first.</summary>
+    public HUDView? View { get; private set; }
+
+    public void Aim(in HUDView view, Camera world, Camera ui, RectNode rect)
+    {
+        (View, _rect, _world, _ui) = (view, rect, Lens.Of(world), Lens.Of(ui));
+        (_uiSizeAtNear, _uiSizeAtOne, _uiSizeAtZero) = (_ui.SizeAt(ui.Near), _ui.SizeAt(1f), _ui.SizeAt(0f));
+        (_rectForward, _rectPosition) = (rect.Forward, rect.Position);
+    }
+
+    public Vector2 ToLocal(Vector3 worldPoint)
+    {
+        // The world camera's pixel; then the point of the rectangle's plane that shows there through the interface's camera.
+        Vector3 seen = Quaternion.Conjugate(_world.Turn).Rotate(worldPoint - _world.Eye);
+        Vector2 size = _world.SizeAt(seen.Z);
+        Vector2 viewport = (size.Y == 0f ? default : seen.XY() / size) + new Vector2(0.5f);
+        Vector2 pixel = _world.Area.Min + (viewport * _world.Area.Size);
+
+        Vector2 across = (pixel - _ui.Area.Center) / _ui.Area.Size;
+        Vector3 origin = _ui.Eye + _ui.Turn.Rotate(new Vector3(across * _uiSizeAtNear, _ui.Near));
+        var ray = new Ray(origin, _ui.Turn.Rotate(new Vector3(across * _uiSizeAtOne, 1f))
+            - _ui.Turn.Rotate(new Vector3(across * _uiSizeAtZero, 0f)));
+        float distance = Vector3.Dot(_rectPosition - ray.Origin, _rectForward) / Vector3.Dot(ray.Direction, _rectForward);
+        return float.IsFinite(distance) && distance >= 0f ? _rect!.ToLocalPoint(ray.PointAt(distance)).XY() : OutOfView;
+    }
+
+    /// <summary>What a camera's sums read of it.</summary>
+    private readonly record struct Lens(Vector3 Eye, Quaternion Turn, Rect Area, bool IsOrthographic, float HalfHeight,
+        float Tangent, float Near)
+    {
+        public static Lens Of(Camera camera) => new(
+            camera.Node.Position, camera.Node.Rotation, camera.PixelArea, camera.IsOrthographic, camera.HalfHeight,
+            MathF.Tan(Scalar.Clamp(camera.FieldOfView, 0.01f, 179f) * 0.5f * Scalar.RadiansPerDegree), camera.Near);
+
+        public Vector2 SizeAt(float distance)
+        {
+            float height = 2f * (IsOrthographic ? HalfHeight : Tangent * distance);
+            return new Vector2(height * Area.Width / Area.Height, height);
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics.X86;
+using Zun.Engine.Platform;
+
+namespace Zun.Engine.UI;
+
+/// <summary>
+/// The nodes that a canvas met in its last walk over its tree, in order, with the parts that it looks for on each. The next
+/// walk meets nearly the same nodes in the same order: it asks the processor for each node and its graphic a few steps
+/// before it comes to them, since a crowd's plates lie scattered in memory, and it takes a node's parts from here unless
+/// some node anywhere has gained or lost a part since.
+/// </summary>
+internal sealed class CanvasWalk
+{
+    private const int NodesAhead = 8, ListsAhead = 4, ItemsAhead = 2;
+
+    /// <summary>Bytes of a node that the walk reads: its flags, children and local pose.</summary>
+    private const int NodeBytes = 256;
+
+    /// <summary>Bytes of a graphic, with what a label keeps of its glyphs.</summary>
+    private const int GraphicBytes = 256;
+
+    private static int _partsVersion;
+
+    /// <summary>The last walk's steps, which this one overwrites where it meets another node, and only there.</summary>
+    private Step[] _steps = new Step[16];
+    private int _lastCount;
+    private int _count;
+    private int _lastVersion = -1;
+    private int _version;
+
+    static CanvasWalk() => ProcessState.OnReset(() => _partsVersion = 0);
+
+    /// <summary>A graphic, mask or canvas came to a node or left it, which may change the parts of any node.</summary>
+    public static void NotePartsChanged() => Interlocked.Increment(ref _partsVersion);
+
+    public void Begin()
+    {
+        _count = 0;
+        _version = _partsVersion;
+    }
+
+    /// <summary>The parts of the next node of the walk.</summary>
+    public Parts Meet(Node node)
+    {
+        int at = _count++;
+        FetchAhead(at);
+        if (at < _lastCount && _steps[at].Node == node && _lastVersion == _partsVersion)
+        {
+            return _steps[at].Parts;
+        }
+
+        if (at == _steps.Length)
+        {
+            Array.Resize(ref _steps, at * 2);
+        }
+
+        Parts parts = Parts.Of(node);
+        _steps[at] = new Step(node, parts);
+        return parts;
+    }
+
+    public void End()
+    {
+        // What the walk no longer meets is let go of, destroyed or not.
+        if (_lastCount > _count)
+        {
+            Array.Clear(_steps, _count, _lastCount - _count);
+        }
+
+        // A step that was kept holds parts that were current when this walk began.
+        (_lastCount, _lastVersion) = (_count, _version);
+    }
+
+    /// <summary>
+    /// Asks for the node and graphic that come a few steps on, then for the list of children of a nearer one, which is in
+    /// hand by now, and last for that list's items.
+    /// </summary>
+    private void FetchAhead(int at)
+    {
+        if (at + NodesAhead < _lastCount)
+        {
+            ref readonly Step ahead = ref _steps[at + NodesAhead];
+            Prefetch.Of(ahead.Node, NodeBytes);
+            Prefetch.Of(ahead.Parts.Graphic, GraphicBytes);
+        }
+
+        if (at + ListsAhead < _lastCount)
+        {
+            Prefetch.Of(ListOf(_steps[at + ListsAhead].Node));
+        }
+
+        if (at + ItemsAhead < _lastCount)
+        {
+            FetchStart(CollectionsMarshal.AsSpan(ListOf(_steps[at + ItemsAhead].Node)));
+        }
+    }
+
+    private static unsafe void FetchStart(Span<Node> items)
+    {
+        // Only a hint, as for objects: it never faults.
+        if (Sse.IsSupported && !items.IsEmpty)
+        {
+            Sse.Prefetch0(Unsafe.AsPointer(ref MemoryMarshal.GetReference(items)));
+        }
+    }
+
+    /// <summary>The list that the view of the children shows, so that it can be asked for.</summary>
+    private static List<Node> ListOf(Node node)
+    {
+        ListView<Node> children = node.Children;
+        return Unsafe.As<ListView<Node>, List<Node>>(ref children);
+    }
+
+    /// <summary>The first graphic and mask of a node within a rectangle, and its own canvas.</summary>
+    public readonly record struct Parts(Graphic? Graphic, ClipMask? Mask, Canvas? Canvas)
+    {
+        /// <summary>In one look at the components.</summary>
+        public static Parts Of(Node node)
+        {
+            (Graphic? graphic, ClipMask? mask, Canvas? canvas) = (null, null, null);
+            bool isRect = node is RectNode;
+            foreach (Component component in node.Components)
+            {
+                canvas ??= component as Canvas;
+                graphic ??= isRect ? component as Graphic : null;
+                mask ??= isRect ? component as ClipMask : null;
+            }
+
+            return new Parts(graphic, mask, canvas);
+        }
+    }
+
+    private readonly record struct Step(Node Node, Parts Parts);
+}
