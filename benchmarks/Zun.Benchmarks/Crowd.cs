@@ -6,8 +6,8 @@ namespace Zun.Benchmarks;
 
 /// <summary>
 /// The whole client in the sample's level with a crowd of other players walking about in view, each dressed and on its way.
-/// The allocated bytes are the whole process's, the local server's threads among them; the client's own frame allocates
-/// nothing, which the run summary shows.
+/// The memory diagnoser's allocated bytes are the whole process's, the local server's threads among them; the client's own
+/// are in the column of <see cref="ClientFrameBytes"/>.
 /// </summary>
 public abstract class Crowd
 {

@@ -1,6 +1,9 @@
 namespace Zun.Benchmarks;
 
-/// <summary>A whole frame with crowds of several sizes: its time should grow no faster than the crowd.</summary>
+/// <summary>
+/// A whole frame with crowds of several sizes: its time should grow no faster than the crowd, and the client's thread should
+/// allocate nothing in it (<see cref="ClientFrameBytes"/>).
+/// </summary>
 [MemoryDiagnoser]
 public class CrowdSizeBenchmarks : Crowd
 {
@@ -8,5 +11,5 @@ public class CrowdSizeBenchmarks : Crowd
     public override int Players { get; set; }
 
     [Benchmark]
-    public void Frame() => Game.Step();
+    public void Frame() => ClientFrameBytes.Step(Game, Players);
 }

@@ -1,10 +1,12 @@
+using System.Runtime.InteropServices;
+
 namespace Zun.GameData;
 
 /// <summary>The client's copy of one entity. Records are pooled: beyond a frame, keep the guid instead.</summary>
 public sealed class GameEntityData
 {
     private readonly Dictionary<short, IComponentData> _componentDic = [];
-    private readonly List<short> _dirtyComponentList = [];
+    private List<short> _dirtyComponentList = [], _popped = [];
     private long _guid;
     private int _entityType;
 
@@ -48,12 +50,15 @@ public sealed class GameEntityData
         }
     }
 
-    /// <summary>The types changed since the last call, in the order first marked; null when there are none.</summary>
-    public short[]? PopDirtyComponents()
+    /// <summary>
+    /// The types changed since the last call, in the order first marked; empty when there are none. They stay as they are
+    /// until the next call, while those marked meanwhile wait for it.
+    /// </summary>
+    public ReadOnlySpan<short> PopDirtyComponents()
     {
-        short[]? dirty = _dirtyComponentList.Count > 0 ? [.. _dirtyComponentList] : null;
+        (_popped, _dirtyComponentList) = (_dirtyComponentList, _popped);
         _dirtyComponentList.Clear();
-        return dirty;
+        return CollectionsMarshal.AsSpan(_popped);
     }
 
     /// <summary>Frees the components; the guid and the type stay.</summary>

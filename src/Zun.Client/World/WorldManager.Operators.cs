@@ -62,7 +62,8 @@ public sealed partial class WorldManager
                 continue;
             }
 
-            if (entity.PopDirtyComponents() is not { } changed)
+            ReadOnlySpan<short> changed = entity.PopDirtyComponents();
+            if (changed.IsEmpty)
             {
                 return;
             }
@@ -75,7 +76,7 @@ public sealed partial class WorldManager
     private static GameEntityData? EntityOf(EntityObject? view) =>
         view is null ? null : EntityManager.Instance.GetEntity(view.GetEntityId());
 
-    private void ApplyToView(EntityObject view, GameEntityData entity, short[] changed)
+    private void ApplyToView(EntityObject view, GameEntityData entity, ReadOnlySpan<short> changed)
     {
         (long guid, int tableId) = (entity.GetGuid(), view.entityTableId);
         foreach (short type in changed)
@@ -91,7 +92,7 @@ public sealed partial class WorldManager
         }
     }
 
-    private static void MarkDirtyAgain(long guid, short[] changed)
+    private static void MarkDirtyAgain(long guid, ReadOnlySpan<short> changed)
     {
         foreach (short type in changed)
         {
@@ -99,7 +100,7 @@ public sealed partial class WorldManager
         }
     }
 
-    private void ApplyToClone(GameEntityData entity, short[] changed)
+    private void ApplyToClone(GameEntityData entity, ReadOnlySpan<short> changed)
     {
         if (GetEntityObjectClone(entity.GetGuid()) is not { } clone)
         {

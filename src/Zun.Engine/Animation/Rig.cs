@@ -22,11 +22,19 @@ internal sealed class Rig
     private static SlotPose[] _building = new SlotPose[32];
     private static Rig? _buildingFor;
 
-    static Rig() => ProcessState.OnReset(static () => (_building, _buildingFor) = (new SlotPose[32], null));
+    static Rig() => ProcessState.OnReset(Forget);
 
     /// <summary>An array of its own, so that posing a crowd can fetch it ahead as one block.</summary>
     private RigSlot[] _slots = [];
     private int _slotCount;
+
+    /// <summary>
+    /// Each driven property's slot, for the rig that was last driven: a figure binds every clip of its graph as it is made, and
+    /// each clip names most of its bones. One map serves all rigs, since a crowd's thousand maps would lie among its figures.
+    /// </summary>
+    private static readonly Dictionary<(Node, PoseProperty), int> SlotOf = [];
+
+    private static Rig? _mapped;
 
     /// <summary>Takes the nodes as they are now, so that what is hung on a bone later is never taken for a bone.</summary>
     public Rig(Node root, List<GraphLayer> layers)
@@ -50,7 +58,7 @@ internal sealed class Rig
     {
         if (!_bound.TryGetValue(clip, out BoundClip? bound))
         {
-            _bound[clip] = bound = clip.Bind([.. clip.Table.Columns.Select(SlotOf)]);
+            _bound[clip] = bound = clip.Bind([.. clip.Table.Columns.Select(SlotFor)]);
         }
 
         return bound;
@@ -59,12 +67,10 @@ internal sealed class Rig
     /// <summary>From now on the property is written with every pose: its present value, unless a clip says otherwise.</summary>
     public int Drive(Node node, PoseProperty property)
     {
-        for (int slot = 0; slot < _slotCount; slot++)
+        MapSlots();
+        if (SlotOf.TryGetValue((node, property), out int slot))
         {
-            if (_slots[slot].Node == node && _slots[slot].Property == property)
-            {
-                return slot;
-            }
+            return slot;
         }
 
         Vector4 rest = property switch
@@ -89,6 +95,7 @@ internal sealed class Rig
             _building[_slotCount] = FromRest(_slots[_slotCount]);
         }
 
+        SlotOf[(node, property)] = _slotCount;
         return _slotCount++;
     }
 
@@ -179,8 +186,31 @@ internal sealed class Rig
         return pose;
     }
 
-    private int SlotOf((int Node, PoseProperty Property) column) =>
+    private int SlotFor((int Node, PoseProperty Property) column) =>
         _nodes.TryGetValue(column.Node, out Node? node) ? Drive(node, column.Property) : -1;
+
+    private static void Forget()
+    {
+        (_building, _buildingFor) = (new SlotPose[32], null);
+        SlotOf.Clear();
+        _mapped = null;
+    }
+
+    private void MapSlots()
+    {
+        if (_mapped == this)
+        {
+            return;
+        }
+
+        SlotOf.Clear();
+        for (int i = 0; i < _slotCount; i++)
+        {
+            SlotOf[(_slots[i].Node, _slots[i].Property)] = i;
+        }
+
+        _mapped = this;
+    }
 
     private uint LayersOf(Node node)
     {

@@ -33,8 +33,8 @@ public sealed class EntityStoreTests : IDisposable
         Apply(Other, new BaseTransformComponent());
 
         GameEntityData first = Store.PopDirtyEntityData()!;
-        Assert.Equal([EntityLifeComponent, TransformComponent], first.PopDirtyComponents()!);
-        Assert.Null(first.PopDirtyComponents());
+        Assert.Equal([EntityLifeComponent, TransformComponent], first.PopDirtyComponents().ToArray());
+        Assert.True(first.PopDirtyComponents().IsEmpty);
         Assert.Equal(Other, first.GetGuid());
         Assert.Equal(Player, Store.PopDirtyEntityData()!.GetGuid());
         Assert.Null(Store.PopDirtyEntityData());

@@ -64,6 +64,26 @@ public sealed class TargetSystemTests : IDisposable
     }
 
     [Fact]
+    public void In_a_crowd_looked_at_over_several_frames_the_nearest_are_listed_and_one_gone_meanwhile_is_not()
+    {
+        for (int i = 0; i < 300; i++)
+        {
+            _range.Put(10 + i, x: 40f + (i % 20), z: i / 20);
+        }
+
+        _range.Put(2, 3f, 0f);
+        _range.Put(3, 4f, 0f);
+        _range.Put(4, 2f, 0f);
+        _range.Settle();
+        Assert.Equal([4, 2], UISelectTarget.Instance.GetShowArray());
+
+        WorldManager.Instance.GetEntityObject(4)!.Node.Destroy();
+        _range.Settle();
+
+        Assert.Equal([2, 3], UISelectTarget.Instance.GetShowArray());
+    }
+
+    [Fact]
     public void A_shown_list_once_handed_out_stays_as_it_was()
     {
         foreach ((long guid, float x) in new[] { (3, 4f), (4, -4f), (5, 2f), (6, 1f) })

@@ -98,6 +98,24 @@ public sealed class WorldManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_s_changes_reach_its_views_without_allocating()
+    {
+        long[] guids = [.. Enumerable.Range(100, 30).Select(guid => (long)guid)];
+        Array.ForEach(guids, guid => _world.Show(guid, Crate, EntityType.ENTITY_TYPE_SCENECOLLECTION));
+        Array.ForEach(guids, guid => Send(guid, At(1f)));
+        _world.Step(2);
+        Array.ForEach(guids, guid => Send(guid, At(2f)));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        World.ProcessOperator();
+        World.ProcessOperator();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(guids, guid => Assert.Equal(2f, ViewOf(guid)!.Node.Position.X));
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void A_new_look_replaces_the_view_and_loses_none_of_the_changes_that_came_with_it()
     {
         EntityObject old = _world.Show(2, Hero);

@@ -17,11 +17,23 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
     /// <summary>Real seconds between two looks.</summary>
     private const float heartBeatTime = 0.3f;
 
+    /// <summary>
+    /// A look at a crowd is spread over this many frames, a share of it in each, so that no frame walks the whole crowd; one
+    /// at a few figures is done in the frame in which it starts.
+    /// </summary>
+    private const int LookFrames = 4;
+    private const int FewestAFrame = 100;
+
     private static float fightDistance, OperateDistance, m_BossDistance, m_PlayerHeadRange, m_InnerRadius;
 
     private readonly List<TargetComponent> m_tEnemyList = [];
     private readonly List<TargetComponent> m_tFriendList = [];
     private readonly List<long> _shown = [];
+
+    /// <summary>The group as the look in progress found it; the first <see cref="_looked"/> have been seen to.</summary>
+    private readonly List<TargetComponent> _looking = [];
+    private int _looked, _lookedAFrame;
+    private bool _isLooking;
     private float lastTickTime;
     private TargetComponent? _owner;
     private TargetComponent? _best;
@@ -102,10 +114,15 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     protected override void Step(StableSet<TargetComponent> components)
     {
-        if (Time.RealSeconds - lastTickTime > heartBeatTime)
+        if (!_isLooking && Time.RealSeconds - lastTickTime > heartBeatTime)
         {
             lastTickTime = Time.RealSeconds;
             OnUpdateRegion(components);
+        }
+
+        if (_isLooking)
+        {
+            LookFurther(components);
         }
     }
 
@@ -124,26 +141,69 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
         (_best, _bestDistance) = (null, float.MaxValue);
         ClearSelectData();
+        _looking.Clear();
         foreach (TargetComponent t in components)
         {
-            // Each figure's id and distance are found once, since a look goes through the whole crowd.
-            long guid = t == _owner || t == _attack ? 0 : WorldViewId(t);
-            if (guid == 0)
-            {
-                continue;
-            }
+            _looking.Add(t);
+        }
 
-            float distance = DistanceTo(t);
-            SelectEntity(t, guid, distance);
-            SelectPlayerHead(t, guid, distance);
-            if (TargetManager.CanInteractiive(t) && !TargetManager.CanNotBeTarget(t))
+        (_looked, _lookedAFrame, _isLooking) = (0, Math.Max(FewestAFrame, (_looking.Count + LookFrames - 1) / LookFrames), true);
+    }
+
+    /// <summary>Sees to the next share of the group, and gives the result once all are seen to.</summary>
+    private void LookFurther(StableSet<TargetComponent> components)
+    {
+        if (_owner is not { IsAlive: true })
+        {
+            EndLook();
+            return;
+        }
+
+        int end = Math.Min(_looking.Count, _looked + _lookedAFrame);
+        for (; _looked < end; _looked++)
+        {
+            // Those that left the group since the look began are passed over, as a walk of it would.
+            TargetComponent t = _looking[_looked];
+            if (components.Contains(t))
             {
-                OperateCompare(t, distance);
+                See(t);
             }
         }
 
+        if (_looked < _looking.Count)
+        {
+            return;
+        }
+
+        EndLook();
+        m_tEnemyList.RemoveAll(static t => !t.IsAlive);
+        m_tFriendList.RemoveAll(static t => !t.IsAlive);
         CalResult();
-        WorldManager.Instance.ChangeInteractionTargetBySystem(_best);
+        WorldManager.Instance.ChangeInteractionTargetBySystem(_best is { IsAlive: true } ? _best : null);
+    }
+
+    private void EndLook()
+    {
+        _looking.Clear();
+        _isLooking = false;
+    }
+
+    private void See(TargetComponent t)
+    {
+        // Each figure's id and distance are found once, since a look goes through the whole crowd.
+        long guid = t == _owner || t == _attack ? 0 : WorldViewId(t);
+        if (guid == 0)
+        {
+            return;
+        }
+
+        float distance = DistanceTo(t);
+        SelectEntity(t, guid, distance);
+        SelectPlayerHead(t, guid, distance);
+        if (TargetManager.CanInteractiive(t) && !TargetManager.CanNotBeTarget(t))
+        {
+            OperateCompare(t, distance);
+        }
     }
 
     /// <summary>0 for a body part, or a copy of an entity that a panel shows.</summary>
