@@ -71,6 +71,28 @@ public sealed class HeadPlateTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Plates_under_two_rectangles_each_land_where_their_own_rectangle_shows_them()
+    {
+        HUDHeadInfo near = Hud.AddEntity(_range.Put(2, 2f, 8f).GetEntityId())!;
+        HUDHeadInfo far = Hud.AddEntity(_range.Put(3, -3f, 12f).GetEntityId())!;
+        var parent = (RectNode)Hud.Node;
+        var other = new RectNode("Other", parent) { LocalScale = new Vector3(0.5f), LocalPosition = new Vector3(40f, 30f, 0f) };
+
+        // Rectangles are told apart by themselves, not by how often each has moved.
+        while (other.PoseVersion < parent.PoseVersion)
+        {
+            other.LocalPosition = other.LocalPosition;
+        }
+
+        far.SetParent(other);
+        _range.World.Step(3);
+
+        Assert.Equal(parent.PoseVersion, other.PoseVersion);
+        Assert.Equal(Hud.World2UI(parent, near.careTransform!.Position), near.Rect!.AnchoredPosition);
+        Assert.Equal(Hud.World2UI(other, far.careTransform!.Position), far.Rect!.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData(25, 100, 0.25f, "")]
     [InlineData(0, 100, 0f, "100023:2")]

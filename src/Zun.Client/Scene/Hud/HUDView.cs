@@ -4,11 +4,12 @@ namespace Zun.HUD;
 
 /// <summary>
 /// All that decides where a point of the world shows in a rectangle of the interface: both cameras' poses and lenses, and
-/// the rectangle's pose. While it stays the same, so does every place worked out through it.
+/// the rectangle and its pose. While it stays the same, so does every place worked out through it.
 /// </summary>
-public readonly record struct HUDView(HUDView.Lens World, HUDView.Lens Interface, int RectPose)
+public readonly record struct HUDView(HUDView.Lens World, HUDView.Lens Interface, RectNode Rect, int RectPose)
 {
-    public static HUDView Of(Camera? world, Camera? ui, RectNode rect) => new(LensOf(world), LensOf(ui), rect.PoseVersion);
+    public static HUDView Of(Camera? world, Camera? ui, RectNode rect) =>
+        new(LensOf(world), LensOf(ui), rect, rect.PoseVersion);
 
     private static Lens LensOf(Camera? camera) => camera is null
         ? default
