@@ -18,7 +18,6 @@ internal sealed class ColliderIndex
     /// <summary>Moved colliders between one whose node is fetched and one that is checked.</summary>
     private const int FetchAhead = 4;
 
-
     private readonly List<Collider> _colliders = [];
 
     /// <summary>By place: the room that the tree holds each collider in.</summary>
