@@ -51,7 +51,8 @@ public sealed class DrawList
         float distance = _lens.IsOrthographic ? 1f : MathF.Max(Vector3.Distance(point, _lens.Eye), 1e-3f);
         float pixels = _lens.PixelsAtOneMetre / distance;
         Mesh seen = Lighter(mesh, pixels);
-        return seen == mesh ? seen : Lighter(mesh, MathF.Min(pixels, _mapPixelsPerMetre));
+        // Only a shadow map that shows fewer pixels than the picture can make a difference, so a camera's list looks once.
+        return seen == mesh || _mapPixelsPerMetre >= pixels ? seen : Lighter(mesh, _mapPixelsPerMetre);
     }
 
     public void Add(in Draw draw) => Add(draw, _source!.SortingLayer, _source.SortingOrder);
