@@ -103,7 +103,9 @@ public class PlateBenchmarks
             RectNode plate = _plates[i];
             if (i % 4 == 0)
             {
+                // Parked as the head plates are.
                 plate.LocalPosition = plate.LocalPosition with { X = 10000f };
+                plate.IsParked = true;
             }
             else
             {
