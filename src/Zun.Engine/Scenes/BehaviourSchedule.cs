@@ -80,7 +80,7 @@ internal static class BehaviourSchedule
         public StableSet<Behaviour> Receivers { get; } = new() { FetchesAhead = true };
     }
 
-    /// <summary>One of the callbacks, as a type: the pass over its receivers is compiled for each, with the call inlined.</summary>
+    /// <summary>One of the callbacks as a type, so that the pass over its receivers is compiled for it, call inlined.</summary>
     private interface ICall
     {
         static abstract void On(Behaviour behaviour);

@@ -15,7 +15,7 @@ public sealed class StableSet<T>
     private readonly Dictionary<T, int> _slotOf = new(ReferenceEqualityComparer.Instance);
     private T?[] _slots = new T?[8];
 
-    /// <summary>Each component's node beside it, so that fetching a node ahead reads neither the component nor its type.</summary>
+    /// <summary>Each component's node beside it: fetching a node ahead reads neither the component nor its type.</summary>
     private Node?[] _nodes = new Node?[8];
     private int _end;
     private int _walks;

@@ -36,7 +36,7 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
         (_horizontal, _vertical, _motionSpeed) = (default, default, default);
     }
 
-    /// <summary>Asks for the blend's parameters and the view ahead of <see cref="SetSpeedAndAngle"/>, once this is cached.</summary>
+    /// <summary>Asks for the parameters and the view ahead of <see cref="SetSpeedAndAngle"/>, once this is cached.</summary>
     internal void PrefetchParametersAndView()
     {
         _horizontal.Prefetch();
