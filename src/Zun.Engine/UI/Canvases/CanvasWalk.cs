@@ -101,8 +101,8 @@ internal sealed class CanvasWalk
     }
 
     /// <summary>
-    /// Asks for the node and graphic that come a few steps on in the last walk, then for the list of children of a nearer one, which is in
-    /// hand by now, and last for that list's items.
+    /// Asks for the node and graphic that come a few steps on in the last walk, then for the list of children of a nearer
+    /// one, which is in hand by now, and last for that list's items.
     /// </summary>
     private void FetchAhead(int at)
     {
