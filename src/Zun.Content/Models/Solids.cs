@@ -23,8 +23,8 @@ internal static class Solids
         (Vector3 least, Vector3 most) = (shape.Aggregate(Vector3.Min), shape.Aggregate(Vector3.Max));
         (Vector3 middle, Vector3 half) = ((least + most) / 2f, (most - least) / 2f);
         Vector3[] tips = [new(1f, 1f, 1f), new(1f, -1f, -1f), new(-1f, 1f, -1f), new(-1f, -1f, 1f)];
-        Vector3[] faces = [tips[0], tips[1], tips[2], tips[0], tips[3], tips[1], tips[0], tips[2], tips[3], tips[1], tips[3], tips[2]];
-        Vector3[] tetrahedron = [.. faces.Select(tip => tip * half)];
+        int[] faces = [0, 1, 2, 0, 3, 1, 0, 2, 3, 1, 3, 2];
+        Vector3[] tetrahedron = [.. faces.Select(tip => tips[tip] * half)];
         float widening = MathF.Cbrt(Volume(shape) / MathF.Max(Volume(tetrahedron), float.Epsilon));
         return [.. tetrahedron.Select(corner => middle + (corner * widening))];
     }
