@@ -148,6 +148,8 @@ public sealed class Animator : Component
                 LookAt = new LookAtPass(root, head, [.. graph.Spine.Select(Rig.Find).OfType<Node>()], Rig);
                 Figure.Looks = true;
             }
+
+            Rig.ShareSlots();
         }
 
         public FigureTable Table { get; }
