@@ -199,7 +199,7 @@ internal sealed class Rig
 
     private void Write(int slot, Vector4 value)
     {
-        if (_bones is not null && _slots[slot].Bone >= 0)
+        if (_bones is not null && _slots[slot].IsKeptWithBones)
         {
             _slots[slot].Write(value, _bones, _firstBone);
         }

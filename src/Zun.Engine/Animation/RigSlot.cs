@@ -15,28 +15,27 @@ internal struct RigSlot
     /// <summary>The node's place among the rig's bones, from its first; -1 for a node that keeps its own pose.</summary>
     public int Bone;
 
-    /// <summary>Writes the value to the bone's pose, kept at the rig's places from the first given.</summary>
+    /// <summary>Whether it is written to the rig's bones, which hold all but the scale.</summary>
+    public readonly bool IsKeptWithBones => Bone >= 0 && Property != PoseProperty.Scale;
+
+    /// <summary>Writes the value to the bone's pose, kept at the rig's places from the first given; not a scale.</summary>
     public readonly void Write(Vector4 value, PoseTable bones, int firstBone)
     {
         int place = firstBone + Bone;
         ref LocalPose pose = ref bones.Poses[place];
-        switch (Property)
+        if (Property == PoseProperty.Position)
         {
-            case PoseProperty.Position:
-                pose.Position = value.AsVector3();
-                break;
-            case PoseProperty.Rotation:
-                pose.Rotation = Quaternion.Normalize(value.AsQuaternion());
-                break;
-            case PoseProperty.Scale:
-                pose.Scale = value.AsVector3();
-                break;
+            pose.Position = value.AsVector3();
+        }
+        else
+        {
+            pose.Rotation = Quaternion.Normalize(value.AsQuaternion());
         }
 
         bones.NoteWritten(ref pose, place);
     }
 
-    /// <summary>Writes the value to a node that keeps its own pose.</summary>
+    /// <summary>Writes the value through the node.</summary>
     public readonly void Write(Vector4 value, Node node)
     {
         switch (Property)

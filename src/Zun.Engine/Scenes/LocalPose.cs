@@ -1,13 +1,15 @@
 namespace Zun.Engine.Scenes;
 
-/// <summary>A node's pose relative to its parent, and whether its world pose was worked out since it last changed.</summary>
+/// <summary>
+/// A node's place and turn relative to its parent, and whether its world pose was worked out since they last changed. The
+/// scale, which clips seldom move, stays on the node, so that a crowd's bones take half the lines.
+/// </summary>
 internal struct LocalPose
 {
-    public static readonly LocalPose Rest = new() { Rotation = Quaternion.Identity, Scale = Vector3.One };
+    public static readonly LocalPose Rest = new() { Rotation = Quaternion.Identity };
 
     public Vector3 Position;
     public Quaternion Rotation;
-    public Vector3 Scale;
 
     /// <summary>
     /// Set whenever the node's world pose is worked out; a writer that finds it set marks the node moved. A node whose ancestor

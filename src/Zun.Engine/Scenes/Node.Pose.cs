@@ -32,6 +32,7 @@ public partial class Node
     private const int HearerBytes = 128;
 
     private LocalPose _pose = LocalPose.Rest;
+    private Vector3 _localScale = Vector3.One;
 
     /// <summary>Where the local pose lies while an animator keeps its bones side by side; null while it is kept here.</summary>
     private PoseTable? _poseTable;
@@ -59,10 +60,10 @@ public partial class Node
 
     public Vector3 LocalScale
     {
-        get => Local.Scale;
+        get => _localScale;
         set
         {
-            Local.Scale = value;
+            _localScale = value;
             MarkMoved();
         }
     }
@@ -106,7 +107,7 @@ public partial class Node
     /// <summary>
     /// The product of the scales down to this node. It leaves out the skew of a turned child of a stretched parent.
     /// </summary>
-    public Vector3 Scale => Parent is null ? Local.Scale : Parent.Scale * Local.Scale;
+    public Vector3 Scale => Parent is null ? _localScale : Parent.Scale * _localScale;
 
     public Vector3 Forward
     {
@@ -151,7 +152,7 @@ public partial class Node
     /// <summary>Puts it at its parent's origin, unturned and unscaled.</summary>
     public void ResetLocalPose()
     {
-        Local.Scale = Vector3.One;
+        _localScale = Vector3.One;
         SetLocalPose(Vector3.Zero, Quaternion.Identity);
     }
 
@@ -167,7 +168,7 @@ public partial class Node
     {
         Vector3 inParent = Parent?.ToLocalPoint(worldPoint) ?? worldPoint;
         ref LocalPose pose = ref Local;
-        return SafeDivide(Quaternion.Conjugate(pose.Rotation).Rotate(inParent - pose.Position), pose.Scale);
+        return SafeDivide(Quaternion.Conjugate(pose.Rotation).Rotate(inParent - pose.Position), _localScale);
     }
 
     /// <summary>Turns a direction; position and scale play no part.</summary>
@@ -348,9 +349,9 @@ public partial class Node
         ref LocalPose pose = ref Local;
         pose.IsRead = true;
         Matrix4x4 local = Matrix4x4.CreateFromQuaternion(pose.Rotation);
-        local.X *= pose.Scale.X;
-        local.Y *= pose.Scale.Y;
-        local.Z *= pose.Scale.Z;
+        local.X *= _localScale.X;
+        local.Y *= _localScale.Y;
+        local.Z *= _localScale.Z;
         local.Translation = pose.Position;
         _worldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
         _worldRotation = Parent is null ? pose.Rotation : Parent._worldRotation * pose.Rotation;
