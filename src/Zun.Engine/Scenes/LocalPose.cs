@@ -2,7 +2,7 @@ namespace Zun.Engine.Scenes;
 
 /// <summary>
 /// A node's place and turn relative to its parent, and whether its world pose was worked out since they last changed. The
-/// scale, which clips seldom move, stays on the node, so that a crowd's bones take half the lines.
+/// scale, which clips seldom move, stays on the node, so that a crowd's bones take fewer lines.
 /// </summary>
 internal struct LocalPose
 {
