@@ -246,10 +246,6 @@ internal sealed class FigureTable
         {
             figure.Rig!.PrefetchBones();
         }
-        else
-        {
-            figure.Rig!.PrefetchReadBones();
-        }
 
         foreach (ref LayerClock layer in _layers.AsSpan(figure.FirstLayer, figure.LayerCount))
         {

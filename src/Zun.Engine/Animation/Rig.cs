@@ -145,9 +145,6 @@ internal sealed class Rig
         }
     }
 
-    /// <summary>Once the bones are fetched, fetches the nodes of those read since, which posing marks moved.</summary>
-    public void PrefetchReadBones() => _bones?.PrefetchReadNodes(_firstBone, _boneCount);
-
     /// <summary>
     /// Keeps the poses of the nodes that it drives at places of a table from the first given, <see cref="BoneRoom"/> of them,
     /// until <see cref="ReturnBones"/>.

@@ -28,7 +28,7 @@ public partial class Node
     private Component? _firstHearer;
 
     /// <summary>Bytes of a node, and of a collider that hears its moves, to ask the processor for.</summary>
-    internal const int WholeBytes = 256;
+    private const int WholeBytes = 256;
     private const int HearerBytes = 128;
 
     private LocalPose _pose = LocalPose.Rest;

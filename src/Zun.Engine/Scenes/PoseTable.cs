@@ -1,5 +1,3 @@
-using Zun.Engine.Platform;
-
 namespace Zun.Engine.Scenes;
 
 /// <summary>
@@ -39,18 +37,6 @@ internal sealed class PoseTable
         {
             _nodes[place]?.TakePoseBack();
             _nodes[place] = null;
-        }
-    }
-
-    /// <summary>Fetches the nodes at these places that the next writes will mark moved.</summary>
-    public void PrefetchReadNodes(int first, int count)
-    {
-        for (int place = first; place < first + count; place++)
-        {
-            if (_poses[place].IsRead)
-            {
-                Prefetch.Of(_nodes[place], Node.WholeBytes);
-            }
         }
     }
 
