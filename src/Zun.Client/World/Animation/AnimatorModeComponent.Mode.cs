@@ -89,6 +89,7 @@ public sealed partial class AnimatorModeComponent
     {
         (_baseMode, _modeLogicData, openIK, curModeActorEquipId) = (NoMode, null, false, 0);
         (_modeEndTime, _lockTime, curActiveEquipStates) = (Never, Never, null);
+        LendGaze();
     }
 
     private bool IsUser() => GetEntityObject()?.IsUser() ?? false;
@@ -96,7 +97,11 @@ public sealed partial class AnimatorModeComponent
     private void SetLockTime() =>
         _lockTime = _modeLogicData is { lockTimeMS: > 0 } mode ? Time.Seconds + (mode.lockTimeMS * 0.001f) : Never;
 
-    private void SetAnimatorIK() => openIK = BattleModule.CanUseIK(_baseMode);
+    private void SetAnimatorIK()
+    {
+        openIK = BattleModule.CanUseIK(_baseMode);
+        LendGaze();
+    }
 
     /// <summary>Neither casting nor aiming a throw.</summary>
     private bool IsIdle() => GetSkillComponent() is { } skills && GetAutoUseSkillComponent() is { } trigger

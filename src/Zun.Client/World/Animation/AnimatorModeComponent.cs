@@ -24,6 +24,7 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
     /// <summary>A bit for each layer whose player plays or fades: only those have anything to do in a frame.</summary>
     private int _busyLayers;
     private Animator? _animator;
+    private Func<Gaze?>? _gazeSource;
     private int curAnimHashCode;
     private string[]? curActiveEquipStates;
 
@@ -37,7 +38,7 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         else if (GetEntityObject()?.GetComponentFast<Animator>() is { Layers.Length: > 0 } animator)
         {
             _animator = animator;
-            animator.GazeSource = GetGaze;
+            LendGaze();
             for (int layer = 1; layer < Math.Min(LayerCount, animator.Layers.Length); layer++)
             {
                 _animatorLayerPlayers[layer] = new AnimatorLayerPlayer(animator, layer);
@@ -121,9 +122,18 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
 
     private AnimatorLayerPlayer? PlayerOf(int layer) => (uint)layer < LayerCount ? _animatorLayerPlayers[layer] : null;
 
+    /// <summary>The animator asks for a gaze only while aiming may turn the head, so that a crowd's posing asks nobody.</summary>
+    private void LendGaze()
+    {
+        if (_animator is not null)
+        {
+            _animator.GazeSource = openIK ? _gazeSource ??= GetGaze : null;
+        }
+    }
+
     private Gaze? GetGaze()
     {
-        if (!openIK || GetEntityObject() is not { } view)
+        if (GetEntityObject() is not { } view)
         {
             return null;
         }
