@@ -186,7 +186,7 @@ public sealed partial class AutoUseSkillComponent : BaseEntityComponent
         (coolComponent, cdOKTime, curActiveSkillId, curActiveWeaponId) = (null, 0f, 0, 0);
     }
 
-    /// <summary>Whether the frame step has a reload to send, a shot to try or the shots to report.</summary>
+    /// <summary>The frame passes it by unless it has a reload to send or a shot to try, or is the one that reports.</summary>
     private void NoteWork() => SkipsFrames = !(_autoLoadBullets || _lockTimeEndUseSkill || _useSkillFlag || _alwaysUseSkill)
         && !(s_enabled.Count > 0 && s_enabled[0] == this);
 
