@@ -5,7 +5,7 @@ public class BehaviourBenchmarks
 {
     private TestEngine _engine = null!;
 
-    /// <summary>Whether the behaviours have nothing to do, and so skip the frames: a frame then walks their flags alone.</summary>
+    /// <summary>Whether the behaviours have nothing to do and skip the frames: a frame then walks their flags alone.</summary>
     [Params(false, true)]
     public bool Idle { get; set; }
 
