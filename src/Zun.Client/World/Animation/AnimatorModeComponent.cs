@@ -97,7 +97,14 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         UpdateAnimatorLayers();
         UpdateAutoRevertMode();
         UpdateLockTimeEnd();
+        NoteWork();
     }
+
+    /// <summary>
+    /// A figure that plays no clip over its walk, waits for no lock and counts down to no mode has nothing to do in a frame,
+    /// and a crowd is mostly such figures: the frame passes them by until a clip, a lock or a countdown starts.
+    /// </summary>
+    private void NoteWork() => SkipsFrames = _busyLayers == 0 && _modeEndTime < 0f && _lockTime < 0f;
 
     /// <summary>Steps the busy players alone: a crowd mostly plays no clip over its walk, and has no player to read.</summary>
     private void UpdateAnimatorLayers()
@@ -118,6 +125,8 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         {
             _busyLayers |= _animatorLayerPlayers[layer] is { isPlaying: true } ? 1 << layer : 0;
         }
+
+        NoteWork();
     }
 
     private AnimatorLayerPlayer? PlayerOf(int layer) => (uint)layer < LayerCount ? _animatorLayerPlayers[layer] : null;
