@@ -5,13 +5,17 @@ public class BehaviourBenchmarks
 {
     private TestEngine _engine = null!;
 
+    /// <summary>Whether the behaviours have nothing to do and skip the frames: a frame then walks their flags alone.</summary>
+    [Params(false, true)]
+    public bool Idle { get; set; }
+
     [GlobalSetup]
     public void SetUp()
     {
         _engine = new TestEngine();
         for (int i = 0; i < 10_000; i++)
         {
-            new Node("Counter").Add<Counter>();
+            new Node("Counter").Add<Counter>().Idle = Idle;
         }
     }
 
@@ -24,6 +28,11 @@ public class BehaviourBenchmarks
     private sealed class Counter : Behaviour
     {
         private int _calls;
+
+        public bool Idle
+        {
+            set => SkipsFrames = value;
+        }
 
         protected override void FixedUpdate() => _calls++;
 

@@ -57,8 +57,11 @@ public sealed partial class EntityManager
 
     /// <summary>Whether the owner may attack the target, which says nothing about the other way round.</summary>
     public int GetEntityFightRelation(long owner, long target) =>
-        Get<BaseEntityFightCampComponent>(owner) is { } attacker
-        && Get<BaseEntityFightCampComponent>(target) is { } defender
+        FightRelation(Get<BaseEntityFightCampComponent>(owner), Get<BaseEntityFightCampComponent>(target));
+
+    /// <summary>Whether an attacker of those camps may attack a defender of those.</summary>
+    public static int FightRelation(BaseEntityFightCampComponent? attacker, BaseEntityFightCampComponent? defender) =>
+        attacker is not null && defender is not null
         && ((attacker.dynamicAttackCamp & defender.dynamicFightCamp) | (attacker.attackCamp & defender.fightCamp)) != 0
             ? Hostile
             : Neutral;

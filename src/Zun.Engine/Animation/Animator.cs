@@ -41,8 +41,22 @@ public sealed class Animator : Component
         }
     } = 1f;
 
-    /// <summary>Asked after each posing, when the bones stand where the clips put them. None leaves the pose alone.</summary>
-    public Func<Gaze?>? GazeSource { get; set; }
+    /// <summary>
+    /// Asked after each posing, when the bones stand where the clips put them. None leaves the pose alone, and costs the
+    /// posing nothing: a figure that can't look about has none.
+    /// </summary>
+    public Func<Gaze?>? GazeSource
+    {
+        get;
+        set
+        {
+            field = value;
+            if (_instance is { } running)
+            {
+                running.Figure.Looks = running.LooksAround;
+            }
+        }
+    }
 
     /// <summary>The graph's layers, from the base up; empty without a graph.</summary>
     public ReadOnlySpan<AnimatorLayer> Layers => Running?.Layers;
@@ -135,6 +149,8 @@ public sealed class Animator : Component
     /// <summary>A graph as this animator plays it, with its place among every animator's clocks.</summary>
     private sealed class Instance
     {
+        private readonly Animator _animator;
+
         public Instance(Animator animator, AnimatorGraph graph)
         {
             Node root = animator.Node;
@@ -147,8 +163,11 @@ public sealed class Animator : Component
             if (graph.Head != "" && Rig.Find(graph.Head) is { } head)
             {
                 LookAt = new LookAtPass(root, head, [.. graph.Spine.Select(Rig.Find).OfType<Node>()], Rig);
-                Figure.Looks = true;
             }
+
+            Rig.ShareSlots();
+            _animator = animator;
+            Figure.Looks = LooksAround;
         }
 
         public FigureTable Table { get; }
@@ -164,6 +183,8 @@ public sealed class Animator : Component
         public AnimatorLayer[] Layers { get; }
 
         public LookAtPass? LookAt { get; }
+
+        public bool LooksAround => LookAt is not null && _animator.GazeSource is not null;
 
         public void AdvanceClocks(float seconds) => Table.AdvanceClocks(Slot, seconds);
 

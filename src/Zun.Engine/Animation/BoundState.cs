@@ -24,6 +24,9 @@ internal sealed class BoundState
     /// <summary>For each clip, the row of its keys where it was last sampled.</summary>
     private readonly int[] _rows;
 
+    /// <summary>The length of the arrays above, kept on the state so that fetching them ahead never reads them.</summary>
+    private readonly int _clipCount;
+
     /// <summary>
     /// What the blend was last weighed for, and the length that came of it; a crowd mostly asks again for the same.
     /// </summary>
@@ -42,6 +45,7 @@ internal sealed class BoundState
         _lengths = state.ClipLengths;
         _weights = [.. clips.Select(_ => 1f)];
         _rows = new int[clips.Length];
+        _clipCount = clips.Length;
     }
 
     public int Hash { get; }
@@ -116,19 +120,20 @@ internal sealed class BoundState
     }
 
     /// <summary>
-    /// Fetches what <see cref="AddToRig"/> reads, ahead of a pose: in stage 3 the state itself, in stage 2 what it holds.
+    /// Fetches what <see cref="AddToRig"/> reads, ahead of a pose: in stage 3 the state itself, in stage 2 what it holds. Static,
+    /// and sized from the state alone, so that asking never waits for what is asked for.
     /// </summary>
-    public void Prefetch(int stage)
+    public static void Prefetch(BoundState state, int stage)
     {
         if (stage == 3)
         {
-            Platform.Prefetch.Of(this);
+            Platform.Prefetch.Of(state);
         }
         else if (stage == 2)
         {
-            Platform.Prefetch.Of(_clips, bytes: 16 + (_clips.Length * sizeof(long)));
-            Platform.Prefetch.Of(_weights, bytes: 16 + (_weights.Length * sizeof(float)));
-            Platform.Prefetch.Of(_rows, bytes: 16 + (_rows.Length * sizeof(int)));
+            Platform.Prefetch.Of(state._clips, bytes: 16 + (state._clipCount * sizeof(long)));
+            Platform.Prefetch.Of(state._weights, bytes: 16 + (state._clipCount * sizeof(float)));
+            Platform.Prefetch.Of(state._rows, bytes: 16 + (state._clipCount * sizeof(int)));
         }
     }
 

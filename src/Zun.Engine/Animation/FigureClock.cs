@@ -33,4 +33,6 @@ internal struct FigureClock
     public int LayerRoom;
     public int FirstValue;
     public int ValueRoom;
+    public int FirstBone;
+    public int BoneRoom;
 }

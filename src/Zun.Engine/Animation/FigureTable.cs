@@ -20,11 +20,15 @@ internal sealed class FigureTable
     private LayerClock[] _layers = new LayerClock[64];
     private float[] _values = new float[64];
 
+    /// <summary>The poses of every figure's bones, each figure's at its own <see cref="FigureClock.FirstBone"/>.</summary>
+    private readonly PoseTable _bones = new();
+
     /// <summary>Room for the weights of the most clips that any state plays, as a clock measures a new blend.</summary>
     private float[] _weights = new float[16];
     private int _count;
     private int _layerEnd;
     private int _valueEnd;
+    private int _boneEnd;
     private int _walk;
     private bool _isWalking;
 
@@ -50,7 +54,9 @@ internal sealed class FigureTable
     public int Join(Animator animator, Rig rig, int layers, int values, int mostClips)
     {
         Grow(ref _weights, mostClips);
-        int slot = _free.FindIndex(free => _figures[free].LayerRoom >= layers && _figures[free].ValueRoom >= values);
+        int bones = rig.BoneRoom;
+        int slot = _free.FindIndex(free =>
+            _figures[free].LayerRoom >= layers && _figures[free].ValueRoom >= values && _figures[free].BoneRoom >= bones);
         if (slot >= 0)
         {
             (slot, _free[slot]) = (_free[slot], _free[^1]);
@@ -63,8 +69,10 @@ internal sealed class FigureTable
             Grow(ref _layers, _layerEnd + layers);
             Grow(ref _values, _valueEnd + values);
             (_figures[slot].FirstLayer, _figures[slot].LayerRoom) = (_layerEnd, layers);
+            _bones.Grow(_boneEnd + bones);
             (_figures[slot].FirstValue, _figures[slot].ValueRoom) = (_valueEnd, values);
-            (_layerEnd, _valueEnd) = (_layerEnd + layers, _valueEnd + values);
+            (_figures[slot].FirstBone, _figures[slot].BoneRoom) = (_boneEnd, bones);
+            (_layerEnd, _valueEnd, _boneEnd) = (_layerEnd + layers, _valueEnd + values, _boneEnd + bones);
         }
 
         ref FigureClock figure = ref _figures[slot];
@@ -74,6 +82,7 @@ internal sealed class FigureTable
         figure.LayerCount = layers;
         SetActive(slot, animator.IsActive);
         _values.AsSpan(figure.FirstValue, figure.ValueRoom).Clear();
+        rig.KeepBonesIn(_bones, figure.FirstBone);
         return slot;
     }
 
@@ -82,6 +91,7 @@ internal sealed class FigureTable
     {
         ref FigureClock figure = ref _figures[slot];
         _layers.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
+        figure.Rig!.ReturnBones();
         (figure.Animator, figure.Node, figure.Rig, figure.IsActive) = (null, null, null, false);
         _free.Add(slot);
     }
@@ -231,15 +241,10 @@ internal sealed class FigureTable
         if (stage == 3)
         {
             Prefetch.Of(figure.Rig);
-            Prefetch.Of(figure.Animator);
         }
         else if (stage == 2)
         {
-            figure.Rig!.PrefetchSlots();
-        }
-        else
-        {
-            figure.Rig!.PrefetchNodes();
+            figure.Rig!.PrefetchBones();
         }
 
         foreach (ref LayerClock layer in _layers.AsSpan(figure.FirstLayer, figure.LayerCount))

@@ -101,7 +101,7 @@ internal struct LayerClock
         ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
         foreach (ref readonly Playhead playhead in playheads)
         {
-            playhead.State.Prefetch(stage);
+            BoundState.Prefetch(playhead.State, stage);
         }
     }
 

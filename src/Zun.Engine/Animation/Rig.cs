@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zun.Engine.Platform;
 
 namespace Zun.Engine.Animation;
@@ -24,9 +23,13 @@ internal sealed class Rig
 
     static Rig() => ProcessState.OnReset(Forget);
 
-    /// <summary>An array of its own, so that posing a crowd can fetch it ahead as one block.</summary>
+    /// <summary>Shared with the rigs of the same model once bound; a rig that drives more afterwards takes a copy.</summary>
     private RigSlot[] _slots = [];
+    private bool _sharesSlots;
     private int _slotCount;
+
+    /// <summary>The node of each slot, which only this rig has.</summary>
+    private Node[] _slotNodes = [];
 
     /// <summary>
     /// Each driven property's slot, for the rig that was last driven: a figure binds every clip of its graph as it is made, and
@@ -35,6 +38,11 @@ internal sealed class Rig
     private static readonly Dictionary<(Node, PoseProperty), int> SlotOf = [];
 
     private static Rig? _mapped;
+
+    /// <summary>Where the driven nodes keep their poses while the rig poses a figure of the stage; null otherwise.</summary>
+    private PoseTable? _bones;
+    private int _firstBone;
+    private int _boneCount;
 
     /// <summary>Takes the nodes as they are now, so that what is hung on a bone later is never taken for a bone.</summary>
     public Rig(Node root, List<GraphLayer> layers)
@@ -47,7 +55,12 @@ internal sealed class Rig
         {
             Reach = MathF.Max(Reach, Vector3.Distance(node.Position, root.Position));
         }
+
+        BoneRoom = _nodes.Values.Distinct().Count(node => node != root);
     }
+
+    /// <summary>Places for the poses of the nodes that clips may drive: all but the root, which others move.</summary>
+    public int BoneRoom { get; }
 
     /// <summary>Metres from the root to the furthest node, as they stood when the rig was made.</summary>
     public float Reach { get; }
@@ -79,12 +92,15 @@ internal sealed class Rig
             PoseProperty.Rotation => node.LocalRotation.AsVector4(),
             _ => node.LocalScale.AsVector4(),
         };
-        if (_slotCount == _slots.Length)
+        if (_slotCount == _slots.Length || _sharesSlots)
         {
             Array.Resize(ref _slots, Math.Max(8, _slotCount * 2));
+            Array.Resize(ref _slotNodes, _slots.Length);
+            _sharesSlots = false;
         }
 
-        _slots[_slotCount] = new RigSlot { Node = node, Property = property, Rest = rest, Layers = LayersOf(node) };
+        _slots[_slotCount] = new RigSlot { Property = property, Rest = rest, Layers = LayersOf(node), Bone = BoneOf(node) };
+        _slotNodes[_slotCount] = node;
         if (_building.Length <= _slotCount)
         {
             Array.Resize(ref _building, _building.Length * 2);
@@ -120,17 +136,31 @@ internal sealed class Rig
 
     private Span<RigSlot> Slots => _slots.AsSpan(0, _slotCount);
 
-    /// <summary>Fetches the slots ahead of a pose, in the stage before <see cref="Prefetch"/>.</summary>
-    public void PrefetchSlots() => Prefetch.Of(_slots, bytes: 16 + (_slotCount * Unsafe.SizeOf<RigSlot>()));
-
-    /// <summary>Fetches the nodes ahead of a pose.</summary>
-    public void PrefetchNodes()
+    /// <summary>Fetches the poses of the bones ahead of a pose.</summary>
+    public void PrefetchBones()
     {
-        foreach (ref RigSlot slot in Slots)
+        if (_bones is not null)
         {
-            slot.Node.PrefetchPose();
+            Prefetch.Of(_bones.Poses.AsSpan(_firstBone, _boneCount));
         }
     }
+
+    /// <summary>
+    /// Keeps the poses of the nodes that it drives at places of a table from the first given, <see cref="BoneRoom"/> of them,
+    /// until <see cref="ReturnBones"/>.
+    /// </summary>
+    /// <remarks>Before anything is driven: a slot made earlier keeps its node's own pose.</remarks>
+    public void KeepBonesIn(PoseTable bones, int first) => (_bones, _firstBone) = (bones, first);
+
+    /// <summary>Gives the driven nodes their poses back; the rig writes them one by one from now on.</summary>
+    public void ReturnBones()
+    {
+        _bones?.Return(_firstBone, _boneCount);
+        _bones = null;
+    }
+
+    /// <summary>Once its clips are bound: shares its slots with a rig of the same model bound before, if there is one.</summary>
+    public void ShareSlots() => (_slots, _sharesSlots) = (SlotLayouts.Share(Slots), true);
 
     /// <summary>Lays the added clips over the pose. Where they leave a property alone, the layers below show through.</summary>
     public void Overlay(int layer, float weight)
@@ -148,7 +178,7 @@ internal sealed class Rig
         Span<SlotPose> pose = Building();
         for (int i = 0; i < pose.Length; i++)
         {
-            _slots[i].Write(pose[i].Value);
+            Write(i, pose[i].Value);
         }
 
         _buildingFor = null;
@@ -161,10 +191,22 @@ internal sealed class Rig
         for (int i = 0; i < pose.Length; i++)
         {
             pose[i].Overlay(_slots[i].Layers, layer, weight);
-            _slots[i].Write(pose[i].Value);
+            Write(i, pose[i].Value);
         }
 
         _buildingFor = null;
+    }
+
+    private void Write(int slot, Vector4 value)
+    {
+        if (_bones is not null && _slots[slot].IsKeptWithBones)
+        {
+            _slots[slot].Write(value, _bones, _firstBone);
+        }
+        else
+        {
+            _slots[slot].Write(value, _slotNodes[slot]);
+        }
     }
 
     private static SlotPose FromRest(in RigSlot slot) =>
@@ -184,6 +226,34 @@ internal sealed class Rig
         }
 
         return pose;
+    }
+
+    /// <summary>
+    /// The node's place among the bones, lending it one if it has none: a plain node other than the root, whose pose no other
+    /// rig keeps. -1 for one that keeps its own.
+    /// </summary>
+    private int BoneOf(Node node)
+    {
+        if (_bones is null || node == _root || node.GetType() != typeof(Node))
+        {
+            return -1;
+        }
+
+        for (int i = 0; i < _slotCount; i++)
+        {
+            if (_slotNodes[i] == node && _slots[i].Bone >= 0)
+            {
+                return _slots[i].Bone;
+            }
+        }
+
+        if (node.LendsPose || _boneCount == BoneRoom)
+        {
+            return -1;
+        }
+
+        _bones.Lend(node, _firstBone + _boneCount);
+        return _boneCount++;
     }
 
     private int SlotFor((int Node, PoseProperty Property) column) =>
@@ -206,7 +276,7 @@ internal sealed class Rig
         SlotOf.Clear();
         for (int i = 0; i < _slotCount; i++)
         {
-            SlotOf[(_slots[i].Node, _slots[i].Property)] = i;
+            SlotOf[(_slotNodes[i], _slots[i].Property)] = i;
         }
 
         _mapped = this;

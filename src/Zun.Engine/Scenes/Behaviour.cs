@@ -8,8 +8,26 @@ namespace Zun.Engine.Scenes;
 public abstract class Behaviour : Component
 {
     private List<Routine>? _routines;
+    private bool _skipsFrames;
 
     internal bool HasStarted { get; private set; }
+
+    /// <summary>
+    /// Whether the frame callbacks pass it by, though it stays enabled and keeps its place among them: for one that has
+    /// nothing to do until something changes it, and that clears this on the change. Routines go on.
+    /// </summary>
+    protected internal bool SkipsFrames
+    {
+        get => _skipsFrames;
+        set
+        {
+            if (value != _skipsFrames)
+            {
+                _skipsFrames = value;
+                BehaviourSchedule.Hold(this);
+            }
+        }
+    }
 
     /// <summary>
     /// Runs the routine's first step at once, then one a frame. It goes on while the behaviour is disabled, and ends when

@@ -42,6 +42,15 @@ internal static class BehaviourSchedule
         foreach (Callback callback in OverriddenBy(behaviour.GetType()))
         {
             callback.Receivers.Set(behaviour, behaviour.IsActive);
+            callback.Receivers.Hold(behaviour, behaviour.SkipsFrames);
+        }
+    }
+
+    public static void Hold(Behaviour behaviour)
+    {
+        foreach (Callback callback in OverriddenBy(behaviour.GetType()))
+        {
+            callback.Receivers.Hold(behaviour, behaviour.SkipsFrames);
         }
     }
 

@@ -31,9 +31,12 @@ public partial class Node
     private const int WholeBytes = 256;
     private const int HearerBytes = 128;
 
-    private Vector3 _localPosition;
-    private Quaternion _localRotation = Quaternion.Identity;
+    private LocalPose _pose = LocalPose.Rest;
     private Vector3 _localScale = Vector3.One;
+
+    /// <summary>Where the local pose lies while an animator keeps its bones side by side; null while it is kept here.</summary>
+    private PoseTable? _poseTable;
+    private int _posePlace;
     private Matrix4x4 _worldMatrix;
     private Quaternion _worldRotation;
     private bool _isStale = true;
@@ -41,16 +44,16 @@ public partial class Node
 
     public Vector3 LocalPosition
     {
-        get => _localPosition;
-        set => SetLocalPose(value, _localRotation);
+        get => Local.Position;
+        set => SetLocalPose(value, Local.Rotation);
     }
 
     public Quaternion LocalRotation
     {
-        get => _localRotation;
+        get => Local.Rotation;
         set
         {
-            _localRotation = value;
+            Local.Rotation = value;
             MarkMoved();
         }
     }
@@ -68,14 +71,14 @@ public partial class Node
     /// <summary>Degrees; see <see cref="Rotations.FromEuler(Vector3)"/>.</summary>
     public Vector3 LocalEuler
     {
-        get => _localRotation.ToEuler();
+        get => Local.Rotation.ToEuler();
         set => LocalRotation = Rotations.FromEuler(value);
     }
 
     /// <summary>A root's is its local position: reading it leaves the node stale, so that moving it again tells nobody.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : WorldMatrix.Translation;
+        get => Parent is null ? Local.Position : WorldMatrix.Translation;
         set => LocalPosition = Parent?.ToLocalPoint(value) ?? value;
     }
 
@@ -85,7 +88,7 @@ public partial class Node
         {
             if (Parent is null)
             {
-                return _localRotation;
+                return Local.Rotation;
             }
 
             Freshen();
@@ -138,7 +141,8 @@ public partial class Node
 
     public void SetLocalPose(Vector3 position, Quaternion rotation)
     {
-        (_localPosition, _localRotation) = (position, rotation);
+        ref LocalPose pose = ref Local;
+        (pose.Position, pose.Rotation) = (position, rotation);
         MarkMoved();
         OnLocalPositionSet();
     }
@@ -163,7 +167,8 @@ public partial class Node
     public Vector3 ToLocalPoint(Vector3 worldPoint)
     {
         Vector3 inParent = Parent?.ToLocalPoint(worldPoint) ?? worldPoint;
-        return SafeDivide(Quaternion.Conjugate(_localRotation).Rotate(inParent - _localPosition), _localScale);
+        ref LocalPose pose = ref Local;
+        return SafeDivide(Quaternion.Conjugate(pose.Rotation).Rotate(inParent - pose.Position), _localScale);
     }
 
     /// <summary>Turns a direction; position and scale play no part.</summary>
@@ -178,7 +183,7 @@ public partial class Node
         // Only a hint: it never faults, and a collection that moves the node meanwhile costs nothing but the hint.
         if (Sse.IsSupported)
         {
-            Sse.Prefetch0(Unsafe.AsPointer(ref _localRotation));
+            Sse.Prefetch0(Unsafe.AsPointer(ref _pose.Rotation));
             Sse.Prefetch0(Unsafe.AsPointer(ref _isStale));
         }
     }
@@ -210,6 +215,27 @@ public partial class Node
         }
     }
 
+    /// <summary>Whether its local pose lies in a table.</summary>
+    internal bool LendsPose => _poseTable is not null;
+
+    /// <summary>Keeps the local pose at a place of the table from now on; for a plain node, whose moves do no more.</summary>
+    internal void LendPose(PoseTable table, int place)
+    {
+        ref LocalPose lent = ref table.Poses[place];
+        lent = Local;
+        lent.IsRead = true;
+        (_poseTable, _posePlace) = (table, place);
+    }
+
+    /// <summary>Keeps the local pose on the node again.</summary>
+    internal void TakePoseBack()
+    {
+        _pose = Local;
+        _poseTable = null;
+    }
+
+    private ref LocalPose Local => ref _poseTable is null ? ref _pose : ref _poseTable.Poses[_posePlace];
+
     private protected virtual void OnLocalPositionSet()
     {
     }
@@ -217,9 +243,10 @@ public partial class Node
     /// <summary>Moves the node without <see cref="OnLocalPositionSet"/>.</summary>
     private protected void PlaceAt(Vector2 localXY)
     {
-        if (localXY != _localPosition.XY())
+        ref LocalPose pose = ref Local;
+        if (localXY != pose.Position.XY())
         {
-            _localPosition = new Vector3(localXY, _localPosition.Z);
+            pose.Position = new Vector3(localXY, pose.Position.Z);
             MarkMoved();
         }
     }
@@ -237,7 +264,7 @@ public partial class Node
 
     /// <summary>Inlined, so that the writes to a stale node, such as most bones of a posed crowd, make no call.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void MarkMoved()
+    internal void MarkMoved()
     {
         if (!_isStale)
         {
@@ -319,13 +346,15 @@ public partial class Node
             return;
         }
 
-        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
+        ref LocalPose pose = ref Local;
+        pose.IsRead = true;
+        Matrix4x4 local = Matrix4x4.CreateFromQuaternion(pose.Rotation);
         local.X *= _localScale.X;
         local.Y *= _localScale.Y;
         local.Z *= _localScale.Z;
-        local.Translation = _localPosition;
+        local.Translation = pose.Position;
         _worldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
-        _worldRotation = Parent is null ? _localRotation : Parent._worldRotation * _localRotation;
+        _worldRotation = Parent is null ? pose.Rotation : Parent._worldRotation * pose.Rotation;
         _isStale = false;
         _poseVersion++;
         if (Parent is { } parent && _freshPlace < 0)

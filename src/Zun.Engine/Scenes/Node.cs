@@ -159,7 +159,7 @@ public partial class Node : SceneObject
     {
         Node copy = CreateLike(parent);
         (copy.Tag, copy.Layer, copy._isActive) = (Tag, Layer, _isActive);
-        (copy._localPosition, copy._localRotation, copy._localScale) = (_localPosition, _localRotation, _localScale);
+        (copy._pose, copy._localScale) = (Local, _localScale);
         return copy;
     }
 

@@ -17,6 +17,9 @@ public sealed class StableSet<T>
 
     /// <summary>Each component's node beside it: fetching a node ahead reads neither the component nor its type.</summary>
     private Node?[] _nodes = new Node?[8];
+
+    /// <summary>Members that walks pass by for now, in their places: reading this reads none of them.</summary>
+    private bool[] _held = new bool[8];
     private int _end;
     private int _walks;
 
@@ -42,9 +45,10 @@ public sealed class StableSet<T>
         {
             Array.Resize(ref _slots, _end * 2);
             Array.Resize(ref _nodes, _end * 2);
+            Array.Resize(ref _held, _end * 2);
         }
 
-        (_slots[_end], _nodes[_end]) = (item, (item as Component)?.Node);
+        (_slots[_end], _nodes[_end], _held[_end]) = (item, (item as Component)?.Node, false);
         _end++;
     }
 
@@ -53,6 +57,18 @@ public sealed class StableSet<T>
         if (_slotOf.Remove(item, out int slot))
         {
             (_slots[slot], _nodes[slot]) = (null, null);
+        }
+    }
+
+    /// <summary>
+    /// Walks pass a held member by until it is let go, and then meet it in its old place, so that a member let go during a
+    /// walk that has not yet reached it is met in that walk. A member that leaves and joins again is not held.
+    /// </summary>
+    public void Hold(T item, bool isHeld)
+    {
+        if (_slotOf.TryGetValue(item, out int slot))
+        {
+            _held[slot] = isHeld;
         }
     }
 
@@ -73,6 +89,7 @@ public sealed class StableSet<T>
         _slotOf.Clear();
         Array.Clear(_slots, 0, _end);
         Array.Clear(_nodes, 0, _end);
+        Array.Clear(_held, 0, _end);
         _end = 0;
     }
 
@@ -85,12 +102,12 @@ public sealed class StableSet<T>
 
     private void Fetch(int next)
     {
-        if (next + (2 * FetchDistance) < _end)
+        if (next + (2 * FetchDistance) < _end && !_held[next + (2 * FetchDistance)])
         {
             Prefetch.Of(_slots[next + (2 * FetchDistance)]);
         }
 
-        if (next + FetchDistance < _end)
+        if (next + FetchDistance < _end && !_held[next + FetchDistance])
         {
             _nodes[next + FetchDistance]?.PrefetchPose();
         }
@@ -108,13 +125,14 @@ public sealed class StableSet<T>
         {
             if (_slots[slot] is { } item)
             {
-                (_slots[kept], _nodes[kept]) = (item, _nodes[slot]);
+                (_slots[kept], _nodes[kept], _held[kept]) = (item, _nodes[slot], _held[slot]);
                 _slotOf[item] = kept++;
             }
         }
 
         Array.Clear(_slots, kept, _end - kept);
         Array.Clear(_nodes, kept, _end - kept);
+        Array.Clear(_held, kept, _end - kept);
         _end = kept;
     }
 
@@ -129,7 +147,8 @@ public sealed class StableSet<T>
             // A clearing during the walk ends it.
             while (_next < end && _next < set._end)
             {
-                if (set._slots[_next++] is { } item)
+                int slot = _next++;
+                if (!set._held[slot] && set._slots[slot] is { } item)
                 {
                     if (set.FetchesAhead)
                     {

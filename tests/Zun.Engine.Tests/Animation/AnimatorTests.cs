@@ -230,6 +230,7 @@ public sealed class AnimatorTests : IDisposable
     {
         Animator animator = Figure(Layer(Hold(0f, "Hips")));
         Node hat = new("Hat", animator.Node.FindBelow("Head"));
+        _engine.Step();
         animator.GazeSource = () => new Gaze(new Vector3(5f, 0f, 5f), head, body);
 
         _engine.Step(10);

@@ -27,6 +27,27 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_behaviour_that_skips_frames_keeps_its_place_and_is_met_in_the_walk_that_lets_it_go()
+    {
+        Probe[] probes = [.. "abc".Select(name => new Node($"{name}").Add<Probe>())];
+        probes[1].Rests = true;
+        _engine.Step();
+        Assert.EndsWith("c.start a.frame c.frame a.late c.late", Probe.Take());
+
+        probes[0].On = what => probes[1].Rests = what != "frame";
+        _engine.Step();
+        Assert.Equal("a.frame b.frame c.frame a.late c.late", Probe.Take());
+
+        probes[0].On = null;
+        probes[1].Enabled = false;
+        probes[1].Enabled = true;
+        _engine.Step();
+        probes[1].Rests = false;
+        _engine.Step();
+        Assert.Equal("b.off b.on a.frame c.frame a.late c.late a.frame c.frame b.frame a.late c.late b.late", Probe.Take());
+    }
+
+    [Fact]
     public void A_callback_that_throws_or_destroys_a_neighbour_does_not_spoil_the_frame()
     {
         Probe[] probes = [.. "abc".Select(name => new Node($"{name}").Add<Probe>())];

@@ -7,6 +7,12 @@ internal sealed class Probe : Behaviour
 
     public Action<string>? On { get; set; }
 
+    public bool Rests
+    {
+        get => SkipsFrames;
+        set => SkipsFrames = value;
+    }
+
     private static List<string> Journal { get; } = [];
 
     /// <summary>What was written since the last call.</summary>

@@ -59,9 +59,11 @@ public sealed partial class AnimatorModeComponent
         GameEvent.Dispatcher.PushEvent(GameEventID.ON_BASE_MODE_CHANGE);
     }
 
-    public void RefreshModeEndTime() => _modeEndTime = _modeLogicData is { keepMillins: not 0 } mode && IsUser()
-        ? mode.keepMillins * 0.001f
-        : Never;
+    public void RefreshModeEndTime()
+    {
+        _modeEndTime = _modeLogicData is { keepMillins: not 0 } mode && IsUser() ? mode.keepMillins * 0.001f : Never;
+        NoteWork();
+    }
 
     public void RefreshActorEquipment() => RefreshActorEquipment(BattleModule.IsSnipingMode(_baseMode) && IsUser()
         ? UserDataManager.Instance.GetSnipingActorEquipmentID()
@@ -89,14 +91,23 @@ public sealed partial class AnimatorModeComponent
     {
         (_baseMode, _modeLogicData, openIK, curModeActorEquipId) = (NoMode, null, false, 0);
         (_modeEndTime, _lockTime, curActiveEquipStates) = (Never, Never, null);
+        LendGaze();
+        NoteWork();
     }
 
     private bool IsUser() => GetEntityObject()?.IsUser() ?? false;
 
-    private void SetLockTime() =>
+    private void SetLockTime()
+    {
         _lockTime = _modeLogicData is { lockTimeMS: > 0 } mode ? Time.Seconds + (mode.lockTimeMS * 0.001f) : Never;
+        NoteWork();
+    }
 
-    private void SetAnimatorIK() => openIK = BattleModule.CanUseIK(_baseMode);
+    private void SetAnimatorIK()
+    {
+        openIK = BattleModule.CanUseIK(_baseMode);
+        LendGaze();
+    }
 
     /// <summary>Neither casting nor aiming a throw.</summary>
     private bool IsIdle() => GetSkillComponent() is { } skills && GetAutoUseSkillComponent() is { } trigger

@@ -24,6 +24,7 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
     /// <summary>A bit for each layer whose player plays or fades: only those have anything to do in a frame.</summary>
     private int _busyLayers;
     private Animator? _animator;
+    private Func<Gaze?>? _gazeSource;
     private int curAnimHashCode;
     private string[]? curActiveEquipStates;
 
@@ -37,7 +38,7 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         else if (GetEntityObject()?.GetComponentFast<Animator>() is { Layers.Length: > 0 } animator)
         {
             _animator = animator;
-            animator.GazeSource = GetGaze;
+            LendGaze();
             for (int layer = 1; layer < Math.Min(LayerCount, animator.Layers.Length); layer++)
             {
                 _animatorLayerPlayers[layer] = new AnimatorLayerPlayer(animator, layer);
@@ -96,7 +97,14 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         UpdateAnimatorLayers();
         UpdateAutoRevertMode();
         UpdateLockTimeEnd();
+        NoteWork();
     }
+
+    /// <summary>
+    /// A figure that plays no clip over its walk, waits for no lock and counts down to no mode has nothing to do in a frame,
+    /// and a crowd is mostly such figures: the frame passes them by until a clip, a lock or a countdown starts.
+    /// </summary>
+    private void NoteWork() => SkipsFrames = _busyLayers == 0 && _modeEndTime < 0f && _lockTime < 0f;
 
     /// <summary>Steps the busy players alone: a crowd mostly plays no clip over its walk, and has no player to read.</summary>
     private void UpdateAnimatorLayers()
@@ -117,13 +125,24 @@ public sealed partial class AnimatorModeComponent : BaseEntityComponent
         {
             _busyLayers |= _animatorLayerPlayers[layer] is { isPlaying: true } ? 1 << layer : 0;
         }
+
+        NoteWork();
     }
 
     private AnimatorLayerPlayer? PlayerOf(int layer) => (uint)layer < LayerCount ? _animatorLayerPlayers[layer] : null;
 
+    /// <summary>The animator asks for a gaze only while aiming may turn the head, so that a crowd's posing asks nobody.</summary>
+    private void LendGaze()
+    {
+        if (_animator is not null)
+        {
+            _animator.GazeSource = openIK ? _gazeSource ??= GetGaze : null;
+        }
+    }
+
     private Gaze? GetGaze()
     {
-        if (!openIK || GetEntityObject() is not { } view)
+        if (GetEntityObject() is not { } view)
         {
             return null;
         }

@@ -10,17 +10,59 @@ public sealed partial class AutoUseSkillComponent : BaseEntityComponent
 {
     private static readonly C2SLoadBullets s_loadBullet = new() { UserClick = 0 };
 
-    /// <summary>A shot waits for the shooting mode and the end of its lock.</summary>
-    private bool lockTimeEndUseSkill;
+    /// <summary>
+    /// The enabled components, in the order in which they were enabled. The first of them reports the shots in each frame,
+    /// and so stays in the frame when it has nothing else to do; the others then drop out of it.
+    /// </summary>
+    private static readonly List<AutoUseSkillComponent> s_enabled = [];
 
-    /// <summary>A tapped shot waits for the other conditions.</summary>
-    private bool useSkillFlag;
+    private bool _lockTimeEndUseSkill, _useSkillFlag, _autoLoadBullets, _alwaysUseSkill;
+
+    static AutoUseSkillComponent() => ProcessState.OnReset(s_enabled.Clear);
 
     /// <summary>Asks the server for a reload in the next frame.</summary>
-    public bool autoLoadBullets { get; set; }
+    public bool autoLoadBullets
+    {
+        get => _autoLoadBullets;
+        set
+        {
+            _autoLoadBullets = value;
+            NoteWork();
+        }
+    }
 
     /// <summary>Whether the fire button is held.</summary>
-    public bool alwaysUseSkill { get; private set; }
+    public bool alwaysUseSkill
+    {
+        get => _alwaysUseSkill;
+        private set
+        {
+            _alwaysUseSkill = value;
+            NoteWork();
+        }
+    }
+
+    /// <summary>A shot waits for the shooting mode and the end of its lock.</summary>
+    private bool lockTimeEndUseSkill
+    {
+        get => _lockTimeEndUseSkill;
+        set
+        {
+            _lockTimeEndUseSkill = value;
+            NoteWork();
+        }
+    }
+
+    /// <summary>A tapped shot waits for the other conditions.</summary>
+    private bool useSkillFlag
+    {
+        get => _useSkillFlag;
+        set
+        {
+            _useSkillFlag = value;
+            NoteWork();
+        }
+    }
 
     /// <summary>Whether the skill waits for the button's release.</summary>
     private bool FiresOnRelease => BattleModule.IsReleaseBtnUseSkill(selectTargetType);
@@ -115,8 +157,22 @@ public sealed partial class AutoUseSkillComponent : BaseEntityComponent
         BattleStatistics.Instance.UpdateSendStatisData();
     }
 
+    protected override void OnEnabled()
+    {
+        s_enabled.Add(this);
+        NoteWork();
+        base.OnEnabled();
+    }
+
     protected override void OnDisabled()
     {
+        int place = s_enabled.IndexOf(this);
+        s_enabled.RemoveAt(place);
+        if (place == 0 && s_enabled.Count > 0)
+        {
+            s_enabled[0].NoteWork();
+        }
+
         if (Node.Get<ObjectPool.EntityObject>()?.IsUser() ?? false)
         {
             TrackGuideManager.Instance.HideCurve();
@@ -129,6 +185,10 @@ public sealed partial class AutoUseSkillComponent : BaseEntityComponent
         (alwaysUseSkill, useSkillFlag, lockTimeEndUseSkill, autoLoadBullets) = (false, false, false, false);
         (coolComponent, cdOKTime, curActiveSkillId, curActiveWeaponId) = (null, 0f, 0, 0);
     }
+
+    /// <summary>The frame passes it by unless it has a reload to send or a shot to try, or is the one that reports.</summary>
+    private void NoteWork() => SkipsFrames = !(_autoLoadBullets || _lockTimeEndUseSkill || _useSkillFlag || _alwaysUseSkill)
+        && !(s_enabled.Count > 0 && s_enabled[0] == this);
 
     private bool UseMainSkillInternal()
     {

@@ -36,6 +36,9 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
     private bool _isLooking;
     private float lastTickTime;
     private TargetComponent? _owner;
+
+    /// <summary>The owner's camps as they stand in the frame of the share being looked at.</summary>
+    private BaseEntityFightCampComponent? _ownerCamp;
     private TargetComponent? _best;
     private float _bestDistance = float.MaxValue;
 
@@ -61,7 +64,11 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         CollectionsMarshal.AsSpan(l).SequenceEqual(CollectionsMarshal.AsSpan(r));
 
     /// <summary>Offers a living entity with a head style to the list of the nearest friends, or that of the others.</summary>
-    public void SelectEntity(TargetComponent t) => SelectEntity(t, t.GetEntityId(), DistanceTo(t));
+    public void SelectEntity(TargetComponent t)
+    {
+        _ownerCamp = CampOf(_owner);
+        SelectEntity(t, new Seen(t.GetEntityId()), DistanceTo(t));
+    }
 
     /// <summary>Keeps the list to the two nearest. Of two that are as near, the earlier comes first.</summary>
     public void IntsertList(List<TargetComponent> list, TargetComponent t)
@@ -80,7 +87,7 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
     }
 
     /// <summary>Asks the scripts for the plate of a near player, and drops that of a far one who is not aimed at.</summary>
-    public void SelectPlayerHead(TargetComponent t) => SelectPlayerHead(t, t.GetEntityId(), DistanceTo(t));
+    public void SelectPlayerHead(TargetComponent t) => SelectPlayerHead(t, new Seen(t.GetEntityId()), DistanceTo(t));
 
     /// <summary>Whether it becomes the best thing to interact with. Beyond the inner radius it must lie ahead.</summary>
     public bool OperateCompare(TargetComponent? t) => OperateCompare(t, DistanceTo(t));
@@ -131,6 +138,9 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     private static int PriorityOf(TargetComponent t) => Store.GetEntityPriority(t.GetEntityId());
 
+    private static BaseEntityFightCampComponent? CampOf(TargetComponent? t) =>
+        t is null ? null : Store.Get<BaseEntityFightCampComponent>(t.GetEntityId());
+
     private void OnUpdateRegion(StableSet<TargetComponent> components)
     {
         _owner = WorldManager.Instance.GetPlayerEntityTargetComponent();
@@ -159,6 +169,7 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
             return;
         }
 
+        _ownerCamp = CampOf(_owner);
         int end = Math.Min(_looking.Count, _looked + _lookedAFrame);
         for (; _looked < end; _looked++)
         {
@@ -190,16 +201,17 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     private void See(TargetComponent t)
     {
-        // Each figure's id and distance are found once, since a look goes through the whole crowd.
+        // Each figure's id, data and distance are found once, since a look goes through the whole crowd.
         long guid = t == _owner || t == _attack ? 0 : WorldViewId(t);
         if (guid == 0)
         {
             return;
         }
 
+        var seen = new Seen(guid);
         float distance = DistanceTo(t);
-        SelectEntity(t, guid, distance);
-        SelectPlayerHead(t, guid, distance);
+        SelectEntity(t, seen, distance);
+        SelectPlayerHead(t, seen, distance);
         if (TargetManager.CanInteractiive(t) && !TargetManager.CanNotBeTarget(t))
         {
             OperateCompare(t, distance);
@@ -213,25 +225,26 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         return guid != 0 && WorldManager.Instance.GetEntityObject(guid)?.Node == t.Node ? guid : 0;
     }
 
-    private void SelectEntity(TargetComponent t, long guid, float distance)
+    private void SelectEntity(TargetComponent t, Seen seen, float distance)
     {
-        if (distance <= m_BossDistance && Store.GetHeadStyleId(guid) > 0 && Store.GetEntityHp(guid) > 0)
+        if (distance <= m_BossDistance && seen.HeadStyle > 0 && seen.Hp > 0)
         {
-            IntsertList(TargetManager.Relation(_owner!, t) > 0 ? m_tFriendList : m_tEnemyList, t);
+            bool isFriend = EntityManager.FightRelation(_ownerCamp, seen.Data?.Get<BaseEntityFightCampComponent>()) > 0;
+            IntsertList(isFriend ? m_tFriendList : m_tEnemyList, t);
         }
     }
 
-    private void SelectPlayerHead(TargetComponent t, long guid, float distance)
+    private void SelectPlayerHead(TargetComponent t, Seen seen, float distance)
     {
-        if (guid == 0 || Store.GetEntity(guid)?.GetEntityType() != EntityType.ENTITY_TYPE_SCENE_PLAYER
-            || HUDManager.Instance is not { } hud)
+        long guid = seen.Guid;
+        if (guid == 0 || seen.Data?.GetEntityType() != EntityType.ENTITY_TYPE_SCENE_PLAYER || HUDManager.Instance is not { } hud)
         {
             return;
         }
 
         if (distance <= m_PlayerHeadRange)
         {
-            if (Store.GetEntityHp(guid) > 0 && !hud.ContainsEntity(guid))
+            if (seen.Hp > 0 && !hud.ContainsEntity(guid))
             {
                 GameEvent.Dispatcher.PushEvent(GameEventID.CREATE_PLAYER_HEAD, guid);
             }
@@ -258,4 +271,16 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     private bool BeatsBest(TargetComponent t, float distance) =>
         _best is null || distance < _bestDistance || PriorityOf(t) > PriorityOf(_best);
+
+    /// <summary>A figure's entity as one look at it finds it: the store is asked for it once, not for each question.</summary>
+    private readonly struct Seen(long guid)
+    {
+        public long Guid => guid;
+
+        public GameEntityData? Data { get; } = Store.GetEntity(guid);
+
+        public long HeadStyle => Data?.Get<BaseEntityShowNameComponent>()?.headStyleId ?? 0;
+
+        public int Hp => Data?.Get<BaseEntityLifeComponent>()?.hp ?? -1;
+    }
 }

@@ -128,6 +128,23 @@ public sealed class FireButtonTests : IDisposable
         Assert.False(_arena.Trigger.alwaysUseSkill);
     }
 
+    [Fact]
+    public void Shots_are_still_reported_after_the_figure_that_came_first_has_left()
+    {
+        List<int> reports = [];
+        GameEvent.Dispatcher.AddReceiver(GameEventID.USE_MAIN_SKILL, report => reports.Add(report.GetInt(1)));
+        WorldManager.Instance.RemoveEntity(Player);
+        _arena.Enter(Player, Vector3.Zero);
+        _arena.Arm(0);
+
+        WorldManager.Instance.UseMainSkill();
+        WorldManager.Instance.RemoveEntity(Foe);
+        _arena.World.RunFor(1.5);
+
+        Assert.Single(_arena.Begun);
+        Assert.Equal([1], reports);
+    }
+
     [Theory]
     [InlineData(0, 20f)]
     [InlineData(99, -1f)]
