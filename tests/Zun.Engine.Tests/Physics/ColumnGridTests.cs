@@ -16,7 +16,7 @@ public sealed class ColumnGridTests
                     scene.Point(20f), new Vector3(Size(i), Size(i + 1), Size(i + 2))))];
                 var tree = new BoundsTree();
                 tree.Build(boxes);
-                var columns = new ColumnGrid(tree);
+                var columns = new ColumnGrid<int>(tree, item => item);
 
                 for (int i = 0; i < 200; i++)
                 {
@@ -52,7 +52,7 @@ public sealed class ColumnGridTests
         return met;
     }
 
-    private static List<int> Met(ColumnGrid columns, Bounds[] boxes, in Ray ray)
+    private static List<int> Met(ColumnGrid<int> columns, Bounds[] boxes, in Ray ray)
     {
         (List<int> met, float reach) = ([], Reach);
         foreach (int item in columns.Under(ray.Origin))

@@ -3,9 +3,10 @@ namespace Zun.Engine.Physics;
 /// <summary>
 /// The leaves of a <see cref="BoundsTree"/> sorted into square columns, for rays straight up or down: standing a crowd on
 /// the ground casts one for every figure that walks. A column lists the items whose boxes come near it in the tree's order,
-/// so a ray that tests their boxes meets the same items in the same order as it would going down the tree.
+/// so a ray that tests their boxes meets the same items in the same order as it would going down the tree. It keeps a
+/// copy of what is tested of each item, so that a ray reads one stretch of memory.
 /// </summary>
-internal sealed class ColumnGrid
+internal sealed class ColumnGrid<T>
 {
     /// <summary>Metres by which a leaf is put in more columns than its box reaches, so that rounding leaves out none.</summary>
     private const float Slack = 1e-2f;
@@ -23,9 +24,9 @@ internal sealed class ColumnGrid
 
     /// <summary>Where each column's items start in <see cref="_items"/>, and where the last ends.</summary>
     private readonly int[] _starts;
-    private readonly int[] _items;
+    private readonly T[] _items;
 
-    public ColumnGrid(BoundsTree tree)
+    public ColumnGrid(BoundsTree tree, Func<int, T> itemAt)
     {
         (int Item, Bounds Box)[] leaves = [.. tree.Leaves];
         Bounds all = tree.Bounds.Grown(BoundsTree.Margin + Slack);
@@ -49,11 +50,12 @@ internal sealed class ColumnGrid
         }
 
         // Filled in the tree's order, so that each column keeps it.
-        _items = new int[_starts[^1]];
+        _items = new T[_starts[^1]];
         int[] filled = _starts[..^1];
         foreach ((int item, Bounds box) in leaves)
         {
-            ForEachColumn(box, column => _items[filled[column]++] = item);
+            T kept = itemAt(item);
+            ForEachColumn(box, column => _items[filled[column]++] = kept);
         }
 
         int Count(float metres) => Math.Max(1, (int)MathF.Ceiling(metres * _perMetre));
@@ -65,7 +67,7 @@ internal sealed class ColumnGrid
     /// The items of the column that holds the point, which a ray from it straight up or down meets in this order if it
     /// reaches their boxes; none outside the grid, where no box reaches.
     /// </summary>
-    public ReadOnlySpan<int> Under(Vector3 point)
+    public ReadOnlySpan<T> Under(Vector3 point)
     {
         Vector2 place = (point.XZ() - _min) * _perMetre;
         if (!(place.X >= 0f && place.Y >= 0f && place.X < _across && place.Y < _deep))

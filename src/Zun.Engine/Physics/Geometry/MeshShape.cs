@@ -7,7 +7,7 @@ internal sealed class MeshShape : Shape
     private readonly BoundsTree _tree = new();
 
     /// <summary>Made at the first ray straight up or down.</summary>
-    private ColumnGrid? _columns;
+    private ColumnGrid<Triangle>? _columns;
 
     public MeshShape(Triangle[] faces)
     {
@@ -16,7 +16,7 @@ internal sealed class MeshShape : Shape
         Bounds = _tree.Bounds;
     }
 
-    private ColumnGrid Columns => _columns ??= new ColumnGrid(_tree);
+    private ColumnGrid<Triangle> Columns => _columns ??= new ColumnGrid<Triangle>(_tree, face => _faces[face]);
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal)
     {
@@ -101,10 +101,9 @@ internal sealed class MeshShape : Shape
         if (ray.Direction is { X: 0f, Z: 0f })
         {
             Vector3 inverse = BoundsTree.Inverse(ray.Direction);
-            foreach (int index in Columns.Under(ray.Origin))
+            foreach (ref readonly Triangle face in Columns.Under(ray.Origin))
             {
                 // The tree's test of the face's box, so that the columns meet what the tree would.
-                ref readonly Triangle face = ref _faces[index];
                 if (BoundsTree.IsAlong(BoundsTree.LeafBox(face.Bounds), ray.Origin, inverse, reach))
                 {
                     Meet(face, ray, frontsOnly, ref reach, ref facing);
