@@ -27,6 +27,18 @@ public static class Prefetch
         }
     }
 
+    /// <summary>All the lines of an element of an array, which an array of a crowd's records is walked out of order by.</summary>
+    public static unsafe void Of<T>(ref T item)
+        where T : struct
+    {
+        if (Sse.IsSupported)
+        {
+            byte* start = (byte*)Unsafe.AsPointer(ref item);
+            Sse.Prefetch0(start);
+            Sse.Prefetch0(start + Unsafe.SizeOf<T>() - 1);
+        }
+    }
+
     /// <summary>Any object seen as its first byte.</summary>
     private sealed class Raw
     {
