@@ -155,7 +155,7 @@ internal sealed class ColliderIndex
 
             if (i + FetchAhead < moved.Length)
             {
-                _watched[moved[i + FetchAhead]].Node.PrefetchMoveLists();
+                _watched[moved[i + FetchAhead]].Node.PrefetchParent();
             }
 
             int place = moved[i];
