@@ -70,7 +70,7 @@ internal sealed class ColliderIndex
         _movesLeft = -1;
     }
 
-    /// <summary>Reads only the collider, which is being told of the move, and appends to a list: a crowd tells thousands.</summary>
+    /// <summary>Reads only the collider, which hears of the move, and adds to a list: a crowd hears of thousands.</summary>
     public void NoteMoved(Collider collider, bool isReshaped)
     {
         if (isReshaped)

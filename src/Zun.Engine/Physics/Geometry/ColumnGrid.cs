@@ -32,12 +32,18 @@ internal sealed class ColumnGrid<T>
     {
         (int Item, Bounds Box)[] leaves = [.. tree.Leaves];
         Bounds all = tree.Bounds.Grown(BoundsTree.Margin + Slack);
-        _min = all.Min.XZ();
-        Vector2 size = all.Max.XZ() - _min;
-        float width = leaves.Length == 0 ? 1f : leaves.Average(leaf => (leaf.Box.Size.X + leaf.Box.Size.Z) / 2f);
+        (_min, Vector2 size) = (all.Min.XZ(), all.Size.XZ());
+        float width = leaves.Select(leaf => (leaf.Box.Size.X + leaf.Box.Size.Z) / 2f).Where(float.IsFinite)
+            .DefaultIfEmpty(1f).Average();
         float columns = MathF.Max(size.X * size.Y * Square(ColumnsToALeaf / width), 1f);
         float most = (MostColumnsToALeaf * leaves.Length) + 1f;
         _perMetre = ColumnsToALeaf / width * MathF.Sqrt(MathF.Min(most / columns, 1f));
+        if (!float.IsFinite(_perMetre * (size.X + size.Y + _min.X + _min.Y)))
+        {
+            // A mesh that reaches out of the numbers has one column, which lists every face.
+            (_min, _perMetre) = (Vector2.Zero, 0f);
+        }
+
         (_across, _deep) = (Count(size.X), Count(size.Y));
 
         _starts = new int[(_across * _deep) + 1];

@@ -20,7 +20,7 @@ internal abstract class Shape
 
     public abstract bool Touches(in OrientedBox box);
 
-    /// <summary>Asks the processor for what a ray straight down from the point would read of it, a little before it is cast.</summary>
+    /// <summary>Asks the processor for what a ray straight down from the point would read of it, ahead of the ray.</summary>
     public virtual void PrefetchBelow(Vector3 point)
     {
     }
