@@ -30,11 +30,8 @@ internal sealed class ColliderIndex
     private WatchedCollider[] _watched = new WatchedCollider[16];
     private int _movesLeft;
 
-    /// <summary>Counts the refreshes of every index, so that a collider's note names the one refresh that it is for.</summary>
-    private static long _refreshes;
-
-    /// <summary>The refresh that will look at the moves noted meanwhile.</summary>
-    private long _nextRefresh = ++_refreshes;
+    /// <summary>Counts the refreshes from 1, so that a collider's note, 0 for none, names the refresh that it is for.</summary>
+    private long _nextRefresh = 1;
 
     public void Add(Collider collider)
     {
@@ -196,7 +193,7 @@ internal sealed class ColliderIndex
         }
 
         _moved.Clear();
-        _nextRefresh = ++_refreshes;
+        _nextRefresh++;
         return _tree;
     }
 }
