@@ -49,18 +49,6 @@ public static class Collisions
         return false;
     }
 
-    /// <summary>
-    /// Asks the processor for what a ray straight down from the point will read, a little before it is cast: standing a
-    /// crowd on the ground casts one for each figure, and the ground under them lies in memory the processor has not kept.
-    /// </summary>
-    public static void PrefetchBelow(Vector3 point, LayerSet layers)
-    {
-        for (int bits = layers.Bits; bits != 0; bits &= bits - 1)
-        {
-            Indexes[BitOperations.TrailingZeroCount(bits)]?.PrefetchBelow(point);
-        }
-    }
-
     /// <summary>Fills the list with the colliders whose bounds overlap these.</summary>
     internal static void FindNear(in Bounds bounds, LayerSet layers, List<Collider> results)
     {

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 
 namespace Zun.Engine.Platform;
@@ -37,22 +36,6 @@ public static class Prefetch
             byte* start = (byte*)Unsafe.AsPointer(ref item);
             Sse.Prefetch0(start);
             Sse.Prefetch0(start + Unsafe.SizeOf<T>() - 1);
-        }
-    }
-
-    /// <summary>Every line of a stretch of an array.</summary>
-    public static unsafe void Of<T>(ReadOnlySpan<T> items)
-    {
-        if (Sse.IsSupported && !items.IsEmpty)
-        {
-            byte* start = (byte*)Unsafe.AsPointer(ref MemoryMarshal.GetReference(items));
-            int bytes = items.Length * Unsafe.SizeOf<T>();
-            for (int offset = 0; offset < bytes; offset += LineBytes)
-            {
-                Sse.Prefetch0(start + offset);
-            }
-
-            Sse.Prefetch0(start + bytes - 1);
         }
     }
 

@@ -35,7 +35,7 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
         for (int i = 0, end = MoveSlots.Count; i < end; i++)
         {
             // The nodes lie scattered: each is asked for, then the lists that marking its move reads, then the parts that
-            // it goes on to and the ground under it, a few slots apart, so that each request finds what it reads already cached.
+            // it goes on to, a few slots apart, so that each request finds what it reads already cached.
             if (i + (3 * FetchAhead) < end)
             {
                 MoveSlots.At(i + (3 * FetchAhead)).Node?.PrefetchWhole();
@@ -48,12 +48,7 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
 
             if (i + FetchAhead < end)
             {
-                ref MoveSlot ahead = ref MoveSlots.At(i + FetchAhead);
-                ahead.Node?.PrefetchFreshChildren();
-                if (ahead.Node is { } landing && (ahead.State is MoveState.MS_STEP or MoveState.MS_STEPOVER || !ahead.IsGround))
-                {
-                    Collisions.PrefetchBelow(landing.Position + _rayRevise, TerrainLayerMask);
-                }
+                MoveSlots.At(i + FetchAhead).Node?.PrefetchFreshChildren();
             }
 
             ref MoveSlot slot = ref MoveSlots.At(i);

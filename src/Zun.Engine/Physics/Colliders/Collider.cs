@@ -37,9 +37,6 @@ public abstract class Collider : Component
     // Only an active component hears of moves, so only then can the shape be kept.
     internal Shape Shape => IsActive ? _shape ??= Place() : Place();
 
-    /// <summary>A shape that is yet to be placed has nothing to ask for.</summary>
-    internal void PrefetchBelow(Vector3 point) => _shape?.PrefetchBelow(point);
-
     /// <summary>A point inside or on it comes back bit for bit.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);
 

@@ -99,20 +99,6 @@ internal sealed class ColliderIndex
         return found;
     }
 
-    /// <summary>Asks the processor for what a ray straight down from the point will read, leaving the index as it is.</summary>
-    public void PrefetchBelow(Vector3 point)
-    {
-        var ray = new Ray(point, Vectors.Down);
-        for (int cursor = 0; _tree.NextAlong(ray, float.MaxValue, ref cursor, out int place);)
-        {
-            // Until the next refresh, the tree may still hold places that are gone.
-            if (place < _colliders.Count)
-            {
-                _colliders[place].PrefetchBelow(point);
-            }
-        }
-    }
-
     /// <summary>Adds the colliders whose bounds overlap these.</summary>
     public void Collect(in Bounds bounds, List<Collider> results)
     {

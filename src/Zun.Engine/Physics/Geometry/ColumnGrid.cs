@@ -1,5 +1,3 @@
-using Zun.Engine.Platform;
-
 namespace Zun.Engine.Physics;
 
 /// <summary>
@@ -86,9 +84,6 @@ internal sealed class ColumnGrid<T>
         int column = ((int)place.Y * _across) + (int)place.X;
         return _items.AsSpan(_starts[column], _starts[column + 1] - _starts[column]);
     }
-
-    /// <summary>Asks the processor for the items that a ray from the point straight up or down will read.</summary>
-    public void PrefetchUnder(Vector3 point) => Prefetch.Of(Under(point));
 
     private void ForEachColumn(in Bounds box, Action<int> visit)
     {

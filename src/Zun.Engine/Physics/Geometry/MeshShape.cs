@@ -18,8 +18,6 @@ internal sealed class MeshShape : Shape
 
     private ColumnGrid<Triangle> Columns => _columns ??= new ColumnGrid<Triangle>(_tree, face => _faces[face]);
 
-    public override void PrefetchBelow(Vector3 point) => _columns?.PrefetchUnder(point);
-
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal)
     {
         distance = reach;

@@ -20,11 +20,6 @@ internal abstract class Shape
 
     public abstract bool Touches(in OrientedBox box);
 
-    /// <summary>Asks the processor for what a ray straight down from the point would read of it, ahead of the ray.</summary>
-    public virtual void PrefetchBelow(Vector3 point)
-    {
-    }
-
     /// <summary>Whether this is a visitor to the other's volume. A mesh is scenery, and never is.</summary>
     public abstract bool Visits(Shape volume);
 }
