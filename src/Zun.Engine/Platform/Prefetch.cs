@@ -33,8 +33,13 @@ public static class Prefetch
     {
         if (Sse.IsSupported)
         {
+            // An element need not start a line, so its last byte may lie a line further than its length reaches.
             byte* start = (byte*)Unsafe.AsPointer(ref item);
-            Sse.Prefetch0(start);
+            for (int offset = 0; offset < Unsafe.SizeOf<T>(); offset += LineBytes)
+            {
+                Sse.Prefetch0(start + offset);
+            }
+
             Sse.Prefetch0(start + Unsafe.SizeOf<T>() - 1);
         }
     }
