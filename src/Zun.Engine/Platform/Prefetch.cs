@@ -27,19 +27,20 @@ public static class Prefetch
         }
     }
 
-    /// <summary>The lines that hold the items.</summary>
-    public static unsafe void Of<T>(ReadOnlySpan<T> items)
+    /// <summary>All the lines of an element of an array, which an array of a crowd's records is walked out of order by.</summary>
+    public static unsafe void Of<T>(ref T item)
+        where T : struct
     {
-        if (!Sse.IsSupported || items.IsEmpty)
+        if (Sse.IsSupported)
         {
-            return;
-        }
+            // An element need not start a line, so its last byte may lie a line further than its length reaches.
+            byte* start = (byte*)Unsafe.AsPointer(ref item);
+            for (int offset = 0; offset < Unsafe.SizeOf<T>(); offset += LineBytes)
+            {
+                Sse.Prefetch0(start + offset);
+            }
 
-        nuint start = (nuint)Unsafe.AsPointer(ref Unsafe.AsRef(in items[0]));
-        nuint end = start + (nuint)(items.Length * Unsafe.SizeOf<T>());
-        for (nuint line = start & ~(nuint)(LineBytes - 1); line < end; line += LineBytes)
-        {
-            Sse.Prefetch0((void*)line);
+            Sse.Prefetch0(start + Unsafe.SizeOf<T>() - 1);
         }
     }
 
