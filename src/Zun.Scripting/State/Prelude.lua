@@ -37,8 +37,9 @@ local BODIES = {
 }
 local wrappers = {}
 
--- A managed callback cannot raise an error, so it returns FAILED and a message, and its wrapper raises that. Variable
--- argument lists are slow, so there is a wrapper for each count of arguments and results; -1 stands for any count.
+-- A managed callback cannot raise an error, so it returns FAILED and a message, and its wrapper raises that: where no
+-- trampoline can raise it in the callback's place. Variable argument lists are slow, so there is a wrapper for each
+-- count of arguments and results; -1 stands for any count.
 function prelude.wrap(callback, arguments, results)
     results = BODIES[results] and results or -1
     local shape = arguments .. ">" .. results
