@@ -21,9 +21,9 @@ public sealed unsafe partial class LuaEnvironment
     /// <inheritdoc cref="PushCallback(LuaStack, LuaCallback, int, int)"/>
     internal void PushCallback(LuaStack lua, CountedCallback callback, int arguments = -1, int results = -1)
     {
-        if (Raising != null && !Options.RaisesThroughLua)
+        if (CallbacksRaise)
         {
-            PushClosure(lua, new Callback(callback, arguments, results), Raising);
+            PushClosure(lua, new Callback(callback, arguments, results, Where: 1), Raising);
             return;
         }
 
@@ -46,7 +46,26 @@ public sealed unsafe partial class LuaEnvironment
 
     /// <inheritdoc cref="PushUnwrapped(LuaStack, LuaCallback)"/>
     internal void PushUnwrapped(LuaStack lua, CountedCallback callback) =>
-        PushClosure(lua, new Callback(callback, Arguments: -1, Results: -1), &Dispatch);
+        PushClosure(lua, new Callback(callback, Arguments: -1, Results: -1, Where: 0), &Dispatch);
+
+    /// <summary>
+    /// A callback for a metatable's own functions to call. Its failure is an error where the script used the object: raised
+    /// by the callback itself where callbacks raise, by the metatable's function where it comes back as FAILED.
+    /// </summary>
+    internal void PushForMetatable(LuaStack lua, CountedCallback callback)
+    {
+        if (CallbacksRaise)
+        {
+            PushClosure(lua, new Callback(callback, Arguments: -1, Results: -1, Where: 2), Raising);
+        }
+        else
+        {
+            PushUnwrapped(lua, callback);
+        }
+    }
+
+    /// <summary>Whether callbacks raise their own failures, so that no Lua function has to test for them.</summary>
+    internal bool CallbacksRaise => Raising != null && !Options.RaisesThroughLua;
 
     /// <summary>The exception for a Lua error, with the managed exception that started it, if one did.</summary>
     internal ScriptException ErrorOf(string message)
@@ -109,7 +128,7 @@ public sealed unsafe partial class LuaEnvironment
         catch (Exception exception)
         {
             string message = lua.Environment.Fail(lua, exception);
-            luaL_where(state, 1);
+            luaL_where(state, callback.Where);
             lua.PushText(message);
             lua_concat(state, 2);
             return -1;
@@ -125,7 +144,8 @@ public sealed unsafe partial class LuaEnvironment
     }
 
     /// <summary>A callback and the shape of its Lua function: as a Lua function would, it pads or cuts what is fixed.</summary>
-    private readonly record struct Callback(CountedCallback Function, int Arguments, int Results)
+    /// <param name="Where">The level of the call stack, counted from the callback, whose line a raised failure names.</param>
+    private readonly record struct Callback(CountedCallback Function, int Arguments, int Results, int Where)
     {
         public int Run(LuaStack lua)
         {
