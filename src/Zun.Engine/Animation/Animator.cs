@@ -54,12 +54,13 @@ public sealed class Animator : Component
 
     public void SetParameter(int parameter, float value) => Running?.Parameters.Set(parameter, value);
 
-    /// <summary>Eases toward the target by one step of time: two thirds of the way in <paramref name="dampTime"/>.</summary>
-    public void DampParameter(int parameter, float target, float dampTime, float step)
-    {
-        float left = dampTime > 0f ? (GetParameter(parameter) - target) * MathF.Exp(-step / dampTime) : 0f;
-        SetParameter(parameter, MathF.Abs(left) < 1e-4f ? target : target + left);
-    }
+    /// <inheritdoc cref="AnimatorParameter.Damp"/>
+    public void DampParameter(int parameter, float target, float dampTime, float step) =>
+        FindParameter(parameter).Damp(target, dampTime, step);
+
+    /// <summary>The parameter of the graph that it now plays; without a graph, one that reads 0 and is never current.</summary>
+    public AnimatorParameter FindParameter(int parameter) =>
+        Running is { } running ? new AnimatorParameter(running.Parameters, running.Parameters.IndexOf(parameter)) : default;
 
     /// <summary>On this animator alone, plays a clip wherever the graph has the named clip or placeholder.</summary>
     public void ReplaceClip(string name, Clip clip)

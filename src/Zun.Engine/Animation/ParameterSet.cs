@@ -27,10 +27,15 @@ internal sealed class ParameterSet
 
     public float ValueAt(int index, float otherwise = 0f) => index >= 0 ? Values[_first + index] : otherwise;
 
-    public void Set(int hash, float value)
+    /// <summary>False once the animator has left the table, for another graph or for good.</summary>
+    public bool IsAttached => _table is not null;
+
+    public void Set(int hash, float value) => SetAt(IndexOf(hash), value);
+
+    public void SetAt(int index, float value)
     {
         // One NaN would stay in the states' clocks for good.
-        if (IndexOf(hash) is >= 0 and var index && float.IsFinite(value))
+        if (index >= 0 && float.IsFinite(value))
         {
             Values[_first + index] = value;
         }

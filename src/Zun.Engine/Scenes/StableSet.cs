@@ -12,8 +12,12 @@ public sealed class StableSet<T>
     /// <summary>Items between one that is fetched and one that is read, and as many again before the item's node.</summary>
     private const int FetchDistance = 4;
 
-    private readonly List<T?> _slots = [];
     private readonly Dictionary<T, int> _slotOf = new(ReferenceEqualityComparer.Instance);
+    private T?[] _slots = new T?[8];
+
+    /// <summary>Each component's node beside it: fetching a node ahead reads neither the component nor its type.</summary>
+    private Node?[] _nodes = new Node?[8];
+    private int _end;
     private int _walks;
 
     public int Count => _slotOf.Count;
@@ -29,17 +33,26 @@ public sealed class StableSet<T>
     public void Add(T item)
     {
         CloseGapsIfMany();
-        if (_slotOf.TryAdd(item, _slots.Count))
+        if (!_slotOf.TryAdd(item, _end))
         {
-            _slots.Add(item);
+            return;
         }
+
+        if (_end == _slots.Length)
+        {
+            Array.Resize(ref _slots, _end * 2);
+            Array.Resize(ref _nodes, _end * 2);
+        }
+
+        (_slots[_end], _nodes[_end]) = (item, (item as Component)?.Node);
+        _end++;
     }
 
     public void Remove(T item)
     {
         if (_slotOf.Remove(item, out int slot))
         {
-            _slots[slot] = null;
+            (_slots[slot], _nodes[slot]) = (null, null);
         }
     }
 
@@ -58,41 +71,51 @@ public sealed class StableSet<T>
     public void Clear()
     {
         _slotOf.Clear();
-        _slots.Clear();
+        Array.Clear(_slots, 0, _end);
+        Array.Clear(_nodes, 0, _end);
+        _end = 0;
     }
 
     public Enumerator GetEnumerator()
     {
         CloseGapsIfMany();
         _walks++;
-        return new Enumerator(this, _slots.Count);
+        return new Enumerator(this, _end);
     }
 
     private void Fetch(int next)
     {
-        if (next + (2 * FetchDistance) < _slots.Count)
+        if (next + (2 * FetchDistance) < _end)
         {
             Prefetch.Of(_slots[next + (2 * FetchDistance)]);
         }
 
-        if (next + FetchDistance < _slots.Count && _slots[next + FetchDistance] is Component { Node: { } node })
+        if (next + FetchDistance < _end)
         {
-            node.PrefetchPose();
+            _nodes[next + FetchDistance]?.PrefetchPose();
         }
     }
 
     private void CloseGapsIfMany()
     {
-        if (_walks > 0 || _slots.Count <= (2 * Count) + 8)
+        if (_walks > 0 || _end <= (2 * Count) + 8)
         {
             return;
         }
 
-        _slots.RemoveAll(static item => item is null);
-        for (int slot = 0; slot < _slots.Count; slot++)
+        int kept = 0;
+        for (int slot = 0; slot < _end; slot++)
         {
-            _slotOf[_slots[slot]!] = slot;
+            if (_slots[slot] is { } item)
+            {
+                (_slots[kept], _nodes[kept]) = (item, _nodes[slot]);
+                _slotOf[item] = kept++;
+            }
         }
+
+        Array.Clear(_slots, kept, _end - kept);
+        Array.Clear(_nodes, kept, _end - kept);
+        _end = kept;
     }
 
     public struct Enumerator(StableSet<T> set, int end) : IDisposable
@@ -103,7 +126,8 @@ public sealed class StableSet<T>
 
         public bool MoveNext()
         {
-            while (_next < end && _next < set._slots.Count)
+            // A clearing during the walk ends it.
+            while (_next < end && _next < set._end)
             {
                 if (set._slots[_next++] is { } item)
                 {

@@ -147,6 +147,19 @@ public sealed class CharacterAnimationTests : IDisposable
         Assert.Equal(0f, _animator.GetParameter(AnimatorDefine.s_ForwardInputHash), 0.001f);
     }
 
+    [Fact]
+    public void The_walking_blend_follows_the_step_into_a_graph_started_afresh()
+    {
+        _view.Node.Get<MoveComponent>()!.ChangeMoveStep(new Vector3(0f, 0f, 100f), 3f);
+        _world.RunFor(1);
+
+        _animator.Graph = _animator.Graph;
+        _world.RunFor(1);
+
+        Assert.Equal(1f, _animator.GetParameter(AnimatorDefine.s_ForwardInputHash), 0.001f);
+        Assert.Equal(2f, _animator.GetParameter(AnimatorDefine.s_MoveSpeedHash));
+    }
+
     private static AnimatorPlayParamter Request(Clip clip) =>
         new() { animationClip = clip, layer = EmAnimatorLayer.UpBodyLayer, speed = 1f, reStart = true, checkStop = true };
 }

@@ -26,12 +26,20 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
     private Animator? _aimator;
     private MoveComponent? _move;
 
-    public override void Reset() => _aimator = Node.Get<Animator>();
+    /// <summary>The blend's parameters, found once for each graph: a crowd's pass would otherwise look each up by name.</summary>
+    private AnimatorParameter _horizontal, _vertical, _motionSpeed;
 
-    /// <summary>Asks for the animator and the view ahead of <see cref="SetSpeedAndAngle"/>, once this is cached.</summary>
-    internal void PrefetchAnimatorAndView()
+    /// <summary>The parameters are found at the first set, not here: finding them starts the animator's graph.</summary>
+    public override void Reset()
     {
-        Prefetch.Of(_aimator);
+        _aimator = Node.Get<Animator>();
+        (_horizontal, _vertical, _motionSpeed) = (default, default, default);
+    }
+
+    /// <summary>Asks for the parameters and the view ahead of <see cref="SetSpeedAndAngle"/>, once this is cached.</summary>
+    internal void PrefetchParametersAndView()
+    {
+        _horizontal.Prefetch();
         Prefetch.Of(FoundEntityObject, ViewBytes);
     }
 
@@ -58,13 +66,11 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
     /// <summary>Whether the movement pass's slot names it, so that the base-motion pass reaches it from there.</summary>
     internal bool IsInSlot => Move is { Slot: >= 0 } move && move.State.Motion == this;
 
-    public void SetHorizontal(float value, float dampTime) =>
-        _aimator?.DampParameter(AnimatorDefine.s_HorizontalInputHash, value, dampTime, Time.FixedStep);
+    public void SetHorizontal(float value, float dampTime) => Current(ref _horizontal).Damp(value, dampTime, Time.FixedStep);
 
-    public void SetVertical(float value, float dampTime) =>
-        _aimator?.DampParameter(AnimatorDefine.s_ForwardInputHash, value, dampTime, Time.FixedStep);
+    public void SetVertical(float value, float dampTime) => Current(ref _vertical).Damp(value, dampTime, Time.FixedStep);
 
-    public void SetMotionSpeed(float speed) => _aimator?.SetParameter(AnimatorDefine.s_MoveSpeedHash, speed);
+    public void SetMotionSpeed(float speed) => Current(ref _motionSpeed).Value = speed;
 
     /// <param name="rad">The way that it moves, in radians to the right of the way that it faces.</param>
     public void SetSpeedAndAngle(float spd, float rad)
@@ -89,5 +95,23 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
         {
             SniperMirrorController.StopMove();
         }
+    }
+
+    /// <summary>Found again when the animator has started another graph, or a first one, since they were found.</summary>
+    private ref AnimatorParameter Current(ref AnimatorParameter parameter)
+    {
+        if (!parameter.IsCurrent)
+        {
+            FindParameters();
+        }
+
+        return ref parameter;
+    }
+
+    private void FindParameters()
+    {
+        _horizontal = _aimator?.FindParameter(AnimatorDefine.s_HorizontalInputHash) ?? default;
+        _vertical = _aimator?.FindParameter(AnimatorDefine.s_ForwardInputHash) ?? default;
+        _motionSpeed = _aimator?.FindParameter(AnimatorDefine.s_MoveSpeedHash) ?? default;
     }
 }

@@ -40,7 +40,7 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
         }
     }
 
-    /// <summary>Asks for a blend two turns ahead of its animator, view and node, which are reached only through it.</summary>
+    /// <summary>Asks for a blend two turns ahead of its parameters, view and node, which are reached only through it.</summary>
     private static void FetchAround(int ahead, int end)
     {
         if (ahead + FetchAhead < end)
@@ -51,7 +51,7 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
         if (ahead < end)
         {
             ref MoveSlot slot = ref MoveSlots.At(ahead);
-            slot.Motion?.PrefetchAnimatorAndView();
+            slot.Motion?.PrefetchParametersAndView();
             slot.Node?.PrefetchPose();
         }
     }
