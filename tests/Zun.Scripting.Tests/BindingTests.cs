@@ -1,16 +1,7 @@
 namespace Zun.Scripting.Tests;
 
-public class BindingTests : ScriptTest
+public sealed class BindingTests : ScriptTest
 {
-    public BindingTests()
-    {
-    }
-
-    protected BindingTests(bool raisesThroughLua)
-        : base(raisesThroughLua)
-    {
-    }
-
     [Theory]
     [InlineData("return robot:Add(2, 3), robot.Name, robot[4], robot.Missing", "5,Ada,slot 4,nil")]
     [InlineData("robot.Charge = 9 robot.Name = 'Zoë' return robot.Charge, robot.Name", "9,Zoë")]

@@ -3,12 +3,10 @@ namespace Zun.Scripting.Tests;
 /// <summary>A fresh state with a <see cref="Robot"/> in the global <c>robot</c>. Every test must leave the stack empty.</summary>
 public abstract class ScriptTest : IDisposable
 {
-    /// <param name="raisesThroughLua">Whether Lua wrappers raise the binding's failures, as where there is no trampoline.</param>
-    protected ScriptTest(bool raisesThroughLua = false)
+    protected ScriptTest()
     {
         Lua = new LuaEnvironment(new LuaOptions
         {
-            RaisesThroughLua = raisesThroughLua,
             Types = new TypeCatalog([typeof(Robot), typeof(Vector2), typeof(Vector3)]),
             Print = Log.Add,
             LogError = Log.Add,

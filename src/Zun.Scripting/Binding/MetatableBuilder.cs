@@ -21,7 +21,6 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         environment.PushCallback(lua, Resolve);
         PushRaw(lua, !isVector && _members.ElementGetter is { } getter ? getter.InvokeIfSuited : null);
         PushRaw(lua, isVector ? null : _members.ElementSetter?.Deferred);
-        call.Push(environment.CallbacksRaise);
         call.Run(results: 1);
 
         SetField(lua, "__tostring", lua => lua.Push(lua.ToObject(1)?.ToString() ?? $"{type.Name} (destroyed)"));
@@ -117,7 +116,7 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
 
     private void PushRaw(LuaStack lua, OverloadSet? set) => PushRaw(lua, set?.Callback);
 
-    /// <summary>For what the metatable's own functions call.</summary>
+    /// <summary>For what the metatable's own functions call, which raise a failure themselves.</summary>
     private void PushRaw(LuaStack lua, CountedCallback? callback)
     {
         if (callback is null)
@@ -126,7 +125,7 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         }
         else
         {
-            environment.PushForMetatable(lua, _isCollection ? CollectionMembers.LoggingFailure(callback) : callback);
+            environment.PushUnwrapped(lua, _isCollection ? CollectionMembers.LoggingFailure(callback) : callback);
         }
     }
 

@@ -106,14 +106,6 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library)]
     public static partial void lua_pushlstring(nint state, byte* bytes, nuint length);
 
-    /// <summary>Pushes where the function at that level of the call stack is, as an error message starts.</summary>
-    [LibraryImport(Library)]
-    public static partial void luaL_where(nint state, int level);
-
-    /// <summary>Only for strings, whose joining calls no metamethod.</summary>
-    [LibraryImport(Library)]
-    public static partial void lua_concat(nint state, int count);
-
     [LibraryImport(Library)]
     public static partial void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues);
 

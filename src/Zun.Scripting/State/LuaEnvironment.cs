@@ -140,8 +140,7 @@ public sealed unsafe partial class LuaEnvironment : IDisposable
         lua_close(_state);
         _state = 0;
         _self.Dispose();
-        Array.Clear(_callbacks);
-        _callbackCount = 0;
+        _callbacks.Clear();
         Objects.Clear();
     }
 

@@ -17,7 +17,4 @@ public sealed record LuaOptions
 
     /// <summary>The one property that a script may still read of a destroyed object. It then gives false.</summary>
     public string? AliveProperty { get; init; }
-
-    /// <summary>Has a Lua function around each callback raise its failures, as where no trampoline can be made.</summary>
-    internal bool RaisesThroughLua { get; init; }
 }

@@ -37,9 +37,8 @@ local BODIES = {
 }
 local wrappers = {}
 
--- A managed callback cannot raise an error, so it returns FAILED and a message, and its wrapper raises that: where no
--- trampoline can raise it in the callback's place. Variable argument lists are slow, so there is a wrapper for each
--- count of arguments and results; -1 stands for any count.
+-- A managed callback cannot raise an error, so it returns FAILED and a message, and its wrapper raises that. Variable
+-- argument lists are slow, so there is a wrapper for each count of arguments and results; -1 stands for any count.
 function prelude.wrap(callback, arguments, results)
     results = BODIES[results] and results or -1
     local shape = arguments .. ">" .. results
@@ -56,9 +55,8 @@ end
 
 -- The metatable of a managed type. resolve(name) gives a member's constant value (a method is one), getter and setter,
 -- and is asked once for each member; keys that name no member go to the indexer, if the type has one. Getters, setters
--- and the indexer are managed callbacks without wrappers: if they raise their failures, they are tail-called; if not, a
--- failure comes back as FAILED and a message, raised here.
-function prelude.metatable(name, resolve, getElement, setElement, raising)
+-- and the indexer are managed callbacks without wrappers: a failure comes back as FAILED and a message, raised here.
+function prelude.metatable(name, resolve, getElement, setElement)
     local values, getters, setters = {}, {}, {}
 
     local function learn(key)
@@ -70,7 +68,7 @@ function prelude.metatable(name, resolve, getElement, setElement, raising)
         return value ~= nil or get or set
     end
 
-    -- Unless they raise, getters, setters and the indexer give a second value only when they fail, and this tests for it.
+    -- Like the wrappers, these test for a second value, which a getter, setter or indexer gives only when it fails.
     local function index(self, key)
         local value = values[key]
         if value then
@@ -78,16 +76,11 @@ function prelude.metatable(name, resolve, getElement, setElement, raising)
         end
         local get, problem = getters[key], nil
         if get then
-            if raising then
-                return get(self)
-            end
             value, problem = get(self)
         elseif value == false then
             return false
         elseif learn(key) then
             return index(self, key)
-        elseif raising and getElement then
-            return getElement(self, key)
         elseif getElement then
             value, problem = getElement(self, key)
         end
@@ -99,12 +92,8 @@ function prelude.metatable(name, resolve, getElement, setElement, raising)
 
     local function assign(self, key, value)
         local set, failed, problem = setters[key] or learn(key) and setters[key], nil, nil
-        if raising and set then
-            return set(self, value)
-        elseif set then
+        if set then
             failed, problem = set(self, value)
-        elseif raising and setElement then
-            return setElement(self, key, value)
         elseif setElement then
             failed, problem = setElement(self, key, value)
         else
