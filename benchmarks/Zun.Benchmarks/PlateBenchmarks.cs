@@ -54,6 +54,20 @@ public class PlateBenchmarks
     [Benchmark]
     public void TheRestOfTheFrameAlone() => Elsewhere();
 
+    /// <summary>
+    /// As a crowd walks about the player: every plate in front moves in each frame, a quarter are parked behind, and none
+    /// comes or goes.
+    /// </summary>
+    [Benchmark]
+    public void FrameOfAWalkingCrowd() => WalkAbout();
+
+    [Benchmark]
+    public void FrameOfAWalkingCrowdAfterTheRestOfTheFrame()
+    {
+        Elsewhere();
+        WalkAbout();
+    }
+
     private void Elsewhere()
     {
         for (int i = 0; i < _elsewhere.Length; i += 64)
@@ -75,6 +89,29 @@ public class PlateBenchmarks
             else if (i % 3 != 0)
             {
                 plate.AnchoredPosition += new Vector2(frame % 2 == 0 ? 1f : -1f, 0f);
+            }
+        }
+
+        _engine.Step();
+    }
+
+    private void WalkAbout()
+    {
+        int frame = Time.Frame;
+        for (int i = 0; i < _plates.Count; i++)
+        {
+            RectNode plate = _plates[i];
+            if (i % 4 == 0)
+            {
+                // Parked as the head plates are.
+                plate.LocalPosition = plate.LocalPosition with { X = 10000f };
+                plate.IsParked = true;
+            }
+            else
+            {
+                // Some wander up and back, past one another.
+                float rise = i % 5 == 0 ? (frame / 60 % 2 == 0 ? 1f : -1f) : 0f;
+                plate.AnchoredPosition += new Vector2(frame % 2 == 0 ? 1f : -1f, rise);
             }
         }
 

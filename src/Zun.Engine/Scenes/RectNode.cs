@@ -43,6 +43,12 @@ public sealed class RectNode : Node
     /// <summary>In the node's own space, so the pivot is at zero.</summary>
     public Rect Rect { get; private set; }
 
+    /// <summary>
+    /// Leaves it, and all below it, out of its canvas's picture while it stays active and its behaviours run. A crowd's
+    /// plates that wait off the screen are parked so, and the canvas then never looks inside them.
+    /// </summary>
+    public bool IsParked { get; set; }
+
     public Vector2 Size
     {
         get => Rect.Size;
@@ -114,7 +120,7 @@ public sealed class RectNode : Node
     {
         var copy = new RectNode(Name, parent, null);
         (copy._anchorMin, copy._anchorMax, copy._pivot) = (_anchorMin, _anchorMax, _pivot);
-        (copy._sizeDelta, copy._anchoredPosition, copy.Rect) = (_sizeDelta, _anchoredPosition, Rect);
+        (copy._sizeDelta, copy._anchoredPosition, copy.Rect, copy.IsParked) = (_sizeDelta, _anchoredPosition, Rect, IsParked);
         return copy;
     }
 

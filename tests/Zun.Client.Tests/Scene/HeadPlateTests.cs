@@ -32,9 +32,15 @@ public sealed class HeadPlateTests : IDisposable
             Assert.Equal(0f, Vector2.Distance(camera.ToScreen(monster.Position).XY(), plate.Rect!.ScreenCenter()), 0.5f);
         }
 
+        // Behind the player it is parked, and out of the canvas's walk, until it comes back in front.
+        Vector3 inFront = monster.Position;
         monster.Position = new Vector3(2f, 0f, -1f);
         _range.World.Step();
-        Assert.Equal(10000f, plate.Rect!.LocalPosition.X);
+        Assert.Equal((10000f, true), (plate.Rect!.LocalPosition.X, plate.Rect.IsParked));
+        monster.Position = inFront;
+        _range.World.Step();
+        Assert.False(plate.Rect.IsParked);
+        Assert.Equal(0f, Vector2.Distance(camera.ToScreen(monster.Position).XY(), plate.Rect.ScreenCenter()), 0.5f);
 
         // Neither a missing camera nor a missing player is an error.
         _range.Camera.Enabled = false;

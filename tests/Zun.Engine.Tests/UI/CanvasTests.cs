@@ -168,6 +168,19 @@ public sealed class CanvasTests : TestEngine
     }
 
     [Fact]
+    public void A_parked_node_draws_nothing_of_itself_or_below_it_until_it_is_let_go()
+    {
+        var parked = (RectNode)Square(_canvas.Node, Red).Node;
+        Square(parked, Blue);
+        Square(_canvas.Node, Color.White);
+        parked.IsParked = true;
+        Assert.Equal([Color.White], ColorsDrawn());
+
+        parked.IsParked = false;
+        Assert.Equal([Red, Blue, Color.White], ColorsDrawn());
+    }
+
+    [Fact]
     public void A_canvas_that_keeps_and_moves_its_pieces_draws_what_one_built_afresh_draws()
     {
         var random = new Random(7);
@@ -191,12 +204,13 @@ public sealed class CanvasTests : TestEngine
 
             RectNode changed = boxes[random.Next(boxes.Count)];
             Node caption = changed.Children[0];
-            Action change = (frame % 5) switch
+            Action change = (frame % 6) switch
             {
                 0 => () => changed.IsActive = !changed.IsActive,
                 1 => () => changed.SiblingIndex = random.Next(boxes.Count),
                 2 => () => changed.Get<Picture>()!.Color = new Color(random.NextSingle(), 0.5f, 0.5f),
                 3 => () => changed.LocalPosition = new Vector3(10000f, 0f, 0f),
+                4 => () => changed.IsParked = !changed.IsParked,
 
                 // A node that the canvas walked before may change its graphic for another.
                 _ => () => SwapLabel(caption, $"Again {frame}"),

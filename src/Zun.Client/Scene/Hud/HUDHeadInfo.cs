@@ -48,6 +48,7 @@ public sealed class HUDHeadInfo : HUDBase
         (m_EntityId, careTransform, m_PlayerTrans, _placedBy) = (0, null, null, null);
         (_levelRequest, _pkRequest) = (_levelRequest + 1, _pkRequest + 1);
         Node.IsActive = false;
+        Rect?.IsParked = false;
         Array.Clear(m_UIFlag);
     }
 
@@ -125,10 +126,16 @@ public sealed class HUDHeadInfo : HUDBase
                 }
 
                 rect.AnchoredPosition = hud.World2UI(m_ParentRect, view, head);
+                rect.IsParked = false;
             }
-            else if (rect.LocalPosition != m_DefaultPos)
+            else
             {
-                rect.LocalPosition = m_DefaultPos;
+                // Off the screen, and out of the canvas's walk too.
+                rect.IsParked = true;
+                if (rect.LocalPosition != m_DefaultPos)
+                {
+                    rect.LocalPosition = m_DefaultPos;
+                }
             }
 
             (_placedBy, _placedAt) = (placedBy, rect.LocalPosition);

@@ -77,11 +77,24 @@ public sealed class Mesh : GraphicsAsset
         return CollectionsMarshal.AsSpan(_vertices);
     }
 
-    /// <summary>Ends a change of the vertices in place, with the triangles and a box that holds the vertices they use.</summary>
-    public void SetTriangles(ReadOnlySpan<int> indices, in Bounds bounds)
+    /// <summary>
+    /// The same for the indices, three to a triangle, which then make one section. Triangles that stay as they were need
+    /// not be asked for at all.
+    /// </summary>
+    public Span<int> EditIndices(int count)
     {
-        Check(indices, _vertices.Count);
-        Finish(indices, default, null, bounds);
+        CollectionsMarshal.SetCount(_indices, count);
+        return CollectionsMarshal.AsSpan(_indices);
+    }
+
+    /// <summary>Ends a change in place, with a box that holds the vertices that the triangles use.</summary>
+    public void SetTriangles(in Bounds bounds)
+    {
+        Check(Indices, _vertices.Count);
+        _sections.Clear();
+        _sections.Add(new IndexRange(0, _indices.Count));
+        (Skin, Bounds) = (null, bounds);
+        MarkChanged();
     }
 
     private static void Check(ReadOnlySpan<int> indices, int vertexCount)

@@ -15,7 +15,6 @@ public sealed partial class Batch : IDisposable
     private static Material? _defaultMaterial;
 
     private readonly List<Run> _runs = [];
-    private readonly List<int> _indices = [];
     private readonly OverlapGrid _grid = new();
 
     /// <summary>For each slot, the indices of its triangles into the mesh's vertices.</summary>
@@ -43,9 +42,9 @@ public sealed partial class Batch : IDisposable
         _lastDrawCount = 0;
         _lastItems.Clear();
         _slotIndices.Clear();
-        _indices.Clear();
         _sources.Clear();
         Mesh.EditVertices(0);
+        Mesh.EditIndices(0);
     }
 
     /// <summary>Adds geometry, unless it lies off the screen. Its colours are multiplied by the tint.</summary>
@@ -74,6 +73,7 @@ public sealed partial class Batch : IDisposable
         Place(new Item(slot, pixels, Run: -1), brush);
     }
 
+    /// <summary>Gathers the draws' indices into the mesh, unless they are the last build's.</summary>
     public void End()
     {
         if (!KeepsIndices())
@@ -82,7 +82,7 @@ public sealed partial class Batch : IDisposable
             GatherIndices();
         }
 
-        Mesh.SetTriangles(CollectionsMarshal.AsSpan(_indices), BoundsOfSlots());
+        Mesh.SetTriangles(BoundsOfSlots());
     }
 
     public void Submit(DrawList list, in Matrix4x4 pixelsToWorld)
@@ -184,21 +184,33 @@ public sealed partial class Batch : IDisposable
         run.Items.Clear();
     }
 
+    /// <summary>Copies each draw's slots' indices straight into the mesh, one draw after another.</summary>
     private void GatherIndices()
     {
-        _indices.Clear();
-        ReadOnlySpan<int> slotIndices = CollectionsMarshal.AsSpan(_slotIndices);
+        ReadOnlySpan<Item> items = CollectionsMarshal.AsSpan(_items);
+        int count = 0;
         for (int i = 0; i < DrawCount; i++)
         {
             Run run = _runs[i];
-            int first = _indices.Count;
-            foreach (int item in run.Items)
+            run.IndexCount = 0;
+            foreach (int item in CollectionsMarshal.AsSpan(run.Items))
             {
-                Slot slot = _items[item].Slot;
-                _indices.AddRange(slotIndices.Slice(slot.FirstIndex, slot.IndexCount));
+                run.IndexCount += items[item].Slot.IndexCount;
             }
 
-            run.IndexCount = _indices.Count - first;
+            count += run.IndexCount;
+        }
+
+        Span<int> indices = Mesh.EditIndices(count);
+        ReadOnlySpan<int> slotIndices = CollectionsMarshal.AsSpan(_slotIndices);
+        for (int i = 0, at = 0; i < DrawCount; i++)
+        {
+            foreach (int item in CollectionsMarshal.AsSpan(_runs[i].Items))
+            {
+                Slot slot = items[item].Slot;
+                slotIndices.Slice(slot.FirstIndex, slot.IndexCount).CopyTo(indices[at..]);
+                at += slot.IndexCount;
+            }
         }
     }
 

@@ -148,7 +148,8 @@ internal sealed class CanvasContents
         for (int i = 0; i < children.Count; i++)
         {
             Node child = children[i];
-            if (child.IsActive && _walk.Meet(child) is var childParts && Canvas.IsPartOfParent(childParts.Canvas))
+            if (child.IsActive && child is not RectNode { IsParked: true } && _walk.Meet(child) is var childParts
+                && Canvas.IsPartOfParent(childParts.Canvas))
             {
                 Visit(child, ChildToPixels(child, toPixels), shape is null ? maskDepth : maskDepth + 1, childParts);
             }

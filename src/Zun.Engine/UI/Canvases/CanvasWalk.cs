@@ -9,11 +9,15 @@ namespace Zun.Engine.UI;
 /// The nodes that a canvas met in its last walk over its tree, in order, with the parts that it looks for on each. The next
 /// walk meets nearly the same nodes in the same order: it asks the processor for each node and its graphic a few steps
 /// before it comes to them, since a crowd's plates lie scattered in memory, and it takes a node's parts from here unless
-/// some node anywhere has gained or lost a part since.
+/// some node anywhere has gained or lost a part since. A plate that is parked or comes back leaves out or adds a few
+/// nodes, so the walk looks a few steps on for the node it meets before it gives up on the last walk's order.
 /// </summary>
 internal sealed class CanvasWalk
 {
     private const int NodesAhead = 8, ListsAhead = 4, ItemsAhead = 2;
+
+    /// <summary>Steps of the last walk that a node is looked for in, from where the walk had come to in it.</summary>
+    private const int StepsSought = 32;
 
     /// <summary>Bytes of a node that the walk reads: its flags, children and local pose.</summary>
     private const int NodeBytes = 256;
@@ -27,6 +31,9 @@ internal sealed class CanvasWalk
     private Step[] _steps = new Step[16];
     private int _lastCount;
     private int _count;
+
+    /// <summary>The step of the last walk that comes next, as far as this walk has followed it.</summary>
+    private int _cursor;
     private int _lastVersion = -1;
     private int _version;
 
@@ -37,7 +44,7 @@ internal sealed class CanvasWalk
 
     public void Begin()
     {
-        _count = 0;
+        (_count, _cursor) = (0, 0);
         _version = _partsVersion;
     }
 
@@ -45,8 +52,10 @@ internal sealed class CanvasWalk
     public Parts Meet(Node node)
     {
         int at = _count++;
-        FetchAhead(at);
-        if (at < _lastCount && _steps[at].Node == node && _lastVersion == _partsVersion)
+        int was = _lastVersion == _partsVersion ? Seek(node, Math.Max(_cursor, at)) : -1;
+        _cursor = was >= 0 ? was + 1 : _cursor;
+        FetchAhead(was >= 0 ? was : at);
+        if (was == at)
         {
             return _steps[at].Parts;
         }
@@ -56,7 +65,7 @@ internal sealed class CanvasWalk
             Array.Resize(ref _steps, at * 2);
         }
 
-        Parts parts = Parts.Of(node);
+        Parts parts = was >= 0 ? _steps[was].Parts : Parts.Of(node);
         _steps[at] = new Step(node, parts);
         return parts;
     }
@@ -74,8 +83,26 @@ internal sealed class CanvasWalk
     }
 
     /// <summary>
-    /// Asks for the node and graphic that come a few steps on, then for the list of children of a nearer one, which is in
-    /// hand by now, and last for that list's items.
+    /// Where the last walk met a node, from a step on; -1 if not within a few steps. This walk has overwritten the steps
+    /// before its own, so none is looked for there.
+    /// </summary>
+    private int Seek(Node node, int from)
+    {
+        int end = Math.Min(_lastCount, from + StepsSought);
+        for (int i = from; i < end; i++)
+        {
+            if (_steps[i].Node == node)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// Asks for the node and graphic that come a few steps on in the last walk, then for the list of children of a nearer
+    /// one, which is in hand by now, and last for that list's items.
     /// </summary>
     private void FetchAhead(int at)
     {
