@@ -64,7 +64,13 @@ internal sealed class GlbWriter
         Gltf.Mesh previous = finest;
         foreach ((int index, LighterLevel level) in _lighter.Index())
         {
-            Gltf.Mesh mesh = AddMesh(name, faces(index + 1), origin);
+            // A version with nothing left to draw is not made: the last one is drawn from there on.
+            if (faces(index + 1) is not { Corners.Length: > 0 } lighter)
+            {
+                break;
+            }
+
+            Gltf.Mesh mesh = AddMesh(name, lighter, origin);
             previous.Extras = new JsonObject
             {
                 ["lighter"] = new JsonObject { ["mesh"] = mesh.LogicalIndex, ["belowPixels"] = level.BelowPixels },

@@ -15,7 +15,10 @@ internal static class ShapeLine
     /// <exception cref="FormatException">The line is no shape.</exception>
     public static void AddTo(ModelPart part, IReadOnlyList<LighterLevel> levels, RecipeWords words)
     {
-        Vector3[][] choices = ReadSolid(words);
+        Vector3[][] solids = ReadSolid(words);
+
+        // Far enough away, any shape may become four faces, or go, once it is smaller than the leeway.
+        Vector3[][] choices = [.. solids, Solids.Tetrahedron(solids[0]), []];
         Color color = words.Color();
         Vector3 stretch = words.Take("stretch") ? Vector3.Abs(words.Vector()) : Vector3.One;
         Vector3 position = words.Take("at") ? words.Vector() : Vector3.Zero;
@@ -28,13 +31,22 @@ internal static class ShapeLine
 
         // A rough corner is nudged up to this far along each axis, and the two shapes' corners differently.
         float strays = 2f * roughness * MathF.Sqrt(3f);
-        float[] stray = [.. choices.Select(choice => Stray.Between(Stretched(choices[0]), Stretched(choice)) + strays)];
+        float[] stray = [.. choices.Select(choice => strays + (choice.Length == 0
+            ? Solids.Width(Stretched(choices[0]))
+            : Stray.Between(Stretched(choices[0]), Stretched(choice))))];
         for (int level = 0; level <= levels.Count; level++)
         {
             float leeway = level == 0 ? 0f : levels[level - 1].Leeway;
             MeshBuilder mesh = part.MeshAt(level);
             int first = mesh.Vertices.Length;
-            Vector3[] corners = choices[Array.FindLastIndex(stray, each => each <= leeway) is >= 0 and var fewest ? fewest : 0];
+            Vector3[] corners = choices[level > 0 && Array.FindLastIndex(stray, each => each <= leeway) is >= 0 and var fewest
+                ? fewest
+                : 0];
+            if (corners.Length == 0)
+            {
+                continue;
+            }
+
             Vector3 inside = corners.Aggregate(Vector3.Add) / corners.Length;
             foreach ((int index, Vector3[] face) in corners.Chunk(3).Index())
             {

@@ -11,6 +11,24 @@ internal static class Solids
             MathF.Abs(Vector3.Dot(face[0] - inside, Vector3.Cross(face[1] - inside, face[2] - inside)))) / 6f;
     }
 
+    /// <summary>The furthest that two corners of a shape lie apart.</summary>
+    public static float Width(Vector3[] corners) =>
+        corners.Max(corner => corners.Max(other => Vector3.Distance(corner, other)));
+
+    /// <summary>
+    /// Four faces across alternate corners of the box round a shape, widened about its middle to hold as much as the shape.
+    /// </summary>
+    public static Vector3[] Tetrahedron(Vector3[] shape)
+    {
+        (Vector3 least, Vector3 most) = (shape.Aggregate(Vector3.Min), shape.Aggregate(Vector3.Max));
+        (Vector3 middle, Vector3 half) = ((least + most) / 2f, (most - least) / 2f);
+        Vector3[] tips = [new(1f, 1f, 1f), new(1f, -1f, -1f), new(-1f, 1f, -1f), new(-1f, -1f, 1f)];
+        int[] faces = [0, 1, 2, 0, 3, 1, 0, 2, 3, 1, 3, 2];
+        Vector3[] tetrahedron = [.. faces.Select(tip => tips[tip] * half)];
+        float widening = MathF.Cbrt(Volume(shape) / MathF.Max(Volume(tetrahedron), float.Epsilon));
+        return [.. tetrahedron.Select(corner => middle + (corner * widening))];
+    }
+
     /// <summary>Eight faces around the origin.</summary>
     public static Vector3[] Diamond(Vector3 size)
     {

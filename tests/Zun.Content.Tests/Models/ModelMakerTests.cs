@@ -106,6 +106,31 @@ public sealed class ModelMakerTests : IDisposable
         Assert.InRange(levels[^1].mesh.Indices.Length, 0, finest.Indices.Length * 6 / 10);
     }
 
+    [Fact]
+    public void Far_away_a_small_shape_becomes_four_faces_and_then_goes_while_a_large_box_keeps_its_own()
+    {
+        // At 20 pixels a metre a shape may stray by 5 cm, and at 5 by 20 cm.
+        const string Shapes = """
+            lighter 20
+            lighter 5
+            part A
+              box 1 1 1 #FFFFFF
+              box 0.03 0.03 0.03 #000000 at 2 0 0
+              lump 0.3 0.3 0.3 #336699 at 4 0 0
+            """;
+        Mesh finest = Make("a.glb", ("a.model", Shapes)).GetBelow<MeshVisual>()!.Mesh!;
+        Mesh[] levels = [finest, finest.Lighter!.Mesh, finest.Lighter.Mesh.Lighter!.Mesh];
+
+        Assert.Equal([12 + 12 + 20, 12 + 4 + 20, 12 + 4], levels.Select(mesh => mesh.Indices.Length / 3));
+        Assert.All(levels, mesh => Assert.Equal(12, mesh.Vertices.ToArray().Count(corner => corner.Color == Color.White) / 3));
+        Assert.DoesNotContain(levels[2].Vertices.ToArray(), corner => corner.Color == Color.Black);
+
+        // Where nothing would be left, the last version that has faces is drawn.
+        Mesh small = Make("b.glb", ("b.model", "lighter 20\nlighter 5\npart A\n box 0.03 0.03 0.03 #000000"))
+            .GetBelow<MeshVisual>()!.Mesh!;
+        Assert.Equal((4, null), (small.Lighter!.Mesh.Indices.Length / 3, small.Lighter.Mesh.Lighter));
+    }
+
     [Theory]
     [InlineData("", 24)]
     [InlineData(" rough 0.01", 36)]

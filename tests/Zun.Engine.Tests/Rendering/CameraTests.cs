@@ -29,10 +29,12 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void A_camera_draws_what_it_sees_by_order_with_opaque_near_first_and_then_blended_far_first()
+    public void A_camera_draws_what_it_sees_by_order_with_opaque_near_first_of_each_kind_and_then_blended_far_first()
     {
         Camera camera = new Node("Eye").Add<Camera>(eye => eye.Layers = LayerSet.Of(Layers.Default));
         Place("on top", 30f, Shader.Lit).SortingOrder = 1;
+        Place("near hedge", 8f, Shader.Lit).Material!.Properties.Set(Property.AlphaCutoff, 0.5f);
+        Place("far hedge", 15f, Shader.Lit).Material!.Properties.Set(Property.AlphaCutoff, 0.5f);
         Place("near glass", 5f, Shader.Unlit);
         Place("far glass", 20f, Shader.Unlit);
         Place("far wall", 25f, Shader.Lit);
@@ -47,7 +49,7 @@ public sealed class CameraTests : IDisposable
         list.Collect(camera);
 
         Assert.Equal(
-            ["near wall", "far wall", "far glass", "near glass", "on top"],
+            ["near wall", "far wall", "near hedge", "far hedge", "far glass", "near glass", "on top"],
             Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name));
     }
 

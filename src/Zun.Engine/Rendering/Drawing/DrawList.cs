@@ -67,7 +67,7 @@ public sealed class DrawList
 
         _sourceDistance ??= Camera is null ? 0f : Vector3.Dot(_source!.SortingPoint - View.Eye, View.Forward);
         float rank = isBlended ? -_sourceDistance.Value : _sourceDistance.Value;
-        _places.Add(new Place(sortingLayer, sortingOrder, isBlended, rank, _draws.Count));
+        _places.Add(new Place(sortingLayer, sortingOrder, isBlended, isBlended ? 0 : KindOf(draw), rank, _draws.Count));
         _draws.Add(draw);
     }
 
@@ -117,6 +117,24 @@ public sealed class DrawList
         _places.Sort();
     }
 
+    /// <summary>
+    /// Which of the renderer's ways of drawing an opaque draw takes: switching between them costs a software renderer more
+    /// than most draws, so opaque draws of a kind come together, each kind near first. Figures come first, since they stand
+    /// in front of the ground more often than behind it.
+    /// </summary>
+    private static int KindOf(in Draw draw)
+    {
+        int shader = 0;
+        while (shader < Shader.All.Count && Shader.All[shader] != draw.Material.Shader)
+        {
+            shader++;
+        }
+
+        int skin = draw.Pose is null ? 2 : draw.Mesh.Skin is { IsRigid: true } ? 0 : 1;
+        int picture = (draw.Paint.Texture is null ? 0 : 1) + (draw.Paint.AlphaCutoff > 0f ? 2 : 0);
+        return (((shader * 3) + skin) * 4) + picture;
+    }
+
     private static Mesh Lighter(Mesh mesh, float pixels)
     {
         Quality quality = Quality.Current;
@@ -150,12 +168,14 @@ public sealed class DrawList
         }
     }
 
-    private readonly record struct Place(int Layer, int Order, bool IsBlended, float Rank, int Index) : IComparable<Place>
+    private readonly record struct Place(int Layer, int Order, bool IsBlended, int Kind, float Rank, int Index)
+        : IComparable<Place>
     {
         public int CompareTo(Place other) =>
             Layer != other.Layer ? Layer.CompareTo(other.Layer)
             : Order != other.Order ? Order.CompareTo(other.Order)
             : IsBlended != other.IsBlended ? IsBlended.CompareTo(other.IsBlended)
+            : Kind != other.Kind ? Kind.CompareTo(other.Kind)
             : Rank.CompareTo(other.Rank) is not 0 and var byRank ? byRank
             : Index.CompareTo(other.Index);
     }
