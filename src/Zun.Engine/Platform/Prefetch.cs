@@ -44,6 +44,22 @@ public static class Prefetch
         }
     }
 
+    /// <summary>The lines that hold the items.</summary>
+    public static unsafe void Of<T>(ReadOnlySpan<T> items)
+    {
+        if (!Sse.IsSupported || items.IsEmpty)
+        {
+            return;
+        }
+
+        nuint start = (nuint)Unsafe.AsPointer(ref Unsafe.AsRef(in items[0]));
+        nuint end = start + (nuint)(items.Length * Unsafe.SizeOf<T>());
+        for (nuint line = start & ~(nuint)(LineBytes - 1); line < end; line += LineBytes)
+        {
+            Sse.Prefetch0((void*)line);
+        }
+    }
+
     /// <summary>Any object seen as its first byte.</summary>
     private sealed class Raw
     {
