@@ -44,8 +44,9 @@ public sealed class RectNode : Node
     public Rect Rect { get; private set; }
 
     /// <summary>
-    /// Leaves it, and all below it, out of its canvas's picture while it stays active and its behaviours run. A crowd's
-    /// plates that wait off the screen are parked so, and the canvas then never looks inside them.
+    /// Leaves it, and all below it that its canvas draws, out of that canvas's picture while it stays active and its
+    /// behaviours run; a canvas of its own below it draws as before. A crowd's plates that wait off the screen are parked
+    /// so, and their canvas then never looks inside them.
     /// </summary>
     public bool IsParked { get; set; }
 

@@ -223,14 +223,20 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f, 0f, 45f, 0f)]
-    [InlineData(1f, 1f, 45f, 45f)]
-    [InlineData(0f, 0.5f, 22.5f, 22.5f)]
-    public void A_figure_looks_at_a_point_by_its_weights_until_told(float head, float body, float headYaw, float spineYaw)
+    [InlineData(1f, 0f, 45f, 0f, false)]
+    [InlineData(1f, 0f, 45f, 0f, true)]
+    [InlineData(1f, 1f, 45f, 45f, true)]
+    [InlineData(0f, 0.5f, 22.5f, 22.5f, true)]
+    public void A_figure_looks_at_a_point_by_its_weights_until_told(
+        float head, float body, float headYaw, float spineYaw, bool toldWhileRunning)
     {
         Animator animator = Figure(Layer(Hold(0f, "Hips")));
         Node hat = new("Hat", animator.Node.FindBelow("Head"));
-        _engine.Step();
+        if (toldWhileRunning)
+        {
+            _engine.Step();
+        }
+
         animator.GazeSource = () => new Gaze(new Vector3(5f, 0f, 5f), head, body);
 
         _engine.Step(10);

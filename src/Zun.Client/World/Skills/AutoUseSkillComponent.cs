@@ -24,44 +24,28 @@ public sealed partial class AutoUseSkillComponent : BaseEntityComponent
     public bool autoLoadBullets
     {
         get => _autoLoadBullets;
-        set
-        {
-            _autoLoadBullets = value;
-            NoteWork();
-        }
+        set => SetNoting(ref _autoLoadBullets, value);
     }
 
     /// <summary>Whether the fire button is held.</summary>
     public bool alwaysUseSkill
     {
         get => _alwaysUseSkill;
-        private set
-        {
-            _alwaysUseSkill = value;
-            NoteWork();
-        }
+        private set => SetNoting(ref _alwaysUseSkill, value);
     }
 
     /// <summary>A shot waits for the shooting mode and the end of its lock.</summary>
     private bool lockTimeEndUseSkill
     {
         get => _lockTimeEndUseSkill;
-        set
-        {
-            _lockTimeEndUseSkill = value;
-            NoteWork();
-        }
+        set => SetNoting(ref _lockTimeEndUseSkill, value);
     }
 
     /// <summary>A tapped shot waits for the other conditions.</summary>
     private bool useSkillFlag
     {
         get => _useSkillFlag;
-        set
-        {
-            _useSkillFlag = value;
-            NoteWork();
-        }
+        set => SetNoting(ref _useSkillFlag, value);
     }
 
     /// <summary>Whether the skill waits for the button's release.</summary>
@@ -187,6 +171,12 @@ public sealed partial class AutoUseSkillComponent : BaseEntityComponent
     }
 
     /// <summary>The frame passes it by unless it has a reload to send or a shot to try, or is the one that reports.</summary>
+    private void SetNoting(ref bool flag, bool value)
+    {
+        flag = value;
+        NoteWork();
+    }
+
     private void NoteWork() => SkipsFrames = !(_autoLoadBullets || _lockTimeEndUseSkill || _useSkillFlag || _alwaysUseSkill)
         && !(s_enabled.Count > 0 && s_enabled[0] == this);
 

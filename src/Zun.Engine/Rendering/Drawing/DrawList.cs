@@ -120,7 +120,8 @@ public sealed class DrawList
     /// <summary>
     /// Which of the renderer's ways of drawing an opaque draw takes: switching between them costs a software renderer more
     /// than most draws, so opaque draws of a kind come together, each kind near first. Figures come first, since they stand
-    /// in front of the ground more often than behind it.
+    /// in front of the ground more often than behind it. Of two opaque faces at the same depth the later draw shows, so
+    /// faces of two kinds that lie flat on each other may show the other way round than their order in the model.
     /// </summary>
     private static int KindOf(in Draw draw)
     {
