@@ -18,7 +18,7 @@ internal sealed class Rig
 
     private readonly Dictionary<Clip, BoundClip> _bound = [];
 
-    /// <summary>How this rig's clips were bound so far, while it binds as others of its shape did; null once it drives more.</summary>
+    /// <summary>How its clips were bound so far, while it binds as the rigs of its shape did; null once it drives more.</summary>
     private BindStep? _step;
 
     /// <summary>

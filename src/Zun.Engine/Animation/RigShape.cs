@@ -43,15 +43,15 @@ internal sealed class RigShape
     /// <inheritdoc cref="Rig.BoneRoom"/>
     public int BoneRoom { get; }
 
-    /// <summary>The slots of the most driven rig of the shape bound so far, which the next can make room for at once.</summary>
+    /// <summary>The slots of the most driven rig of the shape so far, which the next can make room for at once.</summary>
     public int MostSlots { get; set; }
 
     /// <summary>Where every rig starts, with no clip bound.</summary>
     public BindStep Unbound { get; } = new(null!, null!, []);
 
     /// <summary>
-    /// Walks the root and the nodes below it into the array given, the root first and last, and gives the shape kept for their names
-    /// or a new one.
+    /// Walks the root and the nodes below it into the array given, the root first and last, and gives the shape kept for
+    /// their names or a new one.
     /// </summary>
     public static RigShape Of(Node root, out Node[] walked)
     {
