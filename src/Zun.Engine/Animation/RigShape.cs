@@ -98,7 +98,8 @@ internal sealed class RigShape
     private static void Forget()
     {
         Array.Clear(Recent);
-        _next = 0;
+        (_next, _walked) = (0, new int[64]);
+        Walk.Clear();
     }
 }
 
