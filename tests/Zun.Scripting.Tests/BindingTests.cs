@@ -42,6 +42,7 @@ public sealed class BindingTests : ScriptTest
 
     [Theory]
     [InlineData("robot:Add(1, 'two')", "Robot.Add: bad argument #2 (Int32 expected, got string)")]
+    [InlineData("robot:Add(1)", "Robot.Add: bad argument #2 (Int32 expected, got nil)")]
     [InlineData("robot:Follow(nil)", "Robot.Follow: bad argument #1 (Robot expected, got nil)")]
     [InlineData("robot:Follow(io.stdout)", "Robot.Follow: bad argument #1 (Robot expected, got userdata)")]
     [InlineData("robot.Add(1, 2)", "Robot.Add: called on number (is a ':' missing?)")]
@@ -104,7 +105,7 @@ public sealed class BindingTests : ScriptTest
         Lua.Run("lib:Say(1, 'a') lib:Say(2, 3, robot, '?') lib:Say(1.0, 'b') lib:Say(1) lib.Say(1, 'c') lib:Say(1, 'd', 5)");
 
         Assert.Equal(["1a!", "23Ada?"], Log);
-        Assert.Equal("4,nil", Show("return lib:Twice(2), (lib.Twice(0, 2))"));
+        Assert.Equal("4,nil,1", Show("return lib:Twice(2), (lib.Twice(0, 2)), select('#', lib.Twice(0, 2))"));
     }
 
     [Fact]

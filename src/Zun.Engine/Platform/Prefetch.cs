@@ -27,6 +27,23 @@ public static class Prefetch
         }
     }
 
+    /// <summary>All the lines of an element of an array, which an array of a crowd's records is walked out of order by.</summary>
+    public static unsafe void Of<T>(ref T item)
+        where T : struct
+    {
+        if (Sse.IsSupported)
+        {
+            // An element need not start a line, so its last byte may lie a line further than its length reaches.
+            byte* start = (byte*)Unsafe.AsPointer(ref item);
+            for (int offset = 0; offset < Unsafe.SizeOf<T>(); offset += LineBytes)
+            {
+                Sse.Prefetch0(start + offset);
+            }
+
+            Sse.Prefetch0(start + Unsafe.SizeOf<T>() - 1);
+        }
+    }
+
     /// <summary>The lines that hold the items.</summary>
     public static unsafe void Of<T>(ReadOnlySpan<T> items)
     {

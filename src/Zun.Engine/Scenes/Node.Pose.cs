@@ -198,12 +198,24 @@ public partial class Node
     {
         Prefetch.Of(_freshChildren);
         Prefetch.Of(_firstHearer, HearerBytes);
+        Prefetch.Of(_moveHearerCount > 1 ? _moveHearers : null);
         Prefetch.Of(Parent, WholeBytes);
     }
 
     /// <summary>
-    /// Once its lists are cached, asks for the fresh children that marking it moved goes on to, and for each child's first
-    /// hearer: a figure's hit boxes hang on parts whose poses their colliders read in every frame.
+    /// Once the node itself is cached, asks for what working out its world pose reads: its parent, and the parent's list of
+    /// fresh children, which the node joins.
+    /// </summary>
+    public void PrefetchParent()
+    {
+        Prefetch.Of(Parent, WholeBytes);
+        Prefetch.Of(Parent?._freshChildren);
+    }
+
+    /// <summary>
+    /// Once its lists are cached, asks for the fresh children that marking it moved goes on to, for each child's first
+    /// hearer, and for its own other hearers: a figure's hit boxes hang on parts whose poses their colliders read in every
+    /// frame, and its root has a collider for each purpose.
     /// </summary>
     public void PrefetchFreshChildren()
     {
@@ -212,6 +224,11 @@ public partial class Node
             Node child = _freshChildren![i];
             child.PrefetchWhole();
             Prefetch.Of(child._firstHearer, HearerBytes);
+        }
+
+        for (int i = 1; i < _moveHearerCount; i++)
+        {
+            Prefetch.Of(_moveHearers![i], HearerBytes);
         }
     }
 

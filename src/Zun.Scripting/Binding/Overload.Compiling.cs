@@ -92,7 +92,14 @@ internal sealed partial class Overload
         return Expression.Block(values, reads.Aggregate(Expression.AndAlso));
     }
 
-    private Caller Compile(int first) => Expression.Lambda<Caller>(BodyOf(first), Lua, Target).Compile();
+    private CountedCallback Bind(int first, object? target, Expression misfit)
+    {
+        Expression body = Expression.Condition(BodyOf(first), Expression.Constant(ResultCount), misfit);
+        Expression owner = Expression.Assign(Target, Expression.Constant(target, typeof(object)));
+        return Expression.Lambda<CountedCallback>(Expression.Block([Target], owner, body), Lua).Compile();
+    }
+
+    private Caller Compile(int first) => Expression.Lambda<Caller>(Expression.Block([Target], BodyOf(first)), Lua).Compile();
 
     private bool TryReadRest<T>(LuaStack lua, int first, out T?[] rest)
     {

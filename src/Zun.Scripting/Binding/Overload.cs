@@ -30,14 +30,14 @@ internal sealed partial class Overload
         _action = action;
     }
 
-    private delegate bool Caller(LuaStack lua, object? target);
+    private delegate bool Caller(LuaStack lua);
 
     /// <summary>How many arguments it reads, the object itself included; -1 for any number.</summary>
     public int ArgumentCount => _rest is null ? _parameters.Length : -1;
 
     public int ResultCount { get; }
 
-    /// <summary>The method behind a delegate, whose target is passed to <see cref="TryInvoke"/>.</summary>
+    /// <summary>The method behind a delegate, whose target is given to <see cref="Bind(int, object?)"/>.</summary>
     public static Overload OfFunction(MethodInfo method) => Functions.GetOrAdd(method, method => OfMethod(method, self: null));
 
     public static bool Supports(MethodBase method) =>
@@ -87,20 +87,19 @@ internal sealed partial class Overload
     public Parameter ParameterAt(int position) => position < _parameters.Length ? _parameters[position] : _rest!;
 
     /// <summary>Calls it and pushes its results; false if an argument does not suit.</summary>
-    public bool TryInvoke(LuaStack lua, int first, object? target = null) => first == 1
-        ? (_callerAtOne ??= Compile(1))(lua, target)
-        : (_callerAtTwo ??= Compile(first))(lua, target);
+    public bool TryInvoke(LuaStack lua, int first) => first == 1
+        ? (_callerAtOne ??= Compile(1))(lua)
+        : (_callerAtTwo ??= Compile(first))(lua);
 
     /// <summary>
     /// A callback of its own for a member that has no other overload: it reads its arguments where they are known to be,
     /// and throws what <paramref name="misfit"/> makes of any that do not suit.
     /// </summary>
-    public CountedCallback Bind(int first, Func<LuaStack, Exception> misfit)
-    {
-        Expression fail = Expression.Throw(Expression.Invoke(Expression.Constant(misfit), Lua), typeof(int));
-        Expression body = Expression.Condition(BodyOf(first), Expression.Constant(ResultCount), fail);
-        return Expression.Lambda<CountedCallback>(Expression.Block([Target], body), Lua).Compile();
-    }
+    public CountedCallback Bind(int first, Func<LuaStack, Exception> misfit) =>
+        Bind(first, target: null, Expression.Throw(Expression.Invoke(Expression.Constant(misfit), Lua), typeof(int)));
+
+    /// <summary>A callback of its own for a function of <paramref name="target"/>: misfit arguments make it do nothing.</summary>
+    public CountedCallback Bind(int first, object? target) => Bind(first, target, Expression.Constant(0));
 
     private int CountToRead(LuaStack lua, int first) =>
         _rest is null ? _parameters.Length : Math.Max(_parameters.Length, lua.Top - first + 1);

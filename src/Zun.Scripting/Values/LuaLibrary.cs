@@ -23,15 +23,17 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
     {
         int first = form == CallForm.Colon ? 2 : 1;
         Overload overload = Overload.OfFunction(function.Method);
-        object? target = function.Target;
 
         // A function of fixed shape gets the faster wrapper; each argument that is left out comes as nil.
         int arguments = overload.ArgumentCount < 0 ? -1 : overload.ArgumentCount + first - 1;
-        return AddValue(name, new Shaped(guard is null ? Call : CallIfAllowed, arguments, overload.ResultCount));
+        return AddValue(name, new Shaped(Compile, arguments, overload.ResultCount));
 
-        int Call(LuaStack lua) => overload.TryInvoke(lua, first, target) ? overload.ResultCount : 0;
-
-        int CallIfAllowed(LuaStack lua) => guard(lua) ? Call(lua) : 0;
+        // Compiled when first pushed, with the target built in, so that a call goes straight to it.
+        CountedCallback Compile()
+        {
+            CountedCallback call = overload.Bind(first, function.Target);
+            return guard is null ? call : lua => guard(lua) ? call(lua) : 0;
+        }
     }
 
     public LuaLibrary AddValue(string name, object value)
@@ -74,5 +76,14 @@ public sealed class LuaLibrary(CallForm form = CallForm.Dot) : ILuaValue
         }
     }
 
-    private sealed record Shaped(CountedCallback Callback, int Arguments, int Results);
+    private sealed class Shaped(Func<CountedCallback> compile, int arguments, int results)
+    {
+        private CountedCallback? _callback;
+
+        public CountedCallback Callback => _callback ??= compile();
+
+        public int Arguments => arguments;
+
+        public int Results => results;
+    }
 }

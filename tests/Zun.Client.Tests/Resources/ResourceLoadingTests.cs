@@ -104,6 +104,24 @@ public sealed class ResourceLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_of_loads_is_answered_as_many_in_each_frame_without_a_frame_between()
+    {
+        Load(House);
+        List<int> answeredIn = [];
+        for (int i = 0; i < 320; i++)
+        {
+            Loader.LoadAsset(House, 0, _ => answeredIn.Add(Time.Frame));
+        }
+
+        _engine.Step(20);
+
+        KeyValuePair<int, int>[] frames = [.. answeredIn.CountBy(frame => frame)];
+        Assert.Equal(320, answeredIn.Count);
+        Assert.Equal(Enumerable.Range(frames[0].Key, frames.Length), frames.Select(frame => frame.Key));
+        Assert.Single(frames.Select(frame => frame.Value).Distinct());
+    }
+
+    [Fact]
     public void Callbacks_that_throw_do_not_use_up_the_loaders()
     {
         for (int i = 0; i < 6; i++)

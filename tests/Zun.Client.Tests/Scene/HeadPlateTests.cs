@@ -189,6 +189,22 @@ public sealed class HeadPlateTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_trades_plates_without_making_new_ones_and_leaves_the_pool_size_of_spares_behind()
+    {
+        HUDHeadInfo[] plates = [.. Enumerable.Range(2, 12).Select(PlateOfNewMonster)];
+
+        // Half the crowd walks away, and as many others come.
+        Array.ForEach([.. Enumerable.Range(2, 6)], guid => Hud.RemoveEntity(guid));
+        HUDHeadInfo[] traded = [.. Enumerable.Range(20, 6).Select(PlateOfNewMonster)];
+
+        Assert.All(traded, plate => Assert.Contains(plate, plates));
+        Hud.RemoveAllHead();
+        Assert.Equal(5, plates.Count(plate => plate.IsAlive));
+
+        HUDHeadInfo PlateOfNewMonster(int guid) => Hud.AddEntity(_range.Put(guid, guid % 8, 8f).GetEntityId())!;
+    }
+
+    [Fact]
     public void A_mark_that_arrives_late_does_not_land_on_the_plates_next_owner()
     {
         _range.Put(2, 2f, 8f);

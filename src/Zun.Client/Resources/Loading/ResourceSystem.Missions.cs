@@ -6,6 +6,8 @@ namespace Zun.Resources;
 public sealed partial class ResourceSystem
 {
     private readonly WaitQueue<LoadMission> waitLoadMissionQueue = new();
+    private int _loaderRoutines;
+    private (int Frame, int Count) _missionsTaken;
 
     /// <summary>An id that the catalogue lacks is answered at once, any other in a later step of a loader routine.</summary>
     public void LoadAsset(int resId, int priority, LoadAssetFinishCallback? callback)
@@ -92,12 +94,27 @@ public sealed partial class ResourceSystem
     private static void Answer(LoadAssetFinishCallback? callback, Asset? asset) =>
         Guard.Run((callback, asset), static answer => answer.callback?.Invoke(answer.asset));
 
+    /// <summary>
+    /// A routine takes a mission every second frame, and those that a crowd's arrival finds idle would all take theirs in the
+    /// same frames, leaving the frames between them idle. A frame lets only half of them take one, which staggers them.
+    /// </summary>
+    private bool MayTakeMission()
+    {
+        if (_missionsTaken.Frame != Time.Frame)
+        {
+            _missionsTaken = (Time.Frame, 0);
+        }
+
+        return _missionsTaken.Count < (_loaderRoutines + 1) / 2;
+    }
+
     private IEnumerator<Wait> processCoroutine(int id)
     {
         while (true)
         {
-            if (waitLoadMissionQueue.DequeueQueue() is { } mission)
+            if (MayTakeMission() && waitLoadMissionQueue.DequeueQueue() is { } mission)
             {
+                _missionsTaken.Count++;
                 mission.state = LoadState.Loading;
                 GLog.LogFormat("ResourceSystem [{0}] : start load [{1}]", id, mission.resID);
                 ResourceItem item = GetResourceItem(mission.resID)!;

@@ -38,7 +38,8 @@ public sealed partial class ResourceSystem : Singleton<ResourceSystem>
         }
 
         config.spriteList.ForEach(sprite => _spriteRuntimeDic.TryAdd(sprite.spriteName, sprite));
-        for (int id = 0; id < config.LoadMission_Coroutine_Size; id++)
+        _loaderRoutines = config.LoadMission_Coroutine_Size;
+        for (int id = 0; id < _loaderRoutines; id++)
         {
             config.StartRoutine(processCoroutine(id));
         }

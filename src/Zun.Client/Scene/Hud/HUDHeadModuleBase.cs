@@ -1,6 +1,6 @@
 namespace Zun.HUD;
 
-/// <summary>The head plates of one type of entity, with a few spare ones.</summary>
+/// <summary>The head plates of one type of entity, with spare ones: as many as are in use, and at least the pool size.</summary>
 public abstract class HUDHeadModuleBase
 {
     private readonly Dictionary<long, HUDHeadInfo> m_AllHead = [];
@@ -66,16 +66,27 @@ public abstract class HUDHeadModuleBase
         return plate;
     }
 
+    /// <summary>
+    /// A crowd trades dozens of plates in each look around the player: with as many spares as are in use, it trades them
+    /// without making new ones. As the crowd thins out, so do the spares.
+    /// </summary>
+    private int SpareRoom => Math.Max(m_PoolSize, m_AllHead.Count);
+
     private void Recycle(HUDHeadInfo plate)
     {
         plate.ClearData();
-        if (m_UnuseCache.Count < m_PoolSize)
+        if (m_UnuseCache.Count < SpareRoom)
         {
             m_UnuseCache.Enqueue(plate);
         }
         else
         {
             plate.Node.DestroyNow();
+        }
+
+        if (m_UnuseCache.Count > SpareRoom)
+        {
+            m_UnuseCache.Dequeue().Node.DestroyNow();
         }
     }
 }

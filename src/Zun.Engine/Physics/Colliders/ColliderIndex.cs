@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Physics;
 
@@ -29,9 +30,12 @@ internal sealed class ColliderIndex
     private WatchedCollider[] _watched = new WatchedCollider[16];
     private int _movesLeft;
 
+    /// <summary>Counts the refreshes from 1, so that a collider's note, 0 for none, names the refresh that it is for.</summary>
+    private long _nextRefresh = 1;
+
     public void Add(Collider collider)
     {
-        collider.IndexPlace = _colliders.Count;
+        (collider.IndexPlace, collider.NotedFor) = (_colliders.Count, 0);
         _colliders.Add(collider);
         if (_watched.Length < _colliders.Count)
         {
@@ -45,15 +49,15 @@ internal sealed class ColliderIndex
     public void Remove(Collider collider)
     {
         (int place, int last) = (collider.IndexPlace, _colliders.Count - 1);
-        if (_watched[place].IsNoted)
+        if (collider.NotedFor == _nextRefresh)
         {
             _moved.Remove(place);
-            _watched[place].IsNoted = false;
         }
 
+        collider.NotedFor = 0;
         (_colliders[place], _watched[place]) = (_colliders[last], _watched[last]);
         _colliders[place].IndexPlace = place;
-        if (_watched[place].IsNoted)
+        if (_colliders[place].NotedFor == _nextRefresh)
         {
             _moved[_moved.IndexOf(last)] = place;
         }
@@ -63,13 +67,17 @@ internal sealed class ColliderIndex
         _movesLeft = -1;
     }
 
+    /// <summary>Reads only the collider, which hears of the move, and adds to a list: a crowd hears of thousands.</summary>
     public void NoteMoved(Collider collider, bool isReshaped)
     {
-        ref WatchedCollider watched = ref _watched[collider.IndexPlace];
-        watched.IsReshaped |= isReshaped;
-        if (!watched.IsNoted)
+        if (isReshaped)
         {
-            watched.IsNoted = true;
+            _watched[collider.IndexPlace].IsReshaped = true;
+        }
+
+        if (collider.NotedFor != _nextRefresh)
+        {
+            collider.NotedFor = _nextRefresh;
             _moved.Add(collider.IndexPlace);
         }
     }
@@ -130,8 +138,13 @@ internal sealed class ColliderIndex
         ReadOnlySpan<int> moved = CollectionsMarshal.AsSpan(_moved);
         for (int i = 0; i < moved.Length; i++)
         {
-            // A crowd's nodes lie scattered: each is asked for a few turns before it is read, and then its parent, whose
-            // pose a part's world pose is made from.
+            // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's record is
+            // asked for a few turns before its node, the node before its parent, whose pose a part's world pose is made from.
+            if (i + (3 * FetchAhead) < moved.Length)
+            {
+                Prefetch.Of(ref _watched[moved[i + (3 * FetchAhead)]]);
+            }
+
             if (i + (2 * FetchAhead) < moved.Length)
             {
                 _watched[moved[i + (2 * FetchAhead)]].Node.PrefetchWhole();
@@ -139,12 +152,11 @@ internal sealed class ColliderIndex
 
             if (i + FetchAhead < moved.Length)
             {
-                _watched[moved[i + FetchAhead]].Node.PrefetchMoveLists();
+                _watched[moved[i + FetchAhead]].Node.PrefetchParent();
             }
 
             int place = moved[i];
             ref WatchedCollider watched = ref _watched[place];
-            watched.IsNoted = false;
 
             // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
             if (watched.IsRestless && !watched.IsReshaped && watched.Pose.HasOnlySlid(watched.Node, Room - BoundsTree.Margin))
@@ -167,6 +179,7 @@ internal sealed class ColliderIndex
         }
 
         _moved.Clear();
+        _nextRefresh++;
         return _tree;
     }
 }

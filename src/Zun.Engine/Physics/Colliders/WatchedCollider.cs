@@ -16,7 +16,4 @@ internal struct WatchedCollider
 
     /// <summary>Whether its geometry changed other than by a move of its node since the index last placed it.</summary>
     public bool IsReshaped;
-
-    /// <summary>Whether the index has yet to look at its last move.</summary>
-    public bool IsNoted;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zun.Engine.Physics;
 
 /// <summary>
@@ -67,21 +69,36 @@ internal sealed class BoundsTree
         return item >= 0;
     }
 
+    /// <summary>The leaves, in the order in which a search meets them, each with the box that the search tests.</summary>
+    public IEnumerable<(int Item, Bounds Box)> Leaves =>
+        _branches.Take(_count).Where(branch => branch.Item >= 0).Select(branch => (branch.Item, branch.Bounds));
+
+    /// <summary>The box that a search tests for an item of these bounds.</summary>
+    public static Bounds LeafBox(in Bounds item) => item.Grown(Margin);
+
+    /// <summary>The ray's direction for <see cref="IsAlong"/>: finite, because zero times infinity is NaN.</summary>
+    public static Vector3 Inverse(Vector3 direction) =>
+        Vector3.ClampNative(Vector3.One / direction, new Vector3(-1e30f), new Vector3(1e30f));
+
+    /// <summary>Whether a ray from the origin enters the box before it has gone the reach. NaN never rules a box out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static bool IsAlong(in Bounds box, Vector3 origin, Vector3 inverse, float reach)
+    {
+        (Vector3 a, Vector3 b) = ((box.Min - origin) * inverse, (box.Max - origin) * inverse);
+        (Vector3 near, Vector3 far) = (Vector3.MinNative(a, b), Vector3.MaxNative(a, b));
+        float entry = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0f));
+        float exit = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, reach));
+        return !(entry > exit);
+    }
+
     public bool NextAlong(in Ray ray, float reach, ref int cursor, out int item)
     {
-        Vector3 origin = ray.Origin;
-
-        // Finite, because zero times infinity is NaN.
-        Vector3 inverse = Vector3.ClampNative(Vector3.One / ray.Direction, new Vector3(-1e30f), new Vector3(1e30f));
+        (Vector3 origin, Vector3 inverse) = (ray.Origin, Inverse(ray.Direction));
         ReadOnlySpan<Branch> branches = _branches.AsSpan(0, _count);
         for (int at = cursor; at < branches.Length;)
         {
             ref readonly Branch branch = ref branches[at];
-            (Vector3 a, Vector3 b) = ((branch.Bounds.Min - origin) * inverse, (branch.Bounds.Max - origin) * inverse);
-            (Vector3 near, Vector3 far) = (Vector3.MinNative(a, b), Vector3.MaxNative(a, b));
-            float entry = float.MaxNative(float.MaxNative(near.X, near.Y), float.MaxNative(near.Z, 0f));
-            float exit = float.MinNative(float.MinNative(far.X, far.Y), float.MinNative(far.Z, reach));
-            if (entry > exit)
+            if (!IsAlong(branch.Bounds, origin, inverse, reach))
             {
                 at = branch.End;
             }
@@ -132,7 +149,7 @@ internal sealed class BoundsTree
         if (members is [var only])
         {
             _leaves[only] = at;
-            _branches[at] = new Branch(items[only].Grown(Margin), _count, only);
+            _branches[at] = new Branch(LeafBox(items[only]), _count, only);
             return;
         }
 

@@ -6,12 +6,17 @@ internal sealed class MeshShape : Shape
     private readonly Triangle[] _faces;
     private readonly BoundsTree _tree = new();
 
+    /// <summary>Made at the first ray straight up or down.</summary>
+    private ColumnGrid<Triangle>? _columns;
+
     public MeshShape(Triangle[] faces)
     {
         _faces = faces;
         _tree.Build(Array.ConvertAll(faces, face => face.Bounds));
         Bounds = _tree.Bounds;
     }
+
+    private ColumnGrid<Triangle> Columns => _columns ??= new ColumnGrid<Triangle>(_tree, face => _faces[face]);
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal)
     {
@@ -93,16 +98,35 @@ internal sealed class MeshShape : Shape
     private Vector3 FirstFacing(in Ray ray, bool frontsOnly, ref float reach)
     {
         Vector3 facing = default;
+        if (ray.Direction is { X: 0f, Z: 0f })
+        {
+            Vector3 inverse = BoundsTree.Inverse(ray.Direction);
+            foreach (ref readonly Triangle face in Columns.Under(ray.Origin))
+            {
+                // The tree's test of the face's box, so that the columns meet what the tree would.
+                if (BoundsTree.IsAlong(BoundsTree.LeafBox(face.Bounds), ray.Origin, inverse, reach))
+                {
+                    Meet(face, ray, frontsOnly, ref reach, ref facing);
+                }
+            }
+
+            return facing;
+        }
+
         for (int cursor = 0; _tree.NextAlong(ray, reach, ref cursor, out int index);)
         {
-            ref readonly Triangle face = ref _faces[index];
-            if (face.Crosses(ray.Origin, ray.Direction, out float along) && along >= 0f && along <= reach
-                && (!frontsOnly || Vector3.Dot(face.Facing, ray.Direction) < 0f))
-            {
-                (reach, facing) = (along, face.Facing);
-            }
+            Meet(_faces[index], ray, frontsOnly, ref reach, ref facing);
         }
 
         return facing;
+    }
+
+    private static void Meet(in Triangle face, in Ray ray, bool frontsOnly, ref float reach, ref Vector3 facing)
+    {
+        if (face.Crosses(ray.Origin, ray.Direction, out float along) && along >= 0f && along <= reach
+            && (!frontsOnly || Vector3.Dot(face.Facing, ray.Direction) < 0f))
+        {
+            (reach, facing) = (along, face.Facing);
+        }
     }
 }
