@@ -309,4 +309,38 @@ public sealed class CanvasTests : TestEngine
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(version, batch.Version);
     }
+
+    [Fact]
+    public void A_crowd_of_plates_that_keep_moving_stops_allocating_once_it_has_settled()
+    {
+        var random = new Random(5);
+        List<RectNode> plates = [];
+        for (int i = 0; i < 300; i++)
+        {
+            RectNode plate = _canvas.Node.Box(0f, 0f, 90f, 30f);
+            plate.Add<Picture>();
+            plate.Box(0f, 0f, 90f, 20f).Add<Label>().Text = $"Plate {i}";
+            plates.Add(plate);
+        }
+
+        // Plates crossing one another keep sorting their pieces into other draws, in ever new ways.
+        void Crowd(int frames)
+        {
+            for (int frame = 0; frame < frames; frame++)
+            {
+                foreach (RectNode plate in plates)
+                {
+                    plate.AnchoredPosition = new Vector2(random.Next(0, 1180), random.Next(0, 680));
+                }
+
+                Step();
+            }
+        }
+
+        Crowd(20);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Crowd(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

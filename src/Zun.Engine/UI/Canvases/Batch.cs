@@ -87,11 +87,12 @@ public sealed partial class Batch : IDisposable
 
     public void Submit(DrawList list, in Matrix4x4 pixelsToWorld)
     {
-        for (int i = 0, first = 0; i < DrawCount; first += _runs[i++].IndexCount)
+        ReadOnlySpan<Run> runs = CollectionsMarshal.AsSpan(_runs)[..DrawCount];
+        for (int i = 0, first = 0; i < runs.Length; first += runs[i++].IndexCount)
         {
-            Brush brush = _runs[i].Brush;
+            Brush brush = runs[i].Brush;
             var draw = new Draw(_mesh!, brush.Material.OrNull() ?? DefaultMaterial, pixelsToWorld);
-            draw.Range = new IndexRange(first, _runs[i].IndexCount);
+            draw.Range = new IndexRange(first, runs[i].IndexCount);
             draw.Paint.Texture = brush.Texture.OrNull();
             draw.Paint.Stencil = brush.Stencil ?? draw.Paint.Stencil;
             if (brush.MarksShape)
@@ -168,7 +169,6 @@ public sealed partial class Batch : IDisposable
         }
 
         _grid.Mark(min, max, run);
-        _runs[run].Items.Add(_items.Count);
         _items.Add(item with { Run = run });
     }
 
@@ -176,40 +176,50 @@ public sealed partial class Batch : IDisposable
     {
         if (DrawCount == _runs.Count)
         {
-            _runs.Add(new Run());
+            _runs.Add(default);
         }
 
-        Run run = _runs[DrawCount++];
-        run.Brush = brush;
-        run.Items.Clear();
+        // A draw's count of indices stays that of the last build, for a build that keeps the indices.
+        CollectionsMarshal.AsSpan(_runs)[DrawCount++].Brush = brush;
     }
 
-    /// <summary>Copies each draw's slots' indices straight into the mesh, one draw after another.</summary>
+    /// <summary>
+    /// Copies each draw's slots' indices straight into the mesh, one draw after another, each in the order of its additions.
+    /// The draws share the additions' one list rather than keep lists of their own, which would each grow in turn as a
+    /// crowd's pieces move from draw to draw.
+    /// </summary>
     private void GatherIndices()
     {
         ReadOnlySpan<Item> items = CollectionsMarshal.AsSpan(_items);
-        int count = 0;
-        for (int i = 0; i < DrawCount; i++)
+        Span<Run> runs = CollectionsMarshal.AsSpan(_runs)[..DrawCount];
+        foreach (ref Run run in runs)
         {
-            Run run = _runs[i];
             run.IndexCount = 0;
-            foreach (int item in CollectionsMarshal.AsSpan(run.Items))
-            {
-                run.IndexCount += items[item].Slot.IndexCount;
-            }
+        }
 
-            count += run.IndexCount;
+        foreach (ref readonly Item item in items)
+        {
+            if (item.Run >= 0)
+            {
+                runs[item.Run].IndexCount += item.Slot.IndexCount;
+            }
+        }
+
+        int count = 0;
+        foreach (ref Run run in runs)
+        {
+            (run.Next, count) = (count, count + run.IndexCount);
         }
 
         Span<int> indices = Mesh.EditIndices(count);
         ReadOnlySpan<int> slotIndices = CollectionsMarshal.AsSpan(_slotIndices);
-        for (int i = 0, at = 0; i < DrawCount; i++)
+        foreach (ref readonly Item item in items)
         {
-            foreach (int item in CollectionsMarshal.AsSpan(_runs[i].Items))
+            if (item.Run >= 0)
             {
-                Slot slot = items[item].Slot;
-                slotIndices.Slice(slot.FirstIndex, slot.IndexCount).CopyTo(indices[at..]);
-                at += slot.IndexCount;
+                ref Run run = ref runs[item.Run];
+                slotIndices.Slice(item.Slot.FirstIndex, item.Slot.IndexCount).CopyTo(indices[run.Next..]);
+                run.Next += item.Slot.IndexCount;
             }
         }
     }
@@ -233,13 +243,13 @@ public sealed partial class Batch : IDisposable
 
     private readonly record struct Slot(int First, int Count, int FirstIndex, int IndexCount);
 
-    private sealed class Run
+    private struct Run
     {
-        public Brush Brush { get; set; }
+        public Brush Brush;
 
-        /// <summary>The additions that it draws, in order.</summary>
-        public List<int> Items { get; } = [];
+        public int IndexCount;
 
-        public int IndexCount { get; set; }
+        /// <summary>While gathering, where the next of its slots' indices go.</summary>
+        public int Next;
     }
 }
