@@ -11,6 +11,9 @@ public class AnimatorBenchmarks
     private const int Keys = 30;
 
     private TestEngine _engine = null!;
+    private AnimatorGraph _graph = null!;
+    private Clip[] _clips = [];
+    private Node _figure = null!;
 
     [GlobalSetup]
     public void SetUp()
@@ -18,7 +21,7 @@ public class AnimatorBenchmarks
         _engine = new TestEngine();
         Vector2[] places = [new(0f, 0f), new(0f, 1f), new(1f, 0f), new(0f, 8f), new(8f, 0f)];
         var blend = new ClipBlend { X = "x", Y = "y", Points = [.. places.Select(at => new BlendPoint(Sway(), at))] };
-        var graph = new AnimatorGraph
+        _graph = new AnimatorGraph
         {
             Parameters = { ["x"] = 2f, ["y"] = 3f },
             Layers =
@@ -28,6 +31,8 @@ public class AnimatorBenchmarks
             ],
         };
 
+        _clips = [.. _graph.Layers.SelectMany(layer => layer.States)
+            .SelectMany(state => state.Blend?.Points.Select(point => point.Clip!) ?? [state.Clip!])];
         for (int figure = 0; figure < Figures; figure++)
         {
             List<Node> nodes = [new Node("Figure")];
@@ -36,7 +41,8 @@ public class AnimatorBenchmarks
                 nodes.Add(new Node($"Bone{bone}", nodes[(bone + 1) / 2]));
             }
 
-            nodes[0].Add<Animator>().Graph = graph;
+            nodes[0].Add<Animator>().Graph = _graph;
+            _figure = nodes[0];
         }
     }
 
@@ -45,6 +51,19 @@ public class AnimatorBenchmarks
 
     [Benchmark]
     public void FrameOf500FourLayerAnimators() => _engine.Step();
+
+    /// <summary>What a figure of a model seen before costs to match to its graph's clips, as a crowd arrives.</summary>
+    [Benchmark]
+    public void BindingTheRigOfAnotherFigure()
+    {
+        var rig = new Rig(_figure, _graph.Layers);
+        foreach (Clip clip in _clips)
+        {
+            rig.Bind(clip);
+        }
+
+        rig.ShareSlots();
+    }
 
     private static Clip Sway() => new("sway", true, Enumerable.Range(0, Bones)
         .Select(bone => Channel(bone, PoseProperty.Rotation, () => Rotations.About(Vectors.Up, Dice.Between(0, 80)).AsVector4()))

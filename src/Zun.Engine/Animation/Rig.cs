@@ -11,8 +11,15 @@ internal sealed class Rig
 {
     private readonly Node _root;
     private readonly List<GraphLayer> _layers;
-    private readonly Dictionary<int, Node> _nodes = [];
+    private readonly RigShape _shape;
+
+    /// <summary>The nodes in the order that the shape names them.</summary>
+    private readonly Node[] _walked;
+
     private readonly Dictionary<Clip, BoundClip> _bound = [];
+
+    /// <summary>How its clips were bound so far, while it binds as the rigs of its shape did; null once it drives more.</summary>
+    private BindStep? _step;
 
     /// <summary>
     /// The pose being built, for one rig at a time: a pose is built and written with nothing between, so one array serves
@@ -35,7 +42,7 @@ internal sealed class Rig
     /// Each driven property's slot, for the rig that was last driven: a figure binds every clip of its graph as it is made, and
     /// each clip names most of its bones. One map serves all rigs, since a crowd's thousand maps would lie among its figures.
     /// </summary>
-    private static readonly Dictionary<(Node, PoseProperty), int> SlotOf = [];
+    private static readonly Dictionary<(Node, PoseProperty), int> SlotMap = [];
 
     private static Rig? _mapped;
 
@@ -48,30 +55,27 @@ internal sealed class Rig
     public Rig(Node root, List<GraphLayer> layers)
     {
         (_root, _layers) = (root, layers);
-        _nodes[NameHash.Of("")] = root;
-        Collect(root);
-        _nodes.TryAdd(NameHash.Of(root.Name), root);
-        foreach (Node node in _nodes.Values)
+        _shape = RigShape.Of(root, out _walked);
+        _step = _shape.Unbound;
+        foreach (int named in _shape.Named)
         {
-            Reach = MathF.Max(Reach, Vector3.Distance(node.Position, root.Position));
+            Reach = MathF.Max(Reach, Vector3.Distance(_walked[named].Position, root.Position));
         }
-
-        BoneRoom = _nodes.Values.Distinct().Count(node => node != root);
     }
 
     /// <summary>Places for the poses of the nodes that clips may drive: all but the root, which others move.</summary>
-    public int BoneRoom { get; }
+    public int BoneRoom => _shape.BoneRoom;
 
     /// <summary>Metres from the root to the furthest node, as they stood when the rig was made.</summary>
     public float Reach { get; }
 
-    public Node? Find(string name) => _nodes.GetValueOrDefault(NameHash.Of(name));
+    public Node? Find(string name) => NodeOf(NameHash.Of(name));
 
     public BoundClip Bind(Clip clip)
     {
         if (!_bound.TryGetValue(clip, out BoundClip? bound))
         {
-            _bound[clip] = bound = clip.Bind([.. clip.Table.Columns.Select(SlotFor)]);
+            _bound[clip] = bound = _step?.After(clip) is { } step ? Repeat(step) : BindByName(clip);
         }
 
         return bound;
@@ -80,12 +84,58 @@ internal sealed class Rig
     /// <summary>From now on the property is written with every pose: its present value, unless a clip says otherwise.</summary>
     public int Drive(Node node, PoseProperty property)
     {
-        MapSlots();
-        if (SlotOf.TryGetValue((node, property), out int slot))
+        _step = null;
+        return SlotOf(node, property);
+    }
+
+    /// <summary>Adds the slots that the step added to another rig of the shape, and takes its match.</summary>
+    private BoundClip Repeat(BindStep step)
+    {
+        foreach ((int node, PoseProperty property) in step.Added)
         {
-            return slot;
+            AddSlot(_walked[node], property);
         }
 
+        _step = step;
+        return step.Bound;
+    }
+
+    /// <summary>Finds the slot of each column by its node's name, and keeps the step for the next rig of the shape.</summary>
+    private BoundClip BindByName(Clip clip)
+    {
+        int before = _slotCount;
+        var columns = clip.Table.Columns;
+        int[] slots = new int[columns.Length];
+        for (int column = 0; column < slots.Length; column++)
+        {
+            slots[column] = NodeOf(columns[column].Node) is { } node ? SlotOf(node, columns[column].Property) : -1;
+        }
+
+        BoundClip bound = clip.Bind(slots);
+        if (_step is not null)
+        {
+            var added = new (int Node, PoseProperty Property)[_slotCount - before];
+            for (int i = 0; i < added.Length; i++)
+            {
+                added[i] = (Array.IndexOf(_walked, _slotNodes[before + i]), _slots[before + i].Property);
+            }
+
+            _step = _step.Then(clip, bound, added);
+        }
+
+        return bound;
+    }
+
+    private Node? NodeOf(int name) => _shape.IndexOf.TryGetValue(name, out int index) ? _walked[index] : null;
+
+    private int SlotOf(Node node, PoseProperty property)
+    {
+        MapSlots();
+        return SlotMap.TryGetValue((node, property), out int slot) ? slot : AddSlot(node, property);
+    }
+
+    private int AddSlot(Node node, PoseProperty property)
+    {
         Vector4 rest = property switch
         {
             PoseProperty.Position => node.LocalPosition.AsVector4(),
@@ -94,7 +144,7 @@ internal sealed class Rig
         };
         if (_slotCount == _slots.Length || _sharesSlots)
         {
-            Array.Resize(ref _slots, Math.Max(8, _slotCount * 2));
+            Array.Resize(ref _slots, Math.Max(Math.Max(8, _slotCount * 2), _shape.MostSlots));
             Array.Resize(ref _slotNodes, _slots.Length);
             _sharesSlots = false;
         }
@@ -111,7 +161,11 @@ internal sealed class Rig
             _building[_slotCount] = FromRest(_slots[_slotCount]);
         }
 
-        SlotOf[(node, property)] = _slotCount;
+        if (_mapped == this)
+        {
+            SlotMap[(node, property)] = _slotCount;
+        }
+
         return _slotCount++;
     }
 
@@ -160,7 +214,11 @@ internal sealed class Rig
     }
 
     /// <summary>Once its clips are bound: shares its slots with a rig of the same model bound before, if there is one.</summary>
-    public void ShareSlots() => (_slots, _sharesSlots) = (SlotLayouts.Share(Slots), true);
+    public void ShareSlots()
+    {
+        (_slots, _sharesSlots) = (SlotLayouts.Share(Slots), true);
+        _shape.MostSlots = Math.Max(_shape.MostSlots, _slotCount);
+    }
 
     /// <summary>Lays the added clips over the pose. Where they leave a property alone, the layers below show through.</summary>
     public void Overlay(int layer, float weight)
@@ -256,13 +314,10 @@ internal sealed class Rig
         return _boneCount++;
     }
 
-    private int SlotFor((int Node, PoseProperty Property) column) =>
-        _nodes.TryGetValue(column.Node, out Node? node) ? Drive(node, column.Property) : -1;
-
     private static void Forget()
     {
         (_building, _buildingFor) = (new SlotPose[32], null);
-        SlotOf.Clear();
+        SlotMap.Clear();
         _mapped = null;
     }
 
@@ -273,10 +328,10 @@ internal sealed class Rig
             return;
         }
 
-        SlotOf.Clear();
+        SlotMap.Clear();
         for (int i = 0; i < _slotCount; i++)
         {
-            SlotOf[(_slotNodes[i], _slots[i].Property)] = i;
+            SlotMap[(_slotNodes[i], _slots[i].Property)] = i;
         }
 
         _mapped = this;
@@ -291,14 +346,5 @@ internal sealed class Rig
         }
 
         return bits;
-    }
-
-    private void Collect(Node node)
-    {
-        foreach (Node child in node.Children)
-        {
-            _nodes.TryAdd(NameHash.Of(child.Name), child);
-            Collect(child);
-        }
     }
 }

@@ -396,6 +396,27 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(0.5f, kept.NormalisedTime);
     }
 
+    [Fact]
+    public void Figures_of_two_skeletons_made_in_turn_play_the_same_clip_each_on_its_own_bones()
+    {
+        var clip = new Clip("walk", loops: true,
+            new ClipChannel("Hips", PoseProperty.Position, [0f, 1f], [Vector4.Zero, Vector4.UnitX * 10f]),
+            new ClipChannel("Head", PoseProperty.Position, [0f, 1f], [Vector4.UnitX * 3f, Vector4.UnitX * 3f]));
+        Animator first = Figure(Layer(clip));
+        var tailedRoot = new Node("Figure");
+        _ = new Node("Tip", new Node("Tail", tailedRoot));
+        Animator tailed = Figure(Skeleton(tailedRoot), Layer(clip));
+        Animator second = Figure(Layer(clip));
+
+        _engine.RunFor(0.5);
+
+        foreach (Animator figure in new[] { first, tailed, second })
+        {
+            float[] x = [XOf(figure, "Hips"), XOf(figure, "Head"), XOf(figure, "Spine")];
+            Assert.Equal([5f, 3f, 0f], x, (a, b) => MathF.Abs(a - b) < 0.05f);
+        }
+    }
+
     private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;
 
     /// <summary>States "a", "b" and "c".</summary>
@@ -404,15 +425,16 @@ public sealed class AnimatorTests : IDisposable
         States = [.. clips.Zip("abc", (clip, name) => new GraphState { Name = $"{name}", Clip = clip, SpeedParameter = "pace" })],
     };
 
-    private static Animator Figure(params GraphLayer[] layers)
+    private static Animator Figure(params GraphLayer[] layers) => Figure(Skeleton(new Node("Figure")), layers);
+
+    /// <summary>Hips, spine and head below the root, after what it already has.</summary>
+    private static Node Skeleton(Node root) => new Node("Head", new Node("Spine", new Node("Hips", root))).Root;
+
+    private static Animator Figure(Node root, params GraphLayer[] layers) => root.Add<Animator>(animator => animator.Graph = new()
     {
-        var head = new Node("Head", new Node("Spine", new Node("Hips", new Node("Figure"))));
-        return head.Root.Add<Animator>(animator => animator.Graph = new AnimatorGraph
-        {
-            Parameters = { ["pace"] = 1f, ["x"] = 0f, ["y"] = 0f },
-            Layers = [.. layers],
-            Head = "Head",
-            Spine = ["Spine"],
-        });
-    }
+        Parameters = { ["pace"] = 1f, ["x"] = 0f, ["y"] = 0f },
+        Layers = [.. layers],
+        Head = "Head",
+        Spine = ["Spine"],
+    });
 }
