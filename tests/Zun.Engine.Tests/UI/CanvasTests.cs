@@ -195,11 +195,20 @@ public sealed class CanvasTests : TestEngine
         }
 
         boxes[5].Add<ClipMask>();
+        RectNode turning = boxes[9];
+        turning.LocalScale = new Vector3(1.3f);
         for (int frame = 0; frame < 30; frame++)
         {
             foreach (RectNode box in boxes.Where(_ => random.Next(3) == 0))
             {
                 box.AnchoredPosition += new Vector2(random.Next(-40, 41), random.Next(-20, 21));
+            }
+
+            // Turned and scaled, it slides by fractions of a pixel, and now and then turns further.
+            turning.AnchoredPosition += new Vector2(0.37f, -0.61f);
+            if (frame % 5 == 0)
+            {
+                turning.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.2f);
             }
 
             RectNode changed = boxes[random.Next(boxes.Count)];

@@ -16,6 +16,13 @@ public sealed partial class Batch
     /// <summary>For each vertex of the mesh, where it lies in its geometry's own space.</summary>
     private List<Vector3> _sources = [];
 
+    /// <summary>
+    /// For each vertex of the mesh, its source turned and scaled as its slot was last placed, not yet shifted. A transform
+    /// adds the shift last, so a piece that only slid lands on the very same pixels by adding its new shift to these.
+    /// </summary>
+    private List<Vector3> _turned = [];
+    private List<Vector3> _packedTurned = [];
+
     /// <summary>Begins a build in which additions of the last one may be kept with <see cref="TryKeep"/>.</summary>
     internal void BeginAgain(Vector2 screenSize)
     {
@@ -27,12 +34,14 @@ public sealed partial class Batch
     /// <summary>
     /// Adds geometry that was added in the last build again, with the same mesh, tint and brush: its vertices are kept, and
     /// moved in place if it moved. The slot remembers where its vertices lie in the geometry's own space, so a move reads
-    /// the batch's memory in order and never the scattered geometry. False if the last build gave it no slot, or it lies off
-    /// the screen now: then it has to be added afresh.
+    /// the batch's memory in order and never the scattered geometry; one that only slid reads even less. False if the last
+    /// build gave it no slot, or it lies off the screen now: then it has to be added afresh.
     /// </summary>
     /// <param name="lastItem">Which addition of the last build it was.</param>
+    /// <param name="lastToPixels">Where the last build placed it.</param>
     /// <param name="pixels">Where it lies now.</param>
-    internal bool TryKeep(int lastItem, in Matrix4x4 toPixels, bool hasMoved, in Brush brush, in Bounds pixels)
+    internal bool TryKeep(
+        int lastItem, in Matrix4x4 toPixels, in Matrix4x4 lastToPixels, in Brush brush, in Bounds pixels)
     {
         Item was = _lastItems[lastItem];
         if (!IsOnScreen(pixels) || was.Slot.Count == 0)
@@ -41,19 +50,44 @@ public sealed partial class Batch
             return false;
         }
 
-        if (hasMoved)
+        if (toPixels != lastToPixels)
         {
             Span<Vertex> placed = Mesh.EditVertices(Mesh.Vertices.Length).Slice(was.Slot.First, was.Slot.Count);
-            ReadOnlySpan<Vector3> source = CollectionsMarshal.AsSpan(_sources).Slice(was.Slot.First, was.Slot.Count);
-            Matrix4x4 matrix = toPixels;
-            for (int i = 0; i < placed.Length; i++)
+            Span<Vector3> turned = CollectionsMarshal.AsSpan(_turned).Slice(was.Slot.First, was.Slot.Count);
+            if (IsSameTurn(toPixels, lastToPixels))
             {
-                placed[i].Position = Vector3.Transform(source[i], matrix);
+                Slide(placed, turned, toPixels.Translation);
+            }
+            else
+            {
+                Turn(placed, CollectionsMarshal.AsSpan(_sources).Slice(was.Slot.First, was.Slot.Count), turned, toPixels);
             }
         }
 
         Place(was with { Pixels = pixels }, brush);
         return true;
+    }
+
+    private static bool IsSameTurn(in Matrix4x4 a, in Matrix4x4 b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
+
+    private static void Slide(Span<Vertex> placed, ReadOnlySpan<Vector3> turned, Vector3 shift)
+    {
+        for (int i = 0; i < placed.Length; i++)
+        {
+            placed[i].Position = turned[i] + shift;
+        }
+    }
+
+    /// <summary>Places vertices afresh, and notes them turned for the slides that may follow.</summary>
+    private static void Turn(Span<Vertex> placed, ReadOnlySpan<Vector3> sources, Span<Vector3> turned, Matrix4x4 toPixels)
+    {
+        Vector3 shift = toPixels.Translation;
+        toPixels.Translation = Vector3.Zero;
+        for (int i = 0; i < placed.Length; i++)
+        {
+            turned[i] = Vector3.Transform(sources[i], toPixels);
+            placed[i].Position = turned[i] + shift;
+        }
     }
 
     private Slot NewSlot(MeshBuilder geometry, in Matrix4x4 toPixels, Color? tint)
@@ -62,14 +96,16 @@ public sealed partial class Batch
         ReadOnlySpan<Vertex> source = geometry.Vertices;
         Span<Vertex> placed = Mesh.EditVertices(first + source.Length)[first..];
         CollectionsMarshal.SetCount(_sources, first + source.Length);
+        CollectionsMarshal.SetCount(_turned, first + source.Length);
         Span<Vector3> sources = CollectionsMarshal.AsSpan(_sources)[first..];
-        Matrix4x4 matrix = toPixels;
         for (int i = 0; i < placed.Length; i++)
         {
             Color color = tint is { } by ? source[i].Color * by : Color.White;
-            placed[i] = new Vertex(Vector3.Transform(source[i].Position, matrix), color, source[i].Uv);
+            placed[i] = new Vertex(default, color, source[i].Uv);
             sources[i] = source[i].Position;
         }
+
+        Turn(placed, sources, CollectionsMarshal.AsSpan(_turned)[first..], toPixels);
 
         int firstIndex = _slotIndices.Count;
         ReadOnlySpan<int> indices = geometry.Indices;
@@ -100,6 +136,7 @@ public sealed partial class Batch
 
         _packedVertices.Clear();
         _packedSources.Clear();
+        _packedTurned.Clear();
         _packedIndices.Clear();
         foreach (ref Item item in CollectionsMarshal.AsSpan(_items))
         {
@@ -108,6 +145,7 @@ public sealed partial class Batch
                 int first = _packedVertices.Count;
                 _packedVertices.AddRange(vertices.Slice(slot.First, slot.Count));
                 _packedSources.AddRange(CollectionsMarshal.AsSpan(_sources).Slice(slot.First, slot.Count));
+                _packedTurned.AddRange(CollectionsMarshal.AsSpan(_turned).Slice(slot.First, slot.Count));
                 int firstIndex = _packedIndices.Count;
                 foreach (int index in CollectionsMarshal.AsSpan(_slotIndices).Slice(slot.FirstIndex, slot.IndexCount))
                 {
@@ -120,6 +158,7 @@ public sealed partial class Batch
 
         CollectionsMarshal.AsSpan(_packedVertices).CopyTo(Mesh.EditVertices(_packedVertices.Count));
         (_sources, _packedSources) = (_packedSources, _sources);
+        (_turned, _packedTurned) = (_packedTurned, _turned);
         (_slotIndices, _packedIndices) = (_packedIndices, _slotIndices);
     }
 }

@@ -43,6 +43,7 @@ public sealed partial class Batch : IDisposable
         _lastItems.Clear();
         _slotIndices.Clear();
         _sources.Clear();
+        _turned.Clear();
         Mesh.EditVertices(0);
         Mesh.EditIndices(0);
     }
@@ -112,6 +113,7 @@ public sealed partial class Batch : IDisposable
         _items.Clear();
         _slotIndices.Clear();
         _sources.Clear();
+        _turned.Clear();
     }
 
     private void Restart(Vector2 screenSize)

@@ -57,8 +57,7 @@ internal sealed class CanvasContents
             if (kept >= 0)
             {
                 next = kept + 1;
-                bool hasMoved = piece.ToPixels != batched[kept].ToPixels;
-                if (Batch.TryKeep(kept, piece.ToPixels, hasMoved, piece.Brush, piece.Pixels))
+                if (Batch.TryKeep(kept, piece.ToPixels, batched[kept].ToPixels, piece.Brush, piece.Pixels))
                 {
                     continue;
                 }

@@ -35,10 +35,7 @@ internal sealed class OverlapGrid
         int highest = 0;
         for (int row = bottom; row <= top; row++)
         {
-            foreach (int cell in _cells.AsSpan((row * Side) + left, width))
-            {
-                highest = Math.Max(highest, cell);
-            }
+            highest = Math.Max(highest, Highest(_cells.AsSpan((row * Side) + left, width)));
         }
 
         return highest >> RunBits == _clearing ? highest & ((1 << RunBits) - 1) : 0;
@@ -51,6 +48,35 @@ internal sealed class OverlapGrid
         {
             _cells.AsSpan((row * Side) + left, width).Fill((_clearing << RunBits) | run);
         }
+    }
+
+    /// <summary>A crowd's plates each span dozens of cells, so a row is read a vector at a time.</summary>
+    private static int Highest(ReadOnlySpan<int> cells)
+    {
+        int highest = 0;
+        if (cells.Length < Vector<int>.Count)
+        {
+            foreach (int cell in cells)
+            {
+                highest = Math.Max(highest, cell);
+            }
+
+            return highest;
+        }
+
+        // The last vector's worth first, which the steps may fall short of.
+        var most = new Vector<int>(cells[^Vector<int>.Count..]);
+        for (int i = 0; i < cells.Length - Vector<int>.Count; i += Vector<int>.Count)
+        {
+            most = Vector.Max(most, new Vector<int>(cells[i..]));
+        }
+
+        for (int lane = 0; lane < Vector<int>.Count; lane++)
+        {
+            highest = Math.Max(highest, most[lane]);
+        }
+
+        return highest;
     }
 
     private (int Left, int Bottom, int Width, int Top) CellsOf(Vector2 min, Vector2 max)
