@@ -158,8 +158,8 @@ public sealed partial class Batch : IDisposable
     /// <summary>Gives the item its draw: the first of its brush that no later draw lies over, or a new one.</summary>
     private void Place(Item item, in Brush brush)
     {
-        (Vector2 min, Vector2 max) = (item.Pixels.Min.XY(), item.Pixels.Max.XY());
-        int run = _grid.TopUnder(min, max);
+        OverlapGrid.Area area = _grid.AreaOf(item.Pixels.Min.XY(), item.Pixels.Max.XY());
+        int run = _grid.TopUnder(area);
         while (run < DrawCount && _runs[run].Brush != brush)
         {
             run++;
@@ -170,7 +170,7 @@ public sealed partial class Batch : IDisposable
             StartRun(brush);
         }
 
-        _grid.Mark(min, max, run);
+        _grid.Mark(area, run);
         _items.Add(item with { Run = run });
     }
 

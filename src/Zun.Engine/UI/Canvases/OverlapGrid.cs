@@ -28,25 +28,32 @@ internal sealed class OverlapGrid
         }
     }
 
-    /// <summary>The latest draw in the cells that a rectangle of pixels touches; 0 where there is none.</summary>
-    public int TopUnder(Vector2 min, Vector2 max)
+    /// <summary>The cells that a rectangle of pixels touches.</summary>
+    public Area AreaOf(Vector2 min, Vector2 max)
     {
-        (int left, int bottom, int width, int top) = CellsOf(min, max);
+        (int left, int bottom) = CellAt(min);
+        (int right, int top) = CellAt(max);
+        return new Area((bottom * Side) + left, right - left + 1, top - bottom + 1);
+    }
+
+    /// <summary>The latest draw in an area's cells; 0 where there is none.</summary>
+    public int TopUnder(in Area area)
+    {
         int highest = 0;
-        for (int row = bottom; row <= top; row++)
+        for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
         {
-            highest = Math.Max(highest, Highest(_cells.AsSpan((row * Side) + left, width)));
+            highest = Math.Max(highest, Highest(_cells.AsSpan(first, area.Width)));
         }
 
         return highest >> RunBits == _clearing ? highest & ((1 << RunBits) - 1) : 0;
     }
 
-    public void Mark(Vector2 min, Vector2 max, int run)
+    public void Mark(in Area area, int run)
     {
-        (int left, int bottom, int width, int top) = CellsOf(min, max);
-        for (int row = bottom; row <= top; row++)
+        int cell = (_clearing << RunBits) | run;
+        for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
         {
-            _cells.AsSpan((row * Side) + left, width).Fill((_clearing << RunBits) | run);
+            _cells.AsSpan(first, area.Width).Fill(cell);
         }
     }
 
@@ -79,16 +86,12 @@ internal sealed class OverlapGrid
         return highest;
     }
 
-    private (int Left, int Bottom, int Width, int Top) CellsOf(Vector2 min, Vector2 max)
-    {
-        (int left, int bottom) = CellAt(min);
-        (int right, int top) = CellAt(max);
-        return (left, bottom, right - left + 1, top);
-    }
-
     private (int Column, int Row) CellAt(Vector2 pixel)
     {
         var cell = Vector2.Clamp(pixel / _screenSize * Side, Vector2.Zero, new Vector2(Side - 1));
         return ((int)cell.X, (int)cell.Y);
     }
+
+    /// <summary>Rows of cells, each as wide, from a first cell up.</summary>
+    public readonly record struct Area(int First, int Width, int Rows);
 }
