@@ -108,9 +108,10 @@ public sealed class HUDHeadInfo : HUDBase
         {
             m_PlayerTrans = WorldManager.Instance.GetEntityObject(EntityManager.Instance.GetPlayerGuid())?.Node;
         }
-        else if (Camera.Main is not null && HUDManager.Instance is { } hud && m_ParentRect is not null)
+        else if (Camera.Main is { } main && HUDManager.Instance is { } hud && m_ParentRect is not null)
         {
-            var placedBy = (careTransform.Position, m_PlayerTrans.Position, m_PlayerTrans.Forward, hud.ViewOf(m_ParentRect));
+            HUDView seenBy = hud.ViewOf(m_ParentRect, main);
+            var placedBy = (careTransform.Position, m_PlayerTrans.Position, m_PlayerTrans.Forward, seenBy);
             if (placedBy == _placedBy && rect.LocalPosition == _placedAt)
             {
                 return;

@@ -96,7 +96,10 @@ public sealed partial class HUDManager : Behaviour
     }
 
     /// <summary>What <see cref="World2UI(RectNode, Vector3)"/> depends on besides the point.</summary>
-    public HUDView ViewOf(RectNode rect) => HUDView.Of(Camera.Main, m_UICamera, rect);
+    public HUDView ViewOf(RectNode rect) => ViewOf(rect, Camera.Main);
+
+    /// <summary>The same, with the main camera in hand.</summary>
+    internal HUDView ViewOf(RectNode rect, Camera? main) => HUDView.Of(main, m_UICamera, rect);
 
     /// <summary>Where a point of the world shows in a rectangle of the interface.</summary>
     public Vector2 World2UI(RectNode rect, Vector3 worldPos) =>

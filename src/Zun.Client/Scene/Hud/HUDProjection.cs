@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zun.Engine.Rendering;
 
 namespace Zun.HUD;
@@ -16,16 +17,25 @@ internal sealed class HUDProjection
     private Lens _ui;
     private Vector2 _uiSizeAtNear, _uiSizeAtOne, _uiSizeAtZero;
     private Vector3 _rectForward, _rectPosition;
-    private RectNode? _rect;
+
+    /// <summary>The rectangle and the nodes above it, outermost first, as they stand in this view.</summary>
+    private readonly List<Placing> _rectAndAbove = [];
 
     /// <summary>The view that it was last worked out for; none at first.</summary>
     public HUDView? View { get; private set; }
 
     public void Aim(in HUDView view, Camera world, Camera ui, RectNode rect)
     {
-        (View, _rect, _world, _ui) = (view, rect, Lens.Of(world), Lens.Of(ui));
+        (View, _world, _ui) = (view, Lens.Of(world), Lens.Of(ui));
         (_uiSizeAtNear, _uiSizeAtOne, _uiSizeAtZero) = (_ui.SizeAt(ui.Near), _ui.SizeAt(1f), _ui.SizeAt(0f));
         (_rectForward, _rectPosition) = (rect.Forward, rect.Position);
+        _rectAndAbove.Clear();
+        for (Node? node = rect; node is not null; node = node.Parent)
+        {
+            _rectAndAbove.Add(new Placing(Quaternion.Conjugate(node.LocalRotation), node.LocalPosition, node.LocalScale));
+        }
+
+        _rectAndAbove.Reverse();
     }
 
     public Vector2 ToLocal(Vector3 worldPoint)
@@ -41,8 +51,27 @@ internal sealed class HUDProjection
         var ray = new Ray(origin, _ui.Turn.Rotate(new Vector3(across * _uiSizeAtOne, 1f))
             - _ui.Turn.Rotate(new Vector3(across * _uiSizeAtZero, 0f)));
         float distance = Vector3.Dot(_rectPosition - ray.Origin, _rectForward) / Vector3.Dot(ray.Direction, _rectForward);
-        return float.IsFinite(distance) && distance >= 0f ? _rect!.ToLocalPoint(ray.PointAt(distance)).XY() : OutOfView;
+        return float.IsFinite(distance) && distance >= 0f ? ToRect(ray.PointAt(distance)).XY() : OutOfView;
     }
+
+    /// <summary>What <see cref="Node.ToLocalPoint"/> of the rectangle gives, without climbing its nodes for each plate.</summary>
+    private Vector3 ToRect(Vector3 worldPoint)
+    {
+        Vector3 point = worldPoint;
+        foreach (ref readonly Placing placing in CollectionsMarshal.AsSpan(_rectAndAbove))
+        {
+            Vector3 turned = placing.Unturn.Rotate(point - placing.Position);
+            point = new Vector3(
+                placing.Scale.X == 0f ? 0f : turned.X / placing.Scale.X,
+                placing.Scale.Y == 0f ? 0f : turned.Y / placing.Scale.Y,
+                placing.Scale.Z == 0f ? 0f : turned.Z / placing.Scale.Z);
+        }
+
+        return point;
+    }
+
+    /// <summary>A node's local pose, with the turn that undoes its own.</summary>
+    private readonly record struct Placing(Quaternion Unturn, Vector3 Position, Vector3 Scale);
 
     /// <summary>What a camera's sums read of it.</summary>
     private readonly record struct Lens(Vector3 Eye, Quaternion Turn, Rect Area, bool IsOrthographic, float HalfHeight,

@@ -11,6 +11,13 @@ public readonly record struct HUDView(HUDView.Lens World, HUDView.Lens Interface
     public static HUDView Of(Camera? world, Camera? ui, RectNode rect) =>
         new(LensOf(world), LensOf(ui), rect, rect.PoseVersion);
 
+    // Each of a crowd's plates compares views in each frame, so the cameras and the rectangle are told apart by identity.
+    public bool Equals(HUDView other) =>
+        World.Equals(other.World) && Interface.Equals(other.Interface) && ReferenceEquals(Rect, other.Rect)
+        && RectPose == other.RectPose;
+
+    public override int GetHashCode() => HashCode.Combine(World, Interface, Rect, RectPose);
+
     private static Lens LensOf(Camera? camera) => camera is null
         ? default
         : new Lens(
@@ -18,5 +25,13 @@ public readonly record struct HUDView(HUDView.Lens World, HUDView.Lens Interface
             camera.PixelArea);
 
     public readonly record struct Lens(
-        Camera? Camera, int Pose, bool IsOrthographic, float FieldOfView, float HalfHeight, float Near, Rect PixelArea);
+        Camera? Camera, int Pose, bool IsOrthographic, float FieldOfView, float HalfHeight, float Near, Rect PixelArea)
+    {
+        public bool Equals(Lens other) =>
+            ReferenceEquals(Camera, other.Camera) && Pose == other.Pose && IsOrthographic == other.IsOrthographic
+            && FieldOfView.Equals(other.FieldOfView) && HalfHeight.Equals(other.HalfHeight) && Near.Equals(other.Near)
+            && PixelArea.Equals(other.PixelArea);
+
+        public override int GetHashCode() => HashCode.Combine(Camera, Pose, IsOrthographic, FieldOfView, HalfHeight, Near);
+    }
 }
