@@ -124,25 +124,40 @@ internal sealed class CanvasContents
 
     private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth, in CanvasWalk.Parts parts)
     {
-        Piece? shape = null;
         if (parts.Graphic is { IsActive: true } graphic)
         {
-            ClipMask? mask = parts.Mask is { IsActive: true } && maskDepth < ClipMask.DeepestNesting ? parts.Mask : null;
             graphic.Rebuild(_scale, toPixels.X.Length());
-            if (mask is not null || MayShow(graphic.MeshBounds, toPixels))
+            if (parts.Mask is { IsActive: true } mask && maskDepth < ClipMask.DeepestNesting)
             {
-                Piece piece = Prepare(graphic, toPixels, maskDepth);
-                if (mask is not { ShowsGraphic: false } && piece.Tint.A * graphic.Color.A > 0f)
-                {
-                    AddShadow(piece);
-                    _pieces.Add(piece);
-                }
+                VisitMasked(node, toPixels, maskDepth, graphic, mask);
+                return;
+            }
 
-                shape = mask is null ? null : piece;
+            if (MayShow(graphic.MeshBounds, toPixels))
+            {
+                AddIfSeen(Prepare(graphic, toPixels, maskDepth));
             }
         }
 
-        AddShape(shape, Brush.OpenMask(maskDepth));
+        VisitChildren(node, toPixels, maskDepth);
+    }
+
+    /// <summary>A mask marks its shape before what lies below it, and takes it away after; few nodes have one.</summary>
+    private void VisitMasked(Node node, in Matrix4x4 toPixels, int maskDepth, Graphic graphic, ClipMask mask)
+    {
+        Piece shape = Prepare(graphic, toPixels, maskDepth);
+        if (mask.ShowsGraphic)
+        {
+            AddIfSeen(shape);
+        }
+
+        _pieces.Add(shape with { Brush = shape.Brush with { Stencil = Brush.OpenMask(maskDepth) } });
+        VisitChildren(node, toPixels, maskDepth + 1);
+        _pieces.Add(shape with { Brush = shape.Brush with { Stencil = Brush.CloseMask(maskDepth) } });
+    }
+
+    private void VisitChildren(Node node, in Matrix4x4 toPixels, int maskDepth)
+    {
         ListView<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -150,11 +165,19 @@ internal sealed class CanvasContents
             if (child.IsActive && child is not RectNode { IsParked: true } && _walk.Meet(child) is var childParts
                 && Canvas.IsPartOfParent(childParts.Canvas))
             {
-                Visit(child, ChildToPixels(child, toPixels), shape is null ? maskDepth : maskDepth + 1, childParts);
+                Visit(child, ChildToPixels(child, toPixels), maskDepth, childParts);
             }
         }
+    }
 
-        AddShape(shape, Brush.CloseMask(maskDepth));
+    /// <summary>Lists a piece, after its shadow, unless it is wholly transparent.</summary>
+    private void AddIfSeen(in Piece piece)
+    {
+        if (piece.Tint.A * piece.Graphic.Color.A > 0f)
+        {
+            AddShadow(piece);
+            _pieces.Add(piece);
+        }
     }
 
     /// <summary>
@@ -190,14 +213,6 @@ internal sealed class CanvasContents
         {
             Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * ShadowOffset);
             _pieces.Add(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
-        }
-    }
-
-    private void AddShape(in Piece? shape, Stencil stencil)
-    {
-        if (shape is { } piece)
-        {
-            _pieces.Add(piece with { Brush = piece.Brush with { Stencil = stencil } });
         }
     }
 
