@@ -39,12 +39,7 @@ internal sealed class OverlapGrid
     /// <summary>The latest draw in an area's cells; 0 where there is none.</summary>
     public int TopUnder(in Area area)
     {
-        int highest = 0;
-        for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
-        {
-            highest = Math.Max(highest, Highest(_cells.AsSpan(first, area.Width)));
-        }
-
+        int highest = area.Width < Vector<int>.Count ? HighestOfNarrow(area) : HighestOfWide(area);
         return highest >> RunBits == _clearing ? highest & ((1 << RunBits) - 1) : 0;
     }
 
@@ -57,27 +52,37 @@ internal sealed class OverlapGrid
         }
     }
 
-    /// <summary>A crowd's plates each span dozens of cells, so a row is read a vector at a time.</summary>
-    private static int Highest(ReadOnlySpan<int> cells)
+    private int HighestOfNarrow(in Area area)
     {
         int highest = 0;
-        if (cells.Length < Vector<int>.Count)
+        for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
         {
-            foreach (int cell in cells)
+            foreach (int cell in _cells.AsSpan(first, area.Width))
             {
                 highest = Math.Max(highest, cell);
             }
-
-            return highest;
         }
 
-        // The last vector's worth first, which the steps may fall short of.
-        var most = new Vector<int>(cells[^Vector<int>.Count..]);
-        for (int i = 0; i < cells.Length - Vector<int>.Count; i += Vector<int>.Count)
+        return highest;
+    }
+
+    /// <summary>A crowd's plates each span dozens of cells, so their rows are read a vector at a time.</summary>
+    private int HighestOfWide(in Area area)
+    {
+        var most = Vector<int>.Zero;
+        for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
         {
-            most = Vector.Max(most, new Vector<int>(cells[i..]));
+            ReadOnlySpan<int> cells = _cells.AsSpan(first, area.Width);
+
+            // The last vector's worth too, which the steps may fall short of.
+            most = Vector.Max(most, new Vector<int>(cells[^Vector<int>.Count..]));
+            for (int i = 0; i < cells.Length - Vector<int>.Count; i += Vector<int>.Count)
+            {
+                most = Vector.Max(most, new Vector<int>(cells[i..]));
+            }
         }
 
+        int highest = 0;
         for (int lane = 0; lane < Vector<int>.Count; lane++)
         {
             highest = Math.Max(highest, most[lane]);
