@@ -34,8 +34,8 @@ public sealed partial class Batch
     /// <summary>
     /// Adds geometry that was added in the last build again, with the same mesh, tint and brush: its vertices are kept, and
     /// moved in place if it moved. The slot remembers where its vertices lie in the geometry's own space, so a move reads
-    /// the batch's memory in order and never the scattered geometry; one that only slid reads even less. False if the last
-    /// build gave it no slot, or it lies off the screen now: then it has to be added afresh.
+    /// the batch's memory in order and never the scattered geometry; one that only slid just adds its shift. False if the
+    /// last build gave it no slot, or it lies off the screen now: then it has to be added afresh.
     /// </summary>
     /// <param name="lastItem">Which addition of the last build it was.</param>
     /// <param name="lastToPixels">Where the last build placed it.</param>
