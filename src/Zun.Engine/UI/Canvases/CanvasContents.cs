@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Zun.Engine.Rendering;
 
 namespace Zun.Engine.UI;
 
