@@ -26,7 +26,8 @@ internal sealed class RunSummary
     public int Exceptions { get; private set; }
 
     public void AddFrame(TimeSpan logic, long allocatedBytes, DrawingLoad drawn) => _frames.Add(
-        new Frame(Time.RealSeconds, logic.TotalMilliseconds, allocatedBytes, drawn, GC.CollectionCount(0), GC.GetTotalPauseDuration()));
+        new Frame(Time.RealSeconds, logic.TotalMilliseconds, allocatedBytes, drawn, GC.GetTotalAllocatedBytes(),
+            GC.CollectionCount(0), GC.GetTotalPauseDuration()));
 
     /// <summary>Takes note of how the world stands in this frame.</summary>
     public void SeeWorld(bool hasPlayerView, int entities)
@@ -55,6 +56,8 @@ internal sealed class RunSummary
             + $"draws_p50={Percentile(frame => frame.Drawn.Draws, 50):0} "
             + $"triangles_p50={Percentile(frame => frame.Drawn.Triangles, 50):0} "
             + $"vertices_p50={Percentile(frame => frame.Drawn.Vertices, 50):0} "
+            + $"alloc_kb_main={late.Sum(frame => frame.AllocatedBytes) >> 10} "
+            + $"alloc_kb_all={(late.LastOrDefault().AllocatedByAll - beforeLate.AllocatedByAll) >> 10} "
             + $"gcs={late.LastOrDefault().Collections - beforeLate.Collections} "
             + $"gc_pause_ms={(late.LastOrDefault().Paused - beforeLate.Paused).TotalMilliseconds:0} "
             + $"peak_mb={process.PeakWorkingSet64 >> 20}");
@@ -63,8 +66,16 @@ internal sealed class RunSummary
             late.Select(figure).Order().ElementAtOrDefault(late.Count * percent / 100);
     }
 
+    /// <param name="AllocatedBytes">The main thread's, in this frame.</param>
+    /// <param name="AllocatedByAll">All that the process's threads allocated so far, the servers' among them.</param>
     /// <param name="Collections">All the process's collections so far, of every generation.</param>
     /// <param name="Paused">How long the process's threads stood still for them so far.</param>
     private readonly record struct Frame(
-        float EndedAt, double LogicMs, long AllocatedBytes, DrawingLoad Drawn, int Collections, TimeSpan Paused);
+        float EndedAt,
+        double LogicMs,
+        long AllocatedBytes,
+        DrawingLoad Drawn,
+        long AllocatedByAll,
+        int Collections,
+        TimeSpan Paused);
 }
