@@ -15,6 +15,8 @@ internal sealed class NodeCopier
     private readonly Dictionary<SceneObject, SceneObject> _copies = [];
     private readonly List<Component> _components = [];
 
+    static NodeCopier() => ProcessState.OnReset(() => _idle = null);
+
     /// <summary>The copy is in no scene, so nothing in it wakes until it is moved into one.</summary>
     public static Node DormantCopyOf(Node source)
     {
