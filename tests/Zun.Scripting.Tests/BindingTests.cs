@@ -6,6 +6,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("return robot:Add(2, 3), robot.Name, robot[4], robot.Missing", "5,Ada,slot 4,nil")]
     [InlineData("robot.Charge = 9 robot.Name = 'Zoë' return robot.Charge, robot.Name", "9,Zoë")]
     [InlineData("CS.Robot.Maker = 'us' return CS.Robot.Maker, CS.Tests.Robot.Legs, CS.Nobody", "us,2,nil")]
+    [InlineData("return CS.Robot.Flies, robot.Name, CS.Robot.Flies, robot.Name, robot.Feeling", "false,Ada,false,Ada,0")]
     [InlineData("return CS.Robot('Bo').Name, CS.Robot().Name, require('CS') == CS", "Bo,nameless,true")]
     [InlineData("return robot:Greet('you'), robot:Greet(7, nil, CS.Robot.Mood.Calm)", "you 1 Busy,7 1 Calm")]
     [InlineData("robot.Feeling = CS.Robot.Mood.Calm | CS.Robot.Mood.Busy return robot.Feeling", "5")]

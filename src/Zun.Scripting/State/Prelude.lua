@@ -64,7 +64,9 @@ function prelude.metatable(name, resolve, getElement, setElement)
             return false
         end
         local value, get, set = resolve(key)
-        values[key], getters[key], setters[key] = value, get, set
+        -- A member with a getter has false among the values, so that it is found there before its getter is looked up:
+        -- a missing key costs more than one that is present.
+        values[key], getters[key], setters[key] = value == nil and get and false or value, get, set
         return value ~= nil or get or set
     end
 
@@ -74,20 +76,25 @@ function prelude.metatable(name, resolve, getElement, setElement)
         if value then
             return value
         end
-        local get, problem = getters[key], nil
+        local get = getters[key]
         if get then
-            value, problem = get(self)
+            local result, problem = get(self)
+            if problem then
+                error(problem, 2)
+            end
+            return result
         elseif value == false then
             return false
         elseif learn(key) then
             return index(self, key)
         elseif getElement then
-            value, problem = getElement(self, key)
+            local element, problem = getElement(self, key)
+            if problem then
+                error(problem, 2)
+            end
+            return element
         end
-        if problem then
-            error(problem, 2)
-        end
-        return value
+        return nil
     end
 
     local function assign(self, key, value)
