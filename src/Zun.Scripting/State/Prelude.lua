@@ -56,7 +56,7 @@ end
 -- The metatable of a managed type. resolve(name) gives a member's constant value (a method is one), getter and setter,
 -- and is asked once for each member; keys that name no member go to the indexer, if the type has one. Getters, setters
 -- and the indexer are managed callbacks without wrappers: a failure comes back as FAILED and a message, raised here.
-function prelude.metatable(name, resolve, getElement, setElement)
+function prelude.metatable(name, resolve, getElement, setElement, hasGetters)
     local values, getters, setters = {}, {}, {}
 
     local function learn(key)
@@ -111,7 +111,22 @@ function prelude.metatable(name, resolve, getElement, setElement)
         end
     end
 
-    return { __name = name, __index = index, __newindex = assign }
+    if hasGetters or getElement then
+        return { __name = name, __index = index, __newindex = assign }
+    end
+    -- Without getters or an indexer, finding a member needs no object: a table keeps what was found, and looking up a
+    -- known member never leaves the virtual machine.
+    local found = setmetatable({}, {
+        __index = function(found, key)
+            learn(key)
+            local value = values[key]
+            if value ~= nil then
+                found[key] = value
+            end
+            return value
+        end,
+    })
+    return { __name = name, __index = found, __newindex = assign }
 end
 
 -- find(path) gives the class of that name, or true where the path is a namespace.
