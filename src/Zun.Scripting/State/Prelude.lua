@@ -64,9 +64,11 @@ function prelude.metatable(name, resolve, getElement, setElement, hasGetters)
             return false
         end
         local value, get, set = resolve(key)
-        -- A member with a getter has false among the values, so that it is found there before its getter is looked up:
-        -- a missing key costs more than one that is present.
-        values[key], getters[key], setters[key] = value == nil and get and false or value, get, set
+        values[key], getters[key], setters[key] = value, get, set
+        if value == nil and get then
+            -- Noted among the values, so that reading it finds something there: a missing key costs more than one present.
+            values[key] = false
+        end
         return value ~= nil or get or set
     end
 
