@@ -13,6 +13,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("return robot:Greet('you'), robot:Greet(7, nil, CS.Robot.Mood.Calm)", "you 1 Busy,7 1 Calm")]
     [InlineData("robot.Feeling = CS.Robot.Mood.Calm | CS.Robot.Mood.Busy return robot.Feeling", "5")]
     [InlineData("return robot:Divide(7, 100)", "false,3,107")]
+    [InlineData("return robot:Add(2.7, -1.5), robot:Add(1 << 32, 5), robot:Add(2.0, math.mininteger)", "1,5,2")]
     [InlineData("return select('#', robot:Beep(1))", "0")]
     [InlineData("return CS.Robot.Join('-', 1, 'b', true), CS.Robot.Join('-')", "1-b-True,")]
     [InlineData("return CS.Robot.Same(math.maxinteger), CS.Robot.Largest()", "9223372036854775807,-1")]
