@@ -18,6 +18,9 @@ internal sealed class FigureTable
     /// <summary>The figures to pose in this walk, in order.</summary>
     private int[] _posing = new int[16];
     private LayerClock[] _layers = new LayerClock[64];
+
+    /// <summary>The layers' weights, at the same places as the layers: posing reads all of a figure's, and most are 0.</summary>
+    private float[] _layerWeights = new float[64];
     private float[] _values = new float[64];
 
     /// <summary>The poses of every figure's bones, each figure's at its own <see cref="FigureClock.FirstBone"/>.</summary>
@@ -41,6 +44,12 @@ internal sealed class FigureTable
     {
         ref FigureClock figure = ref _figures[slot];
         return _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+    }
+
+    public Span<float> WeightsOf(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        return _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
     }
 
     public ReadOnlySpan<float> ValuesOf(int slot)
@@ -67,6 +76,7 @@ internal sealed class FigureTable
             slot = _count++;
             Grow(ref _figures, _count);
             Grow(ref _layers, _layerEnd + layers);
+            Grow(ref _layerWeights, _layerEnd + layers);
             Grow(ref _values, _valueEnd + values);
             (_figures[slot].FirstLayer, _figures[slot].LayerRoom) = (_layerEnd, layers);
             _bones.Grow(_boneEnd + bones);
@@ -91,6 +101,7 @@ internal sealed class FigureTable
     {
         ref FigureClock figure = ref _figures[slot];
         _layers.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
+        _layerWeights.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
         figure.Rig!.ReturnBones();
         (figure.Animator, figure.Node, figure.Rig, figure.IsActive) = (null, null, null, false);
         _free.Add(slot);
@@ -152,22 +163,23 @@ internal sealed class FigureTable
         ref FigureClock figure = ref _figures[slot];
         Rig rig = figure.Rig!;
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
-        int top = TopWeighted(layers);
+        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        int top = TopWeighted(weights);
         for (int i = 0; i < layers.Length; i++)
         {
-            if (layers[i].Weight > 0f)
+            if (weights[i] > 0f)
             {
-                layers[i].AddToRig();
+                layers[i].AddToRig(rig);
                 if (i != top)
                 {
-                    rig.Overlay(i, layers[i].Weight);
+                    rig.Overlay(i, weights[i]);
                 }
             }
         }
 
         if (top >= 0)
         {
-            rig.Apply(top, layers[top].Weight);
+            rig.Apply(top, weights[top]);
         }
         else
         {
@@ -208,14 +220,14 @@ internal sealed class FigureTable
     }
 
     /// <summary>
-    /// Poses the figures in the order given, fetching each one's data in stages ahead of it: its rig and states three figures
-    /// ahead, what they hold two ahead, and its bones one ahead, so that the waits for scattered memory overlap.
+    /// Poses the figures in the order given, fetching each one's data in stages ahead of it: its rig and the playheads of its
+    /// layers with weight three figures ahead, and the rig's bones two ahead, so that the waits for scattered memory overlap.
     /// </summary>
     private void PoseAll(ReadOnlySpan<int> slots)
     {
         for (int i = 0; i < slots.Length; i++)
         {
-            for (int stage = 1; stage <= 3 && i + stage < slots.Length; stage++)
+            for (int stage = 2; stage <= 3 && i + stage < slots.Length; stage++)
             {
                 FetchAhead(slots[i + stage], stage);
             }
@@ -238,30 +250,29 @@ internal sealed class FigureTable
     private void FetchAhead(int slot, int stage)
     {
         ref FigureClock figure = ref _figures[slot];
-        if (stage == 3)
-        {
-            Prefetch.Of(figure.Rig);
-        }
-        else if (stage == 2)
+        if (stage == 2)
         {
             figure.Rig!.PrefetchBones();
+            return;
         }
 
-        foreach (ref LayerClock layer in _layers.AsSpan(figure.FirstLayer, figure.LayerCount))
+        Prefetch.Of(figure.Rig);
+        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < weights.Length; i++)
         {
-            if (layer.Weight > 0f)
+            if (weights[i] > 0f)
             {
-                layer.PrefetchStates(stage);
+                Prefetch.Of<Playhead>(_layers[figure.FirstLayer + i].Playing);
             }
         }
     }
 
     /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
-    private static int TopWeighted(ReadOnlySpan<LayerClock> layers)
+    private static int TopWeighted(ReadOnlySpan<float> weights)
     {
-        for (int i = layers.Length - 1; i >= 0; i--)
+        for (int i = weights.Length - 1; i >= 0; i--)
         {
-            if (layers[i].Weight > 0f)
+            if (weights[i] > 0f)
             {
                 return i;
             }

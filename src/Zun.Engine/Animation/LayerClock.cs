@@ -3,15 +3,14 @@ using System.Diagnostics.CodeAnalysis;
 namespace Zun.Engine.Animation;
 
 /// <summary>
-/// The part of a layer that every frame moves, for every figure of a crowd: its weight and its playheads, oldest first. Each
-/// fades in over all before it, so a fade that is interrupted makes no jump.
+/// The part of a layer that every frame moves, for every figure of a crowd: its playheads, oldest first. Each fades in over
+/// all before it, so a fade that is interrupted makes no jump. The layer's weight lies beside those of the figure's other
+/// layers, since posing reads them all and most are 0.
 /// </summary>
 internal struct LayerClock
 {
     public const int MostPlayheads = 4;
 
-    /// <summary>From 0 (the layers below show) to 1 (this one overrides them).</summary>
-    public float Weight;
     public int Count;
 
     /// <summary>Counts the clips replaced, after which the lengths kept by the playheads are measured again.</summary>
@@ -46,6 +45,7 @@ internal struct LayerClock
             InputYAt = state.InputAt.Y,
             Blend = state.Blend,
             Lengths = state.Lengths,
+            Clips = state.Clips,
             Measured = ClipsVersion - 1,
         };
     }
@@ -65,11 +65,13 @@ internal struct LayerClock
                 if (playhead.Measured != ClipsVersion)
                 {
                     // Clips were replaced, and their lengths with them.
-                    (playhead.Lengths, playhead.Measured) = (playhead.State.Lengths, ClipsVersion);
+                    (playhead.Lengths, playhead.Clips) = (playhead.State.Lengths, playhead.State.Clips);
+                    playhead.Measured = ClipsVersion;
                 }
 
                 playhead.Length = BoundState.LengthOf(playhead.Blend, playhead.Lengths, input, weights);
                 playhead.MeasuredFor = input;
+                playhead.KeepShares(weights[..playhead.Lengths.Length]);
             }
 
             playhead.Passes += seconds * ValueAt(values, playhead.SpeedAt, 1f) / playhead.Length;
@@ -86,22 +88,12 @@ internal struct LayerClock
     }
 
     /// <summary>Adds what plays to the rig as the clocks left it; the newest first, which sets the way rotations turn.</summary>
-    public readonly void AddToRig()
+    public void AddToRig(Rig rig)
     {
-        ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
+        Span<Playhead> playheads = Playing;
         for (int i = playheads.Length - 1; i >= 0; i--)
         {
-            playheads[i].State.AddToRig(playheads[i].MeasuredFor, playheads[i].Passes, playheads[i].Share);
-        }
-    }
-
-    /// <summary>Fetches the states that play ahead of a pose, by the stages of <see cref="BoundState.Prefetch"/>.</summary>
-    public readonly void PrefetchStates(int stage)
-    {
-        ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
-        foreach (ref readonly Playhead playhead in playheads)
-        {
-            BoundState.Prefetch(playhead.State, stage);
+            playheads[i].AddToRig(rig);
         }
     }
 

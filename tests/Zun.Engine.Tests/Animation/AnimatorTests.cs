@@ -192,6 +192,19 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_blend_with_all_its_points_at_the_centre_mixes_them_evenly_however_many()
+    {
+        var blend = new ClipBlend { X = "x", Y = "y", Points = [.. Enumerable.Range(0, 6).Select(pose => Point(pose * 2f))] };
+        Animator animator = Figure(new GraphLayer { States = [new GraphState { Blend = blend }] });
+
+        animator.Advance(0.1f);
+
+        Assert.Equal(5f, XOf(animator, "Hips"), Tolerance);
+
+        static BlendPoint Point(float pose) => new(Hold(pose, "Hips"), Vector2.Zero);
+    }
+
+    [Fact]
     public void Rotations_stored_with_opposite_signs_blend_the_short_way()
     {
         Animator animator = Figure(Layer(Turned(10f, 1f), Turned(30f, -1f)), Layer(Turned(40f, -1f)));
