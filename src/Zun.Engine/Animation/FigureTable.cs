@@ -139,7 +139,7 @@ internal sealed class FigureTable
             {
                 if (slot + FetchDistance < count)
                 {
-                    _figures[slot + FetchDistance].Node?.PrefetchPose();
+                    FetchClocks(slot + FetchDistance);
                 }
 
                 ref FigureClock figure = ref _figures[slot];
@@ -244,6 +244,17 @@ internal sealed class FigureTable
                     PlatformLog.Exception(exception);
                 }
             }
+        }
+    }
+
+    /// <summary>Fetches what the figure's clocks read, ahead of them: its node's pose and its layers' playheads.</summary>
+    private void FetchClocks(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        figure.Node?.PrefetchPose();
+        foreach (ref LayerClock layer in _layers.AsSpan(figure.FirstLayer, figure.LayerCount))
+        {
+            layer.PrefetchOldest();
         }
     }
 

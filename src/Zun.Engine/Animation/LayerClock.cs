@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Animation;
 
@@ -96,6 +97,9 @@ internal struct LayerClock
             playheads[i].AddToRig(rig);
         }
     }
+
+    /// <summary>Fetches the oldest playhead ahead of <see cref="Advance"/>, without reading the layer: most layers have one.</summary>
+    public readonly void PrefetchOldest() => Prefetch.Of(((ReadOnlySpan<Playhead>)_playheads)[..1]);
 
     private static float ValueAt(ReadOnlySpan<float> values, int index, float otherwise) =>
         index >= 0 ? values[index] : otherwise;

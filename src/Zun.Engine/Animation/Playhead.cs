@@ -21,10 +21,6 @@ internal struct Playhead
     public float[] Lengths;
     public BoundClip?[] Clips;
 
-    /// <summary>The clips that the blend weighed for <see cref="MeasuredFor"/>; -1 for more than there is room for.</summary>
-    public ClipShares Shares;
-    public int ShareCount;
-
     /// <summary>
     /// Seconds a pass, as measured for <see cref="MeasuredFor"/>, the blend's input, at <see cref="Measured"/>, a version of
     /// the layer's clips. A walking crowd mostly asks again for the same, which then costs no look at the state.
@@ -32,6 +28,14 @@ internal struct Playhead
     public float Length;
     public Vector2 MeasuredFor;
     public int Measured;
+
+    /// <summary>The clips that the blend weighed for <see cref="MeasuredFor"/>; -1 for more than there is room for.</summary>
+    /// <remarks>
+    /// Declared after the input, which the runtime then lays beside the clock's other fields: the clock reads those in every
+    /// frame, and these only when the input changes.
+    /// </remarks>
+    public int ShareCount;
+    public ClipShares Shares;
 
     /// <summary>Keeps the clips with weight, each with the row that it was last sampled at.</summary>
     public void KeepShares(ReadOnlySpan<float> weights)
