@@ -29,7 +29,12 @@ public sealed class AnimatorLayer
     public float Weight
     {
         get => WeightPlace;
-        set => WeightPlace = Scalar.Saturate(value);
+        set
+        {
+            // A layer that shows needs its clock where time has brought it.
+            _table?.CatchUp(_slot, _index);
+            WeightPlace = Scalar.Saturate(value);
+        }
     }
 
     public bool IsInTransition => Clock.Count > 1;
@@ -40,7 +45,7 @@ public sealed class AnimatorLayer
     /// <summary>Passes through that state. It grows past 1, also while a clip that doesn't loop holds its last pose.</summary>
     public float NormalisedTime => Clock.Count > 0 ? (float)Clock.Playing[^1].Passes : 0f;
 
-    private ref LayerClock Clock => ref _table is null ? ref _detached : ref _table.LayersOf(_slot)[_index];
+    private ref LayerClock Clock => ref _table is null ? ref _detached : ref _table.LayerOf(_slot, _index);
 
     private ref float WeightPlace => ref _table is null ? ref _detachedWeight : ref _table.WeightsOf(_slot)[_index];
 

@@ -40,10 +40,23 @@ internal sealed class FigureTable
 
     public ref FigureClock this[int slot] => ref _figures[slot];
 
-    public Span<LayerClock> LayersOf(int slot)
+    /// <summary>One of the figure's layers, its clock caught up if it coasts.</summary>
+    public ref LayerClock LayerOf(int slot, int index)
+    {
+        CatchUp(slot, index);
+        return ref _layers[_figures[slot].FirstLayer + index];
+    }
+
+    /// <summary>Brings a layer's coasting clock to the figure's time, and has the walk move it from now on.</summary>
+    public void CatchUp(int slot, int index)
     {
         ref FigureClock figure = ref _figures[slot];
-        return _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        uint bit = BitOf(index);
+        if ((figure.Coasting & bit) != 0)
+        {
+            _layers[figure.FirstLayer + index].CatchUp(figure.Time);
+            figure.Coasting &= ~bit;
+        }
     }
 
     public Span<float> WeightsOf(int slot)
@@ -89,7 +102,7 @@ internal sealed class FigureTable
         (figure.Animator, figure.Node, figure.Rig, figure.Looks) = (animator, animator.Node, rig, false);
         (figure.Speed, figure.Reach) = (animator.Speed, rig.Reach);
         (figure.Phase, figure.PosedFrame, figure.BonesLag) = (animator.InstanceId, int.MinValue / 2, false);
-        figure.LayerCount = layers;
+        (figure.LayerCount, figure.Time, figure.Coasting) = (layers, 0, 0);
         SetActive(slot, animator.IsActive);
         _values.AsSpan(figure.FirstValue, figure.ValueRoom).Clear();
         rig.KeepBonesIn(_bones, figure.FirstBone);
@@ -116,10 +129,22 @@ internal sealed class FigureTable
     /// <summary>Moves the clocks of a figure's layers on, by seconds of the figure's own time.</summary>
     public void AdvanceClocks(int slot, float seconds)
     {
+        ref FigureClock figure = ref _figures[slot];
+        figure.Time += seconds;
         ReadOnlySpan<float> values = ValuesOf(slot);
-        foreach (ref LayerClock layer in LayersOf(slot))
+        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < layers.Length; i++)
         {
-            layer.Advance(seconds, values, _weights);
+            uint bit = BitOf(i);
+            if ((figure.Coasting & bit) == 0)
+            {
+                layers[i].Advance(seconds, values, _weights);
+                if (weights[i] == 0f && layers[i].CanCoast)
+                {
+                    (layers[i].CoastingSince, figure.Coasting) = (figure.Time, figure.Coasting | bit);
+                }
+            }
         }
     }
 
@@ -252,9 +277,13 @@ internal sealed class FigureTable
     {
         ref FigureClock figure = ref _figures[slot];
         figure.Node?.PrefetchPose();
-        foreach (ref LayerClock layer in _layers.AsSpan(figure.FirstLayer, figure.LayerCount))
+        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < layers.Length; i++)
         {
-            layer.PrefetchOldest();
+            if ((figure.Coasting & BitOf(i)) == 0)
+            {
+                layers[i].PrefetchOldest();
+            }
         }
     }
 
@@ -291,6 +320,9 @@ internal sealed class FigureTable
 
         return -1;
     }
+
+    /// <summary>A layer's bit among the coasting; none past the 32nd, whose clocks always run.</summary>
+    private static uint BitOf(int index) => index < 32 ? 1u << index : 0u;
 
     private static void Grow<T>(ref T[] array, int length)
     {

@@ -19,7 +19,7 @@ public sealed class GraphState
     internal float[] ClipLengths =>
         field ??= Blend is null ? [Clip?.Length ?? 0f] : [.. Blend.Points.Select(point => point.Clip?.Length ?? 0f)];
 
-    /// <summary>The clips as bound to the rigs of each shape that plays it, so that a crowd of one model shares one array.</summary>
+    /// <summary>Its clips as bound to the rigs of each shape that plays it: a crowd of one model shares an array.</summary>
     private readonly List<BoundClip?[]> _bound = [];
 
     /// <summary>An equal array bound before, or these clips, kept for the figures to come.</summary>

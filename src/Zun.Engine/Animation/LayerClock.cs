@@ -17,6 +17,9 @@ internal struct LayerClock
     /// <summary>Counts the clips replaced, after which the lengths kept by the playheads are measured again.</summary>
     public int ClipsVersion;
 
+    /// <summary>The figure's time when its clock began to coast.</summary>
+    public double CoastingSince;
+
     private Playheads _playheads;
 
     [UnscopedRef]
@@ -88,6 +91,29 @@ internal struct LayerClock
         }
     }
 
+    /// <summary>
+    /// Whether its clock may be left alone while the layer has no weight, and caught up when read: it has one playhead, and
+    /// nothing but time moves it. Most layers of a crowd are idle, and the stage's walk then reads only those that show.
+    /// </summary>
+    public readonly bool CanCoast
+    {
+        get
+        {
+            ref readonly Playhead playhead = ref ((ReadOnlySpan<Playhead>)_playheads)[0];
+            return Count == 1 && playhead is { SpeedAt: < 0, Blend: null } && playhead.Measured == ClipsVersion;
+        }
+    }
+
+    /// <summary>Moves a coasting clock on to the figure's time.</summary>
+    public void CatchUp(double time)
+    {
+        ref Playhead playhead = ref Playing[0];
+        double seconds = time - CoastingSince;
+        playhead.Passes += seconds / playhead.Length;
+        playhead.Age += (float)seconds;
+        CoastingSince = time;
+    }
+
     /// <summary>Adds what plays to the rig as the clocks left it; the newest first, which sets the way rotations turn.</summary>
     public void AddToRig(Rig rig)
     {
@@ -98,7 +124,7 @@ internal struct LayerClock
         }
     }
 
-    /// <summary>Fetches the oldest playhead ahead of <see cref="Advance"/>, without reading the layer: most layers have one.</summary>
+    /// <summary>Fetches the oldest playhead ahead of <see cref="Advance"/>, without reading the layer; most have one.</summary>
     public readonly void PrefetchOldest() => Prefetch.Of(((ReadOnlySpan<Playhead>)_playheads)[..1]);
 
     private static float ValueAt(ReadOnlySpan<float> values, int index, float otherwise) =>

@@ -90,6 +90,29 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_layer_without_weight_keeps_time_and_shows_where_its_clock_has_come_to_once_weighted()
+    {
+        GraphLayer idle = new() { Weight = 0f, States = [new() { Name = "a", Clip = Slide(0f, 10f, 2f, true, "Head") }] };
+        Animator animator = Figure(Layer(Hold(1f, "Hips", "Head")), idle);
+
+        _engine.RunFor(1.5);
+        Assert.Equal(0.75f, animator.Layers[1].NormalisedTime, Tolerance);
+        Assert.Equal(1f, XOf(animator, "Head"), Tolerance);
+
+        animator.Layers[1].Weight = 1f;
+        animator.Advance(0f);
+        Assert.Equal(7.5f, XOf(animator, "Head"), 0.01f);
+
+        animator.Layers[1].Weight = 0f;
+        _engine.RunFor(0.5);
+        animator.Layers[1].Play(A, 0.25f);
+        _engine.RunFor(0.5);
+        animator.Layers[1].Weight = 1f;
+        animator.Advance(0f);
+        Assert.Equal(5f, XOf(animator, "Head"), 0.01f);
+    }
+
+    [Fact]
     public void A_replaced_placeholder_plays_on_that_figure_alone_and_disturbs_nothing_else()
     {
         Animator animator = Figure(Layer(Slide(0f, 10f, 1f, true, "Hips")), Layer(null, null));
