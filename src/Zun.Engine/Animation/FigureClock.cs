@@ -41,4 +41,7 @@ internal struct FigureClock
     public int ValueRoom;
     public int FirstBone;
     public int BoneRoom;
+
+    /// <summary>The rig's, as it was when last posed: where fetching its bones ahead stops.</summary>
+    public int BoneCount;
 }

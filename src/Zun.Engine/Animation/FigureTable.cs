@@ -12,6 +12,12 @@ internal sealed class FigureTable
     /// <summary>Figures between the one whose node is fetched and the one that is stepped.</summary>
     private const int FetchDistance = 4;
 
+    /// <summary>Figures between the one whose rig and bones are fetched and the one that is posed.</summary>
+    private const int PoseFetchDistance = 3;
+
+    /// <summary>Of a rig, to ask the processor for: all that posing reads of it.</summary>
+    private const int RigBytes = 128;
+
     private readonly List<int> _free = [];
     private FigureClock[] _figures = new FigureClock[16];
 
@@ -211,7 +217,7 @@ internal sealed class FigureTable
             rig.Apply();
         }
 
-        (figure.PosedFrame, figure.BonesLag) = (Time.Frame, false);
+        (figure.PosedFrame, figure.BonesLag, figure.BoneCount) = (Time.Frame, false, rig.BoneCount);
 
         // Last, since it runs code that may add animators and so move the arrays.
         if (figure.Looks)
@@ -245,16 +251,16 @@ internal sealed class FigureTable
     }
 
     /// <summary>
-    /// Poses the figures in the order given, fetching each one's data in stages ahead of it: its rig and the playheads of its
-    /// layers with weight three figures ahead, and the rig's bones two ahead, so that the waits for scattered memory overlap.
+    /// Poses the figures in the order given, fetching what each one's posing reads a few figures ahead of it, so that the
+    /// waits for scattered memory overlap.
     /// </summary>
     private void PoseAll(ReadOnlySpan<int> slots)
     {
         for (int i = 0; i < slots.Length; i++)
         {
-            for (int stage = 2; stage <= 3 && i + stage < slots.Length; stage++)
+            if (i + PoseFetchDistance < slots.Length)
             {
-                FetchAhead(slots[i + stage], stage);
+                FetchPose(slots[i + PoseFetchDistance]);
             }
 
             // A figure switched off by another's posing, earlier in this pass, is not posed.
@@ -272,11 +278,11 @@ internal sealed class FigureTable
         }
     }
 
-    /// <summary>Fetches what the figure's clocks read, ahead of them: its node's pose and its layers' playheads.</summary>
+    /// <summary>Fetches what the figure's clocks read, ahead of them: its node, for its place, and its playheads.</summary>
     private void FetchClocks(int slot)
     {
         ref FigureClock figure = ref _figures[slot];
-        figure.Node?.PrefetchPose();
+        figure.Node?.PrefetchWhole();
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
         for (int i = 0; i < layers.Length; i++)
         {
@@ -287,22 +293,21 @@ internal sealed class FigureTable
         }
     }
 
-    private void FetchAhead(int slot, int stage)
+    /// <summary>
+    /// Fetches the figure's rig, bones and playing layers, all found from its record, so that asking waits for nothing but the
+    /// record and its weights.
+    /// </summary>
+    private void FetchPose(int slot)
     {
         ref FigureClock figure = ref _figures[slot];
-        if (stage == 2)
-        {
-            figure.Rig!.PrefetchBones();
-            return;
-        }
-
-        Prefetch.Of(figure.Rig);
+        Prefetch.Of(figure.Rig, RigBytes);
+        Prefetch.Of<LocalPose>(_bones.Poses.AsSpan(figure.FirstBone, figure.BoneCount));
         ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
         for (int i = 0; i < weights.Length; i++)
         {
             if (weights[i] > 0f)
             {
-                Prefetch.Of<Playhead>(_layers[figure.FirstLayer + i].Playing);
+                _layers[figure.FirstLayer + i].PrefetchOldest();
             }
         }
     }
