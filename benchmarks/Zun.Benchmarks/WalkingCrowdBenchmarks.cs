@@ -9,7 +9,7 @@ namespace Zun.Benchmarks;
 [MemoryDiagnoser]
 [InvocationCount(1, unrollFactor: 1)]
 [WarmupCount(5)]
-[IterationCount(100)]
+[IterationCount(30)]
 public class WalkingCrowdBenchmarks
 {
     private const int Figures = 1000;
