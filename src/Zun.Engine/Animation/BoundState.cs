@@ -38,12 +38,21 @@ internal sealed class BoundState
         Hash = NameHash.Of(state.Name);
         SpeedAt = parameters.IndexOf(NameHash.Of(state.SpeedParameter));
         _inputAt = (parameters.IndexOf(NameHash.Of(_blend?.X)), parameters.IndexOf(NameHash.Of(_blend?.Y)));
-        Clip?[] clips = _blend is null ? [state.Clip] : [.. _blend.Points.Select(point => point.Clip)];
-        _clipNames = [.. clips.Select(clip => clip?.Name ?? state.Name)];
-        _clips = state.Share([.. clips.Select(clip => clip is null ? null : rig.Bind(clip))]);
+        int count = _blend?.Points.Count ?? 1;
+        _clipNames = new string[count];
+        var clips = new BoundClip?[count];
+        for (int i = 0; i < count; i++)
+        {
+            Clip? clip = _blend is null ? state.Clip : _blend.Points[i].Clip;
+            _clipNames[i] = clip?.Name ?? state.Name;
+            clips[i] = clip is null ? null : rig.Bind(clip);
+        }
+
+        _clips = state.Share(clips);
         _lengths = state.ClipLengths;
-        _weights = [.. clips.Select(_ => 1f)];
-        _rows = new int[clips.Length];
+        _weights = new float[count];
+        Array.Fill(_weights, 1f);
+        _rows = new int[count];
     }
 
     public int Hash { get; }
