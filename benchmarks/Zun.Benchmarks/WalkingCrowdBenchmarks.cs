@@ -63,7 +63,12 @@ public class WalkingCrowdBenchmarks
             _ahead[figure] = animator.FindParameter(NameHash.Of("Run_V"));
         }
 
-        _engine.Step();
+        // Each frame is measured alone, so the stage's code is made fast first, as a game's is in its first seconds.
+        for (int frame = 0; frame < 200; frame++)
+        {
+            TurnTheWalkers();
+            _engine.Step();
+        }
     }
 
     [GlobalCleanup]
@@ -72,15 +77,7 @@ public class WalkingCrowdBenchmarks
     [IterationSetup]
     public void DoOtherWork()
     {
-        // Each walker turns a little, so that every blend is weighed afresh, as a moving crowd's are.
-        _frame++;
-        for (int figure = 0; figure < Figures; figure++)
-        {
-            float angle = (figure + (_frame * 0.05f)) % MathF.Tau;
-            _across[figure].Value = 3f * MathF.Sin(angle);
-            _ahead[figure].Value = 3f * MathF.Cos(angle);
-        }
-
+        TurnTheWalkers();
         for (int i = 0; i < _otherWork.Length; i += 64)
         {
             _otherWork[i]++;
@@ -89,6 +86,18 @@ public class WalkingCrowdBenchmarks
 
     [Benchmark]
     public void FrameOfAThousandWalkers() => _engine.Step();
+
+    /// <summary>Each walker turns a little, so that every blend is weighed afresh, as a moving crowd's are.</summary>
+    private void TurnTheWalkers()
+    {
+        _frame++;
+        for (int figure = 0; figure < Figures; figure++)
+        {
+            float angle = (figure + (_frame * 0.05f)) % MathF.Tau;
+            _across[figure].Value = 3f * MathF.Sin(angle);
+            _ahead[figure].Value = 3f * MathF.Cos(angle);
+        }
+    }
 
     private static ClipBlend Walk()
     {
