@@ -12,6 +12,7 @@ public sealed class AnimatorLayer
     private readonly int _slot;
     private readonly int _index;
     private LayerClock _detached;
+    private float _detachedWeight;
 
     internal AnimatorLayer(GraphLayer layer, Rig rig, ParameterSet parameters, FigureTable table, int slot, int index)
     {
@@ -32,8 +33,13 @@ public sealed class AnimatorLayer
     /// <summary>From 0 (the layers below show) to 1 (this one overrides them).</summary>
     public float Weight
     {
-        get => Clock.Weight;
-        set => Clock.Weight = Scalar.Saturate(value);
+        get => WeightPlace;
+        set
+        {
+            // A layer that shows needs its clock where time has brought it.
+            _table?.CatchUp(_slot, _index);
+            WeightPlace = Scalar.Saturate(value);
+        }
     }
 
     public bool IsInTransition => Clock.Count > 1;
@@ -44,7 +50,9 @@ public sealed class AnimatorLayer
     /// <summary>Passes through that state. It grows past 1, also while a clip that doesn't loop holds its last pose.</summary>
     public float NormalisedTime => Clock.Count > 0 ? (float)Clock.Playing[^1].Passes : 0f;
 
-    private ref LayerClock Clock => ref _table is null ? ref _detached : ref _table.LayersOf(_slot)[_index];
+    private ref LayerClock Clock => ref _table is null ? ref _detached : ref _table.LayerOf(_slot, _index);
+
+    private ref float WeightPlace => ref _table is null ? ref _detachedWeight : ref _table.WeightsOf(_slot)[_index];
 
     public bool HasState(int state) => Find(state) is not null;
 
@@ -75,7 +83,7 @@ public sealed class AnimatorLayer
     /// <summary>Keeps the clock here, for an animator that gives its place in the table back.</summary>
     internal void Detach()
     {
-        _detached = Clock;
+        (_detached, _detachedWeight) = (Clock, WeightPlace);
         _table = null;
     }
 

@@ -4,28 +4,27 @@ namespace Zun.Engine.Animation;
 internal sealed class BoundState
 {
     /// <summary>A clip with less weight than this cannot be seen, and is not sampled.</summary>
-    private const float Faint = 0.001f;
+    public const float Faint = 0.001f;
 
     private readonly Rig _rig;
     private readonly ParameterSet _parameters;
     private readonly ClipBlend? _blend;
     private readonly (int X, int Y) _inputAt;
     private readonly string[] _clipNames;
-    private readonly BoundClip?[] _clips;
+    private BoundClip?[] _clips;
 
     /// <summary>
     /// Seconds of each clip, at hand for the length of a blend, which a walking figure asks for in each frame. The state's,
     /// which every figure shares, until a clip is replaced on this one.
     /// </summary>
     private float[] _lengths;
-    private bool _ownsLengths;
+
+    /// <summary>Whether the lengths and the clips are this figure's own, not shared with the others.</summary>
+    private bool _ownsClips;
     private readonly float[] _weights;
 
     /// <summary>For each clip, the row of its keys where it was last sampled.</summary>
     private readonly int[] _rows;
-
-    /// <summary>The length of the arrays above, kept on the state so that fetching them ahead never reads them.</summary>
-    private readonly int _clipCount;
 
     /// <summary>
     /// What the blend was last weighed for, and the length that came of it; a crowd mostly asks again for the same.
@@ -39,20 +38,21 @@ internal sealed class BoundState
         Hash = NameHash.Of(state.Name);
         SpeedAt = parameters.IndexOf(NameHash.Of(state.SpeedParameter));
         _inputAt = (parameters.IndexOf(NameHash.Of(_blend?.X)), parameters.IndexOf(NameHash.Of(_blend?.Y)));
-        _clipCount = _blend?.Points.Count ?? 1;
-        _clipNames = new string[_clipCount];
-        _clips = new BoundClip?[_clipCount];
-        for (int i = 0; i < _clipCount; i++)
+        int count = _blend?.Points.Count ?? 1;
+        _clipNames = new string[count];
+        var clips = new BoundClip?[count];
+        for (int i = 0; i < count; i++)
         {
             Clip? clip = _blend is null ? state.Clip : _blend.Points[i].Clip;
             _clipNames[i] = clip?.Name ?? state.Name;
-            _clips[i] = clip is null ? null : rig.Bind(clip);
+            clips[i] = clip is null ? null : rig.Bind(clip);
         }
 
+        _clips = state.Share(clips);
         _lengths = state.ClipLengths;
-        _weights = new float[_clipCount];
+        _weights = new float[count];
         Array.Fill(_weights, 1f);
-        _rows = new int[_clipCount];
+        _rows = new int[count];
     }
 
     public int Hash { get; }
@@ -69,6 +69,9 @@ internal sealed class BoundState
 
     /// <summary>Shared by figures while none of them replaced a clip; never changed in place.</summary>
     public float[] Lengths => _lengths;
+
+    /// <summary>Shared as <see cref="Lengths"/> are.</summary>
+    public BoundClip?[] Clips => _clips;
 
     /// <summary>
     /// Weighs the clips by the parameters, and gives the seconds of one pass. The clips of a blend share one clock, so that
@@ -108,7 +111,10 @@ internal sealed class BoundState
         return length > 0f ? length : 1f;
     }
 
-    /// <summary>Adds the clips to the rig, weighed for the blend's input as the clock last read it.</summary>
+    /// <summary>
+    /// Adds the clips to the rig, weighed for the blend's input as the clock last read it: for a blend that gives weight to more
+    /// clips than a playhead keeps.
+    /// </summary>
     public void AddToRig(Vector2 input, double passes, float weight)
     {
         if (input != _weighedFor)
@@ -126,33 +132,15 @@ internal sealed class BoundState
         }
     }
 
-    /// <summary>
-    /// Fetches what <see cref="AddToRig"/> reads, ahead of a pose: in stage 3 the state itself, in stage 2 what it holds. Static,
-    /// and sized from the state alone, so that asking never waits for what is asked for.
-    /// </summary>
-    public static void Prefetch(BoundState state, int stage)
-    {
-        if (stage == 3)
-        {
-            Platform.Prefetch.Of(state);
-        }
-        else if (stage == 2)
-        {
-            Platform.Prefetch.Of(state._clips, bytes: 16 + (state._clipCount * sizeof(long)));
-            Platform.Prefetch.Of(state._weights, bytes: 16 + (state._clipCount * sizeof(float)));
-            Platform.Prefetch.Of(state._rows, bytes: 16 + (state._clipCount * sizeof(int)));
-        }
-    }
-
     public void ReplaceClip(string name, Clip clip)
     {
         for (int i = 0; i < _clips.Length; i++)
         {
             if (_clipNames[i] == name)
             {
-                if (!_ownsLengths)
+                if (!_ownsClips)
                 {
-                    (_lengths, _ownsLengths) = ([.. _lengths], true);
+                    (_lengths, _clips, _ownsClips) = ([.. _lengths], [.. _clips], true);
                 }
 
                 (_clips[i], _lengths[i], _weighedFor) = (_rig.Bind(clip), clip.Length, null);

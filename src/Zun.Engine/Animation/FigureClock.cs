@@ -28,6 +28,12 @@ internal struct FigureClock
     /// <summary>The walk in which it became active; that walk leaves it for the next.</summary>
     public int JoinedWalk;
 
+    /// <summary>Seconds of the figure's own time, which its coasting clocks catch up to.</summary>
+    public double Time;
+
+    /// <summary>A bit for each layer whose clock coasts (<see cref="LayerClock.CanCoast"/>).</summary>
+    public uint Coasting;
+
     public int FirstLayer;
     public int LayerCount;
     public int LayerRoom;
@@ -35,4 +41,7 @@ internal struct FigureClock
     public int ValueRoom;
     public int FirstBone;
     public int BoneRoom;
+
+    /// <summary>The rig's, as it was when last posed: where fetching its bones ahead stops.</summary>
+    public int BoneCount;
 }

@@ -12,12 +12,21 @@ internal sealed class FigureTable
     /// <summary>Figures between the one whose node is fetched and the one that is stepped.</summary>
     private const int FetchDistance = 4;
 
+    /// <summary>Figures between the one whose rig and bones are fetched and the one that is posed.</summary>
+    private const int PoseFetchDistance = 3;
+
+    /// <summary>Of a rig, to ask the processor for: all that posing reads of it.</summary>
+    private const int RigBytes = 128;
+
     private readonly List<int> _free = [];
     private FigureClock[] _figures = new FigureClock[16];
 
     /// <summary>The figures to pose in this walk, in order.</summary>
     private int[] _posing = new int[16];
     private LayerClock[] _layers = new LayerClock[64];
+
+    /// <summary>The layers' weights, at the same places as the layers: posing reads all of a figure's, and most are 0.</summary>
+    private float[] _layerWeights = new float[64];
     private float[] _values = new float[64];
 
     /// <summary>The poses of every figure's bones, each figure's at its own <see cref="FigureClock.FirstBone"/>.</summary>
@@ -37,10 +46,29 @@ internal sealed class FigureTable
 
     public ref FigureClock this[int slot] => ref _figures[slot];
 
-    public Span<LayerClock> LayersOf(int slot)
+    /// <summary>One of the figure's layers, its clock caught up if it coasts.</summary>
+    public ref LayerClock LayerOf(int slot, int index)
+    {
+        CatchUp(slot, index);
+        return ref _layers[_figures[slot].FirstLayer + index];
+    }
+
+    /// <summary>Brings a layer's coasting clock to the figure's time, and has the walk move it from now on.</summary>
+    public void CatchUp(int slot, int index)
     {
         ref FigureClock figure = ref _figures[slot];
-        return _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        uint bit = BitOf(index);
+        if ((figure.Coasting & bit) != 0)
+        {
+            _layers[figure.FirstLayer + index].CatchUp(figure.Time);
+            figure.Coasting &= ~bit;
+        }
+    }
+
+    public Span<float> WeightsOf(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        return _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
     }
 
     public ReadOnlySpan<float> ValuesOf(int slot)
@@ -67,6 +95,7 @@ internal sealed class FigureTable
             slot = _count++;
             Grow(ref _figures, _count);
             Grow(ref _layers, _layerEnd + layers);
+            Grow(ref _layerWeights, _layerEnd + layers);
             Grow(ref _values, _valueEnd + values);
             (_figures[slot].FirstLayer, _figures[slot].LayerRoom) = (_layerEnd, layers);
             _bones.Grow(_boneEnd + bones);
@@ -79,7 +108,7 @@ internal sealed class FigureTable
         (figure.Animator, figure.Node, figure.Rig, figure.Looks) = (animator, animator.Node, rig, false);
         (figure.Speed, figure.Reach) = (animator.Speed, rig.Reach);
         (figure.Phase, figure.PosedFrame, figure.BonesLag) = (animator.InstanceId, int.MinValue / 2, false);
-        figure.LayerCount = layers;
+        (figure.LayerCount, figure.Time, figure.Coasting) = (layers, 0, 0);
         SetActive(slot, animator.IsActive);
         _values.AsSpan(figure.FirstValue, figure.ValueRoom).Clear();
         rig.KeepBonesIn(_bones, figure.FirstBone);
@@ -91,6 +120,7 @@ internal sealed class FigureTable
     {
         ref FigureClock figure = ref _figures[slot];
         _layers.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
+        _layerWeights.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
         figure.Rig!.ReturnBones();
         (figure.Animator, figure.Node, figure.Rig, figure.IsActive) = (null, null, null, false);
         _free.Add(slot);
@@ -105,10 +135,22 @@ internal sealed class FigureTable
     /// <summary>Moves the clocks of a figure's layers on, by seconds of the figure's own time.</summary>
     public void AdvanceClocks(int slot, float seconds)
     {
+        ref FigureClock figure = ref _figures[slot];
+        figure.Time += seconds;
         ReadOnlySpan<float> values = ValuesOf(slot);
-        foreach (ref LayerClock layer in LayersOf(slot))
+        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < layers.Length; i++)
         {
-            layer.Advance(seconds, values, _weights);
+            uint bit = BitOf(i);
+            if ((figure.Coasting & bit) == 0)
+            {
+                layers[i].Advance(seconds, values, _weights);
+                if (weights[i] == 0f && layers[i].CanCoast)
+                {
+                    (layers[i].CoastingSince, figure.Coasting) = (figure.Time, figure.Coasting | bit);
+                }
+            }
         }
     }
 
@@ -128,7 +170,7 @@ internal sealed class FigureTable
             {
                 if (slot + FetchDistance < count)
                 {
-                    _figures[slot + FetchDistance].Node?.PrefetchPose();
+                    FetchClocks(slot + FetchDistance);
                 }
 
                 ref FigureClock figure = ref _figures[slot];
@@ -152,29 +194,30 @@ internal sealed class FigureTable
         ref FigureClock figure = ref _figures[slot];
         Rig rig = figure.Rig!;
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
-        int top = TopWeighted(layers);
+        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        int top = TopWeighted(weights);
         for (int i = 0; i < layers.Length; i++)
         {
-            if (layers[i].Weight > 0f)
+            if (weights[i] > 0f)
             {
-                layers[i].AddToRig();
+                layers[i].AddToRig(rig);
                 if (i != top)
                 {
-                    rig.Overlay(i, layers[i].Weight);
+                    rig.Overlay(i, weights[i]);
                 }
             }
         }
 
         if (top >= 0)
         {
-            rig.Apply(top, layers[top].Weight);
+            rig.Apply(top, weights[top]);
         }
         else
         {
             rig.Apply();
         }
 
-        (figure.PosedFrame, figure.BonesLag) = (Time.Frame, false);
+        (figure.PosedFrame, figure.BonesLag, figure.BoneCount) = (Time.Frame, false, rig.BoneCount);
 
         // Last, since it runs code that may add animators and so move the arrays.
         if (figure.Looks)
@@ -208,16 +251,16 @@ internal sealed class FigureTable
     }
 
     /// <summary>
-    /// Poses the figures in the order given, fetching each one's data in stages ahead of it: its rig and states three figures
-    /// ahead, what they hold two ahead, and its bones one ahead, so that the waits for scattered memory overlap.
+    /// Poses the figures in the order given, fetching what each one's posing reads a few figures ahead of it, so that the
+    /// waits for scattered memory overlap.
     /// </summary>
     private void PoseAll(ReadOnlySpan<int> slots)
     {
         for (int i = 0; i < slots.Length; i++)
         {
-            for (int stage = 1; stage <= 3 && i + stage < slots.Length; stage++)
+            if (i + PoseFetchDistance < slots.Length)
             {
-                FetchAhead(slots[i + stage], stage);
+                FetchPose(slots[i + PoseFetchDistance]);
             }
 
             // A figure switched off by another's posing, earlier in this pass, is not posed.
@@ -235,33 +278,46 @@ internal sealed class FigureTable
         }
     }
 
-    private void FetchAhead(int slot, int stage)
+    /// <summary>Fetches what the figure's clocks read, ahead of them: its node, for its place, and its playheads.</summary>
+    private void FetchClocks(int slot)
     {
         ref FigureClock figure = ref _figures[slot];
-        if (stage == 3)
+        figure.Node?.PrefetchWhole();
+        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < layers.Length; i++)
         {
-            Prefetch.Of(figure.Rig);
-        }
-        else if (stage == 2)
-        {
-            figure.Rig!.PrefetchBones();
-        }
-
-        foreach (ref LayerClock layer in _layers.AsSpan(figure.FirstLayer, figure.LayerCount))
-        {
-            if (layer.Weight > 0f)
+            if ((figure.Coasting & BitOf(i)) == 0)
             {
-                layer.PrefetchStates(stage);
+                layers[i].PrefetchOldest();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fetches the figure's rig, bones and playing layers, all found from its record, so that asking waits for nothing but the
+    /// record and its weights.
+    /// </summary>
+    private void FetchPose(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        Prefetch.Of(figure.Rig, RigBytes);
+        Prefetch.Of<LocalPose>(_bones.Poses.AsSpan(figure.FirstBone, figure.BoneCount));
+        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < weights.Length; i++)
+        {
+            if (weights[i] > 0f)
+            {
+                _layers[figure.FirstLayer + i].PrefetchOldest();
             }
         }
     }
 
     /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
-    private static int TopWeighted(ReadOnlySpan<LayerClock> layers)
+    private static int TopWeighted(ReadOnlySpan<float> weights)
     {
-        for (int i = layers.Length - 1; i >= 0; i--)
+        for (int i = weights.Length - 1; i >= 0; i--)
         {
-            if (layers[i].Weight > 0f)
+            if (weights[i] > 0f)
             {
                 return i;
             }
@@ -269,6 +325,9 @@ internal sealed class FigureTable
 
         return -1;
     }
+
+    /// <summary>A layer's bit among the coasting; none past the 32nd, whose clocks always run.</summary>
+    private static uint BitOf(int index) => index < 32 ? 1u << index : 0u;
 
     private static void Grow<T>(ref T[] array, int length)
     {

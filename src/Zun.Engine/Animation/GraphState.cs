@@ -18,4 +18,22 @@ public sealed class GraphState
     /// <summary>Seconds of each clip that it plays, or of its placeholder, 0; one array for all who play it.</summary>
     internal float[] ClipLengths =>
         field ??= Blend is null ? [Clip?.Length ?? 0f] : [.. Blend.Points.Select(point => point.Clip?.Length ?? 0f)];
+
+    /// <summary>Its clips as bound to the rigs of each shape that plays it: a crowd of one model shares an array.</summary>
+    private readonly List<BoundClip?[]> _bound = [];
+
+    /// <summary>An equal array bound before, or these clips, kept for the figures to come.</summary>
+    internal BoundClip?[] Share(BoundClip?[] clips)
+    {
+        foreach (BoundClip?[] known in _bound)
+        {
+            if (known.AsSpan().SequenceEqual(clips))
+            {
+                return known;
+            }
+        }
+
+        _bound.Add(clips);
+        return clips;
+    }
 }

@@ -1,21 +1,24 @@
 using System.Diagnostics.CodeAnalysis;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Animation;
 
 /// <summary>
-/// The part of a layer that every frame moves, for every figure of a crowd: its weight and its playheads, oldest first. Each
-/// fades in over all before it, so a fade that is interrupted makes no jump.
+/// The part of a layer that every frame moves, for every figure of a crowd: its playheads, oldest first. Each fades in over
+/// all before it, so a fade that is interrupted makes no jump. The layer's weight lies beside those of the figure's other
+/// layers, since posing reads them all and most are 0.
 /// </summary>
 internal struct LayerClock
 {
     public const int MostPlayheads = 4;
 
-    /// <summary>From 0 (the layers below show) to 1 (this one overrides them).</summary>
-    public float Weight;
     public int Count;
 
     /// <summary>Counts the clips replaced, after which the lengths kept by the playheads are measured again.</summary>
     public int ClipsVersion;
+
+    /// <summary>The figure's time when its clock began to coast.</summary>
+    public double CoastingSince;
 
     private Playheads _playheads;
 
@@ -46,6 +49,7 @@ internal struct LayerClock
             InputYAt = state.InputAt.Y,
             Blend = state.Blend,
             Lengths = state.Lengths,
+            Clips = state.Clips,
             Measured = ClipsVersion - 1,
         };
     }
@@ -65,11 +69,13 @@ internal struct LayerClock
                 if (playhead.Measured != ClipsVersion)
                 {
                     // Clips were replaced, and their lengths with them.
-                    (playhead.Lengths, playhead.Measured) = (playhead.State.Lengths, ClipsVersion);
+                    (playhead.Lengths, playhead.Clips) = (playhead.State.Lengths, playhead.State.Clips);
+                    playhead.Measured = ClipsVersion;
                 }
 
                 playhead.Length = BoundState.LengthOf(playhead.Blend, playhead.Lengths, input, weights);
                 playhead.MeasuredFor = input;
+                playhead.KeepShares(weights[..playhead.Lengths.Length]);
             }
 
             playhead.Passes += seconds * ValueAt(values, playhead.SpeedAt, 1f) / playhead.Length;
@@ -85,25 +91,41 @@ internal struct LayerClock
         }
     }
 
-    /// <summary>Adds what plays to the rig as the clocks left it; the newest first, which sets the way rotations turn.</summary>
-    public readonly void AddToRig()
+    /// <summary>
+    /// Whether its clock may be left alone while the layer has no weight, and caught up when read: it has one playhead, and
+    /// nothing but time moves it. Most layers of a crowd are idle, and the stage's walk then reads only those that show.
+    /// </summary>
+    public readonly bool CanCoast
     {
-        ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
-        for (int i = playheads.Length - 1; i >= 0; i--)
+        get
         {
-            playheads[i].State.AddToRig(playheads[i].MeasuredFor, playheads[i].Passes, playheads[i].Share);
+            ref readonly Playhead playhead = ref ((ReadOnlySpan<Playhead>)_playheads)[0];
+            return Count == 1 && playhead is { SpeedAt: < 0, Blend: null } && playhead.Measured == ClipsVersion;
         }
     }
 
-    /// <summary>Fetches the states that play ahead of a pose, by the stages of <see cref="BoundState.Prefetch"/>.</summary>
-    public readonly void PrefetchStates(int stage)
+    /// <summary>Moves a coasting clock on to the figure's time.</summary>
+    public void CatchUp(double time)
     {
-        ReadOnlySpan<Playhead> playheads = ((ReadOnlySpan<Playhead>)_playheads)[..Count];
-        foreach (ref readonly Playhead playhead in playheads)
+        ref Playhead playhead = ref Playing[0];
+        double seconds = time - CoastingSince;
+        playhead.Passes += seconds / playhead.Length;
+        playhead.Age += (float)seconds;
+        CoastingSince = time;
+    }
+
+    /// <summary>Adds what plays to the rig as the clocks left it; the newest first, which sets the way rotations turn.</summary>
+    public void AddToRig(Rig rig)
+    {
+        Span<Playhead> playheads = Playing;
+        for (int i = playheads.Length - 1; i >= 0; i--)
         {
-            BoundState.Prefetch(playhead.State, stage);
+            playheads[i].AddToRig(rig);
         }
     }
+
+    /// <summary>Fetches the oldest playhead ahead of <see cref="Advance"/>, without reading the layer; most have one.</summary>
+    public readonly void PrefetchOldest() => Prefetch.Of(((ReadOnlySpan<Playhead>)_playheads)[..1]);
 
     private static float ValueAt(ReadOnlySpan<float> values, int index, float otherwise) =>
         index >= 0 ? values[index] : otherwise;

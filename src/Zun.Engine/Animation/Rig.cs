@@ -1,5 +1,3 @@
-using Zun.Engine.Platform;
-
 namespace Zun.Engine.Animation;
 
 /// <summary>
@@ -190,14 +188,8 @@ internal sealed class Rig
 
     private Span<RigSlot> Slots => _slots.AsSpan(0, _slotCount);
 
-    /// <summary>Fetches the poses of the bones ahead of a pose.</summary>
-    public void PrefetchBones()
-    {
-        if (_bones is not null)
-        {
-            Prefetch.Of(_bones.Poses.AsSpan(_firstBone, _boneCount));
-        }
-    }
+    /// <summary>The nodes whose poses it keeps in the table given to <see cref="KeepBonesIn"/>.</summary>
+    public int BoneCount => _boneCount;
 
     /// <summary>
     /// Keeps the poses of the nodes that it drives at places of a table from the first given, <see cref="BoneRoom"/> of them,

@@ -90,6 +90,29 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_layer_without_weight_keeps_time_and_shows_where_its_clock_has_come_to_once_weighted()
+    {
+        GraphLayer idle = new() { Weight = 0f, States = [new() { Name = "a", Clip = Slide(0f, 10f, 2f, true, "Head") }] };
+        Animator animator = Figure(Layer(Hold(1f, "Hips", "Head")), idle);
+
+        _engine.RunFor(1.5);
+        Assert.Equal(0.75f, animator.Layers[1].NormalisedTime, Tolerance);
+        Assert.Equal(1f, XOf(animator, "Head"), Tolerance);
+
+        animator.Layers[1].Weight = 1f;
+        animator.Advance(0f);
+        Assert.Equal(7.5f, XOf(animator, "Head"), 0.01f);
+
+        animator.Layers[1].Weight = 0f;
+        _engine.RunFor(0.5);
+        animator.Layers[1].Play(A, 0.25f);
+        _engine.RunFor(0.5);
+        animator.Layers[1].Weight = 1f;
+        animator.Advance(0f);
+        Assert.Equal(5f, XOf(animator, "Head"), 0.01f);
+    }
+
+    [Fact]
     public void A_replaced_placeholder_plays_on_that_figure_alone_and_disturbs_nothing_else()
     {
         Animator animator = Figure(Layer(Slide(0f, 10f, 1f, true, "Hips")), Layer(null, null));
@@ -189,6 +212,19 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(pose, XOf(animator, "Hips"), 0.02f);
 
         static BlendPoint Point(float pose, float x, float y) => new(Hold(pose, "Hips"), new Vector2(x, y));
+    }
+
+    [Fact]
+    public void A_blend_with_all_its_points_at_the_centre_mixes_them_evenly_however_many()
+    {
+        var blend = new ClipBlend { X = "x", Y = "y", Points = [.. Enumerable.Range(0, 6).Select(pose => Point(pose * 2f))] };
+        Animator animator = Figure(new GraphLayer { States = [new GraphState { Blend = blend }] });
+
+        animator.Advance(0.1f);
+
+        Assert.Equal(5f, XOf(animator, "Hips"), Tolerance);
+
+        static BlendPoint Point(float pose) => new(Hold(pose, "Hips"), Vector2.Zero);
     }
 
     [Fact]
