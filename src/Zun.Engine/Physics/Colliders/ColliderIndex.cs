@@ -16,8 +16,8 @@ internal sealed class ColliderIndex
     // each collider, a few metres of straying.
     private const int MovesPerBuild = 10;
 
-    /// <summary>Moved colliders between one whose node is fetched and one that is checked.</summary>
-    private const int FetchAhead = 4;
+    /// <summary>Moved colliders between one whose node is fetched and one that is checked; its record is asked for before.</summary>
+    private const int FetchAhead = 8;
 
     private readonly List<Collider> _colliders = [];
 
@@ -136,31 +136,31 @@ internal sealed class ColliderIndex
 
         Span<Bounds> rooms = CollectionsMarshal.AsSpan(_rooms);
         ReadOnlySpan<int> moved = CollectionsMarshal.AsSpan(_moved);
+        int slid = -1;
         for (int i = 0; i < moved.Length; i++)
         {
             // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's record is
-            // asked for a few turns before its node, the node before its parent, whose pose a part's world pose is made from.
-            if (i + (3 * FetchAhead) < moved.Length)
+            // asked for a few turns before its node. A part's parent is the figure's root, whose own colliders come next.
+            if (i + FetchAhead + (FetchAhead / 2) < moved.Length)
             {
-                Prefetch.Of(ref _watched[moved[i + (3 * FetchAhead)]]);
-            }
-
-            if (i + (2 * FetchAhead) < moved.Length)
-            {
-                _watched[moved[i + (2 * FetchAhead)]].Node.PrefetchWhole();
+                Prefetch.Of(ref _watched[moved[i + FetchAhead + (FetchAhead / 2)]]);
             }
 
             if (i + FetchAhead < moved.Length)
             {
-                _watched[moved[i + FetchAhead]].Node.PrefetchParent();
+                _watched[moved[i + FetchAhead]].Node.PrefetchWhole();
             }
 
             int place = moved[i];
             ref WatchedCollider watched = ref _watched[place];
 
-            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
-            if (watched.IsRestless && !watched.IsReshaped && watched.Pose.HasOnlySlid(watched.Node, Room - BoundsTree.Margin))
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them. A figure's root
+            // has a collider for each purpose, which note their moves one after the other, held around the same pose.
+            if (watched.IsRestless && !watched.IsReshaped
+                && ((slid >= 0 && _watched[slid].Node == watched.Node && _watched[slid].Pose.IsSameAs(watched.Pose))
+                    || watched.Pose.HasOnlySlid(watched.Node, Room - BoundsTree.Margin)))
             {
+                slid = place;
                 continue;
             }
 
