@@ -22,7 +22,9 @@ internal sealed class ColliderIndex
     /// </summary>
     private const int UprightRaysForColumns = 4;
 
-    /// <summary>Moved colliders between one whose node is fetched and one that is checked; its record is fetched sooner.</summary>
+    /// <summary>
+    /// Moved colliders between one whose node is fetched and one that is checked; each record is asked for earlier still.
+    /// </summary>
     private const int FetchAhead = 8;
 
     private readonly List<Collider> _colliders = [];

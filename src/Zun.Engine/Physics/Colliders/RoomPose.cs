@@ -22,7 +22,7 @@ internal struct RoomPose
             && node.Rotation == _rotation && node.Scale == _scale;
     }
 
-    /// <summary>Whether both were taken of one pose, so that a node has only slid from the one as it has from the other.</summary>
+    /// <summary>Whether both were taken of one pose, so that a node has only slid from one as it has from the other.</summary>
     public readonly bool IsSameAs(in RoomPose other) =>
         _matrix == other._matrix && _rotation == other._rotation && _scale == other._scale;
 }
