@@ -203,16 +203,6 @@ public partial class Node
     }
 
     /// <summary>
-    /// Once the node itself is cached, asks for what working out its world pose reads: its parent, and the parent's list of
-    /// fresh children, which the node joins.
-    /// </summary>
-    public void PrefetchParent()
-    {
-        Prefetch.Of(Parent, WholeBytes);
-        Prefetch.Of(Parent?._freshChildren);
-    }
-
-    /// <summary>
     /// Once its lists are cached, asks for the fresh children that marking it moved goes on to, for each child's first
     /// hearer, and for its own other hearers: a figure's hit boxes hang on parts whose poses their colliders read in every
     /// frame, and its root has a collider for each purpose.
