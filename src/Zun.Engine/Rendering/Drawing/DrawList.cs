@@ -18,7 +18,7 @@ public sealed class DrawList
     private float? _sourceBottom;
     private bool _isForShadows;
 
-    /// <summary>For shadows, the view in which they must fall to be seen, the way the light goes, and how low it reaches.</summary>
+    /// <summary>For shadows, the view in which they must fall to be seen, the light's way, and how low it reaches.</summary>
     private (View View, Vector3 Light, float Floor)? _receivers;
 
     /// <summary>The eye of the picture that the list is for, and the pixels that a metre shows high one metre ahead.</summary>
@@ -161,7 +161,7 @@ public sealed class DrawList
         return (((shader * 3) + skin) * 4) + picture;
     }
 
-    /// <summary>How far the light carries a box's shadow: down to the floor, and never further than the sun's view is deep.</summary>
+    /// <summary>How far the light carries a box's shadow: down to the floor, and no deeper than the sun's view.</summary>
     private static Vector3 ShadowWay(in Bounds bounds, (View View, Vector3 Light, float Floor) receivers)
     {
         float deepest = Sun.ShadowDepth * 2f;
