@@ -25,7 +25,7 @@ internal static class GameRun
             StaleDownloads.ClearIfRebuilt(options.PackageFolder, options.DataFolder);
         }
 
-        RunSummary? summary = options.Seconds is null ? null : new RunSummary();
+        RunSummary? summary = options.Seconds is { } seconds ? new RunSummary(seconds) : null;
         var terminal = new TerminalLog(Console.Out, TimeProvider.System);
         PlatformLog.Written += terminal.Write;
         ContentTypes.Allow(typeof(GameModule).Assembly);

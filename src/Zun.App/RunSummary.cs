@@ -8,17 +8,26 @@ namespace Zun.App;
 /// <summary>Measures a timed run, for its last line. The frame figures cover its second half, when it has settled.</summary>
 internal sealed class RunSummary
 {
-    private readonly List<Frame> _frames = [];
+    // An hour of frames, 10 MB: a longer run makes room as it goes.
+    private const int MostFramesAtTheStart = 3600 * Time.TargetFrameRate;
+
+    private readonly List<Frame> _frames;
     private double _inWorldSeconds = -1;
     private int _entities;
 
-    public RunSummary() => PlatformLog.Written += message => Exceptions += message.Kind == LogKind.Exception ? 1 : 0;
+    /// <summary>Room for the frames is made at the start, so that measuring allocates nothing while the run goes.</summary>
+    public RunSummary(double seconds)
+    {
+        _frames = new List<Frame>((int)Math.Min(Math.Ceiling(seconds * Time.TargetFrameRate) + 1, MostFramesAtTheStart));
+        PlatformLog.Written += message => Exceptions += message.Kind == LogKind.Exception ? 1 : 0;
+    }
 
     /// <summary>Those logged, script errors included.</summary>
     public int Exceptions { get; private set; }
 
-    public void AddFrame(TimeSpan logic, long allocatedBytes, DrawingLoad drawn) =>
-        _frames.Add(new Frame(Time.RealSeconds, logic.TotalMilliseconds, allocatedBytes, drawn));
+    public void AddFrame(TimeSpan logic, long allocatedBytes, DrawingLoad drawn) => _frames.Add(
+        new Frame(Time.RealSeconds, logic.TotalMilliseconds, allocatedBytes, drawn, GC.GetTotalAllocatedBytes(),
+            GC.CollectionCount(0), GC.GetTotalPauseDuration()));
 
     /// <summary>Takes note of how the world stands in this frame.</summary>
     public void SeeWorld(bool hasPlayerView, int entities)
@@ -33,7 +42,9 @@ internal sealed class RunSummary
     public override string ToString()
     {
         float halfTime = _frames.LastOrDefault().EndedAt / 2;
+        int firstLate = _frames.FindIndex(frame => frame.EndedAt >= halfTime);
         List<Frame> late = _frames.FindAll(frame => frame.EndedAt >= halfTime);
+        Frame beforeLate = firstLate > 0 ? _frames[firstLate - 1] : default;
         double fps = late.Count < 2 ? 0 : (late.Count - 1) / (late[^1].EndedAt - late[0].EndedAt);
         using var process = Process.GetCurrentProcess();
         return string.Create(
@@ -44,11 +55,27 @@ internal sealed class RunSummary
             + $"alloc_b_p50={Percentile(frame => frame.AllocatedBytes, 50):0} "
             + $"draws_p50={Percentile(frame => frame.Drawn.Draws, 50):0} "
             + $"triangles_p50={Percentile(frame => frame.Drawn.Triangles, 50):0} "
-            + $"vertices_p50={Percentile(frame => frame.Drawn.Vertices, 50):0} peak_mb={process.PeakWorkingSet64 >> 20}");
+            + $"vertices_p50={Percentile(frame => frame.Drawn.Vertices, 50):0} "
+            + $"alloc_kb_main={late.Sum(frame => frame.AllocatedBytes) >> 10} "
+            + $"alloc_kb_all={(late.LastOrDefault().AllocatedByAll - beforeLate.AllocatedByAll) >> 10} "
+            + $"gcs={late.LastOrDefault().Collections - beforeLate.Collections} "
+            + $"gc_pause_ms={(late.LastOrDefault().Paused - beforeLate.Paused).TotalMilliseconds:0} "
+            + $"peak_mb={process.PeakWorkingSet64 >> 20}");
 
         double Percentile(Func<Frame, double> figure, int percent) =>
             late.Select(figure).Order().ElementAtOrDefault(late.Count * percent / 100);
     }
 
-    private readonly record struct Frame(float EndedAt, double LogicMs, long AllocatedBytes, DrawingLoad Drawn);
+    /// <param name="AllocatedBytes">The main thread's, in this frame.</param>
+    /// <param name="AllocatedByAll">All that the process's threads allocated so far, the servers' among them.</param>
+    /// <param name="Collections">All the process's collections so far, of every generation.</param>
+    /// <param name="Paused">How long the process's threads stood still for them so far.</param>
+    private readonly record struct Frame(
+        float EndedAt,
+        double LogicMs,
+        long AllocatedBytes,
+        DrawingLoad Drawn,
+        long AllocatedByAll,
+        int Collections,
+        TimeSpan Paused);
 }

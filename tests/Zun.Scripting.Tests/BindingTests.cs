@@ -6,10 +6,14 @@ public sealed class BindingTests : ScriptTest
     [InlineData("return robot:Add(2, 3), robot.Name, robot[4], robot.Missing", "5,Ada,slot 4,nil")]
     [InlineData("robot.Charge = 9 robot.Name = 'Zoë' return robot.Charge, robot.Name", "9,Zoë")]
     [InlineData("CS.Robot.Maker = 'us' return CS.Robot.Maker, CS.Tests.Robot.Legs, CS.Nobody", "us,2,nil")]
+    [InlineData("return CS.Robot.Flies, robot.Name, CS.Robot.Flies, robot.Name, robot.Feeling", "false,Ada,false,Ada,0")]
+    [InlineData("local t = CS.Toolbox return t.Twice(4), t.Twice(5), t.Size, t.IsSharp, t.IsSharp", "8,10,3,false,false")]
+    [InlineData("local t = CS.Toolbox return t.Blunt, t.Blunt, t[1], t[nil], t[t]", "nil,nil,nil,nil,nil")]
     [InlineData("return CS.Robot('Bo').Name, CS.Robot().Name, require('CS') == CS", "Bo,nameless,true")]
     [InlineData("return robot:Greet('you'), robot:Greet(7, nil, CS.Robot.Mood.Calm)", "you 1 Busy,7 1 Calm")]
     [InlineData("robot.Feeling = CS.Robot.Mood.Calm | CS.Robot.Mood.Busy return robot.Feeling", "5")]
     [InlineData("return robot:Divide(7, 100)", "false,3,107")]
+    [InlineData("return robot:Add(2.7, -1.5), robot:Add(1 << 32, 5), robot:Add(2.0, math.mininteger)", "1,5,2")]
     [InlineData("return select('#', robot:Beep(1))", "0")]
     [InlineData("return CS.Robot.Join('-', 1, 'b', true), CS.Robot.Join('-')", "1-b-True,")]
     [InlineData("return CS.Robot.Same(math.maxinteger), CS.Robot.Largest()", "9223372036854775807,-1")]
@@ -52,6 +56,9 @@ public sealed class BindingTests : ScriptTest
     [InlineData("local gone = CS.Robot() gone.IsAlive = false local _ = gone.Name", "Robot.Name: the object was destroyed")]
     [InlineData("robot.Position.X = 1", "Vector3.X cannot be set")]
     [InlineData("robot:Break()", "InvalidOperationException: out of oil")]
+    [InlineData("CS.Toolbox.Twice(CS.Toolbox.Twice('2'))", "Toolbox.Twice: bad argument #1 (Int32 expected, got string)")]
+    [InlineData("CS.Toolbox.Size = 4", "Toolbox.Size cannot be set")]
+    [InlineData("CS.Toolbox.Drop()", "InvalidOperationException: it broke")]
     public void A_wrong_use_is_an_error_at_the_scripts_line(string script, string message) =>
         Assert.StartsWith($"chunk:2: {message}\n", ErrorOf("\n" + script));
 

@@ -5,6 +5,8 @@ public class Robot(string name = "nameless")
 {
     public const int Legs = 2;
 
+    public const bool Flies = false;
+
     public int Charge;
 
     public event Action<int>? Beeped;

@@ -7,7 +7,7 @@ public abstract class ScriptTest : IDisposable
     {
         Lua = new LuaEnvironment(new LuaOptions
         {
-            Types = new TypeCatalog([typeof(Robot), typeof(Vector2), typeof(Vector3)]),
+            Types = new TypeCatalog([typeof(Robot), typeof(Toolbox), typeof(Vector2), typeof(Vector3)]),
             Print = Log.Add,
             LogError = Log.Add,
             IsDestroyed = value => value is Robot { IsAlive: false },

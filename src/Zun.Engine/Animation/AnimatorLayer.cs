@@ -17,7 +17,12 @@ public sealed class AnimatorLayer
     {
         (_table, _slot, _index) = (table, slot, index);
         Weight = layer.Weight;
-        _states = [.. layer.States.Select(state => new BoundState(state, rig, parameters))];
+        _states = new BoundState[layer.States.Count];
+        for (int i = 0; i < _states.Length; i++)
+        {
+            _states[i] = new BoundState(layer.States[i], rig, parameters);
+        }
+
         if (_states.Length > 0)
         {
             Play(_states[0].Hash);

@@ -39,13 +39,20 @@ internal sealed class BoundState
         Hash = NameHash.Of(state.Name);
         SpeedAt = parameters.IndexOf(NameHash.Of(state.SpeedParameter));
         _inputAt = (parameters.IndexOf(NameHash.Of(_blend?.X)), parameters.IndexOf(NameHash.Of(_blend?.Y)));
-        Clip?[] clips = _blend is null ? [state.Clip] : [.. _blend.Points.Select(point => point.Clip)];
-        _clipNames = [.. clips.Select(clip => clip?.Name ?? state.Name)];
-        _clips = [.. clips.Select(clip => clip is null ? null : rig.Bind(clip))];
+        _clipCount = _blend?.Points.Count ?? 1;
+        _clipNames = new string[_clipCount];
+        _clips = new BoundClip?[_clipCount];
+        for (int i = 0; i < _clipCount; i++)
+        {
+            Clip? clip = _blend is null ? state.Clip : _blend.Points[i].Clip;
+            _clipNames[i] = clip?.Name ?? state.Name;
+            _clips[i] = clip is null ? null : rig.Bind(clip);
+        }
+
         _lengths = state.ClipLengths;
-        _weights = [.. clips.Select(_ => 1f)];
-        _rows = new int[clips.Length];
-        _clipCount = clips.Length;
+        _weights = new float[_clipCount];
+        Array.Fill(_weights, 1f);
+        _rows = new int[_clipCount];
     }
 
     public int Hash { get; }

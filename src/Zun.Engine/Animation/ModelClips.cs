@@ -32,6 +32,12 @@ internal static class ModelClips
     private static ClipChannel Sample<T>(
         AnimationChannel channel, PoseProperty property, IAnimationSampler<T> sampler, Func<T, Vector4> convert)
     {
+        if (sampler.InterpolationMode == AnimationInterpolationMode.LINEAR
+            && StraightPieces(sampler, convert) is ({ } straightTimes, { } straightValues))
+        {
+            return new ClipChannel(channel.TargetNode.Name, property, straightTimes, straightValues);
+        }
+
         float[] keys = sampler.InterpolationMode == AnimationInterpolationMode.CUBICSPLINE
             ? [.. sampler.GetCubicKeys().Select(key => key.Key)]
             : [.. sampler.GetLinearKeys().Select(key => key.Key)];
@@ -45,5 +51,27 @@ internal static class ModelClips
         var curve = sampler.CreateCurveSampler(isolateMemory: true);
         return new ClipChannel(
             channel.TargetNode.Name, property, times, [.. times.Select(time => convert(curve.GetPoint(time)))]);
+    }
+
+    /// <summary>
+    /// A linear channel already is straight pieces: its keys are the clip's, as they stand. None if its times don't rise
+    /// from key to key, which the general path sorts out.
+    /// </summary>
+    private static (float[]? Times, Vector4[]? Values) StraightPieces<T>(IAnimationSampler<T> sampler, Func<T, Vector4> convert)
+    {
+        List<float> times = [];
+        List<Vector4> values = [];
+        foreach ((float time, T value) in sampler.GetLinearKeys())
+        {
+            if (times.Count > 0 && time <= times[^1])
+            {
+                return default;
+            }
+
+            times.Add(time);
+            values.Add(convert(value));
+        }
+
+        return ([.. times], [.. values]);
     }
 }

@@ -21,6 +21,7 @@ internal sealed class MetatableBuilder(LuaEnvironment environment, Type type, bo
         environment.PushCallback(lua, Resolve);
         PushRaw(lua, !isVector && _members.ElementGetter is { } getter ? getter.InvokeIfSuited : null);
         PushRaw(lua, isVector ? null : _members.ElementSetter?.Deferred);
+        call.Push(_isCollection || _members.HasGetters);
         call.Run(results: 1);
 
         SetField(lua, "__tostring", lua => lua.Push(lua.ToObject(1)?.ToString() ?? $"{type.Name} (destroyed)"));

@@ -39,6 +39,9 @@ internal sealed class TypeMembers
 
     public OverloadSet? Constructors { get; }
 
+    /// <summary>Whether some member is read through a getter, which needs the object: a field or a property.</summary>
+    public bool HasGetters => _byName.Any(members => members.First() is FieldInfo { IsLiteral: false } or PropertyInfo);
+
     public OverloadSet? ElementGetter => Find(_type.IsArray ? "Get" : "get_Item")?.Method;
 
     public OverloadSet? ElementSetter => Find(_type.IsArray ? "Set" : "set_Item")?.Method;

@@ -20,6 +20,13 @@ internal sealed class IntegerConversion<T> : Conversion<T>
 
     public override bool TryRead(LuaStack lua, int index, out T value)
     {
+        // Most arguments are integers already, and then the test of the subtype is the only one needed.
+        if (lua.IsInteger(index))
+        {
+            value = T.CreateTruncating(lua.ToExactInteger(index));
+            return true;
+        }
+
         bool fits = lua.IsNumber(index);
         value = fits ? Read(lua, index) : default;
         return fits;

@@ -51,6 +51,9 @@ public readonly unsafe partial struct LuaStack
         return isInteger != 0 ? value : (long)ToNumber(index);
     }
 
+    /// <summary>The value of a number that <see cref="IsInteger"/> says is one.</summary>
+    internal long ToExactInteger(int index) => lua_tointegerx(State, index, null);
+
     public nint ToPointer(int index) => (nint)lua_touserdata(State, index);
 
     /// <summary>The bytes of a string, valid while it is on the stack. A number is turned into a string in place.</summary>

@@ -56,7 +56,7 @@ end
 -- The metatable of a managed type. resolve(name) gives a member's constant value (a method is one), getter and setter,
 -- and is asked once for each member; keys that name no member go to the indexer, if the type has one. Getters, setters
 -- and the indexer are managed callbacks without wrappers: a failure comes back as FAILED and a message, raised here.
-function prelude.metatable(name, resolve, getElement, setElement)
+function prelude.metatable(name, resolve, getElement, setElement, hasGetters)
     local values, getters, setters = {}, {}, {}
 
     local function learn(key)
@@ -65,6 +65,10 @@ function prelude.metatable(name, resolve, getElement, setElement)
         end
         local value, get, set = resolve(key)
         values[key], getters[key], setters[key] = value, get, set
+        if value == nil and get then
+            -- Noted among the values, so that reading it finds something there: a missing key costs more than one present.
+            values[key] = false
+        end
         return value ~= nil or get or set
     end
 
@@ -74,20 +78,25 @@ function prelude.metatable(name, resolve, getElement, setElement)
         if value then
             return value
         end
-        local get, problem = getters[key], nil
+        local get = getters[key]
         if get then
-            value, problem = get(self)
+            local result, problem = get(self)
+            if problem then
+                error(problem, 2)
+            end
+            return result
         elseif value == false then
             return false
         elseif learn(key) then
             return index(self, key)
         elseif getElement then
-            value, problem = getElement(self, key)
+            local element, problem = getElement(self, key)
+            if problem then
+                error(problem, 2)
+            end
+            return element
         end
-        if problem then
-            error(problem, 2)
-        end
-        return value
+        return nil
     end
 
     local function assign(self, key, value)
@@ -104,7 +113,22 @@ function prelude.metatable(name, resolve, getElement, setElement)
         end
     end
 
-    return { __name = name, __index = index, __newindex = assign }
+    if hasGetters or getElement then
+        return { __name = name, __index = index, __newindex = assign }
+    end
+    -- Without getters or an indexer, finding a member needs no object: a table keeps what was found, and looking up a
+    -- known member never leaves the virtual machine.
+    local found = setmetatable({}, {
+        __index = function(found, key)
+            learn(key)
+            local value = values[key]
+            if value ~= nil then
+                found[key] = value
+            end
+            return value
+        end,
+    })
+    return { __name = name, __index = found, __newindex = assign }
 end
 
 -- find(path) gives the class of that name, or true where the path is a namespace.

@@ -45,6 +45,21 @@ public sealed class TemplateTests : IDisposable
     }
 
     [Fact]
+    public void A_reference_out_of_a_copied_tree_is_kept_whatever_was_copied_before()
+    {
+        Node hut = TestContent.Read<Template>(("hut.node.json", Hut), ("note.txt", "")).Instantiate();
+        Node knob = hut.Find("Door/Knob")!;
+        var outside = new Node("Outside");
+        outside.Add<Fittings>().Hooks.Add(new Hook { Where = knob });
+
+        Node doorCopy = hut.Find("Door")!.Clone();
+        Fittings copy = outside.Clone().Get<Fittings>()!;
+
+        Assert.NotSame(knob, doorCopy.Find("Knob"));
+        Assert.Same(knob, copy.Hooks[0].Where);
+    }
+
+    [Fact]
     public void Removing_all_listeners_spares_the_stored_ones()
     {
         Fittings hut = TestContent.Read<Template>(("hut.node.json", Hut), ("note.txt", "")).Instantiate().Get<Fittings>()!;

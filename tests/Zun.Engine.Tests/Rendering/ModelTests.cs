@@ -27,6 +27,22 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void A_models_clip_turns_its_bone_through_its_keys_the_other_way_round_in_our_space()
+    {
+        Node model = ((Template)_store.Read("m.glb")!).Instantiate();
+        Node arm = model.Find("Hips/Arm")!;
+        ClipPlayer player = model.Add<ClipPlayer>(player => player.Clips.Add((Clip)_store.Read("m.glb#wave")!));
+
+        player.Play("wave");
+        _engine.RunFor(0.5);
+        float halfway = arm.Euler.Y;
+        _engine.RunFor(1);
+
+        Assert.Equal(315f, halfway, 0.5f);
+        Assert.Equal(270f, arm.Euler.Y, 0.01f);
+    }
+
+    [Fact]
     public void Changing_a_visuals_own_materials_spares_other_copies_and_they_end_with_it()
     {
         var template = (Template)_store.Read("m.glb")!;

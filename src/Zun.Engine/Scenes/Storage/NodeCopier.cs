@@ -5,21 +5,45 @@ namespace Zun.Engine.Scenes;
 /// <summary>Copies a tree of nodes. References into the tree lead into the copy; all others, assets too, are shared.</summary>
 internal sealed class NodeCopier
 {
+    // A crowd's arrival copies a figure for each member: one copier's tables, kept at their size, serve them all. One
+    // that copied a whole scene is let go, so that its tables don't stay that large.
+    private const int MostObjectsKept = 4096;
+
+    [ThreadStatic]
+    private static NodeCopier? _idle;
+
     private readonly Dictionary<SceneObject, SceneObject> _copies = [];
     private readonly List<Component> _components = [];
+
+    static NodeCopier() => ProcessState.OnReset(() => _idle = null);
 
     /// <summary>The copy is in no scene, so nothing in it wakes until it is moved into one.</summary>
     public static Node DormantCopyOf(Node source)
     {
         ObjectDisposedException.ThrowIf(!source.IsAlive, source);
-        var copier = new NodeCopier();
-        Node copy = copier.CopyTree(source, parent: null);
-        foreach (Component component in copier._components)
-        {
-            copier.CopyMembers(component, copier._copies[component]);
-        }
 
-        return copy;
+        // Taken while it works, so that a copy made from within a copy has a copier of its own.
+        NodeCopier copier = _idle ?? new NodeCopier();
+        _idle = null;
+        try
+        {
+            Node copy = copier.CopyTree(source, parent: null);
+            foreach (Component component in copier._components)
+            {
+                copier.CopyMembers(component, copier._copies[component]);
+            }
+
+            return copy;
+        }
+        finally
+        {
+            if (copier._copies.Count <= MostObjectsKept)
+            {
+                copier._copies.Clear();
+                copier._components.Clear();
+                _idle = copier;
+            }
+        }
     }
 
     private Node CopyTree(Node source, Node? parent)
