@@ -47,7 +47,7 @@ internal sealed class FramePainter
         _gl.Viewport(0, 0, (uint)Screen.Width, (uint)Screen.Height);
         _gl.Wipe(isScreenStale ? Color.Black : null);
         _list.CollectOverlay();
-        _surfaces.BeginView(_list.View.Eye, new ViewBlock(_list.View));
+        _surfaces.BeginView(_list, new ViewBlock(_list.View));
         Paint(0, _list.Count);
         Drawn = _device.Drawn;
     }
@@ -64,11 +64,11 @@ internal sealed class FramePainter
         if (Sun.Current is { } sun)
         {
             block.Light(sun);
-            hasShadows = HasLitSurface() && _shadows.Draw(sun, camera, ref block);
+            hasShadows = HasLitSurface() && _shadows.Draw(sun, _list, ref block);
         }
 
         BeginPicture(camera, wipeFirst);
-        _surfaces.BeginView(_list.View.Eye, block, fog, hasShadows);
+        _surfaces.BeginView(_list, block, fog, hasShadows);
 
         // The sky comes as late as it can, so that it is not worked out for pixels that something hides.
         int firstBlended = 0;

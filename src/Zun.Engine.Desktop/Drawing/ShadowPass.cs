@@ -18,8 +18,10 @@ internal sealed class ShadowPass(GlDevice device, SurfacePainter painter)
     private (int Side, ShadowEdges Edges) _shape;
 
     /// <summary>False if there are no shadows; otherwise tells the camera's block where to find them.</summary>
-    public bool Draw(Sun sun, Camera camera, ref ViewBlock block)
+    /// <param name="picture">What the camera shows.</param>
+    public bool Draw(Sun sun, DrawList picture, ref ViewBlock block)
     {
+        Camera camera = picture.Camera!;
         Quality quality = Quality.Current;
         if (!sun.CastsShadows || quality.Shadows == ShadowEdges.Off || quality.ShadowDistance <= 0f)
         {
@@ -28,7 +30,7 @@ internal sealed class ShadowPass(GlDevice device, SurfacePainter painter)
 
         int side = SmallestSide << Math.Clamp((int)quality.ShadowDetail, 0, (int)ShadowDetail.Highest);
         View view = sun.ViewAround(camera, quality.ShadowDistance, side);
-        _casters.CollectShadowCasters(view, side, camera);
+        _casters.CollectShadowCasters(view, side, camera, picture.LitFloor);
         if (_casters.Count == 0)
         {
             return false;
@@ -39,7 +41,7 @@ internal sealed class ShadowPass(GlDevice device, SurfacePainter painter)
         _gl.Wipe();
         _gl.SetDepth(Comparison.LessOrEqual, writes: true);
         _gl.SetStencil(Stencil.Off);
-        painter.BeginView(view.Eye, new ViewBlock(view));
+        painter.BeginView(_casters, new ViewBlock(view));
         for (int i = 0; i < _casters.Count; i++)
         {
             painter.PaintDepth(_casters[i]);

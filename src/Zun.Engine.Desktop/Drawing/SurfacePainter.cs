@@ -19,16 +19,18 @@ internal sealed class SurfacePainter(GlDevice device)
     private readonly GL _gl = device.Gl;
     private readonly Dictionary<Features, ShaderProgram> _programs = [];
     private readonly UniformBlock<ViewBlock> _view = new(device.Gl, ShaderProgram.ViewSlot);
-    private readonly UniformBlock<Matrix4x4> _pose = new(device.Gl, ShaderProgram.PoseSlot, Skin.MaxBones);
+    private readonly PoseBuffer _poses = new(device.Gl, ShaderProgram.PoseSlot);
     private Vector3 _eye;
     private Features _fog;
     private Features _light;
     private int _indicesHeld;
 
-    public void BeginView(Vector3 eye, in ViewBlock block, Features fog = Features.None, bool hasShadows = false)
+    /// <summary>Readies the drawing of the list's draws, as seen from its view.</summary>
+    public void BeginView(DrawList list, in ViewBlock block, Features fog = Features.None, bool hasShadows = false)
     {
-        (_eye, _fog, _light) = (eye, fog, hasShadows ? Features.Lit | Features.Shadowed : Features.Lit);
-        _view.Set([block]);
+        (_eye, _fog, _light) = (list.View.Eye, fog, hasShadows ? Features.Lit | Features.Shadowed : Features.Lit);
+        _view.Set(block);
+        _poses.Send(list);
     }
 
     public void Paint(in Draw draw)
@@ -100,7 +102,7 @@ internal sealed class SurfacePainter(GlDevice device)
         if (draw.Pose is not null)
         {
             features |= draw.Mesh.Skin is { IsRigid: true } ? Features.Skinned : Features.Skinned | Features.BlendsBones;
-            _pose.Set(draw.Pose);
+            _poses.Bind(draw.Pose);
         }
 
         Matrix4x4 meshToEye = draw.ToWorld;

@@ -105,6 +105,37 @@ public sealed class CameraTests : IDisposable
             Enumerable.Range(0, list.Count).Select(i => list[i].Material.Name).Order(StringComparer.Ordinal));
     }
 
+    [Fact]
+    public void A_shadow_that_would_reach_the_picture_only_below_its_lowest_lit_surface_is_left_out()
+    {
+        // The camera looks down more steeply than the light falls, so every shadow from behind it reaches its view at last,
+        // deep under the ground.
+        Camera camera = new Node("Eye") { Position = new Vector3(0f, 2f, 0f), Euler = new Vector3(20f, 0f, 0f) }.Add<Camera>();
+        var sun = new Node("Sun") { Euler = new Vector3(45f, 0f, 0f) }.Add<Sun>();
+        var ground = new Mesh { Name = "ground" };
+        ground.Set([new Vector3(-50f, 0f, -50f), new(-50f, 0f, 50f), new(50f, 0f, 50f), new(50f, 0f, -50f)], [0, 1, 2, 0, 2, 3]);
+        new Node("Ground").Add<MeshVisual>(visual => (visual.Mesh, visual.Material) = (ground, new Material(Shader.Lit)));
+        MeshVisual Pillar(string name, float z, float height)
+        {
+            MeshVisual pillar = Place(name, z, Shader.Lit);
+            pillar.Node.LocalScale = new Vector3(1f, height, 1f);
+            return pillar;
+        }
+
+        Pillar("ahead", 10f, 1f);
+        Pillar("behind, with its shadow behind too", -4f, 1f);
+        Pillar("behind, tall enough to shade the ground ahead", -4f, 8f);
+        var picture = new DrawList();
+        var casters = new DrawList();
+
+        picture.Collect(camera);
+        casters.CollectShadowCasters(sun.ViewAround(camera, 40f, 1024), 1024, camera, picture.LitFloor);
+
+        Assert.Equal(
+            ["ahead", "behind, tall enough to shade the ground ahead", "ground"],
+            Enumerable.Range(0, casters.Count).Select(i => casters[i].Mesh.Name).Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData(20f, 1f, 0, "finest", "finest", "finest")]
     [InlineData(60f, 1f, 0, "lighter", "lightest", "finest")]

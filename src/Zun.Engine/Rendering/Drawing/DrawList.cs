@@ -13,10 +13,13 @@ public sealed class DrawList
     private readonly List<Place> _places = [];
     private Drawable? _source;
     private float? _sourceDistance;
+
+    /// <summary>The lowest of the boxes in view that the source asked about; none if it asked about none.</summary>
+    private float? _sourceBottom;
     private bool _isForShadows;
 
-    /// <summary>For shadows, the view in which they must fall to be seen, and how far the light may carry them.</summary>
-    private (View View, Vector3 Way)? _receivers;
+    /// <summary>For shadows, the view in which they must fall to be seen, the light's way, and how low it reaches.</summary>
+    private (View View, Vector3 Light, float Floor)? _receivers;
 
     /// <summary>The eye of the picture that the list is for, and the pixels that a metre shows high one metre ahead.</summary>
     private (Vector3 Eye, float PixelsAtOneMetre, bool IsOrthographic) _lens;
@@ -33,8 +36,24 @@ public sealed class DrawList
 
     public ref readonly Draw this[int index] => ref CollectionsMarshal.AsSpan(_draws)[_places[index].Index];
 
-    public bool Sees(in Bounds bounds) =>
-        View.Sees(bounds) && (_receivers is not { } receivers || receivers.View.SeesAlong(bounds, receivers.Way));
+    /// <summary>
+    /// For a camera, the height of the lowest lit surface in the picture, below which no shadow in it can fall; negative
+    /// infinity if a lit surface came without a box.
+    /// </summary>
+    public float LitFloor { get; private set; }
+
+    public bool Sees(in Bounds bounds)
+    {
+        bool isSeen = View.Sees(bounds)
+            && (_receivers is not { } receivers || receivers.View.SeesAlong(bounds, ShadowWay(bounds, receivers)));
+        if (!isSeen)
+        {
+            return false;
+        }
+
+        _sourceBottom = MathF.Min(_sourceBottom ?? float.PositiveInfinity, bounds.Min.Y);
+        return true;
+    }
 
     /// <summary>
     /// The version of a mesh that the picture shows at this point: a lighter one where a metre there shows too few pixels to
@@ -65,6 +84,11 @@ public sealed class DrawList
             return;
         }
 
+        if (draw.Material.Shader == Shader.Lit)
+        {
+            LitFloor = MathF.Min(LitFloor, _sourceBottom ?? float.NegativeInfinity);
+        }
+
         _sourceDistance ??= Camera is null ? 0f : Vector3.Dot(_source!.SortingPoint - View.Eye, View.Forward);
         float rank = isBlended ? -_sourceDistance.Value : _sourceDistance.Value;
         _places.Add(new Place(sortingLayer, sortingOrder, isBlended, isBlended ? 0 : KindOf(draw), rank, _draws.Count));
@@ -79,10 +103,11 @@ public sealed class DrawList
 
     /// <summary>What the sun sees that could shade something in a camera's picture, less shadows that fall elsewhere.</summary>
     /// <param name="side">The shadow map's, in pixels.</param>
-    public void CollectShadowCasters(in View sun, int side, Camera camera)
+    /// <param name="floor">The lowest that a shadow in the picture can fall, as the picture's <see cref="LitFloor"/>.</param>
+    public void CollectShadowCasters(in View sun, int side, Camera camera, float floor = float.NegativeInfinity)
     {
         LookThrough(camera);
-        _receivers = (camera.View, sun.Forward * Sun.ShadowDepth * 2f);
+        _receivers = (camera.View, sun.Forward, floor);
 
         // The sun's lens is square and flat: its first column is two over the width that the map holds.
         Matrix4x4 lens = sun.EyeToClip;
@@ -101,7 +126,7 @@ public sealed class DrawList
 
     private void Collect(in View view, Camera? camera, LayerSet layers, bool isForShadows)
     {
-        (View, Camera, _isForShadows) = (view, camera, isForShadows);
+        (View, Camera, _isForShadows, LitFloor) = (view, camera, isForShadows, float.PositiveInfinity);
         _draws.Clear();
         _places.Clear();
         bool isOverlay = camera is null && !isForShadows;
@@ -136,6 +161,15 @@ public sealed class DrawList
         return (((shader * 3) + skin) * 4) + picture;
     }
 
+    /// <summary>How far the light carries a box's shadow: down to the floor, and no deeper than the sun's view.</summary>
+    private static Vector3 ShadowWay(in Bounds bounds, (View View, Vector3 Light, float Floor) receivers)
+    {
+        float deepest = Sun.ShadowDepth * 2f;
+        float drop = -receivers.Light.Y;
+        float reach = drop > 0f ? Math.Clamp((bounds.Max.Y - receivers.Floor) / drop, 0f, deepest) : deepest;
+        return receivers.Light * reach;
+    }
+
     private static Mesh Lighter(Mesh mesh, float pixels)
     {
         Quality quality = Quality.Current;
@@ -158,7 +192,7 @@ public sealed class DrawList
 
     private void Take(Drawable drawable)
     {
-        (_source, _sourceDistance) = (drawable, null);
+        (_source, _sourceDistance, _sourceBottom) = (drawable, null, null);
         try
         {
             drawable.Submit(this);
