@@ -8,16 +8,11 @@ namespace Zun.Engine.Rendering;
 /// <summary>Reads a binary glTF model as a template, with its meshes, clips and materials as sub-assets.</summary>
 internal sealed class ModelReader : IAssetReader
 {
-    // Models are written by the content builder, which checks them as it writes. Checking them all over again here took
-    // more than half of reading a figure and most of reading the scenery, while the game stood still; a cut or garbled
-    // file still fails to parse.
-    private static readonly Gltf.ReadSettings Unchecked = new() { Validation = SharpGLTF.Validation.ValidationMode.Skip };
-
     public string Ending => ".glb";
 
     public Asset Read(AssetSource source)
     {
-        var model = Gltf.ModelRoot.ParseGLB(source.Bytes, Unchecked);
+        var model = Gltf.ModelRoot.ParseGLB(source.Bytes);
         var template = new Template(Template.NewRoot(AssetReaders.ShortName(source.Path)));
         Dictionary<Gltf.Node, Node> nodes = [];
         foreach (Gltf.Node root in (model.DefaultScene ?? model.LogicalScenes.FirstOrDefault())?.VisualChildren ?? [])
