@@ -2,7 +2,7 @@ using Zun.Engine.Physics;
 
 namespace Zun.Benchmarks;
 
-/// <summary>What standing a crowd on the ground costs each frame, on a terrain of 20,000 triangles among 300 trees.</summary>
+/// <summary>What standing a crowd on the ground costs each frame, on a terrain of 20,000 triangles.</summary>
 public class GroundRayBenchmarks
 {
     private TestEngine _engine = null!;
@@ -14,12 +14,6 @@ public class GroundRayBenchmarks
         _engine = new TestEngine();
         Props.Terrain(100, Props.Hills);
         var random = new Random(1);
-        for (int i = 0; i < 300; i++)
-        {
-            var tree = new Node("Tree") { Position = new Vector3(Anywhere(), 0f, Anywhere()), Layer = Layers.Terrain };
-            tree.Add<CapsuleCollider>(trunk => (trunk.Radius, trunk.Height) = (0.3f, 8f));
-        }
-
         _rays = [.. Enumerable.Range(0, 500).Select(_ => new Ray(new Vector3(Anywhere(), 5f, Anywhere()), Vectors.Down))];
 
         float Anywhere() => (random.NextSingle() * 100f) - 50f;

@@ -150,36 +150,6 @@ public sealed class RayTests : IDisposable
         iter: 30);
 
     [Fact]
-    public void Rays_straight_up_and_down_agree_with_asking_every_collider_while_scenery_stands_still_and_once_it_moves() =>
-        Gen.Int.Sample(
-            seed =>
-            {
-                // Enough rays for the standing scenery to be sorted into columns, then moves that unsort it.
-                var scene = new RandomScene(seed);
-                List<Collider> props = scene.Scatter(20, reach: 8f);
-                props[0].IsTrigger = true;
-                for (int i = 0; i < 300; i++)
-                {
-                    if (i == 200)
-                    {
-                        props.Take(6).ToList().ForEach(prop => prop.Node.Position = scene.Point(8f));
-                    }
-
-                    bool isDown = i % 2 == 0;
-                    var ray = new Ray(scene.Point(9f) with { Y = isDown ? 12f : -12f }, isDown ? Vectors.Down : Vectors.Up);
-                    (Collider?, float) nearest = props.Where(prop => !prop.IsTrigger)
-                        .Select(prop => prop.Shape.CastRay(ray, 30f, out float distance, out _) ? (prop, distance) : (null, 30f))
-                        .MinBy(met => met.Item2);
-                    bool found = Collisions.CastRay(ray, 30f, LayerSet.All, out RayHit hit);
-                    Assert.Equal(nearest, found ? (hit.Collider, hit.Distance) : (null, 30f));
-                }
-
-                props.ForEach(prop => prop.Node.DestroyNow());
-            },
-            threads: 1,
-            iter: 20);
-
-    [Fact]
     public void A_ray_meets_both_colliders_of_a_walking_node_while_one_of_them_keeps_changing() => Gen.Int.Sample(
         seed =>
         {

@@ -17,12 +17,6 @@ internal sealed class ColliderIndex
     private const int MovesPerBuild = 10;
 
     /// <summary>
-    /// Rays straight up or down for each collider that must meet the tree unchanged before it is sorted into columns, which
-    /// costs about as much as a few rays for each.
-    /// </summary>
-    private const int UprightRaysForColumns = 4;
-
-    /// <summary>
     /// Moved colliders between one whose node is fetched and one that is checked; each record is asked for earlier still.
     /// </summary>
     private const int FetchAhead = 8;
@@ -36,13 +30,6 @@ internal sealed class ColliderIndex
     private readonly List<int> _moved = [];
     private readonly BoundsTree _tree = new();
     private WatchedCollider[] _watched = new WatchedCollider[16];
-
-    /// <summary>
-    /// The tree's leaves sorted into columns for rays straight up or down, such as a crowd's ground rays, while the tree's
-    /// boxes stay as they are; scenery that stands still earns them, and a crowd that moves about never does.
-    /// </summary>
-    private ColumnGrid<(int Place, Bounds Box)>? _columns;
-    private int _uprightRays;
     private int _movesLeft;
 
     /// <summary>Counts the refreshes from 1, so that a collider's note, 0 for none, names the refresh that it is for.</summary>
@@ -102,24 +89,13 @@ internal sealed class ColliderIndex
     {
         BoundsTree tree = Refresh();
         bool found = false;
-        if (ray.Direction is { X: 0f, Z: 0f } && UprightColumns() is { } columns)
-        {
-            // The tree's test of each leaf's box, so that the columns meet what the tree would, in its order.
-            Vector3 inverse = BoundsTree.Inverse(ray.Direction);
-            foreach (ref readonly (int Place, Bounds Box) leaf in columns.Under(ray.Origin))
-            {
-                if (BoundsTree.IsAlong(leaf.Box, ray.Origin, inverse, reach))
-                {
-                    found |= Meet(leaf.Place, ray, ref reach, ref hit);
-                }
-            }
-
-            return found;
-        }
-
         for (int cursor = 0; tree.NextAlong(ray, reach, ref cursor, out int place);)
         {
-            found |= Meet(place, ray, ref reach, ref hit);
+            if (!_colliders[place].IsTrigger
+                && _colliders[place].Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
+            {
+                (found, reach, hit) = (true, distance, new RayHit(_colliders[place], ray.PointAt(distance), normal, distance));
+            }
         }
 
         return found;
@@ -139,32 +115,6 @@ internal sealed class ColliderIndex
         }
     }
 
-    private bool Meet(int place, in Ray ray, ref float reach, ref RayHit hit)
-    {
-        Collider collider = _colliders[place];
-        if (collider.IsTrigger || !collider.Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
-        {
-            return false;
-        }
-
-        (reach, hit) = (distance, new RayHit(collider, ray.PointAt(distance), normal, distance));
-        return true;
-    }
-
-    /// <summary>The columns, once enough rays straight up or down have met the tree as it is; else null.</summary>
-    private ColumnGrid<(int Place, Bounds Box)>? UprightColumns()
-    {
-        if (_columns is null && _colliders.Count > 0 && ++_uprightRays > UprightRaysForColumns * _colliders.Count)
-        {
-            _columns = new ColumnGrid<(int, Bounds)>(_tree, place => (place, BoundsTree.LeafBox(_rooms[place])));
-        }
-
-        return _columns;
-    }
-
-    /// <summary>Whatever changes the tree's boxes leaves its columns behind.</summary>
-    private void Unsettle() => (_columns, _uprightRays) = (null, 0);
-
     private BoundsTree Refresh()
     {
         if (_movesLeft < 0)
@@ -183,7 +133,6 @@ internal sealed class ColliderIndex
             }
 
             _tree.Build(CollectionsMarshal.AsSpan(_rooms));
-            Unsettle();
             _movesLeft = _colliders.Count * MovesPerBuild;
         }
 
@@ -227,7 +176,6 @@ internal sealed class ColliderIndex
                 watched.Pose.Take(watched.Node);
                 room = bounds.Grown(Room);
                 _tree.Move(place, room);
-                Unsettle();
                 _movesLeft--;
             }
         }
