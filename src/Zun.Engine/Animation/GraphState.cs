@@ -19,21 +19,26 @@ public sealed class GraphState
     internal float[] ClipLengths =>
         field ??= Blend is null ? [Clip?.Length ?? 0f] : [.. Blend.Points.Select(point => point.Clip?.Length ?? 0f)];
 
-    /// <summary>Its clips as bound to the rigs of each shape that plays it: a crowd of one model shares an array.</summary>
-    private readonly List<BoundClip?[]> _bound = [];
+    /// <summary>Arrays of bound clips kept for sharing: a few, for crowds of a few skeletons made side by side.</summary>
+    private const int Kept = 8;
 
-    /// <summary>An equal array bound before, or these clips, kept for the figures to come.</summary>
+    /// <summary>Its clips as bound to the rigs of the shapes that played it lately: a crowd of one model shares one.</summary>
+    private readonly BoundClip?[]?[] _bound = new BoundClip?[Kept][];
+    private int _next;
+
+    /// <summary>An equal array bound lately, or these clips, kept for the figures to come in place of the oldest.</summary>
     internal BoundClip?[] Share(BoundClip?[] clips)
     {
-        foreach (BoundClip?[] known in _bound)
+        foreach (BoundClip?[]? known in _bound)
         {
-            if (known.AsSpan().SequenceEqual(clips))
+            if (known is not null && known.AsSpan().SequenceEqual(clips))
             {
                 return known;
             }
         }
 
-        _bound.Add(clips);
+        _bound[_next] = clips;
+        _next = (_next + 1) % Kept;
         return clips;
     }
 }

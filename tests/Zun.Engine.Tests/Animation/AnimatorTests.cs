@@ -456,6 +456,18 @@ public sealed class AnimatorTests : IDisposable
     private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;
 
     /// <summary>States "a", "b" and "c".</summary>
+    [Fact]
+    public void A_state_shares_the_clips_bound_for_the_last_few_skeletons_and_lets_older_ones_go()
+    {
+        var state = new GraphState { Name = "Idle" };
+        BoundClip?[][] bound = [.. Enumerable.Range(1, 20).Select(count => new BoundClip?[count])];
+        Assert.All(bound, clips => Assert.Same(clips, state.Share(clips)));
+
+        Assert.Same(bound[^1], state.Share(new BoundClip?[20]));
+        BoundClip?[] first = new BoundClip?[1];
+        Assert.Same(first, state.Share(first));
+    }
+
     private static GraphLayer Layer(params Clip?[] clips) => new()
     {
         States = [.. clips.Zip("abc", (clip, name) => new GraphState { Name = $"{name}", Clip = clip, SpeedParameter = "pace" })],
