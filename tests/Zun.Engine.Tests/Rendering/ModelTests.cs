@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Text;
 using Zun.Engine.Animation;
 using Zun.Engine.Assets;
 using Zun.Engine.Rendering;
@@ -8,7 +10,12 @@ public sealed class ModelTests : IDisposable
 {
     private readonly TestEngine _engine = new();
     private readonly AssetStore _store =
-        new(new Dictionary<string, byte[]> { ["m.glb"] = TestModel.Build(), ["cut.glb"] = TestModel.Build()[..200] });
+        new(new Dictionary<string, byte[]>
+        {
+            ["m.glb"] = TestModel.Build(),
+            ["cut.glb"] = TestModel.Build()[..200],
+            ["loop.glb"] = Binary("""{"asset":{"version":"2.0"},"scene":0,"scenes":[{"nodes":[0]}],"nodes":[{"children":[0]}]}"""),
+        });
 
     public void Dispose() => _engine.Dispose();
 
@@ -57,10 +64,12 @@ public sealed class ModelTests : IDisposable
         Assert.False(own.IsAlive);
     }
 
-    [Fact]
-    public void A_damaged_model_is_reported_with_its_file() =>
+    [Theory]
+    [InlineData("cut.glb")]
+    [InlineData("loop.glb")] // a node among its own children, which a walk of the tree would follow for ever
+    public void A_damaged_model_is_reported_with_its_file(string path) =>
         Assert.StartsWith(
-            "cut.glb: ", Assert.Throws<ContentException>(() => _store.Read("cut.glb")).Message, StringComparison.Ordinal);
+            $"{path}: ", Assert.Throws<ContentException>(() => _store.Read(path)).Message, StringComparison.Ordinal);
 
     [Theory]
     [InlineData("""{ "shader": "Shiny" }""", "shader: expected one of Lit")]
@@ -70,4 +79,18 @@ public sealed class ModelTests : IDisposable
         $"a.material.json: {complaint}",
         Assert.Throws<ContentException>(() => TestContent.Read<Material>(("a.material.json", json))).Message,
         StringComparison.Ordinal);
+
+    /// <summary>A binary model of nothing but this description.</summary>
+    private static byte[] Binary(string json)
+    {
+        byte[] text = Encoding.UTF8.GetBytes(json.PadRight((json.Length + 3) / 4 * 4));
+        var bytes = new byte[20 + text.Length];
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes, 0x46546C67);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(4), 2);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(8), (uint)bytes.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(12), (uint)text.Length);
+        BinaryPrimitives.WriteUInt32LittleEndian(bytes.AsSpan(16), 0x4E4F534A);
+        text.CopyTo(bytes, 20);
+        return bytes;
+    }
 }
