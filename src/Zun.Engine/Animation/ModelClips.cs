@@ -63,7 +63,7 @@ internal static class ModelClips
         List<Vector4> values = [];
         foreach ((float time, T value) in sampler.GetLinearKeys())
         {
-            if (times.Count > 0 && time <= times[^1])
+            if (!float.IsFinite(time) || (times.Count > 0 && time <= times[^1]))
             {
                 return default;
             }
