@@ -8,7 +8,7 @@ namespace Zun.App;
 /// <summary>Measures a timed run, for its last line. The frame figures cover its second half, when it has settled.</summary>
 internal sealed class RunSummary
 {
-    // An hour of frames, 10 MB: a longer run makes room as it goes.
+    // An hour of frames, about 12 MB: a longer run makes room as it goes.
     private const int MostFramesAtTheStart = 3600 * Time.TargetFrameRate;
 
     private readonly List<Frame> _frames;
@@ -44,7 +44,8 @@ internal sealed class RunSummary
         float halfTime = _frames.LastOrDefault().EndedAt / 2;
         int firstLate = _frames.FindIndex(frame => frame.EndedAt >= halfTime);
         List<Frame> late = _frames.FindAll(frame => frame.EndedAt >= halfTime);
-        Frame beforeLate = firstLate > 0 ? _frames[firstLate - 1] : default;
+        // With no frame before the second half, its totals are counted from the end of its first frame.
+        Frame beforeLate = firstLate > 0 ? _frames[firstLate - 1] : late.FirstOrDefault();
         double fps = late.Count < 2 ? 0 : (late.Count - 1) / (late[^1].EndedAt - late[0].EndedAt);
         using var process = Process.GetCurrentProcess();
         return string.Create(
