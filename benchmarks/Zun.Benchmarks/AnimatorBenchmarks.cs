@@ -8,7 +8,6 @@ public class AnimatorBenchmarks
 {
     private const int Figures = 500;
     private const int Bones = 20;
-    private const int Keys = 30;
 
     private TestEngine _engine = null!;
     private AnimatorGraph _graph = null!;
@@ -65,13 +64,5 @@ public class AnimatorBenchmarks
         rig.ShareSlots();
     }
 
-    private static Clip Sway() => new("sway", true, Enumerable.Range(0, Bones)
-        .Select(bone => Channel(bone, PoseProperty.Rotation, () => Rotations.About(Vectors.Up, Dice.Between(0, 80)).AsVector4()))
-        .Append(Channel(0, PoseProperty.Position, () => Vector4.UnitY * Dice.Fraction())));
-
-    private static ClipChannel Channel(int bone, PoseProperty property, Func<Vector4> roll) => new(
-        $"Bone{bone}",
-        property,
-        [.. Enumerable.Range(0, Keys).Select(key => (float)key / Keys)],
-        [.. Enumerable.Range(0, Keys).Select(_ => roll())]);
+    private static Clip Sway() => SwayClips.Sway(Enumerable.Range(0, Bones).Select(bone => $"Bone{bone}"), "Bone0");
 }

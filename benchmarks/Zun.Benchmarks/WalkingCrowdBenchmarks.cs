@@ -13,7 +13,6 @@ namespace Zun.Benchmarks;
 public class WalkingCrowdBenchmarks
 {
     private const int Figures = 1000;
-    private const int Keys = 30;
     private static readonly string[] Bones =
     [
         "Hips", "Pelvis", "LeftThigh", "LeftShin", "LeftFoot", "RightThigh", "RightShin", "RightFoot", "Spine", "Chest", "Head",
@@ -114,13 +113,5 @@ public class WalkingCrowdBenchmarks
         return new ClipBlend { X = "Run_H", Y = "Run_V", Points = points };
     }
 
-    private static Clip Sway() => new("sway", true, Bones
-        .Select(bone => Channel(bone, PoseProperty.Rotation, () => Rotations.About(Vectors.Up, Dice.Between(0, 80)).AsVector4()))
-        .Append(Channel("Hips", PoseProperty.Position, () => Vector4.UnitY * Dice.Fraction())));
-
-    private static ClipChannel Channel(string bone, PoseProperty property, Func<Vector4> roll) => new(
-        bone,
-        property,
-        [.. Enumerable.Range(0, Keys).Select(key => (float)key / Keys)],
-        [.. Enumerable.Range(0, Keys).Select(_ => roll())]);
+    private static Clip Sway() => SwayClips.Sway(Bones, "Hips");
 }

@@ -108,7 +108,7 @@ internal sealed class FigureTable
         (figure.Animator, figure.Node, figure.Rig, figure.Looks) = (animator, animator.Node, rig, false);
         (figure.Speed, figure.Reach) = (animator.Speed, rig.Reach);
         (figure.Phase, figure.PosedFrame, figure.BonesLag) = (animator.InstanceId, int.MinValue / 2, false);
-        (figure.LayerCount, figure.Time, figure.Coasting) = (layers, 0, 0);
+        (figure.LayerCount, figure.Time, figure.Coasting, figure.BoneCount) = (layers, 0, 0, 0);
         SetActive(slot, animator.IsActive);
         _values.AsSpan(figure.FirstValue, figure.ValueRoom).Clear();
         rig.KeepBonesIn(_bones, figure.FirstBone);

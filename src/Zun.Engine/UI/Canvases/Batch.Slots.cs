@@ -17,8 +17,8 @@ public sealed partial class Batch
     private List<Vector3> _sources = [];
 
     /// <summary>
-    /// For each vertex of the mesh, its source turned and scaled as its slot was last placed, not yet shifted. A transform
-    /// adds the shift last, so a piece that only slid lands on the very same pixels by adding its new shift to these.
+    /// For each vertex of the mesh, its source turned and scaled as its slot was last placed, not yet shifted: a piece that
+    /// only slid adds its new shift to these, and every piece is placed that way, so a slid one lands where a new one would.
     /// </summary>
     private List<Vector3> _turned = [];
     private List<Vector3> _packedTurned = [];
