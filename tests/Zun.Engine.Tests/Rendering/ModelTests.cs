@@ -14,7 +14,8 @@ public sealed class ModelTests : IDisposable
         {
             ["m.glb"] = TestModel.Build(),
             ["cut.glb"] = TestModel.Build()[..200],
-            ["loop.glb"] = Binary("""{"asset":{"version":"2.0"},"scene":0,"scenes":[{"nodes":[0]}],"nodes":[{"children":[0]}]}"""),
+            ["loop.glb"] = Binary(
+                """{"asset":{"version":"2.0"},"scene":0,"scenes":[{"nodes":[0]}],"nodes":[{"children":[0]}]}"""),
         });
 
     public void Dispose() => _engine.Dispose();

@@ -95,7 +95,9 @@ public sealed partial class HUDManager : Behaviour
         return label;
     }
 
-    /// <summary>What <see cref="World2UI(RectNode, Vector3)"/> depends on besides the point, with the main camera in hand.</summary>
+    /// <summary>
+    /// What <see cref="World2UI(RectNode, Vector3)"/> depends on besides the point, with the main camera in hand.
+    /// </summary>
     internal HUDView ViewOf(RectNode rect, Camera? main) => HUDView.Of(main, m_UICamera, rect);
 
     /// <summary>Where a point of the world shows in a rectangle of the interface.</summary>
