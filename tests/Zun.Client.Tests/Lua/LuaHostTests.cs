@@ -68,7 +68,7 @@ public sealed class LuaHostTests : IDisposable
         Post();
         RunLua("LuaMain.heard = {}");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Settled();
         Post();
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

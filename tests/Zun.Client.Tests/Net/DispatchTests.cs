@@ -141,7 +141,7 @@ public sealed class DispatchTests
         NetItem[] news = [.. Enumerable.Range(3, 2).Select(mode => Item(List(Moded(2, mode), Moded(4, mode))))];
         news[0].Excute();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Settled();
         news[1].Excute();
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

@@ -42,7 +42,7 @@ public sealed class SmallWidgetTests : IDisposable
         var mesh = new MeshBuilder();
         dial.FillMesh(mesh);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Settled();
         dial.FillMesh(mesh);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

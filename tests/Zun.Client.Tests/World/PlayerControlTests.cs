@@ -153,7 +153,7 @@ public sealed class PlayerControlTests : IDisposable
         _game.Player.SetForward(Vectors.Right);
         _game.TakeSent();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Settled();
         _game.Player.SetForward(-Vectors.Right);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());

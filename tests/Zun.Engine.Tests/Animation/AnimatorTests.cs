@@ -314,7 +314,7 @@ public sealed class AnimatorTests : IDisposable
         player.Play("open");
         player.Play("shut");
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Settled();
         player.Play("open");
         player.Play("shut");
 

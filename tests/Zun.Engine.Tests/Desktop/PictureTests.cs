@@ -253,7 +253,7 @@ public sealed class PictureTests : IDisposable
     {
         Named("Figure").Add<Outline>();
         _window.Step(3);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = Allocations.Settled();
         _window.Present();
         Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());
 

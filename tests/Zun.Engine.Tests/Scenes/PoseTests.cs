@@ -128,7 +128,7 @@ public sealed class PoseTests : IDisposable
         }
 
         _engine.Step(3);
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = Allocations.Settled();
         _engine.Step(3);
 
         Assert.Equal(allocated, GC.GetAllocatedBytesForCurrentThread());

@@ -312,7 +312,7 @@ public sealed class CanvasTests : TestEngine
         Mesh batch = Draws()[0].Mesh;
         int version = batch.Version;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Settled();
         Step(10);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
@@ -347,7 +347,7 @@ public sealed class CanvasTests : TestEngine
         }
 
         Crowd(20);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = Allocations.Settled();
         Crowd(100);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
