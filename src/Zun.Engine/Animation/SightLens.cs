@@ -19,7 +19,7 @@ internal readonly struct SightLens
     private readonly Vector256<float> _z;
     private readonly Vector256<float> _w;
 
-    /// <summary>Of each plane, how far outside it a centre may lie and a cube of half-size 1, with its shadow, still reach in.</summary>
+    /// <summary>Of each plane: how far outside it a centre may lie while a cube of half-size 1 or its shadow reach in.</summary>
     private readonly Vector256<float> _margin;
 
     /// <param name="light">The way that the sun's light goes, scaled by how far a shadow falls for each metre of height.</param>

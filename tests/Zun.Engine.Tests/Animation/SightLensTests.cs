@@ -17,7 +17,8 @@ public sealed class SightLensTests
     /// <summary>Straight down to nearly flat, and none.</summary>
     private static readonly Gen<Vector3> Lights = Gen.OneOf(
         Gen.Const(Vector3.Zero),
-        Gen.Select(Gen.Int[-89, -1], Gen.Int[0, 359]).Select((pitch, yaw) => Rotations.FromEuler(-pitch, yaw, 0).Rotate(Vectors.Forward)));
+        Gen.Select(Gen.Int[1, 89], Gen.Int[0, 359])
+            .Select((down, yaw) => Rotations.FromEuler(down, yaw, 0).Rotate(Vectors.Forward)));
 
     [Fact]
     public void A_figure_is_judged_seen_by_a_camera_exactly_when_its_box_or_the_shadow_that_it_sweeps_is_in_the_picture() =>
