@@ -32,7 +32,14 @@ public sealed class SightLensTests
             var view = new View(eye, turn, lens);
             Vector3 shadowPerMetre = light == Vector3.Zero ? light : light / MathF.Max(-light.Y, 0.1f);
 
-            bool expected = view.SeesAlong(Bounds.Around(center, new Vector3(halfSize * 2f)), shadowPerMetre * halfSize);
-            Assert.Equal(expected, new SightLens(view, shadowPerMetre, 100f, isFlat).Sees(center, Vector256.Create(halfSize)));
+            bool SeenGrownBy(float metres) => view.SeesAlong(
+                Bounds.Around(center, new Vector3((halfSize + metres) * 2f)), shadowPerMetre * halfSize);
+            bool seen = new SightLens(view, shadowPerMetre, 100f, isFlat).Sees(center, Vector256.Create(halfSize));
+
+            // A box that touches a plane to within rounding may go either way.
+            if (SeenGrownBy(-1e-3f) == SeenGrownBy(1e-3f))
+            {
+                Assert.Equal(SeenGrownBy(0f), seen);
+            }
         }, iter: 20_000);
 }
