@@ -121,9 +121,10 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     protected override void Step(StableSet<TargetComponent> components)
     {
-        if (!_isLooking && Time.RealSeconds - lastTickTime > heartBeatTime)
+        // The frame's real time, which a look needs no finer than, and which costs no call out of the runtime.
+        if (!_isLooking && Time.UnscaledSeconds - lastTickTime > heartBeatTime)
         {
-            lastTickTime = Time.RealSeconds;
+            lastTickTime = Time.UnscaledSeconds;
             OnUpdateRegion(components);
         }
 
