@@ -71,10 +71,12 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
     }
 
     /// <summary>Keeps the list to the two nearest. Of two that are as near, the earlier comes first.</summary>
-    public void IntsertList(List<TargetComponent> list, TargetComponent t)
+    public void IntsertList(List<TargetComponent> list, TargetComponent t) => IntsertList(list, t, DistanceTo(t));
+
+    private void IntsertList(List<TargetComponent> list, TargetComponent t, float distance)
     {
         int place = 0;
-        while (place < list.Count && DistanceTo(list[place]) <= DistanceTo(t))
+        while (place < list.Count && DistanceTo(list[place]) <= distance)
         {
             place++;
         }
@@ -231,7 +233,7 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         if (distance <= m_BossDistance && seen.HeadStyle > 0 && seen.Hp > 0)
         {
             bool isFriend = EntityManager.FightRelation(_ownerCamp, seen.Data?.Get<BaseEntityFightCampComponent>()) > 0;
-            IntsertList(isFriend ? m_tFriendList : m_tEnemyList, t);
+            IntsertList(isFriend ? m_tFriendList : m_tEnemyList, t, distance);
         }
     }
 
