@@ -132,9 +132,10 @@ internal sealed class CanvasContents
                 return;
             }
 
-            if (MayShow(graphic.MeshBounds, toPixels))
+            if (graphic.MeshBounds is var local && local.Min.X <= local.Max.X
+                && local.Transformed(toPixels) is var pixels && MayShow(pixels))
             {
-                AddIfSeen(Prepare(graphic, toPixels, maskDepth));
+                AddIfSeen(Prepare(graphic, toPixels, maskDepth, pixels));
             }
         }
 
@@ -144,7 +145,7 @@ internal sealed class CanvasContents
     /// <summary>A mask marks its shape before what lies below it, and takes it away after; few nodes have one.</summary>
     private void VisitMasked(Node node, in Matrix4x4 toPixels, int maskDepth, Graphic graphic, ClipMask mask)
     {
-        Piece shape = Prepare(graphic, toPixels, maskDepth);
+        Piece shape = Prepare(graphic, toPixels, maskDepth, graphic.MeshBounds.Transformed(toPixels));
         if (mask.ShowsGraphic)
         {
             AddIfSeen(shape);
@@ -160,6 +161,7 @@ internal sealed class CanvasContents
         ListView<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
+            CanvasWalk.FetchSibling(children, i);
             Node child = children[i];
             if (child.IsActive && child is not RectNode { IsParked: true } && _walk.Meet(child) is var childParts
                 && Canvas.IsPartOfParent(childParts.Canvas))
@@ -180,12 +182,11 @@ internal sealed class CanvasContents
     }
 
     /// <summary>
-    /// Whether any of a mesh, or of its shadow, may show once the mesh is snapped to whole pixels. The batch decides what
-    /// shows; this spares preparing what can't, and keeps a crowd's plates parked off the screen out of the list, which
-    /// then stays the same.
+    /// Whether any of a mesh that falls in these pixels, or of its shadow, may show once the mesh is snapped to whole pixels.
+    /// The batch decides what shows; this spares preparing what can't, and keeps a crowd's plates parked off the screen out
+    /// of the list, which then stays the same.
     /// </summary>
-    private bool MayShow(in Bounds local, in Matrix4x4 toPixels) =>
-        local.Min.X <= local.Max.X && Batch.Shows(local.Transformed(toPixels).Grown(ShadowOffset + SnapMargin), _showing);
+    private bool MayShow(in Bounds pixels) => Batch.Shows(pixels.Grown(ShadowOffset + SnapMargin), _showing);
 
     /// <summary>How far below and to the right of its label a shadow lies, in pixels.</summary>
     private float ShadowOffset => MathF.Max(MathF.Round(_scale), 1f);
@@ -194,16 +195,18 @@ internal sealed class CanvasContents
     private static Piece Placed(Graphic graphic, in Matrix4x4 toPixels, Color tint, in Brush brush) =>
         new(graphic, graphic.MeshVersion, toPixels, tint, brush, graphic.MeshBounds.Transformed(toPixels));
 
-    private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth)
+    /// <param name="pixels">Where the mesh falls as it is placed, before any snapping.</param>
+    private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth, Bounds pixels)
     {
         if (graphic is Label || _isPixelPerfect)
         {
             var origin = Vector2.Transform(graphic is Label ? Vector2.Zero : graphic.RectNode.Rect.Min, toPixels);
             toPixels = Shifted(toPixels, Vector2.Round(origin) - origin);
+            pixels = graphic.MeshBounds.Transformed(toPixels);
         }
 
         var brush = new Brush(graphic.Texture, graphic.Material, Brush.InsideMasks(maskDepth));
-        return Placed(graphic, toPixels, graphic.Tint, brush);
+        return new Piece(graphic, graphic.MeshVersion, toPixels, graphic.Tint, brush, pixels);
     }
 
     private void AddShadow(in Piece piece)

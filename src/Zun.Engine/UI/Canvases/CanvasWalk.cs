@@ -25,6 +25,12 @@ internal sealed class CanvasWalk
     /// <summary>Bytes of a graphic, with what a label keeps of its glyphs.</summary>
     private const int GraphicBytes = 256;
 
+    /// <summary>Children of a node that are asked for ahead of the one that is looked at.</summary>
+    private const int SiblingsAhead = 8;
+
+    /// <summary>Bytes of a rectangle's node, up to the flags that leave it out of a walk.</summary>
+    private const int RectNodeBytes = 448;
+
     private static int _partsVersion;
 
     /// <summary>The last walk's steps, which this one overwrites where it meets another node, and only there.</summary>
@@ -80,6 +86,18 @@ internal sealed class CanvasWalk
 
         // A step that was kept holds parts that were current when this walk began.
         (_lastCount, _lastVersion) = (_count, _version);
+    }
+
+    /// <summary>
+    /// Asks for the child that comes a few places after this one. The steps ask only for what the last walk met, and a
+    /// crowd's parked plates, which it left out, would each be waited for just to find that it is parked.
+    /// </summary>
+    public static void FetchSibling(ListView<Node> children, int at)
+    {
+        if (at + SiblingsAhead < children.Count)
+        {
+            Prefetch.Of(children[at + SiblingsAhead], RectNodeBytes);
+        }
     }
 
     /// <summary>
