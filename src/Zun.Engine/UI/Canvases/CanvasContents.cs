@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zun.Engine.UI;
 
 /// <summary>
@@ -14,8 +12,16 @@ internal sealed class CanvasContents
     private const float SnapMargin = 2f;
 
     private readonly CanvasWalk _walk = new();
-    private List<Piece> _pieces = [];
-    private List<Piece> _batched = [];
+
+    /// <summary>
+    /// What this walk lists, and what the batch was last built of. A walk overwrites the list that it is handed rather than
+    /// clear it, which for a crowd's plates would write it all twice.
+    /// </summary>
+    private Piece[] _pieces = [], _batched = [];
+    private int _count, _batchedCount;
+
+    /// <summary>Entries of the list in hand that an earlier walk wrote, which this one lets go of where it falls short.</summary>
+    private int _written;
     private Vector2 _screenSize;
     private Vector2 _showing;
     private float _scale;
@@ -33,7 +39,7 @@ internal sealed class CanvasContents
     {
         Canvas root = canvas.Root;
         (_scale, _isPixelPerfect, _showing) = (root.ScaleFactor, root.IsPixelPerfect, root.PixelSize);
-        _pieces.Clear();
+        _count = 0;
         if (canvas.SortingCanvas == canvas)
         {
             _walk.Begin();
@@ -41,8 +47,10 @@ internal sealed class CanvasContents
             _walk.End();
         }
 
-        ReadOnlySpan<Piece> pieces = CollectionsMarshal.AsSpan(_pieces);
-        ReadOnlySpan<Piece> batched = CollectionsMarshal.AsSpan(_batched);
+        // What the walk no longer lists is let go of, destroyed or not.
+        Array.Clear(_pieces, _count, Math.Max(_written - _count, 0));
+        _written = _count;
+        ReadOnlySpan<Piece> pieces = _pieces.AsSpan(0, _count), batched = _batched.AsSpan(0, _batchedCount);
         if (_screenSize == root.PixelSize && pieces.SequenceEqual(batched))
         {
             return;
@@ -66,7 +74,17 @@ internal sealed class CanvasContents
         }
 
         Batch.End();
-        (_pieces, _batched) = (_batched, _pieces);
+        (_pieces, _batched, _written, _batchedCount) = (_batched, _pieces, _batchedCount, _count);
+    }
+
+    private void List(in Piece piece)
+    {
+        if (_count == _pieces.Length)
+        {
+            Array.Resize(ref _pieces, Math.Max(_count * 2, 16));
+        }
+
+        _pieces[_count++] = piece;
     }
 
     /// <summary>
@@ -151,9 +169,9 @@ internal sealed class CanvasContents
             AddIfSeen(shape);
         }
 
-        _pieces.Add(shape with { Brush = shape.Brush with { Stencil = Brush.OpenMask(maskDepth) } });
+        List(shape with { Brush = shape.Brush with { Stencil = Brush.OpenMask(maskDepth) } });
         VisitChildren(node, toPixels, maskDepth + 1);
-        _pieces.Add(shape with { Brush = shape.Brush with { Stencil = Brush.CloseMask(maskDepth) } });
+        List(shape with { Brush = shape.Brush with { Stencil = Brush.CloseMask(maskDepth) } });
     }
 
     private void VisitChildren(Node node, in Matrix4x4 toPixels, int maskDepth)
@@ -177,7 +195,7 @@ internal sealed class CanvasContents
         if (piece.Tint.A * piece.Graphic.Color.A > 0f)
         {
             AddShadow(piece);
-            _pieces.Add(piece);
+            List(piece);
         }
     }
 
@@ -214,7 +232,7 @@ internal sealed class CanvasContents
         if (piece.Graphic is Label { Shadow: > 0f } label)
         {
             Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * ShadowOffset);
-            _pieces.Add(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
+            List(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
         }
     }
 
