@@ -19,17 +19,14 @@ internal sealed class CanvasWalk
     /// <summary>Steps of the last walk that a node is looked for in, from where the walk had come to in it.</summary>
     private const int StepsSought = 32;
 
-    /// <summary>Bytes of a node that the walk reads: its flags, children and local pose.</summary>
-    private const int NodeBytes = 256;
+    /// <summary>Bytes of a rectangle's node that the walk reads: flags, children and local pose, up to the parked flag.</summary>
+    private const int NodeBytes = 448;
 
     /// <summary>Bytes of a graphic, with what a label keeps of its glyphs.</summary>
-    private const int GraphicBytes = 256;
+    private const int GraphicBytes = 512;
 
     /// <summary>Children of a node that are asked for ahead of the one that is looked at.</summary>
     private const int SiblingsAhead = 8;
-
-    /// <summary>Bytes of a rectangle's node, up to the flags that leave it out of a walk.</summary>
-    private const int RectNodeBytes = 448;
 
     private static int _partsVersion;
 
@@ -96,7 +93,7 @@ internal sealed class CanvasWalk
     {
         if (at + SiblingsAhead < children.Count)
         {
-            Prefetch.Of(children[at + SiblingsAhead], RectNodeBytes);
+            Prefetch.Of(children[at + SiblingsAhead], NodeBytes);
         }
     }
 
