@@ -85,8 +85,10 @@ function prelude.metatable(name, resolve, getElement, setElement, hasGetters)
             return result
         end
         local value = values[key]
-        if value ~= nil then
+        if value then
             return value
+        elseif value == false then
+            return false
         elseif get == nil and learn(key) then
             return index(self, key)
         elseif getElement then
