@@ -74,7 +74,7 @@ function prelude.metatable(name, resolve, getElement, setElement, hasGetters)
     end
 
     -- Like the wrappers, these test for a second value, which a getter, setter or indexer gives only when it fails.
-    -- Getters come first: a property costs a call more than a method, and so it is found with one lookup less.
+    -- Getters come first, so that a property, which also costs a call, is found with one lookup; a method takes two.
     local function index(self, key)
         local get = getters[key]
         if get then
