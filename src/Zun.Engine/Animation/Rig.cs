@@ -313,7 +313,7 @@ internal sealed class Rig
 
     private static void Forget()
     {
-        (_building, _buildingFor, _restingFor) = (new SlotPose[32], null, null);
+        (_building, _buildingFor, _restingFor, _restingCount) = (new SlotPose[32], null, null, 0);
         SlotMap.Clear();
         _mapped = null;
     }
