@@ -1,3 +1,5 @@
+using Zun.Engine.Physics;
+
 namespace Zun.GameWorld;
 
 /// <summary>
@@ -12,6 +14,10 @@ internal struct MoveSlot
 
     /// <summary>The active walking blend on the same node, which the base-motion pass tells what this slot holds.</summary>
     public AvatarBaseMotion? Motion;
+
+    /// <summary>What the last ground ray met, and where: the next most likely meets it too, close by.</summary>
+    public Collider? Ground;
+    public Vector3 GroundPoint;
 
     public MoveState State;
     public bool IsGround;

@@ -34,7 +34,7 @@ internal static class MoveSlots
     /// <summary>The state that the slot held, which stays with the component until it joins again.</summary>
     public static MoveSlot Leave(int slot)
     {
-        MoveSlot state = _slots[slot] with { Owner = null, Node = null, Motion = null };
+        MoveSlot state = _slots[slot] with { Owner = null, Node = null, Motion = null, Ground = null };
         _slots[slot] = default;
         _holes++;
         return state;

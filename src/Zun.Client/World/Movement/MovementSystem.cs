@@ -34,8 +34,8 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
         MoveSlots.CloseHoles();
         for (int i = 0, end = MoveSlots.Count; i < end; i++)
         {
-            // The nodes lie scattered: each is asked for, then the lists that marking its move reads, then the parts that
-            // it goes on to, a few slots apart, so that each request finds what it reads already cached.
+            // The nodes lie scattered: each is asked for, then the lists that marking its move reads and the ground under
+            // it, then the parts that it goes on to, a few slots apart, so that each request finds what it reads cached.
             if (i + (3 * FetchAhead) < end)
             {
                 MoveSlots.At(i + (3 * FetchAhead)).Node?.PrefetchWhole();
@@ -44,11 +44,13 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
             if (i + (2 * FetchAhead) < end)
             {
                 MoveSlots.At(i + (2 * FetchAhead)).Node?.PrefetchMoveLists();
+                PrefetchGround(ref MoveSlots.At(i + (2 * FetchAhead)), isSecondTurn: false);
             }
 
             if (i + FetchAhead < end)
             {
                 MoveSlots.At(i + FetchAhead).Node?.PrefetchFreshChildren();
+                PrefetchGround(ref MoveSlots.At(i + FetchAhead), isSecondTurn: true);
             }
 
             ref MoveSlot slot = ref MoveSlots.At(i);
@@ -72,6 +74,15 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
             {
                 node.Position = landed;
             }
+        }
+    }
+
+    /// <summary>A figure that is to cast its ground ray stands a step from where the last one met the ground.</summary>
+    private static void PrefetchGround(ref MoveSlot slot, bool isSecondTurn)
+    {
+        if (slot.Ground is { } ground && (slot.State != MoveState.MS_STOP || !slot.IsGround))
+        {
+            ground.PrefetchUnder(slot.GroundPoint, isSecondTurn);
         }
     }
 
@@ -137,6 +148,7 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
     {
         if (Collisions.CastRay(new Ray(position + _rayRevise, Vectors.Down), RayLength, TerrainLayerMask, out RayHit ground))
         {
+            (move.Ground, move.GroundPoint) = (ground.Collider, ground.Point);
             move.GravitySpeed += move.Gravity;
             Vector3 falling = position with { Y = position.Y - (move.GravitySpeed * delta) };
             if (move.UseGravity && falling.Y - ground.Point.Y >= LandingHeight)

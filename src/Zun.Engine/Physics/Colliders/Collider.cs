@@ -37,6 +37,13 @@ public abstract class Collider : Component
     // Only an active component hears of moves, so only then can the shape be kept.
     internal Shape Shape => IsActive ? _shape ??= Place() : Place();
 
+    /// <summary>
+    /// Asks the processor for what a ray straight up or down through the point reads of this collider first and, a few
+    /// rays later, once that has come, for what it reads next: a pass that stands a crowd on the ground casts one ray after
+    /// another into memory that none of the others read. Only a hint, which places no shape.
+    /// </summary>
+    public void PrefetchUnder(Vector3 point, bool isSecondTurn) => _shape?.PrefetchUnder(point, isSecondTurn);
+
     /// <summary>A point inside or on it comes back bit for bit.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);
 

@@ -1,10 +1,13 @@
+using Zun.Engine.Platform;
+
 namespace Zun.Engine.Physics;
 
 /// <summary>
 /// The leaves of a <see cref="BoundsTree"/> sorted into square columns, for rays straight up or down: standing a crowd on
 /// the ground casts one for every figure that walks. A column lists the items whose boxes come near it in the tree's order,
-/// so a ray that tests their boxes meets the same items in the same order as it would going down the tree. It keeps a
-/// copy of what is tested of each item, so that a ray reads one stretch of memory.
+/// so a ray that tests their boxes meets the same items in the same order as it would going down the tree, less those
+/// that its owner knows no such ray within the column can meet. It keeps a copy of what is tested of each item, so that a
+/// ray reads one stretch of memory.
 /// </summary>
 internal sealed class ColumnGrid<T>
 {
@@ -26,7 +29,11 @@ internal sealed class ColumnGrid<T>
     private readonly int[] _starts;
     private readonly T[] _items;
 
-    public ColumnGrid(BoundsTree tree, Func<int, T> itemAt)
+    /// <param name="mayBeMet">
+    /// Whether a ray straight up or down from anywhere in a column (its least and greatest corner on the ground plane) may
+    /// meet an item; by default each whose box comes near may.
+    /// </param>
+    public ColumnGrid(BoundsTree tree, Func<int, T> itemAt, Func<T, Vector2, Vector2, bool>? mayBeMet = null)
     {
         (int Item, Bounds Box)[] leaves = [.. tree.Leaves];
         Bounds all = tree.Bounds.Grown(BoundsTree.Margin + Slack);
@@ -45,9 +52,10 @@ internal sealed class ColumnGrid<T>
         (_across, _deep) = (Count(size.X), Count(size.Y));
 
         _starts = new int[(_across * _deep) + 1];
-        foreach ((_, Bounds box) in leaves)
+        T[] kept = Array.ConvertAll(leaves, leaf => itemAt(leaf.Item));
+        for (int leaf = 0; leaf < leaves.Length; leaf++)
         {
-            ForEachColumn(box, column => _starts[column + 1]++);
+            ForEachColumn(leaves[leaf].Box, column => _starts[column + 1] += IsListed(leaf, column) ? 1 : 0);
         }
 
         for (int column = 0; column < _across * _deep; column++)
@@ -58,13 +66,31 @@ internal sealed class ColumnGrid<T>
         // Filled in the tree's order, so that each column keeps it.
         _items = new T[_starts[^1]];
         int[] filled = _starts[..^1];
-        foreach ((int item, Bounds box) in leaves)
+        for (int leaf = 0; leaf < leaves.Length; leaf++)
         {
-            T kept = itemAt(item);
-            ForEachColumn(box, column => _items[filled[column]++] = kept);
+            ForEachColumn(leaves[leaf].Box, column =>
+            {
+                if (IsListed(leaf, column))
+                {
+                    _items[filled[column]++] = kept[leaf];
+                }
+            });
         }
 
         int Count(float metres) => Math.Max(1, (int)MathF.Ceiling(metres * _perMetre));
+
+        bool IsListed(int leaf, int column)
+        {
+            if (mayBeMet is null || _perMetre == 0f)
+            {
+                return true;
+            }
+
+            // A point rounds into a column from no further out than the slack.
+            (int z, int x) = Math.DivRem(column, _across);
+            Vector2 least = _min + (new Vector2(x, z) / _perMetre) - new Vector2(Slack);
+            return mayBeMet(kept[leaf], least, least + new Vector2((1f / _perMetre) + (2f * Slack)));
+        }
 
         static float Square(float value) => value * value;
     }
@@ -75,14 +101,32 @@ internal sealed class ColumnGrid<T>
     /// </summary>
     public ReadOnlySpan<T> Under(Vector3 point)
     {
-        Vector2 place = (point.XZ() - _min) * _perMetre;
-        if (!(place.X >= 0f && place.Y >= 0f && place.X < _across && place.Y < _deep))
-        {
-            return [];
-        }
+        int column = ColumnOf(point);
+        return column < 0 ? [] : _items.AsSpan(_starts[column], _starts[column + 1] - _starts[column]);
+    }
 
-        int column = ((int)place.Y * _across) + (int)place.X;
-        return _items.AsSpan(_starts[column], _starts[column + 1] - _starts[column]);
+    /// <summary>
+    /// Asks for where the column under the point begins, a few rays ahead of one through it: a crowd's rays fall on
+    /// columns all over the grid, and each would otherwise wait for that and then for the items.
+    /// </summary>
+    public void PrefetchStart(Vector3 point)
+    {
+        if (ColumnOf(point) is >= 0 and int column)
+        {
+            Prefetch.Of(ref _starts[column]);
+        }
+    }
+
+    /// <summary>Asks for the items under the point, once its column's beginning has come.</summary>
+    public void PrefetchItems(Vector3 point) => Prefetch.Of(Under(point));
+
+    /// <summary>-1 outside the grid.</summary>
+    private int ColumnOf(Vector3 point)
+    {
+        Vector2 place = (point.XZ() - _min) * _perMetre;
+        return place.X >= 0f && place.Y >= 0f && place.X < _across && place.Y < _deep
+            ? ((int)place.Y * _across) + (int)place.X
+            : -1;
     }
 
     private void ForEachColumn(in Bounds box, Action<int> visit)

@@ -16,7 +16,9 @@ internal sealed class MeshShape : Shape
         Bounds = _tree.Bounds;
     }
 
-    private ColumnGrid<Triangle> Columns => _columns ??= new ColumnGrid<Triangle>(_tree, face => _faces[face]);
+    private ColumnGrid<Triangle> Columns =>
+        _columns ??= new ColumnGrid<Triangle>(
+            _tree, face => _faces[face], static (face, least, most) => face.MayBeCrossedUpright(least, most));
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal)
     {
@@ -85,6 +87,19 @@ internal sealed class MeshShape : Shape
     }
 
     public override bool Visits(Shape volume) => false;
+
+    // Only once a ray has sorted the faces into columns: asking ahead must not cost a frame that.
+    public override void PrefetchUnder(Vector3 point, bool isSecondTurn)
+    {
+        if (isSecondTurn)
+        {
+            _columns?.PrefetchItems(point);
+        }
+        else
+        {
+            _columns?.PrefetchStart(point);
+        }
+    }
 
     private bool Contains(Vector3 point) => SeesABack(new Ray(point, Vectors.Down)) && SeesABack(new Ray(point, Vectors.Up));
 

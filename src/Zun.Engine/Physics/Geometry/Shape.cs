@@ -22,4 +22,9 @@ internal abstract class Shape
 
     /// <summary>Whether this is a visitor to the other's volume. A mesh is scenery, and never is.</summary>
     public abstract bool Visits(Shape volume);
+
+    /// <summary>See <see cref="Collider.PrefetchUnder"/>; a shape that a ray reads all at once has nothing to ask for.</summary>
+    public virtual void PrefetchUnder(Vector3 point, bool isSecondTurn)
+    {
+    }
 }
