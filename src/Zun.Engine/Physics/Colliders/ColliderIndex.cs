@@ -150,7 +150,8 @@ internal sealed class ColliderIndex
 
             if (i + FetchAhead < moved.Length)
             {
-                _watched[moved[i + FetchAhead]].Node.PrefetchWhole();
+                // Tested, not called on: a call would read the node to see that it is there, and wait for it.
+                _watched[moved[i + FetchAhead]].Node?.PrefetchWhole();
             }
 
             int place = moved[i];
