@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Animation;
@@ -24,8 +26,8 @@ internal sealed class PoseSight
     /// <summary>The least sine of the sun's height that a shadow is measured by; a lower sun throws shadows further.</summary>
     private const float LowestSun = 0.1f;
 
-    private readonly List<Lens> _lenses = [];
-    private readonly List<Lens> _lastLenses = [];
+    private readonly List<SightLens> _lenses = [];
+    private readonly List<SightLens> _lastLenses = [];
     private readonly List<Unposed> _unposed = [];
 
     /// <summary>The way that the sun's light goes, or zero while it throws no shadow.</summary>
@@ -55,15 +57,13 @@ internal sealed class PoseSight
         }
 
         // The shadow of a figure beside the picture can fall into it, and a low sun throws it far.
-        float radius = (reach * 2f) + Allowance;
-        var bounds = Bounds.Around(center, new Vector3(radius * 2f));
-        Vector3 shadow = _light * (radius / MathF.Max(-_light.Y, LowestSun));
+        var radius = Vector256.Create((reach * 2f) + Allowance);
         (bool isSeen, float mostPixels) = (false, 0f);
-        foreach (Lens lens in _lenses)
+        foreach (ref readonly SightLens lens in CollectionsMarshal.AsSpan(_lenses))
         {
-            if (lens.View.SeesAlong(bounds, shadow))
+            if (lens.Sees(center, radius))
             {
-                float distance = lens.IsOrthographic ? 1f : MathF.Max(Vector3.Distance(center, lens.View.Eye), 1e-3f);
+                float distance = lens.IsOrthographic ? 1f : MathF.Max(Vector3.Distance(center, lens.Eye), 1e-3f);
                 (isSeen, mostPixels) = (true, MathF.Max(mostPixels, reach * lens.PixelsAtOneMetre / distance));
             }
         }
@@ -100,7 +100,7 @@ internal sealed class PoseSight
         _unposed.Clear();
     }
 
-    private static bool AreSame(List<Lens> these, List<Lens> those)
+    private static bool AreSame(List<SightLens> these, List<SightLens> those)
     {
         if (these.Count != those.Count)
         {
@@ -109,8 +109,8 @@ internal sealed class PoseSight
 
         for (int i = 0; i < these.Count; i++)
         {
-            (Lens a, Lens b) = (these[i], those[i]);
-            if (a.View.Eye != b.View.Eye || a.View.EyeToClip != b.View.EyeToClip || a.PixelsAtOneMetre != b.PixelsAtOneMetre)
+            (SightLens a, SightLens b) = (these[i], those[i]);
+            if (a.Eye != b.Eye || a.EyeToClip != b.EyeToClip || a.PixelsAtOneMetre != b.PixelsAtOneMetre)
             {
                 return false;
             }
@@ -119,18 +119,17 @@ internal sealed class PoseSight
         return true;
     }
 
-    private void Look(List<Lens> lenses)
+    private void Look(List<SightLens> lenses)
     {
         _light = Sun.Current is { CastsShadows: true } sun ? sun.Node.Forward : Vector3.Zero;
+        Vector3 shadowPerMetre = _light / MathF.Max(-_light.Y, LowestSun);
         lenses.Clear();
         foreach (Camera camera in ActiveSet<Camera>.All)
         {
-            lenses.Add(new Lens(camera.View, camera.PixelArea.Height / camera.SizeAt(1f).Y, camera.IsOrthographic));
+            float pixels = camera.PixelArea.Height / camera.SizeAt(1f).Y;
+            lenses.Add(new SightLens(camera.View, shadowPerMetre, pixels, camera.IsOrthographic));
         }
     }
-
-    /// <param name="PixelsAtOneMetre">How many pixels high a metre shows one metre ahead.</param>
-    private readonly record struct Lens(View View, float PixelsAtOneMetre, bool IsOrthographic);
 
     /// <summary>A figure left unposed by the animation stage, where it stood then, and the frame it was last posed in.</summary>
     private readonly record struct Unposed(Animator Animator, Vector3 Center, float Reach, int PosedFrame);

@@ -85,7 +85,10 @@ public sealed class LevelManager : SingletonModule<LevelManager>, IGameUpdate
 
     public void SetEnvironmentPlayer(Node? player) => _environmentManager.OrNull()?.owner = player;
 
-    /// <summary>Its turn at the touches that miss the interface. Levels have no use for them.</summary>
+    /// <summary>Levels have no use for the touches that miss the interface.</summary>
+    public bool HasInput => false;
+
+    /// <summary>Its turn at the touches that miss the interface.</summary>
     public void UpdateInput()
     {
     }

@@ -25,12 +25,13 @@ public sealed class SceneTriggerSystem : FrameSystem<SceneTrigger>
 
     protected override void Step(StableSet<SceneTrigger> components)
     {
-        if (player is not { IsAlive: true } || Time.RealSeconds - lastTickTime <= heartBeatTime)
+        // The frame's real time: reading the clock itself costs a call out of the runtime, and a poll needs no finer time.
+        if (player is not { IsAlive: true } || Time.UnscaledSeconds - lastTickTime <= heartBeatTime)
         {
             return;
         }
 
-        lastTickTime = Time.RealSeconds;
+        lastTickTime = Time.UnscaledSeconds;
         Vector3 position = player.Position;
         foreach (SceneTrigger trigger in components)
         {

@@ -1,5 +1,4 @@
 using Zun.Engine.Animation;
-using Zun.Engine.Platform;
 
 namespace Zun.GameWorld;
 
@@ -7,9 +6,6 @@ namespace Zun.GameWorld;
 public sealed class AvatarBaseMotion : BaseEntityComponent
 {
     private const float StopDampTime = 0.05f;
-
-    /// <summary>Bytes of the view to ask for: its own fields lie after those of every component.</summary>
-    private const int ViewBytes = 192;
 
     /// <summary>Metres a second that the walk clips cover.</summary>
     [Stored] public float walkMotionSpeed = 1.5f;
@@ -40,7 +36,7 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
     internal void PrefetchParametersAndView()
     {
         _horizontal.Prefetch();
-        Prefetch.Of(FoundEntityObject, ViewBytes);
+        FoundEntityObject?.PrefetchIdentity();
     }
 
     /// <summary>The movement that it shows, kept: asking the node in each frame reads every component of each figure.</summary>

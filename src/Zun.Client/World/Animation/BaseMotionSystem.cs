@@ -8,8 +8,8 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
     /// <summary>Slots between one whose blend is fetched and one that is read.</summary>
     private const int FetchAhead = 4;
 
-    /// <summary>Bytes of a blend to ask for: its own fields lie after those of every component.</summary>
-    private const int MotionBytes = 256;
+    /// <summary>Bytes of a blend to ask for: its own fields, which the pass reads, lie after those of every component.</summary>
+    private const int MotionBytes = 192;
 
     // The blends are reached from the movement slots, in their order, so that what movement wrote is read in order too.
     protected override void Step(StableSet<AvatarBaseMotion> components)

@@ -25,10 +25,13 @@ public sealed class BuilderCameraStatus : FollowingCameraStatus
 
     public override void SetLookAt(Vector3 pos) => _controller?.SetLookAt(pos);
 
+    /// <summary>Each selecting ray is due an interval after the last.</summary>
+    public override bool HasInput => _controller is not null && _player is not null && _buildManager is { IsAlive: true }
+        && Time.RealSeconds - _lastRaycastTime >= RayInterval;
+
     public override void UpdateInput()
     {
-        if (_controller?.Node is not { } camera || _player is null || _buildManager is not { IsAlive: true } manager
-            || Time.RealSeconds - _lastRaycastTime < RayInterval)
+        if (!HasInput || _controller?.Node is not { } camera || _buildManager is not { } manager)
         {
             return;
         }

@@ -83,6 +83,8 @@ public sealed class CameraManager : SingletonModule<CameraManager>, IGameUpdate
 
     public void SetLookAt(Vector3 pos) => _currentStatus?.SetLookAt(pos);
 
+    public bool HasInput => _currentStatus?.HasInput ?? false;
+
     public void UpdateInput() => _currentStatus?.UpdateInput();
 
     public void OnCameraViewTouchMove(Vector2 delta) => _currentStatus?.OnCameraViewTouchMove(delta * _cameraMoveSensitivity);

@@ -21,6 +21,8 @@ public abstract class FollowingCameraStatus : ICameraStatus
     {
     }
 
+    public abstract bool HasInput { get; }
+
     public abstract void UpdateInput();
 
     public void OnCameraViewTouchMove(Vector2 delta)

@@ -12,7 +12,10 @@ public interface ICameraStatus
 
     void SetLookAt(Vector3 pos);
 
-    /// <summary>Late in each frame in which the pointer is not over the UI.</summary>
+    /// <summary>Whether <see cref="UpdateInput"/> has anything to do this frame, asked before the pointer meets the UI.</summary>
+    bool HasInput { get; }
+
+    /// <summary>Late in each frame in which it has input and the pointer is not over the UI.</summary>
     void UpdateInput();
 
     void OnCameraViewTouchMove(Vector2 delta);

@@ -33,10 +33,13 @@ public sealed class PlayerCameraStatus : FollowingCameraStatus
 
     public override void OnLeave() => _controller = null;
 
+    /// <summary>A touch that began this frame, which may tap something.</summary>
+    public override bool HasInput =>
+        _controller is not null && _player is not null && Touches.All is [{ Stage: TouchStage.Began }, ..];
+
     public override void UpdateInput()
     {
-        if (_controller is not null && _player is not null && Camera.Main is { } camera
-            && Touches.All is [{ Stage: TouchStage.Began } touch, ..]
+        if (HasInput && Camera.Main is { } camera && Touches.All is [var touch, ..]
             && Collisions.CastRay(camera.RayThrough(touch.Position), TapReach, Tappable, camera, out RayHit hit)
             && hit.Node.Get<TargetComponent>() is { } target)
         {

@@ -131,9 +131,10 @@ public sealed class InputManager : Behaviour
         }
     }
 
+    /// <summary>Testing the pointer against the UI walks its canvases, so it waits until something takes the input.</summary>
     protected override void LateUpdate()
     {
-        if (!isFocusUI())
+        if ((CameraManager.Instance.HasInput || LevelManager.Instance.HasInput) && !isFocusUI())
         {
             CameraManager.Instance.UpdateInput();
             LevelManager.Instance.UpdateInput();

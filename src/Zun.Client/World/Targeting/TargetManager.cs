@@ -155,12 +155,13 @@ public sealed partial class TargetManager : SingletonModule<TargetManager>, IGam
     private void OnUpdateRay()
     {
         WorldManager world = WorldManager.Instance;
-        if (!world.IsSelectStatusDirty && Time.RealSeconds - m_LastTickTime <= m_HeartBeatTimeRay)
+        // The frame's real time: the clock itself costs a call out of the runtime in every frame.
+        if (!world.IsSelectStatusDirty && Time.UnscaledSeconds - m_LastTickTime <= m_HeartBeatTimeRay)
         {
             return;
         }
 
-        (world.IsSelectStatusDirty, m_LastTickTime) = (false, Time.RealSeconds);
+        (world.IsSelectStatusDirty, m_LastTickTime) = (false, Time.UnscaledSeconds);
         ChangeTargetRay();
         if (Player is { } owner && m_TargetRay.OrNull()?.Shoot() is { } met)
         {

@@ -71,10 +71,12 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
     }
 
     /// <summary>Keeps the list to the two nearest. Of two that are as near, the earlier comes first.</summary>
-    public void IntsertList(List<TargetComponent> list, TargetComponent t)
+    public void IntsertList(List<TargetComponent> list, TargetComponent t) => IntsertList(list, t, DistanceTo(t));
+
+    private void IntsertList(List<TargetComponent> list, TargetComponent t, float distance)
     {
         int place = 0;
-        while (place < list.Count && DistanceTo(list[place]) <= DistanceTo(t))
+        while (place < list.Count && DistanceTo(list[place]) <= distance)
         {
             place++;
         }
@@ -121,9 +123,10 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
 
     protected override void Step(StableSet<TargetComponent> components)
     {
-        if (!_isLooking && Time.RealSeconds - lastTickTime > heartBeatTime)
+        // The frame's real time, which a look needs no finer than, and which costs no call out of the runtime.
+        if (!_isLooking && Time.UnscaledSeconds - lastTickTime > heartBeatTime)
         {
-            lastTickTime = Time.RealSeconds;
+            lastTickTime = Time.UnscaledSeconds;
             OnUpdateRegion(components);
         }
 
@@ -230,7 +233,7 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         if (distance <= m_BossDistance && seen.HeadStyle > 0 && seen.Hp > 0)
         {
             bool isFriend = EntityManager.FightRelation(_ownerCamp, seen.Data?.Get<BaseEntityFightCampComponent>()) > 0;
-            IntsertList(isFriend ? m_tFriendList : m_tEnemyList, t);
+            IntsertList(isFriend ? m_tFriendList : m_tEnemyList, t, distance);
         }
     }
 

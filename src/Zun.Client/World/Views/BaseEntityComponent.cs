@@ -9,7 +9,12 @@ public abstract class BaseEntityComponent : Behaviour
 
     public EntityObject? GetEntityObject()
     {
-        _entityObject = _entityObject.OrNull() ?? Node.Get<EntityObject>();
+        // Stored only when it changes: a crowd's passes ask in every frame, and each store of a reference costs a barrier.
+        if (_entityObject.OrNull() is null)
+        {
+            _entityObject = Node.Get<EntityObject>();
+        }
+
         if (_entityObject is null)
         {
             GLog.LogError("[BaseEntityComponent] whitout EntityObject");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Zun.Engine.Platform;
 using Zun.GameData;
 using Zun.GameWorld;
 
@@ -28,6 +29,13 @@ public abstract partial class EntityObject : BaseObject
     }
 
     public bool IsUser() => _entityGuid == EntityManager.Instance.GetPlayerGuid();
+
+    /// <summary>Asks the processor for the lines that a liveness test and <see cref="IsUser"/> read, ahead of a pass.</summary>
+    internal void PrefetchIdentity()
+    {
+        Prefetch.Of(this);
+        Prefetch.Of(ref _entityGuid);
+    }
 
     public void SetPosition(Vector3 position)
     {
