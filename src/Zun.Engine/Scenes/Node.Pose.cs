@@ -233,6 +233,15 @@ public partial class Node
         }
     }
 
+    /// <summary>
+    /// Once the node is cached, asks for its parent, if working out the node's world pose is to read it and put the node
+    /// on the parent's list of fresh children; <see cref="PrefetchParentsFreshList"/> then asks for that list.
+    /// </summary>
+    public void PrefetchParent() => Prefetch.Of(_isStale && _freshPlace < 0 ? Parent : null, WholeBytes);
+
+    /// <summary>Once the parent is cached too, asks for the list of fresh children that the node is to join.</summary>
+    public void PrefetchParentsFreshList() => Prefetch.Of(_isStale && _freshPlace < 0 ? (object?)Parent?._freshChildren : null);
+
     /// <summary>Whether its local pose lies in a table.</summary>
     internal bool LendsPose => _poseTable is not null;
 

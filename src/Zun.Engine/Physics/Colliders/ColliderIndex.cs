@@ -142,7 +142,7 @@ internal sealed class ColliderIndex
         for (int i = 0; i < moved.Length; i++)
         {
             // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's record is
-            // asked for a few turns before its node. A part's parent is the figure's root, whose own colliders come next.
+            // asked for a few turns before its node, and the node before what its pose is worked out from.
             if (i + FetchAhead + (FetchAhead / 2) < moved.Length)
             {
                 Prefetch.Of(ref _watched[moved[i + FetchAhead + (FetchAhead / 2)]]);
@@ -152,6 +152,17 @@ internal sealed class ColliderIndex
             {
                 // Tested, not called on: a call would read the node to see that it is there, and wait for it.
                 _watched[moved[i + FetchAhead]].Node?.PrefetchWhole();
+            }
+
+            // A part's world pose is worked out from its root's, and the part then joins the root's list of fresh children.
+            if (i + (FetchAhead / 2) < moved.Length)
+            {
+                _watched[moved[i + (FetchAhead / 2)]].Node?.PrefetchParent();
+            }
+
+            if (i + (FetchAhead / 4) < moved.Length)
+            {
+                _watched[moved[i + (FetchAhead / 4)]].Node?.PrefetchParentsFreshList();
             }
 
             int place = moved[i];
