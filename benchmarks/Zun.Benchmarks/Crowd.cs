@@ -1,3 +1,4 @@
+using BenchmarkDotNet.Running;
 using Zun.GameWorld;
 using Zun.LocalServer;
 using Zun.LocalServer.Game;
@@ -9,32 +10,61 @@ namespace Zun.Benchmarks;
 /// The memory diagnoser's allocated bytes are the whole process's, the local server's threads among them; the client's own
 /// are in the column of <see cref="ClientFrameBytes"/>.
 /// </summary>
+/// <remarks>
+/// Setting a crowd up takes seconds, so benchmarks that follow one another with crowds of one size share it; it walks on
+/// between them as it would in a game. A full collection between iterations would walk the crowd's few hundred megabytes
+/// each time, a third of a second that measures nothing, and a frame of milliseconds needs no measure of the empty call's
+/// nanoseconds.
+/// </remarks>
+[GcForce(false)]
+[EvaluateOverhead(false)]
 public abstract class Crowd
 {
-    private TestGame _game = null!;
+    private static TestGame? _kept;
+    private static int _keptPlayers;
 
     public abstract int Players { get; set; }
 
-    protected TestGame Game => _game;
+    protected TestGame Game => _kept!;
 
     [GlobalSetup]
     public void SetUp()
     {
+        if (_kept is not null && _keptPlayers == Players)
+        {
+            return;
+        }
+
+        End();
         var clock = TestEngine.NewClock();
         var server = new LocalServices(
             Sample.Package, new GameServerOptions { Clock = clock, Random = new Random(1), Bots = Players });
-        _game = TestGame.InLevel(new TestGameOptions { Server = server, Clock = clock });
-        _game.RunUntil(() => WorldManager.Instance.ViewCount > Players);
+        TestGame game = TestGame.InLevel(new TestGameOptions { Server = server, Clock = clock });
+        (_kept, _keptPlayers) = (game, Players);
+        game.RunUntil(() => WorldManager.Instance.ViewCount > Players);
 
         // Long enough for every view to be dressed and on its way.
-        _game.RunFor(5);
+        game.RunFor(5);
     }
 
-    [GlobalCleanup]
-    public void CleanUp()
+    /// <summary>Ends the crowd that is kept, if any: an engine runs alone in a process.</summary>
+    public static void End()
     {
-        LocalServices server = _game.Server;
-        _game.Dispose();
+        if (_kept is not { } game)
+        {
+            return;
+        }
+
+        _kept = null;
+        LocalServices server = game.Server;
+        game.Dispose();
         server.Dispose();
     }
+
+    /// <summary>Whether the benchmark will run on the crowd that is kept.</summary>
+    public static bool IsKeptFor(BenchmarkCase benchmark) =>
+        _kept is not null
+        && benchmark.Descriptor.Type.IsSubclassOf(typeof(Crowd))
+        && benchmark.Parameters[nameof(Players)] is int players
+        && players == _keptPlayers;
 }

@@ -8,6 +8,7 @@ using Zun.Engine.Desktop;
 using Zun.Engine.Platform;
 using Zun.GameWorld;
 using Zun.LocalServer;
+using Zun.Protocol;
 
 namespace Zun.App;
 
@@ -20,6 +21,9 @@ internal static class GameRun
     public static int Play(GameOptions options)
     {
         Check(options);
+
+        // The messages' descriptors take a third of a second to build, which the scripts' start would wait for in one frame.
+        _ = Task.Run(() => MessageCatalogue.Find(0));
         if (options.PlaysTheSample)
         {
             StaleDownloads.ClearIfRebuilt(options.PackageFolder, options.DataFolder);

@@ -56,7 +56,7 @@ internal sealed class ModelRecipe
         }
         else if (words.Take("lighter"))
         {
-            AddLighter(words.Number());
+            AddLighter(words.Number(), words.Take("stray") ? words.Number() : 1f);
         }
         else if (words.Take("mirror"))
         {
@@ -68,7 +68,7 @@ internal sealed class ModelRecipe
         }
     }
 
-    private void AddLighter(float belowPixels)
+    private void AddLighter(float belowPixels, float strayPixels)
     {
         if (_skeleton.Parts.Any(part => part.Mesh.Indices.Length > 0))
         {
@@ -80,6 +80,11 @@ internal sealed class ModelRecipe
             throw new FormatException("Each lighter version is for fewer pixels a metre than the last, and more than 0.");
         }
 
-        _skeleton.Lighter.Add(new LighterLevel(belowPixels));
+        if (strayPixels <= 0f)
+        {
+            throw new FormatException("A lighter version strays by more than 0 pixels.");
+        }
+
+        _skeleton.Lighter.Add(new LighterLevel(belowPixels, strayPixels));
     }
 }

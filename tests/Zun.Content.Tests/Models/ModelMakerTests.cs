@@ -61,6 +61,7 @@ public sealed class ModelMakerTests : IDisposable
     [InlineData("clip c\nkey 0 bow", "line 2: There is no pose 'bow'.")]
     [InlineData("part A\nbox 1 1 1 #FFFFFF\nlighter 30", "line 3: 'lighter' must come before the first shape.")]
     [InlineData("lighter 30\nlighter 60", "line 2: Each lighter version is for fewer pixels a metre than the last")]
+    [InlineData("lighter 30 stray 0", "line 1: A lighter version strays by more than 0 pixels.")]
     public void A_mistake_in_a_recipe_is_reported_with_its_file_and_line(string recipe, string report)
     {
         string message = Assert.Throws<ContentException>(() => Make("a.glb", ("a.model", recipe))).Message;
@@ -68,20 +69,21 @@ public sealed class ModelMakerTests : IDisposable
         Assert.Contains($"a.model: {report}", message, StringComparison.Ordinal);
     }
 
+    private const string Figure = """
+        part Hips at 0 1 0
+        part Head in Hips at 0 1.5 0
+        skin Skin
+        on Hips
+          cone 8 0.2 0.18 0.5 #336699 stretch 1 1 0.8 at 0 0.9 0
+          cone 6 0.07 0.06 0.4 #336699 at 0.1 0.5 0 pair
+        on Head
+          ball 0.34 0.35 0.33 #F2BE94 at 0 1.6 0 rough 0.006
+          box 0.03 0.05 0.03 #2B2233 at 0.07 1.6 0.15 pair
+        """;
+
     [Fact]
     public void A_figure_far_away_is_drawn_with_fewer_faces_that_keep_within_a_pixel_of_the_finest_and_near_ones_as_ever()
     {
-        const string Figure = """
-            part Hips at 0 1 0
-            part Head in Hips at 0 1.5 0
-            skin Skin
-            on Hips
-              cone 8 0.2 0.18 0.5 #336699 stretch 1 1 0.8 at 0 0.9 0
-              cone 6 0.07 0.06 0.4 #336699 at 0.1 0.5 0 pair
-            on Head
-              ball 0.34 0.35 0.33 #F2BE94 at 0 1.6 0 rough 0.006
-              box 0.03 0.05 0.03 #2B2233 at 0.07 1.6 0.15 pair
-            """;
         Mesh finest = Make("a.glb", ("a.model", $"lighter 25\nlighter 12\n{Figure}")).GetBelow<SkinnedVisual>()!.Mesh!;
         Mesh alone = Make("b.glb", ("b.model", Figure)).GetBelow<SkinnedVisual>()!.Mesh!;
 
@@ -104,6 +106,19 @@ public sealed class ModelMakerTests : IDisposable
         }
 
         Assert.InRange(levels[^1].mesh.Indices.Length, 0, finest.Indices.Length * 6 / 10);
+    }
+
+    [Fact]
+    public void A_lighter_version_let_stray_by_more_pixels_has_fewer_faces_still_within_them()
+    {
+        Mesh strict = Make("a.glb", ("a.model", $"lighter 25\n{Figure}")).GetBelow<SkinnedVisual>()!.Mesh!.Lighter!.Mesh;
+        Mesh loose = Make("b.glb", ("b.model", $"lighter 25 stray 2\n{Figure}")).GetBelow<SkinnedVisual>()!.Mesh!;
+
+        Mesh lighter = loose.Lighter!.Mesh;
+        Assert.True(lighter.Indices.Length < strict.Indices.Length, $"{lighter.Indices.Length} of {strict.Indices.Length}");
+        Assert.Equal(25f, loose.Lighter.BelowPixels);
+        Assert.InRange(Vector3.Distance(loose.Bounds.Min, lighter.Bounds.Min), 0f, 2f / 25f);
+        Assert.InRange(Vector3.Distance(loose.Bounds.Max, lighter.Bounds.Max), 0f, 2f / 25f);
     }
 
     [Fact]

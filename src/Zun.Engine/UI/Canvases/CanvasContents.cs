@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zun.Engine.UI;
 
 /// <summary>
@@ -14,8 +12,16 @@ internal sealed class CanvasContents
     private const float SnapMargin = 2f;
 
     private readonly CanvasWalk _walk = new();
-    private List<Piece> _pieces = [];
-    private List<Piece> _batched = [];
+
+    /// <summary>
+    /// What this walk lists, and what the batch was last built of. A walk overwrites the list that it is handed rather than
+    /// clear it, which for a crowd's plates would write it all twice.
+    /// </summary>
+    private Piece[] _pieces = [], _batched = [];
+    private int _count, _batchedCount;
+
+    /// <summary>Entries of the list in hand that an earlier walk wrote, which this one lets go of where it falls short.</summary>
+    private int _written;
     private Vector2 _screenSize;
     private Vector2 _showing;
     private float _scale;
@@ -33,7 +39,7 @@ internal sealed class CanvasContents
     {
         Canvas root = canvas.Root;
         (_scale, _isPixelPerfect, _showing) = (root.ScaleFactor, root.IsPixelPerfect, root.PixelSize);
-        _pieces.Clear();
+        _count = 0;
         if (canvas.SortingCanvas == canvas)
         {
             _walk.Begin();
@@ -41,8 +47,10 @@ internal sealed class CanvasContents
             _walk.End();
         }
 
-        ReadOnlySpan<Piece> pieces = CollectionsMarshal.AsSpan(_pieces);
-        ReadOnlySpan<Piece> batched = CollectionsMarshal.AsSpan(_batched);
+        // What the walk no longer lists is let go of, destroyed or not.
+        Array.Clear(_pieces, _count, Math.Max(_written - _count, 0));
+        _written = _count;
+        ReadOnlySpan<Piece> pieces = _pieces.AsSpan(0, _count), batched = _batched.AsSpan(0, _batchedCount);
         if (_screenSize == root.PixelSize && pieces.SequenceEqual(batched))
         {
             return;
@@ -66,7 +74,17 @@ internal sealed class CanvasContents
         }
 
         Batch.End();
-        (_pieces, _batched) = (_batched, _pieces);
+        (_pieces, _batched, _written, _batchedCount) = (_batched, _pieces, _batchedCount, _count);
+    }
+
+    private void List(in Piece piece)
+    {
+        if (_count == _pieces.Length)
+        {
+            Array.Resize(ref _pieces, Math.Max(_count * 2, 16));
+        }
+
+        _pieces[_count++] = piece;
     }
 
     /// <summary>
@@ -132,9 +150,10 @@ internal sealed class CanvasContents
                 return;
             }
 
-            if (MayShow(graphic.MeshBounds, toPixels))
+            if (graphic.MeshBounds is var local && local.Min.X <= local.Max.X
+                && local.Transformed(toPixels) is var pixels && MayShow(pixels))
             {
-                AddIfSeen(Prepare(graphic, toPixels, maskDepth));
+                AddIfSeen(Prepare(graphic, toPixels, maskDepth, pixels));
             }
         }
 
@@ -144,15 +163,15 @@ internal sealed class CanvasContents
     /// <summary>A mask marks its shape before what lies below it, and takes it away after; few nodes have one.</summary>
     private void VisitMasked(Node node, in Matrix4x4 toPixels, int maskDepth, Graphic graphic, ClipMask mask)
     {
-        Piece shape = Prepare(graphic, toPixels, maskDepth);
+        Piece shape = Prepare(graphic, toPixels, maskDepth, graphic.MeshBounds.Transformed(toPixels));
         if (mask.ShowsGraphic)
         {
             AddIfSeen(shape);
         }
 
-        _pieces.Add(shape with { Brush = shape.Brush with { Stencil = Brush.OpenMask(maskDepth) } });
+        List(shape with { Brush = shape.Brush with { Stencil = Brush.OpenMask(maskDepth) } });
         VisitChildren(node, toPixels, maskDepth + 1);
-        _pieces.Add(shape with { Brush = shape.Brush with { Stencil = Brush.CloseMask(maskDepth) } });
+        List(shape with { Brush = shape.Brush with { Stencil = Brush.CloseMask(maskDepth) } });
     }
 
     private void VisitChildren(Node node, in Matrix4x4 toPixels, int maskDepth)
@@ -160,6 +179,7 @@ internal sealed class CanvasContents
         ListView<Node> children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
+            CanvasWalk.FetchSibling(children, i);
             Node child = children[i];
             if (child.IsActive && child is not RectNode { IsParked: true } && _walk.Meet(child) is var childParts
                 && Canvas.IsPartOfParent(childParts.Canvas))
@@ -175,17 +195,16 @@ internal sealed class CanvasContents
         if (piece.Tint.A * piece.Graphic.Color.A > 0f)
         {
             AddShadow(piece);
-            _pieces.Add(piece);
+            List(piece);
         }
     }
 
     /// <summary>
-    /// Whether any of a mesh, or of its shadow, may show once the mesh is snapped to whole pixels. The batch decides what
-    /// shows; this spares preparing what can't, and keeps a crowd's plates parked off the screen out of the list, which
-    /// then stays the same.
+    /// Whether any of a mesh that falls in these pixels, or of its shadow, may show once the mesh is snapped to whole pixels.
+    /// The batch decides what shows; this spares preparing what can't, and keeps a crowd's plates parked off the screen out
+    /// of the list, which then stays the same.
     /// </summary>
-    private bool MayShow(in Bounds local, in Matrix4x4 toPixels) =>
-        local.Min.X <= local.Max.X && Batch.Shows(local.Transformed(toPixels).Grown(ShadowOffset + SnapMargin), _showing);
+    private bool MayShow(in Bounds pixels) => Batch.Shows(pixels.Grown(ShadowOffset + SnapMargin), _showing);
 
     /// <summary>How far below and to the right of its label a shadow lies, in pixels.</summary>
     private float ShadowOffset => MathF.Max(MathF.Round(_scale), 1f);
@@ -194,16 +213,18 @@ internal sealed class CanvasContents
     private static Piece Placed(Graphic graphic, in Matrix4x4 toPixels, Color tint, in Brush brush) =>
         new(graphic, graphic.MeshVersion, toPixels, tint, brush, graphic.MeshBounds.Transformed(toPixels));
 
-    private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth)
+    /// <param name="pixels">Where the mesh falls as it is placed, before any snapping.</param>
+    private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth, Bounds pixels)
     {
         if (graphic is Label || _isPixelPerfect)
         {
             var origin = Vector2.Transform(graphic is Label ? Vector2.Zero : graphic.RectNode.Rect.Min, toPixels);
             toPixels = Shifted(toPixels, Vector2.Round(origin) - origin);
+            pixels = graphic.MeshBounds.Transformed(toPixels);
         }
 
         var brush = new Brush(graphic.Texture, graphic.Material, Brush.InsideMasks(maskDepth));
-        return Placed(graphic, toPixels, graphic.Tint, brush);
+        return new Piece(graphic, graphic.MeshVersion, toPixels, graphic.Tint, brush, pixels);
     }
 
     private void AddShadow(in Piece piece)
@@ -211,7 +232,7 @@ internal sealed class CanvasContents
         if (piece.Graphic is Label { Shadow: > 0f } label)
         {
             Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * ShadowOffset);
-            _pieces.Add(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
+            List(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
         }
     }
 

@@ -19,11 +19,14 @@ internal sealed class CanvasWalk
     /// <summary>Steps of the last walk that a node is looked for in, from where the walk had come to in it.</summary>
     private const int StepsSought = 32;
 
-    /// <summary>Bytes of a node that the walk reads: its flags, children and local pose.</summary>
-    private const int NodeBytes = 256;
+    /// <summary>Bytes of a rectangle's node that the walk reads: flags, children and local pose, up to the parked flag.</summary>
+    private const int NodeBytes = 448;
 
     /// <summary>Bytes of a graphic, with what a label keeps of its glyphs.</summary>
-    private const int GraphicBytes = 256;
+    private const int GraphicBytes = 512;
+
+    /// <summary>Children of a node that are asked for ahead of the one that is looked at.</summary>
+    private const int SiblingsAhead = 8;
 
     private static int _partsVersion;
 
@@ -80,6 +83,18 @@ internal sealed class CanvasWalk
 
         // A step that was kept holds parts that were current when this walk began.
         (_lastCount, _lastVersion) = (_count, _version);
+    }
+
+    /// <summary>
+    /// Asks for the child that comes a few places after this one. The steps ask only for what the last walk met, and a
+    /// crowd's parked plates, which it left out, would each be waited for just to find that it is parked.
+    /// </summary>
+    public static void FetchSibling(ListView<Node> children, int at)
+    {
+        if (at + SiblingsAhead < children.Count)
+        {
+            Prefetch.Of(children[at + SiblingsAhead], NodeBytes);
+        }
     }
 
     /// <summary>
