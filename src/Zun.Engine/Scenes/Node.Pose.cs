@@ -196,24 +196,23 @@ public partial class Node
     /// <summary>Once the node itself is cached, asks for the lists that marking it moved reads, and for its parent.</summary>
     public void PrefetchMoveLists()
     {
-        Prefetch.Of(_freshChildren);
+        // Asked for as objects: seen as spans, the arrays would have their lengths read, and be waited for.
+        Prefetch.Of((object?)_freshChildren);
         Prefetch.Of(_firstHearer, HearerBytes);
-        Prefetch.Of(_moveHearerCount > 1 ? _moveHearers : null);
+        Prefetch.Of(_moveHearerCount > 1 ? (object?)_moveHearers : null);
         Prefetch.Of(Parent, WholeBytes);
     }
 
     /// <summary>
-    /// Once its lists are cached, asks for the fresh children that marking it moved goes on to, for each child's first
-    /// hearer, and for its own other hearers: a figure's hit boxes hang on parts whose poses their colliders read in every
-    /// frame, and its root has a collider for each purpose.
+    /// Once its lists are cached, asks for the fresh children that marking it moved goes on to, and for its own other
+    /// hearers: a figure's root has a collider for each purpose. Nothing is read of the children, which are still on
+    /// their way.
     /// </summary>
     public void PrefetchFreshChildren()
     {
         for (int i = 0; i < _freshCount; i++)
         {
-            Node child = _freshChildren![i];
-            child.PrefetchWhole();
-            Prefetch.Of(child._firstHearer, HearerBytes);
+            Prefetch.Of(_freshChildren![i], WholeBytes);
         }
 
         for (int i = 1; i < _moveHearerCount; i++)
@@ -221,6 +220,27 @@ public partial class Node
             Prefetch.Of(_moveHearers![i], HearerBytes);
         }
     }
+
+    /// <summary>
+    /// Once the fresh children are cached, asks for each one's first hearer: a figure's hit boxes hang on parts whose poses
+    /// their colliders read in every frame.
+    /// </summary>
+    public void PrefetchChildrensHearers()
+    {
+        for (int i = 0; i < _freshCount; i++)
+        {
+            Prefetch.Of(_freshChildren![i]._firstHearer, HearerBytes);
+        }
+    }
+
+    /// <summary>
+    /// Once the node is cached, asks for its parent, if working out the node's world pose is to read it and put the node
+    /// on the parent's list of fresh children; <see cref="PrefetchParentsFreshList"/> then asks for that list.
+    /// </summary>
+    public void PrefetchParent() => Prefetch.Of(_isStale && _freshPlace < 0 ? Parent : null, WholeBytes);
+
+    /// <summary>Once the parent is cached too, asks for the list of fresh children that the node is to join.</summary>
+    public void PrefetchParentsFreshList() => Prefetch.Of(_isStale && _freshPlace < 0 ? (object?)Parent?._freshChildren : null);
 
     /// <summary>Whether its local pose lies in a table.</summary>
     internal bool LendsPose => _poseTable is not null;

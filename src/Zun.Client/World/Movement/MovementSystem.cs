@@ -35,21 +35,27 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
         for (int i = 0, end = MoveSlots.Count; i < end; i++)
         {
             // The nodes lie scattered: each is asked for, then the lists that marking its move reads and the ground under
-            // it, then the parts that it goes on to, a few slots apart, so that each request finds what it reads cached.
+            // it, then the parts that it goes on to, then what hears of their moves, a few slots apart, so that each
+            // request finds what it reads already cached.
+            if (i + (4 * FetchAhead) < end)
+            {
+                MoveSlots.At(i + (4 * FetchAhead)).Node?.PrefetchWhole();
+            }
+
             if (i + (3 * FetchAhead) < end)
             {
-                MoveSlots.At(i + (3 * FetchAhead)).Node?.PrefetchWhole();
+                MoveSlots.At(i + (3 * FetchAhead)).Node?.PrefetchMoveLists();
             }
 
             if (i + (2 * FetchAhead) < end)
             {
-                MoveSlots.At(i + (2 * FetchAhead)).Node?.PrefetchMoveLists();
+                MoveSlots.At(i + (2 * FetchAhead)).Node?.PrefetchFreshChildren();
                 PrefetchGround(ref MoveSlots.At(i + (2 * FetchAhead)), isSecondTurn: false);
             }
 
             if (i + FetchAhead < end)
             {
-                MoveSlots.At(i + FetchAhead).Node?.PrefetchFreshChildren();
+                MoveSlots.At(i + FetchAhead).Node?.PrefetchChildrensHearers();
                 PrefetchGround(ref MoveSlots.At(i + FetchAhead), isSecondTurn: true);
             }
 

@@ -1,8 +1,13 @@
+using Zun.Engine.Platform;
+
 namespace Zun.Engine.Physics;
 
 /// <summary>A solid that queries can meet while it is active, on its node's layer. It has no dynamics.</summary>
 public abstract class Collider : Component
 {
+    /// <summary>Bytes of a shape that a search reads: its bounds and its geometry.</summary>
+    private const int ShapeBytes = 128;
+
     private ColliderIndex? _index;
     private Shape? _shape;
 
@@ -43,6 +48,9 @@ public abstract class Collider : Component
     /// another into memory that none of the others read. Only a hint, which places no shape.
     /// </summary>
     public void PrefetchUnder(Vector3 point, bool isSecondTurn) => _shape?.PrefetchUnder(point, isSecondTurn);
+
+    /// <summary>Asks the processor for its shape, if it has one placed, ahead of a search that reads it.</summary>
+    internal void PrefetchShape() => Prefetch.Of(_shape, ShapeBytes);
 
     /// <summary>A point inside or on it comes back bit for bit.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);

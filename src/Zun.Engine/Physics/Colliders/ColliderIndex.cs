@@ -21,6 +21,9 @@ internal sealed class ColliderIndex
     /// </summary>
     private const int FetchAhead = 8;
 
+    /// <summary>Bytes of a collider that a search reads.</summary>
+    private const int ColliderBytes = 128;
+
     private readonly List<Collider> _colliders = [];
 
     /// <summary>By place: the room that the tree holds each collider in.</summary>
@@ -28,6 +31,9 @@ internal sealed class ColliderIndex
 
     /// <summary>The places of the colliders that moved since the last refresh.</summary>
     private readonly List<int> _moved = [];
+
+    /// <summary>The places of those whose rooms a search met, before their bounds are tested.</summary>
+    private readonly List<int> _near = [];
     private readonly BoundsTree _tree = new();
     private WatchedCollider[] _watched = new WatchedCollider[16];
     private int _movesLeft;
@@ -105,12 +111,32 @@ internal sealed class ColliderIndex
     public void Collect(in Bounds bounds, List<Collider> results)
     {
         BoundsTree tree = Refresh();
+        _near.Clear();
         for (int cursor = 0; tree.NextOverlapping(bounds, ref cursor, out int place);)
         {
-            // The room is larger than the collider, which may not reach these bounds.
-            if (_colliders[place].Bounds.Grown(BoundsTree.Margin).Overlaps(bounds))
+            _near.Add(place);
+        }
+
+        // A volume that a crowd stands in finds a hundred of them, scattered: each is asked for a few turns before its
+        // shape, and that a few turns before it is read.
+        ReadOnlySpan<int> near = CollectionsMarshal.AsSpan(_near);
+        for (int i = 0; i < near.Length; i++)
+        {
+            if (i + FetchAhead < near.Length)
             {
-                results.Add(_colliders[place]);
+                Prefetch.Of(_colliders[near[i + FetchAhead]], ColliderBytes);
+            }
+
+            if (i + (FetchAhead / 2) < near.Length)
+            {
+                _colliders[near[i + (FetchAhead / 2)]].PrefetchShape();
+            }
+
+            // The room is larger than the collider, which may not reach these bounds.
+            Collider collider = _colliders[near[i]];
+            if (collider.Bounds.Grown(BoundsTree.Margin).Overlaps(bounds))
+            {
+                results.Add(collider);
             }
         }
     }
@@ -142,7 +168,7 @@ internal sealed class ColliderIndex
         for (int i = 0; i < moved.Length; i++)
         {
             // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's record is
-            // asked for a few turns before its node. A part's parent is the figure's root, whose own colliders come next.
+            // asked for a few turns before its node, and the node before what its pose is worked out from.
             if (i + FetchAhead + (FetchAhead / 2) < moved.Length)
             {
                 Prefetch.Of(ref _watched[moved[i + FetchAhead + (FetchAhead / 2)]]);
@@ -150,7 +176,19 @@ internal sealed class ColliderIndex
 
             if (i + FetchAhead < moved.Length)
             {
-                _watched[moved[i + FetchAhead]].Node.PrefetchWhole();
+                // Tested, not called on: a call would read the node to see that it is there, and wait for it.
+                _watched[moved[i + FetchAhead]].Node?.PrefetchWhole();
+            }
+
+            // A part's world pose is worked out from its root's, and the part then joins the root's list of fresh children.
+            if (i + (FetchAhead / 2) < moved.Length)
+            {
+                _watched[moved[i + (FetchAhead / 2)]].Node?.PrefetchParent();
+            }
+
+            if (i + (FetchAhead / 4) < moved.Length)
+            {
+                _watched[moved[i + (FetchAhead / 4)]].Node?.PrefetchParentsFreshList();
             }
 
             int place = moved[i];

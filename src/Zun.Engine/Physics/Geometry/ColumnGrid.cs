@@ -51,6 +51,9 @@ internal sealed class ColumnGrid<T>
 
         (_across, _deep) = (Count(size.X), Count(size.Y));
 
+        // A point rounds into a column from no further out than this, however far from the origin the grid lies.
+        float rounding = Slack + (1e-6f * (MathF.Abs(_min.X) + MathF.Abs(_min.Y) + size.X + size.Y));
+
         _starts = new int[(_across * _deep) + 1];
         T[] kept = Array.ConvertAll(leaves, leaf => itemAt(leaf.Item));
         for (int leaf = 0; leaf < leaves.Length; leaf++)
@@ -86,10 +89,9 @@ internal sealed class ColumnGrid<T>
                 return true;
             }
 
-            // A point rounds into a column from no further out than the slack.
             (int z, int x) = Math.DivRem(column, _across);
-            Vector2 least = _min + (new Vector2(x, z) / _perMetre) - new Vector2(Slack);
-            return mayBeMet(kept[leaf], least, least + new Vector2((1f / _perMetre) + (2f * Slack)));
+            Vector2 least = _min + (new Vector2(x, z) / _perMetre) - new Vector2(rounding);
+            return mayBeMet(kept[leaf], least, least + new Vector2((1f / _perMetre) + (2f * rounding)));
         }
 
         static float Square(float value) => value * value;
