@@ -1,4 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.GameData;
@@ -36,6 +38,12 @@ public sealed class HUDHeadInfo : HUDBase
 
     private Vector3 _placedAt;
 
+    /// <summary>The plate that was placed right after this one in the last frame.</summary>
+    private HUDHeadInfo? _next;
+
+    /// <summary>The node over the head and the two above it, which reading its place goes through.</summary>
+    private HeadAndAbove _headAndAbove;
+
     public void Init(long guid)
     {
         m_EntityId = guid;
@@ -45,7 +53,7 @@ public sealed class HUDHeadInfo : HUDBase
 
     public void ClearData()
     {
-        (m_EntityId, careTransform, m_PlayerTrans, _placedBy) = (0, null, null, null);
+        (m_EntityId, careTransform, m_PlayerTrans, _placedBy, _next, _headAndAbove) = (0, null, null, null, null, default);
         (_levelRequest, _pkRequest) = (_levelRequest + 1, _pkRequest + 1);
         Node.IsActive = false;
         Rect?.IsParked = false;
@@ -110,6 +118,7 @@ public sealed class HUDHeadInfo : HUDBase
         }
         else if (Camera.Main is { } main && HUDManager.Instance is { } hud && m_ParentRect is not null)
         {
+            FetchAhead(hud, careTransform);
             HUDView seenBy = hud.ViewOf(m_ParentRect, main);
             var placedBy = (careTransform.Position, m_PlayerTrans.Position, m_PlayerTrans.Forward, seenBy);
             if (placedBy == _placedBy && rect.LocalPosition == _placedAt)
@@ -156,6 +165,46 @@ public sealed class HUDHeadInfo : HUDBase
         {
             FreshPosition();
         }
+    }
+
+    /// <summary>
+    /// A crowd's plates, and the figures they follow, lie scattered in memory, and each plate would wait for its own in turn.
+    /// Plates are placed in the same order from frame to frame, so each asks for what the plates after it will read: the
+    /// plate after next itself, and the next one's rectangle and head nodes, which it now holds cached.
+    /// </summary>
+    private void FetchAhead(HUDManager hud, Node head)
+    {
+        hud.LastPlaced?._next = this;
+        hud.LastPlaced = this;
+        if (_headAndAbove[0] != head)
+        {
+            _headAndAbove = default;
+            Node? node = head;
+            for (int i = 0; i < HeadAndAbove.Length && node is not null; i++, node = node.Parent)
+            {
+                _headAndAbove[i] = node;
+            }
+        }
+
+        if (_next is { } next)
+        {
+            Prefetch.Of(next._next, PlateBytes);
+            Prefetch.Of(next.Rect, RectBytes);
+            foreach (Node? node in next._headAndAbove)
+            {
+                node?.PrefetchWhole();
+            }
+        }
+    }
+
+    private const int PlateBytes = 512, RectBytes = 448;
+
+    [InlineArray(Length)]
+    private struct HeadAndAbove
+    {
+        public const int Length = 3;
+
+        private Node? _node;
     }
 
     /// <summary>A view that was replaced lives on in its pool, inactive.</summary>
