@@ -62,6 +62,23 @@ public sealed class ScopeTests : IDisposable
         Assert.Equal(0f, animator.GetParameter(AnimatorDefine.s_HorizontalInputHash), 0.001f);
     }
 
+    [Fact]
+    public void The_scope_sways_ahead_while_the_user_walks_and_settles_when_they_stop()
+    {
+        Animator animator = Raise().Get<Animator>()!;
+        Node user = _range.PlayerView.Node;
+        user.Add<AvatarBaseMotion>();
+        MoveComponent move = user.Add<MoveComponent>();
+
+        move.ChangeMoveStep(user.Position + new Vector3(0f, 0f, 20f), speed: 2f);
+        _range.World.RunFor(0.5);
+        Assert.Equal(1f, animator.GetParameter(AnimatorDefine.s_ForwardInputHash), 0.01f);
+
+        move.ChangeMoveStop(user.Position);
+        _range.World.RunFor(0.5);
+        Assert.Equal(0f, animator.GetParameter(AnimatorDefine.s_ForwardInputHash), 0.001f);
+    }
+
     private Node Raise()
     {
         Node? scope = null;

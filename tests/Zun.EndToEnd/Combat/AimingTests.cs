@@ -26,6 +26,30 @@ public sealed class AimingTests
     }
 
     [Fact]
+    public void A_tap_on_a_panel_in_front_of_a_monster_selects_nothing_until_the_panel_is_gone()
+    {
+        using var hunt = new Hunt(distance: 6f);
+        CameraController.Instance!.SetDirection(-0.3f, setOldDirection: false);
+        Node cover = TestContent.Spawn("""
+            { "layer": "UI", "rect": {},
+              "components": { "Canvas": {}, "Raycaster": {}, "PointerSystem": {}, "UILayer": { "eventSystem": "." } },
+              "children": {
+                "Cover": { "rect": { "anchorMin": 0, "anchorMax": 1, "sizeDelta": 0 }, "components": { "Picture": {} } } } }
+            """);
+        hunt.Play(1);
+        Vector2 prey = Camera.Main!.ToScreen(TestWorld.ViewOf(hunt.Prey)!.Node.Position + Vectors.Up).XY();
+
+        foreach (bool isCovered in new[] { true, false })
+        {
+            cover.IsActive = isCovered;
+            hunt.Game.Press(prey);
+            hunt.Game.Release();
+            hunt.Play(0.5);
+            Assert.Equal(isCovered ? null : hunt.Prey, WorldManager.Instance.GetPlayerTargetStatus().GetTarget()?.GetEntityId());
+        }
+    }
+
+    [Fact]
     public void A_monster_between_the_lens_and_the_player_is_left_out_of_the_picture_and_the_aim_goes_past_it()
     {
         using var hunt = new Hunt(distance: 6f);

@@ -32,11 +32,14 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
         (_horizontal, _vertical, _motionSpeed) = (default, default, default);
     }
 
-    /// <summary>Asks for the parameters and the view ahead of <see cref="SetSpeedAndAngle"/>, once this is cached.</summary>
+    /// <summary>Asks for the parameters, and the view if it is to be read, ahead of <see cref="SetSpeedAndAngle"/>.</summary>
     internal void PrefetchParametersAndView()
     {
         _horizontal.Prefetch();
-        FoundEntityObject?.PrefetchIdentity();
+        if (SniperMirrorController.IsListening)
+        {
+            FoundEntityObject?.PrefetchIdentity();
+        }
     }
 
     /// <summary>The movement that it shows, kept: asking the node in each frame reads every component of each figure.</summary>
@@ -78,7 +81,9 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
         SetHorizontal(radius * MathF.Sin(rad), dampTime);
         SetVertical(radius * MathF.Cos(rad), dampTime);
         SetMotionSpeed(ratio);
-        if (GetEntityObject()?.IsUser() != true)
+
+        // Only the scope hears of the user's moves, so while there is none no view is asked whose it is.
+        if (!SniperMirrorController.IsListening || GetEntityObject()?.IsUser() != true)
         {
             return;
         }

@@ -36,6 +36,9 @@ public sealed class SniperMirrorController : Behaviour
 
     static SniperMirrorController() => ProcessState.OnReset(() => _instance = null);
 
+    /// <summary>Whether a scope is enabled to hear of the user's moves: without one, telling it does nothing.</summary>
+    public static bool IsListening => _instance is not null;
+
     public static void StartMove() => _instance?.Damp(AnimatorDefine.s_ForwardInputHash, 1f, _instance.m_dampTime);
 
     public static void StopMove() => _instance?.Damp(AnimatorDefine.s_ForwardInputHash, 0f, StopDampTime);

@@ -215,7 +215,8 @@ public sealed partial class TargetSystem : FrameSystem<TargetComponent>
         float distance = DistanceTo(t);
         SelectEntity(t, seen, distance);
         SelectPlayerHead(t, seen, distance);
-        if (TargetManager.CanInteractiive(t) && !TargetManager.CanNotBeTarget(t))
+        // The range first: asking the store whether it can be used reads its components, and most of a crowd is out of reach.
+        if (distance <= OperateDistance && TargetManager.CanInteractiive(t) && !TargetManager.CanNotBeTarget(t))
         {
             OperateCompare(t, distance);
         }
