@@ -41,7 +41,7 @@ public sealed class HUDHeadInfo : HUDBase
     /// <summary>The plate that was placed right after this one in the last frame.</summary>
     private HUDHeadInfo? _next;
 
-    /// <summary>The node over the head and the two above it, which reading its place goes through.</summary>
+    /// <summary>The node over the head and its parent, which reading its place goes through.</summary>
     private HeadAndAbove _headAndAbove;
 
     public void Init(long guid)
@@ -169,8 +169,9 @@ public sealed class HUDHeadInfo : HUDBase
 
     /// <summary>
     /// A crowd's plates, and the figures they follow, lie scattered in memory, and each plate would wait for its own in turn.
-    /// Plates are placed in the same order from frame to frame, so each asks for what the plates after it will read: the
-    /// plate after next itself, and the next one's rectangle and head nodes, which it now holds cached.
+    /// Plates are placed in the same order from frame to frame, so each asks for what the plates after it will read, a step
+    /// further for each plate ahead: the third plate itself, the second one's rectangle and head nodes, and the list of
+    /// fresh children of the next one's head's parent, which the head joins as its place is worked out.
     /// </summary>
     private void FetchAhead(HUDManager hud, Node head)
     {
@@ -186,23 +187,29 @@ public sealed class HUDHeadInfo : HUDBase
             }
         }
 
-        if (_next is { } next)
+        if (_next is not { } next)
         {
-            Prefetch.Of(next._next, PlateBytes);
-            Prefetch.Of(next.Rect, RectBytes);
-            foreach (Node? node in next._headAndAbove)
+            return;
+        }
+
+        next._headAndAbove[1]?.PrefetchMoveLists();
+        if (next._next is { } second)
+        {
+            Prefetch.Of(second._next, PlateBytes);
+            Prefetch.Of(second.Rect, RectBytes);
+            foreach (Node? node in second._headAndAbove)
             {
                 node?.PrefetchWhole();
             }
         }
     }
 
-    private const int PlateBytes = 512, RectBytes = 448;
+    private const int PlateBytes = 384, RectBytes = 448;
 
     [InlineArray(Length)]
     private struct HeadAndAbove
     {
-        public const int Length = 3;
+        public const int Length = 2;
 
         private Node? _node;
     }
