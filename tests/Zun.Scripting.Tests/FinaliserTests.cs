@@ -21,6 +21,9 @@ public sealed class FinaliserTests : ScriptTest
     [InlineData("", "debug.setmetatable(CS.Robot('x'), { __gc = fail })")]
     [InlineData(PastTheGuard, "plain({}, { __gc = fail }) setmetatable({}, { __gc = function() end })")]
     [InlineData("getmetatable(io.stdout).__gc = fail", "io.open('/dev/null')")]
+    [InlineData(
+        "rawset(debug.getmetatable(CS.Robot('x')), '__gc', fail)",
+        "collectgarbage('restart') local robot = CS.Robot(text) collectgarbage('restart') local _ = robot.Name")]
     public void No_failing_finaliser_aborts_the_process_or_jumps_over_a_managed_finally(string setUp, string garbage)
     {
         (int exitCode, string output) = ChildProcess.Run(nameof(FinaliserTests), setUp, garbage);

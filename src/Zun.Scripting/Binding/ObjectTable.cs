@@ -77,6 +77,7 @@ internal sealed unsafe class ObjectTable
     public int PushNew(LuaStack lua, object value, int metatable, LuaHandleKind? kind = null)
     {
         // First, because allocating may run finalisers, which free slots.
+        lua.Environment.HoldCollector(lua.State);
         var ticket = (Ticket*)lua_newuserdata(lua.State, (nuint)sizeof(Ticket));
         if (!_freeSlots.TryPop(out int slot))
         {

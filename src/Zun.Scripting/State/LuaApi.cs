@@ -86,7 +86,8 @@ internal static unsafe partial class LuaApi
     [LibraryImport(Library), SuppressGCTransition]
     public static partial int lua_gc(nint state, int request, int data);
 
-    // These may run the collector.
+    // These may run the collector. Those that may take a step of it (pushing a string, a table, a userdata or a closure,
+    // turning a number into a string, loading) come after LuaEnvironment.HoldCollector, which stops it if need be.
 
     [LibraryImport(Library)]
     public static partial nint luaL_newstate();

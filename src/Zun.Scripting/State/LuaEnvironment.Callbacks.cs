@@ -39,6 +39,7 @@ public sealed unsafe partial class LuaEnvironment
     {
         lua.PushPointer(_callbacks.Count);
         _callbacks.Add(callback);
+        HoldCollector(lua.State);
         lua_pushcclosure(lua.State, &Dispatch, 1);
     }
 
@@ -62,7 +63,7 @@ public sealed unsafe partial class LuaEnvironment
     {
         LuaEnvironment environment = GCHandle<LuaEnvironment>.FromIntPtr(ExtraSpaceOf(state)).Target;
         var lua = new LuaStack(environment, state);
-        lua_gc(state, StopCollecting, 0);
+        environment._collectorMayRun = true;
         CountedCallback callback = environment._callbacks[(int)(nint)lua_touserdata(state, FirstUpvalue)];
         try
         {

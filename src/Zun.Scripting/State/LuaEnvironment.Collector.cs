@@ -19,6 +19,12 @@ public sealed partial class LuaEnvironment
 
     private const int FailuresPerStep = 8;
 
+    /// <summary>
+    /// Set when a callback starts, since the script that called it may have restarted the collector. Most callbacks only
+    /// read numbers and push one, and they need not stop it.
+    /// </summary>
+    private bool _collectorMayRun;
+
     private int _steppedAt;
     private int _nextCycleAt;
     private bool _isCollecting;
@@ -62,6 +68,16 @@ public sealed partial class LuaEnvironment
         if (_state != 0 && lua_gc(_state, CountKilobytes, 0) - _steppedAt > GrowthBound)
         {
             StepCollector();
+        }
+    }
+
+    /// <summary>Called before anything that may step the collector: stops it, if a script may have restarted it.</summary>
+    internal void HoldCollector(nint state)
+    {
+        if (_collectorMayRun)
+        {
+            lua_gc(state, StopCollecting, 0);
+            _collectorMayRun = false;
         }
     }
 

@@ -29,6 +29,7 @@ public readonly unsafe partial struct LuaStack
     {
         fixed (byte* start = bytes)
         {
+            Environment.HoldCollector(State);
             lua_pushlstring(State, start, (nuint)bytes.Length);
         }
     }
@@ -45,7 +46,11 @@ public readonly unsafe partial struct LuaStack
         }
     }
 
-    public void PushNewTable(int items = 0, int fields = 0) => lua_createtable(State, items, fields);
+    public void PushNewTable(int items = 0, int fields = 0)
+    {
+        Environment.HoldCollector(State);
+        lua_createtable(State, items, fields);
+    }
 
     /// <summary>Pops a value into the table that lies just under it.</summary>
     public void PopToField(string key)
@@ -96,6 +101,7 @@ public readonly unsafe partial struct LuaStack
         source = source.StartsWith(Encoding.UTF8.Preamble) ? source[Encoding.UTF8.Preamble.Length..] : source;
         fixed (byte* start = source)
         {
+            Environment.HoldCollector(State);
             if (luaL_loadbufferx(State, start, (nuint)source.Length, "@" + name, null) != 0)
             {
                 string problem = ToText(-1)!;

@@ -60,6 +60,7 @@ public readonly unsafe partial struct LuaStack
     public ReadOnlySpan<byte> ToBytes(int index)
     {
         nuint length;
+        Environment.HoldCollector(State);
         byte* bytes = lua_tolstring(State, index, &length);
         return new ReadOnlySpan<byte>(bytes, (int)length);
     }

@@ -60,24 +60,22 @@ function prelude.metatable(name, resolve, getElement, setElement, hasGetters)
     local values, getters, setters = {}, {}, {}
 
     local function learn(key)
-        if type(key) ~= "string" or values[key] ~= nil or getters[key] or setters[key] then
+        if type(key) ~= "string" or getters[key] ~= nil then
             return false
         end
         local value, get, set = resolve(key)
-        values[key], getters[key], setters[key] = value, get, set
-        if value == nil and get then
-            -- Noted among the values, so that reading it finds something there: a missing key costs more than one present.
-            values[key] = false
+        if value == nil and not get and not set then
+            return false
         end
-        return value ~= nil or get or set
+        -- Every member is noted among the getters, false for one without, so that reading it never misses a key there: a
+        -- missing key costs more than one present.
+        values[key], getters[key], setters[key] = value, get or false, set
+        return true
     end
 
     -- Like the wrappers, these test for a second value, which a getter, setter or indexer gives only when it fails.
+    -- Getters come first, so that a property, which also costs a call, is found with one lookup; a method takes two.
     local function index(self, key)
-        local value = values[key]
-        if value then
-            return value
-        end
         local get = getters[key]
         if get then
             local result, problem = get(self)
@@ -85,9 +83,13 @@ function prelude.metatable(name, resolve, getElement, setElement, hasGetters)
                 error(problem, 2)
             end
             return result
+        end
+        local value = values[key]
+        if value then
+            return value
         elseif value == false then
             return false
-        elseif learn(key) then
+        elseif get == nil and learn(key) then
             return index(self, key)
         elseif getElement then
             local element, problem = getElement(self, key)
