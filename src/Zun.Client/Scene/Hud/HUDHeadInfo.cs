@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
 using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
@@ -42,7 +41,7 @@ public sealed class HUDHeadInfo : HUDBase
     private HUDHeadInfo? _next;
 
     /// <summary>The node over the head and its parent, which reading its place goes through.</summary>
-    private HeadAndAbove _headAndAbove;
+    private (Node? Head, Node? Parent) _headNodes;
 
     public void Init(long guid)
     {
@@ -53,7 +52,7 @@ public sealed class HUDHeadInfo : HUDBase
 
     public void ClearData()
     {
-        (m_EntityId, careTransform, m_PlayerTrans, _placedBy, _next, _headAndAbove) = (0, null, null, null, null, default);
+        (m_EntityId, careTransform, m_PlayerTrans, _placedBy, _next, _headNodes) = (0, null, null, null, null, default);
         (_levelRequest, _pkRequest) = (_levelRequest + 1, _pkRequest + 1);
         Node.IsActive = false;
         Rect?.IsParked = false;
@@ -177,14 +176,9 @@ public sealed class HUDHeadInfo : HUDBase
     {
         hud.LastPlaced?._next = this;
         hud.LastPlaced = this;
-        if (_headAndAbove[0] != head)
+        if (_headNodes.Head != head)
         {
-            _headAndAbove = default;
-            Node? node = head;
-            for (int i = 0; i < HeadAndAbove.Length && node is not null; i++, node = node.Parent)
-            {
-                _headAndAbove[i] = node;
-            }
+            _headNodes = (head, head.Parent);
         }
 
         if (_next is not { } next)
@@ -192,27 +186,17 @@ public sealed class HUDHeadInfo : HUDBase
             return;
         }
 
-        next._headAndAbove[1]?.PrefetchMoveLists();
+        next._headNodes.Parent?.PrefetchMoveLists();
         if (next._next is { } second)
         {
             Prefetch.Of(second._next, PlateBytes);
             Prefetch.Of(second.Rect, RectBytes);
-            foreach (Node? node in second._headAndAbove)
-            {
-                node?.PrefetchWhole();
-            }
+            second._headNodes.Head?.PrefetchWhole();
+            second._headNodes.Parent?.PrefetchWhole();
         }
     }
 
     private const int PlateBytes = 384, RectBytes = 448;
-
-    [InlineArray(Length)]
-    private struct HeadAndAbove
-    {
-        public const int Length = 2;
-
-        private Node? _node;
-    }
 
     /// <summary>A view that was replaced lives on in its pool, inactive.</summary>
     private static bool IsOnStage([NotNullWhen(true)] Node? node) => node is { IsAlive: true, IsActiveInHierarchy: true };
