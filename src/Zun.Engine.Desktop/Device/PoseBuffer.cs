@@ -6,7 +6,8 @@ namespace Zun.Engine.Desktop;
 
 /// <summary>
 /// The bone poses of all the skinned draws of a view, sent in one go before the view is drawn, so that a draw only points
-/// the programs at its own. A software renderer takes longer to accept one pose than to draw a small figure with it.
+/// the programs at its own. A software renderer takes longer to accept one pose than to draw a small figure with it, so the
+/// parts of a figure, whose poses are alike, share one, and a draw that follows one with the same pose points nowhere new.
 /// </summary>
 internal sealed class PoseBuffer
 {
@@ -22,7 +23,11 @@ internal sealed class PoseBuffer
     private readonly Dictionary<Matrix4x4[], int> _starts = new(ReferenceEqualityComparer.Instance);
     private Matrix4x4[] _matrices = [];
     private int _count;
-    private Matrix4x4[]? _bound;
+
+    /// <summary>Where the last pose that was sent starts, and how many matrices it has.</summary>
+    private (int Start, int Length) _last;
+
+    private int? _bound;
 
     public PoseBuffer(GL gl, uint slot)
     {
@@ -36,7 +41,7 @@ internal sealed class PoseBuffer
     /// <summary>Sends the poses of the list's draws, each once however many of its draws share it.</summary>
     public void Send(DrawList list)
     {
-        (_count, _bound) = (0, null);
+        (_count, _last, _bound) = (0, default, null);
         _starts.Clear();
         for (int i = 0; i < list.Count; i++)
         {
@@ -51,11 +56,6 @@ internal sealed class PoseBuffer
 
     public void Bind(Matrix4x4[] pose)
     {
-        if (pose == _bound)
-        {
-            return;
-        }
-
         if (!_starts.TryGetValue(pose, out int start))
         {
             // A draw from outside the list: rare enough to send the lot again.
@@ -63,7 +63,12 @@ internal sealed class PoseBuffer
             Upload();
         }
 
-        _bound = pose;
+        if (start == _bound)
+        {
+            return;
+        }
+
+        _bound = start;
         _gl.BindBufferRange(
             GLEnum.UniformBuffer, _slot, _buffer, start * MatrixBytes, (nuint)(Skin.MaxBones * MatrixBytes));
     }
@@ -75,7 +80,15 @@ internal sealed class PoseBuffer
             return start;
         }
 
+        // The parts of a figure are drawn one after the other, each with its own copy of the same bones.
+        if (_last.Length == pose.Length && pose.AsSpan().SequenceEqual(_matrices.AsSpan(_last.Start, _last.Length)))
+        {
+            _starts.Add(pose, _last.Start);
+            return _last.Start;
+        }
+
         start = _count;
+        _last = (start, pose.Length);
         _starts.Add(pose, start);
         _count += (pose.Length + _startStep - 1) / _startStep * _startStep;
 

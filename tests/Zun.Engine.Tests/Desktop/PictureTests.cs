@@ -204,6 +204,32 @@ public sealed class PictureTests : IDisposable
     }
 
     [Fact]
+    public void Parts_with_the_same_bones_draw_where_those_put_them_and_a_figure_with_bones_of_its_own_where_its_put_it()
+    {
+        Node figure = Named("Figure");
+        SkinnedVisual flag = figure.GetBelow<SkinnedVisual>()!;
+        flag.Overrides.Set(Property.Color, Blue);
+        new Node("Second part").Add<SkinnedVisual>(part =>
+        {
+            (part.Mesh, part.Materials, part.Bones) = (flag.Mesh, flag.Materials, flag.Bones);
+            part.Overrides.Set(Property.Color, Blue);
+        });
+
+        // From the same root with as many bones, the arm raised: a pose that must not be taken for the parts' own.
+        var raised = new Vector3(0f, 4f, 0f);
+        new Node("Other figure").Add<SkinnedVisual>(other =>
+        {
+            (other.Mesh, other.Materials) = (flag.Mesh, flag.Materials);
+            other.Bones = [flag.Bones[0], new Node("Arm") { Position = flag.Bones[1].Position + new Vector3(4f, 3.5f, 0f) }];
+            other.Overrides.Set(Property.Color, Blue);
+        });
+        Bitmap picture = _window.Capture();
+
+        Assert.True(At(picture, figure.Position) is { B: > 0.3f, G: 0f }, $"{At(picture, figure.Position)}");
+        Assert.True(At(picture, raised) is { B: > 0.3f, G: 0f }, $"{At(picture, raised)}");
+    }
+
+    [Fact]
     public void A_second_camera_draws_into_a_texture_that_shows_only_where_the_stencil_was_marked()
     {
         var target = new RenderTarget(64, 64);

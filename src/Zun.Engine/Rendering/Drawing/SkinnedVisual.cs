@@ -13,6 +13,13 @@ public sealed class SkinnedVisual : MeshVisual
         ? Mesh.Bounds.Grown(Mesh.Bounds.HalfSize.Length()).Transformed(root)
         : base.Bounds;
 
+    /// <summary>
+    /// Where the first bone takes the mesh: the same for all parts of a figure, so that they are drawn one after the other and
+    /// the device is pointed at their shared bones once.
+    /// </summary>
+    protected internal override Vector3 SortingPoint =>
+        Mesh?.Skin is { } skin && MovementOf(skin, 0) is { } root ? root.Translation : base.SortingPoint;
+
     private protected override void Submit(DrawList list, Mesh mesh)
     {
         if (mesh.Skin is not { } skin || MovementOf(skin, 0) is not { } root)
