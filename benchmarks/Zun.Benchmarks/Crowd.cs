@@ -11,10 +11,10 @@ namespace Zun.Benchmarks;
 /// are in the column of <see cref="ClientFrameBytes"/>.
 /// </summary>
 /// <remarks>
-/// Setting a crowd up takes seconds, so benchmarks that follow one another with crowds of one size share it; it walks on
-/// between them as it would in a game. A full collection between iterations would walk the crowd's few hundred megabytes
-/// each time, a third of a second that measures nothing, and a frame of milliseconds needs no measure of the empty call's
-/// nanoseconds.
+/// Setting a crowd up takes seconds, so benchmarks that follow one another with crowds of one size share it, each finding
+/// it as the last one left it: the crowd keeps to its paths, which the server's clock sets. A full collection between
+/// iterations would walk the crowd's few hundred megabytes each time, a third of a second that measures nothing, and a
+/// frame of milliseconds needs no measure of the empty call's nanoseconds.
 /// </remarks>
 [GcForce(false)]
 [EvaluateOverhead(false)]

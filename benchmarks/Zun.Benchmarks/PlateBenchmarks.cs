@@ -6,9 +6,11 @@ namespace Zun.Benchmarks;
 /// A frame of a crowd's 600 plates, each a shadowed name over a bar. They are made among other objects, as the plates of
 /// players who come and go are, so that they lie scattered in memory; and in a game, the rest of the frame has pushed
 /// them out of the processor's caches by the time they are drawn, which the second pair does too. The frame's cost there
-/// is the difference between its two cases.
+/// is the difference between its two cases. A frame takes half a millisecond or more, so the empty call's nanoseconds go
+/// unmeasured.
 /// </summary>
 [MemoryDiagnoser]
+[EvaluateOverhead(false)]
 public class PlateBenchmarks
 {
     private const int Plates = 600;

@@ -20,10 +20,9 @@ internal static class GameRun
     /// <summary>Gives the process's exit code.</summary>
     public static int Play(GameOptions options)
     {
-        Check(options);
-
         // The messages' descriptors take a third of a second to build, which the scripts' start would wait for in one frame.
         _ = Task.Run(() => MessageCatalogue.Find(0));
+        Check(options);
         if (options.PlaysTheSample)
         {
             StaleDownloads.ClearIfRebuilt(options.PackageFolder, options.DataFolder);

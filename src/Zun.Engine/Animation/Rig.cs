@@ -26,6 +26,10 @@ internal sealed class Rig
     private static SlotPose[] _building = new SlotPose[32];
     private static Rig? _buildingFor;
 
+    /// <summary>The slots whose rest the pose being built holds, once written, and how many; it is then no rig's.</summary>
+    private static RigSlot[]? _restingFor;
+    private static int _restingCount;
+
     static Rig() => ProcessState.OnReset(Forget);
 
     /// <summary>Shared with the rigs of the same model once bound; a rig that drives more afterwards takes a copy.</summary>
@@ -223,40 +227,37 @@ internal sealed class Rig
     }
 
     /// <summary>Writes the pose to the nodes, and starts the next from rest.</summary>
-    public void Apply()
-    {
-        Span<SlotPose> pose = Building();
-        for (int i = 0; i < pose.Length; i++)
-        {
-            Write(i, pose[i].Value);
-        }
+    public void Apply() => Apply(-1, 0f);
 
-        _buildingFor = null;
-    }
-
-    /// <summary>Lays the top layer over the pose and writes it, in one pass.</summary>
+    /// <summary>Lays the top layer over the pose and writes it, in one pass; none for a layer below 0.</summary>
     public void Apply(int layer, float weight)
     {
         Span<SlotPose> pose = Building();
+        ReadOnlySpan<RigSlot> slots = Slots;
+        PoseTable? bones = _bones;
         for (int i = 0; i < pose.Length; i++)
         {
-            pose[i].Overlay(_slots[i].Layers, layer, weight);
-            Write(i, pose[i].Value);
+            ref SlotPose slotPose = ref pose[i];
+            ref readonly RigSlot slot = ref slots[i];
+            if (layer >= 0)
+            {
+                slotPose.Overlay(slot.Layers, layer, weight);
+            }
+
+            if (bones is not null && slot.IsKeptWithBones)
+            {
+                slot.Write(slotPose.Value, bones, _firstBone);
+            }
+            else
+            {
+                slot.Write(slotPose.Value, _slotNodes[i]);
+            }
+
+            slotPose.Value = slot.Rest;
         }
 
-        _buildingFor = null;
-    }
-
-    private void Write(int slot, Vector4 value)
-    {
-        if (_bones is not null && _slots[slot].IsKeptWithBones)
-        {
-            _slots[slot].Write(value, _bones, _firstBone);
-        }
-        else
-        {
-            _slots[slot].Write(value, _slotNodes[slot]);
-        }
+        // Left at rest, so that the next rig of the same slots starts from here.
+        (_buildingFor, _restingFor, _restingCount) = (null, _slots, _slotCount);
     }
 
     private static SlotPose FromRest(in RigSlot slot) =>
@@ -268,11 +269,15 @@ internal sealed class Rig
         Span<SlotPose> pose = _building.AsSpan(0, _slotCount);
         if (_buildingFor != this)
         {
-            _buildingFor = this;
-            for (int i = 0; i < pose.Length; i++)
+            if (_restingFor != _slots || _restingCount != _slotCount)
             {
-                pose[i] = FromRest(_slots[i]);
+                for (int i = 0; i < pose.Length; i++)
+                {
+                    pose[i] = FromRest(_slots[i]);
+                }
             }
+
+            (_buildingFor, _restingFor) = (this, null);
         }
 
         return pose;
@@ -308,7 +313,7 @@ internal sealed class Rig
 
     private static void Forget()
     {
-        (_building, _buildingFor) = (new SlotPose[32], null);
+        (_building, _buildingFor, _restingFor, _restingCount) = (new SlotPose[32], null, null, 0);
         SlotMap.Clear();
         _mapped = null;
     }

@@ -3,7 +3,9 @@ namespace Zun.Engine.Scenes;
 /// <summary>Every node, component and asset that has been made and not yet destroyed.</summary>
 public static class LiveObjects
 {
-    private static readonly HashSet<SceneObject> Objects = [];
+    // A crowd's arrival makes hundreds of thousands of them. Each knows its place here, so that adding or removing one costs
+    // the same however many there are: nothing is hashed, and growing copies the list instead of rehashing all of it.
+    private static readonly List<SceneObject> Objects = [];
     private static readonly Lock Gate = new();
     private static int _lastId;
 
@@ -25,6 +27,7 @@ public static class LiveObjects
     {
         lock (Gate)
         {
+            sceneObject.LiveSlot = Objects.Count;
             Objects.Add(sceneObject);
             return ++_lastId;
         }
@@ -34,7 +37,11 @@ public static class LiveObjects
     {
         lock (Gate)
         {
-            Objects.Remove(sceneObject);
+            // The last one takes its place.
+            SceneObject last = Objects[^1];
+            Objects[sceneObject.LiveSlot] = last;
+            last.LiveSlot = sceneObject.LiveSlot;
+            Objects.RemoveAt(Objects.Count - 1);
         }
     }
 }

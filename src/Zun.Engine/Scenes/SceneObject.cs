@@ -18,6 +18,9 @@ public abstract class SceneObject
 
     internal bool IsDoomed { get; private set; }
 
+    /// <summary>Its place among the <see cref="LiveObjects"/>.</summary>
+    internal int LiveSlot { get; set; }
+
     /// <summary>Destroys it at the end of this frame, or of the frame in which the delay has passed in scaled time.</summary>
     public void Destroy(float delaySeconds = 0f) => DeferredDestruction.Add(this, delaySeconds);
 

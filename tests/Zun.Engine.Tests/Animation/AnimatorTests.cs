@@ -453,6 +453,23 @@ public sealed class AnimatorTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_bone_that_no_playing_clip_moves_stands_at_rest_whatever_the_figure_posed_before_moved_it_to()
+    {
+        var reaching = new Clip("reach", loops: true,
+            new ClipChannel("Hips", PoseProperty.Position, [0f, 1f], [Vector4.UnitX, Vector4.UnitX]),
+            new ClipChannel("Head", PoseProperty.Position, [0f, 1f], [Vector4.UnitX * 3f, Vector4.UnitX * 3f]));
+        var standing = new Clip("stand", loops: true,
+            new ClipChannel("Hips", PoseProperty.Position, [0f, 1f], [Vector4.UnitX * 2f, Vector4.UnitX * 2f]));
+        Animator[] figures = [Figure(Layer(reaching, standing)), Figure(Layer(reaching, standing))];
+        figures[1].Layers[0].Play(B);
+
+        _engine.RunFor(0.5);
+
+        float[] x = [XOf(figures[0], "Hips"), XOf(figures[0], "Head"), XOf(figures[1], "Hips"), XOf(figures[1], "Head")];
+        Assert.Equal([1f, 3f, 2f, 0f], x, (a, b) => MathF.Abs(a - b) < Tolerance);
+    }
+
     private static float XOf(Animator animator, string bone) => animator.Node.FindBelow(bone)!.LocalPosition.X;
 
     /// <summary>States "a", "b" and "c".</summary>

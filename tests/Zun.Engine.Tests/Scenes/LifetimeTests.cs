@@ -84,6 +84,20 @@ public sealed class LifetimeTests : IDisposable
     }
 
     [Fact]
+    public void The_live_objects_are_exactly_those_not_yet_destroyed_whatever_order_they_go_in()
+    {
+        List<Node> made = [.. Enumerable.Range(0, 6).Select(i => new Node($"n{i}"))];
+        made[1].DestroyNow();
+        made[5].DestroyNow();
+        made[0].DestroyNow();
+        made.Add(new Node("n6"));
+        made[6].DestroyNow();
+        made.Add(new Node("n7"));
+
+        Assert.Equal(["n2", "n3", "n4", "n7"], LiveObjects.OfKind<Node>().Where(made.Contains).Select(node => node.Name));
+    }
+
+    [Fact]
     public void Quitting_destroys_everything_with_the_survivors_last()
     {
         Stage.KeepAcrossLoads(new Node("survivor").Add<Probe>().Node);
