@@ -25,6 +25,9 @@ public sealed partial class HUDManager : Behaviour
     /// <summary>The plates of a crowd share one rectangle and one view in a frame.</summary>
     private readonly HUDProjection _projection = new();
 
+    /// <summary>The head plate placed last, which the next one to be placed follows.</summary>
+    internal HUDHeadInfo? LastPlaced { get; set; }
+
     static HUDManager() => ProcessState.OnReset(() => instance = null);
 
     public static HUDManager? Instance => instance.OrNull();
