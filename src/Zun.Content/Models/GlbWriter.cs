@@ -71,10 +71,13 @@ internal sealed class GlbWriter
             }
 
             Gltf.Mesh mesh = AddMesh(name, lighter, origin);
-            previous.Extras = new JsonObject
+            var lighterVersion = new JsonObject { ["mesh"] = mesh.LogicalIndex, ["belowPixels"] = level.BelowPixels };
+            if (level.StrayPixels != 1f)
             {
-                ["lighter"] = new JsonObject { ["mesh"] = mesh.LogicalIndex, ["belowPixels"] = level.BelowPixels },
-            };
+                lighterVersion["strayPixels"] = level.StrayPixels;
+            }
+
+            previous.Extras = new JsonObject { ["lighter"] = lighterVersion };
             previous = mesh;
         }
 

@@ -116,7 +116,7 @@ public sealed class ModelMakerTests : IDisposable
 
         Mesh lighter = loose.Lighter!.Mesh;
         Assert.True(lighter.Indices.Length < strict.Indices.Length, $"{lighter.Indices.Length} of {strict.Indices.Length}");
-        Assert.Equal(25f, loose.Lighter.BelowPixels);
+        Assert.Equal((25f, 2f), (loose.Lighter.BelowPixels, loose.Lighter.StrayPixels));
         Assert.InRange(Vector3.Distance(loose.Bounds.Min, lighter.Bounds.Min), 0f, 2f / 25f);
         Assert.InRange(Vector3.Distance(loose.Bounds.Max, lighter.Bounds.Max), 0f, 2f / 25f);
     }

@@ -137,23 +137,28 @@ public sealed class CameraTests : IDisposable
     }
 
     [Theory]
-    [InlineData(20f, 1f, 0, "finest", "finest", "finest")]
-    [InlineData(60f, 1f, 0, "lighter", "lightest", "finest")]
-    [InlineData(100f, 1f, 0, "lightest", "lightest", "finest")]
-    [InlineData(60f, 2f, 0, "finest", "finest", "finest")]
-    [InlineData(20f, 1f, 1, "lighter", "lightest", "lighter")]
+    [InlineData(20f, 1f, 0, 1f, "finest", "finest", "finest")]
+    [InlineData(60f, 1f, 0, 1f, "lighter", "lightest", "finest")]
+    [InlineData(100f, 1f, 0, 1f, "lightest", "lightest", "finest")]
+    [InlineData(60f, 2f, 0, 1f, "finest", "finest", "finest")]
+    [InlineData(20f, 1f, 1, 1f, "lighter", "lightest", "lighter")]
+    [InlineData(60f, 1f, 0, 1.5f, "lighter", "lighter", "finest")]
+    [InlineData(100f, 1f, 0, 1.5f, "lightest", "lightest", "finest")]
     public void A_mesh_far_away_is_drawn_lighter_in_the_picture_and_its_shadow_lighter_still_where_the_map_is_coarse(
-        float metres, float detailBias, int detailLimit, string inPicture, string inShadows, string inOverlay)
+        float metres, float detailBias, int detailLimit, float lightestStrays, string inPicture, string inShadows,
+        string inOverlay)
     {
         // At 720 pixels high and 60 degrees, a metre shows about 623 pixels high a metre away, and the shadow map 1024
-        // pixels across 180 metres 5.7 pixels wide, which calls for the lightest where the picture takes a lighter one.
+        // pixels across 180 metres 5.7 pixels wide, which calls for the lightest where the picture takes a lighter one,
+        // unless the lightest may stray by more than a pixel of the map. Where the picture takes the lightest, so does the
+        // shadow.
         Screen.Resize(1280, 720);
         (Quality.Current.DetailBias, Quality.Current.DetailLimit) = (detailBias, detailLimit);
         Camera camera = new Node("Eye").Add<Camera>();
         var sun = new Node("Sun") { Euler = new Vector3(50f, 30f, 0f) }.Add<Sun>();
         MeshVisual visual = Place("finest", metres, Shader.Lit);
         Mesh lighter = Triangle("lighter"), lightest = Triangle("lightest");
-        (visual.Mesh!.Lighter, lighter.Lighter) = (new LighterMesh(lighter, 15f), new LighterMesh(lightest, 8f));
+        (visual.Mesh!.Lighter, lighter.Lighter) = (new LighterMesh(lighter, 15f), new LighterMesh(lightest, 8f, lightestStrays));
         var list = new DrawList();
 
         list.Collect(camera);

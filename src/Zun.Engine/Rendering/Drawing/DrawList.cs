@@ -63,7 +63,7 @@ public sealed class DrawList
     /// A shadow takes what the camera takes, or lighter still where the shadow map shows a metre in fewer pixels than the
     /// picture, as long as the camera takes a lighter version at all. A mesh that the camera shows at its finest is near
     /// enough to shade itself in plain view, where the soft edge of its shadow moves with every shift smaller than a pixel of
-    /// the map.
+    /// the map. So a shadow goes lighter than the picture only as far as a version strays by at most a pixel of the map.
     /// </remarks>
     public Mesh InDetail(Mesh mesh, Vector3 point)
     {
@@ -71,7 +71,7 @@ public sealed class DrawList
         float pixels = _lens.PixelsAtOneMetre / distance;
         Mesh seen = Lighter(mesh, pixels);
         // Only a shadow map that shows fewer pixels than the picture can make a difference, so a camera's list looks once.
-        return seen == mesh || _mapPixelsPerMetre >= pixels ? seen : Lighter(mesh, _mapPixelsPerMetre);
+        return seen == mesh || _mapPixelsPerMetre >= pixels ? seen : Lighter(mesh, _mapPixelsPerMetre, seen);
     }
 
     public void Add(in Draw draw) => Add(draw, _source!.SortingLayer, _source.SortingOrder);
@@ -170,13 +170,20 @@ public sealed class DrawList
         return receivers.Light * reach;
     }
 
-    private static Mesh Lighter(Mesh mesh, float pixels)
+    /// <param name="seen">
+    /// For a shadow map, the version that the picture takes: the shadow takes none finer, and none lighter that strays by
+    /// more than a pixel of the map.
+    /// </param>
+    private static Mesh Lighter(Mesh mesh, float pixels, Mesh? seen = null)
     {
         Quality quality = Quality.Current;
         pixels *= quality.DetailBias;
+        bool isPastSeen = seen is null;
         for (int level = 0; mesh.Lighter is { } lighter && lighter.Mesh.IsAlive; level++)
         {
-            if (level >= quality.DetailLimit && pixels >= lighter.BelowPixels)
+            isPastSeen |= mesh == seen;
+            float stray = seen is null ? 1f : lighter.StrayPixels;
+            if (isPastSeen && level >= quality.DetailLimit && pixels * stray >= lighter.BelowPixels)
             {
                 break;
             }

@@ -5,4 +5,5 @@ namespace Zun.Engine.Rendering;
 /// <paramref name="BelowPixels"/> pixels high, so small that the two can't be told apart.
 /// </summary>
 /// <param name="BelowPixels">Pixels a metre.</param>
-public sealed record LighterMesh(Mesh Mesh, float BelowPixels);
+/// <param name="StrayPixels">How many pixels its outline may stray from the finest where a metre shows that many.</param>
+public sealed record LighterMesh(Mesh Mesh, float BelowPixels, float StrayPixels = 1f);

@@ -16,12 +16,15 @@ internal static class ModelMeshes
             // A lighter version comes later in the file, so that no chain of them can go round.
             int index = (int?)lighter["mesh"] ?? -1;
             float belowPixels = (float?)lighter["belowPixels"] ?? 0f;
-            if (index <= from.LogicalIndex || index >= from.LogicalParent.LogicalMeshes.Count || belowPixels <= 0f)
+            float strayPixels = (float?)lighter["strayPixels"] ?? 1f;
+            if (index <= from.LogicalIndex || index >= from.LogicalParent.LogicalMeshes.Count || belowPixels <= 0f
+                || !(strayPixels > 0f && float.IsFinite(strayPixels)))
             {
                 throw new InvalidDataException($"the mesh '{from.Name}' names no lighter mesh that follows it");
             }
 
-            mesh.Lighter = new LighterMesh(ReadWithLighter(template, from.LogicalParent.LogicalMeshes[index], skin), belowPixels);
+            Mesh next = ReadWithLighter(template, from.LogicalParent.LogicalMeshes[index], skin);
+            mesh.Lighter = new LighterMesh(next, belowPixels, strayPixels);
         }
 
         return mesh;
