@@ -253,7 +253,7 @@ internal sealed class Rig
                 slot.Write(slotPose.Value, _slotNodes[i]);
             }
 
-            slotPose.Value = slot.Rest;
+            (slotPose.Value, slotPose.Sum, slotPose.Covered) = (slot.Rest, default, 0f);
         }
 
         // Left at rest, so that the next rig of the same slots starts from here.
