@@ -164,6 +164,11 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
 
             position = ground.Point;
         }
+        else
+        {
+            // Nothing to ask ahead for, and an old level's ground is not kept alive.
+            move.Ground = null;
+        }
 
         (move.GravitySpeed, move.IsGround) = (0f, true);
         return position;
