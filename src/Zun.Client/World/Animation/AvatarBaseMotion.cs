@@ -82,8 +82,19 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
         SetVertical(radius * MathF.Cos(rad), dampTime);
         SetMotionSpeed(ratio);
 
-        // Only the scope hears of the user's moves, so while there is none no view is asked whose it is.
-        if (!SniperMirrorController.IsListening || GetEntityObject()?.IsUser() != true)
+        // Only the scope hears of the user's moves, so while there is none no view is asked whose it is; one never found is
+        // still looked for, which says that it is missing.
+        if (!SniperMirrorController.IsListening)
+        {
+            if (FoundEntityObject is null)
+            {
+                GetEntityObject();
+            }
+
+            return;
+        }
+
+        if (GetEntityObject()?.IsUser() != true)
         {
             return;
         }
