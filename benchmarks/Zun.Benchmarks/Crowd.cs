@@ -40,11 +40,13 @@ public abstract class Crowd
         var server = new LocalServices(
             Sample.Package, new GameServerOptions { Clock = clock, Random = new Random(1), Bots = Players });
         TestGame game = TestGame.InLevel(new TestGameOptions { Server = server, Clock = clock });
-        (_kept, _keptPlayers) = (game, Players);
+        // Kept at once, so that a setup that fails is ended, but shared only once it is done.
+        (_kept, _keptPlayers) = (game, 0);
         game.RunUntil(() => WorldManager.Instance.ViewCount > Players);
 
         // Long enough for every view to be dressed and on its way.
         game.RunFor(5);
+        _keptPlayers = Players;
     }
 
     /// <summary>Ends the crowd that is kept, if any: an engine runs alone in a process.</summary>
