@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 using Zun.Engine.Platform;
 
@@ -30,6 +31,13 @@ public partial class Node
     /// <summary>Bytes of a node, and of a collider that hears its moves, to ask the processor for.</summary>
     private const int WholeBytes = 256;
     private const int HearerBytes = 128;
+
+    /// <summary>
+    /// Where the fields that marking a node moved reads lie, in bytes from its first field: its lists, counts and flags. Found
+    /// on a blank node, since the runtime lays the fields out. Marking a figure moved passes parts of which it reads only
+    /// these, and moving its root reads these, its local pose and its type, but not the world pose that lies beyond them.
+    /// </summary>
+    private static readonly (int From, int To, int MovedTo) Marked = FindMarked();
 
     private LocalPose _pose = LocalPose.Rest;
     private Vector3 _localScale = Vector3.One;
@@ -193,6 +201,12 @@ public partial class Node
     /// </summary>
     public void PrefetchWhole() => Prefetch.Of(this, WholeBytes);
 
+    /// <summary>
+    /// Asks for what setting the position of a root reads and writes, and no more: a crowd's pass is held up by the number of
+    /// lines on their way, and the world pose is worked out later, by whoever reads it.
+    /// </summary>
+    public void PrefetchForMove() => PrefetchBytes(this, -IntPtr.Size, Marked.MovedTo + IntPtr.Size);
+
     /// <summary>Once the node itself is cached, asks for the lists that marking it moved reads, and for its parent.</summary>
     public void PrefetchMoveLists()
     {
@@ -212,7 +226,7 @@ public partial class Node
     {
         for (int i = 0; i < _freshCount; i++)
         {
-            Prefetch.Of(_freshChildren![i], WholeBytes);
+            PrefetchMarks(_freshChildren![i]);
         }
 
         for (int i = 1; i < _moveHearerCount; i++)
@@ -306,7 +320,7 @@ public partial class Node
         // The children and the hearers lie scattered; asked for all at once, they arrive together.
         for (int i = 0; i < _freshCount; i++)
         {
-            _freshChildren![i].PrefetchWhole();
+            PrefetchMarks(_freshChildren![i]);
         }
 
         for (int i = 0; i < _moveHearerCount; i++)
@@ -353,6 +367,42 @@ public partial class Node
         }
 
         _freshPlace = -1;
+    }
+
+    /// <summary>Asks for the lines of a node that marking it moved reads, without reading it: it may still be on its way.</summary>
+    private static void PrefetchMarks(Node? node) => PrefetchBytes(node, Marked.From, Marked.To - Marked.From);
+
+    private static void PrefetchBytes(Node? node, int from, int bytes)
+    {
+        if (node is not null)
+        {
+            ref byte first = ref Unsafe.As<StrongBox<byte>>(node).Value;
+            Prefetch.Of<byte>(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref first, from), bytes));
+        }
+    }
+
+    private static (int From, int To, int MovedTo) FindMarked()
+    {
+        var blank = (Node)RuntimeHelpers.GetUninitializedObject(typeof(Node));
+        int[] starts =
+        [
+            At(ref Unsafe.As<Node[]?, byte>(ref blank._freshChildren)),
+            At(ref Unsafe.As<Component[]?, byte>(ref blank._moveHearers)),
+            At(ref Unsafe.As<Component?, byte>(ref blank._firstHearer)),
+            At(ref Unsafe.As<int, byte>(ref blank._freshCount)),
+            At(ref Unsafe.As<int, byte>(ref blank._freshPlace)),
+            At(ref Unsafe.As<int, byte>(ref blank._moveHearerCount)),
+            At(ref Unsafe.As<bool, byte>(ref blank._isStale)),
+        ];
+
+        // Each field is at most a reference long. A root's move reads its type, its parent and its local pose too: all that lies
+        // from its start to the last of them.
+        int to = starts.Max() + IntPtr.Size;
+        int poseTo = At(ref Unsafe.As<LocalPose, byte>(ref blank._pose)) + Unsafe.SizeOf<LocalPose>();
+        int tableTo = At(ref Unsafe.As<PoseTable?, byte>(ref blank._poseTable)) + IntPtr.Size;
+        return (starts.Min(), to, Math.Max(Math.Max(to, poseTo), tableTo));
+
+        int At(ref byte field) => (int)Unsafe.ByteOffset(ref Unsafe.As<StrongBox<byte>>(blank).Value, ref field);
     }
 
     /// <summary>The array, doubled if it has no room at the index.</summary>

@@ -39,7 +39,7 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
             // request finds what it reads already cached.
             if (i + (4 * FetchAhead) < end)
             {
-                MoveSlots.At(i + (4 * FetchAhead)).Node?.PrefetchWhole();
+                MoveSlots.At(i + (4 * FetchAhead)).Node?.PrefetchForMove();
             }
 
             if (i + (3 * FetchAhead) < end)
