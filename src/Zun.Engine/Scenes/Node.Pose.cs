@@ -33,12 +33,12 @@ public partial class Node
     private const int HearerBytes = 128;
 
     /// <summary>
-    /// Where the fields that marking a node moved reads lie, in bytes from its first field: its lists, counts and flags. Found
-    /// on a blank node, since the runtime lays the fields out. Marking a figure moved passes parts of which it reads only
-    /// these, and moving its root reads these, its local pose and its type, but not the world pose that lies beyond them.
+    /// Where, in bytes from a node's first field, lie the fields that marking it moved reads (its lists, counts and flags),
+    /// and those that reading its position or turn reads (its parent and its local pose). Found on a blank node, since the
+    /// runtime lays the fields out. A crowd's pass is held up by the number of lines on their way, and its figures' world
+    /// poses, which lie beyond these, are worked out later by whoever reads them.
     /// </summary>
-    private static readonly (int From, int To, int MovedTo) Marked = FindMarked();
-
+    private static readonly Layout Fields = Layout.OfNode();
     private LocalPose _pose = LocalPose.Rest;
     private Vector3 _localScale = Vector3.One;
 
@@ -201,11 +201,11 @@ public partial class Node
     /// </summary>
     public void PrefetchWhole() => Prefetch.Of(this, WholeBytes);
 
-    /// <summary>
-    /// Asks for what setting the position of a root reads and writes, and no more: a crowd's pass is held up by the number of
-    /// lines on their way, and the world pose is worked out later, by whoever reads it.
-    /// </summary>
-    public void PrefetchForMove() => PrefetchBytes(this, -IntPtr.Size, Marked.MovedTo + IntPtr.Size);
+    /// <summary>Asks for what setting the position of a root reads and writes: its type and its fields up to the local pose.</summary>
+    public void PrefetchForMove() => PrefetchBytes(this, -IntPtr.Size, Math.Max(Fields.MarksTo, Fields.PlaceTo) + IntPtr.Size);
+
+    /// <summary>Asks for what reading its position and turn reads, ahead of a pass that reads them for a crowd.</summary>
+    public void PrefetchPlace() => PrefetchBytes(this, Fields.PlaceFrom, Fields.PlaceTo - Fields.PlaceFrom);
 
     /// <summary>Once the node itself is cached, asks for the lists that marking it moved reads, and for its parent.</summary>
     public void PrefetchMoveLists()
@@ -370,7 +370,7 @@ public partial class Node
     }
 
     /// <summary>Asks for the lines of a node that marking it moved reads, without reading it: it may still be on its way.</summary>
-    private static void PrefetchMarks(Node? node) => PrefetchBytes(node, Marked.From, Marked.To - Marked.From);
+    private static void PrefetchMarks(Node? node) => PrefetchBytes(node, Fields.MarksFrom, Fields.MarksTo - Fields.MarksFrom);
 
     private static void PrefetchBytes(Node? node, int from, int bytes)
     {
@@ -381,28 +381,33 @@ public partial class Node
         }
     }
 
-    private static (int From, int To, int MovedTo) FindMarked()
+    private readonly record struct Layout(int MarksFrom, int MarksTo, int PlaceFrom, int PlaceTo)
     {
-        var blank = (Node)RuntimeHelpers.GetUninitializedObject(typeof(Node));
-        int[] starts =
-        [
-            At(ref Unsafe.As<Node[]?, byte>(ref blank._freshChildren)),
-            At(ref Unsafe.As<Component[]?, byte>(ref blank._moveHearers)),
-            At(ref Unsafe.As<Component?, byte>(ref blank._firstHearer)),
-            At(ref Unsafe.As<int, byte>(ref blank._freshCount)),
-            At(ref Unsafe.As<int, byte>(ref blank._freshPlace)),
-            At(ref Unsafe.As<int, byte>(ref blank._moveHearerCount)),
-            At(ref Unsafe.As<bool, byte>(ref blank._isStale)),
-        ];
+        public static Layout OfNode()
+        {
+            var blank = (Node)RuntimeHelpers.GetUninitializedObject(typeof(Node));
+            int[] marks =
+            [
+                At(ref Unsafe.As<Node[]?, byte>(ref blank._freshChildren)),
+                At(ref Unsafe.As<Component[]?, byte>(ref blank._moveHearers)),
+                At(ref Unsafe.As<Component?, byte>(ref blank._firstHearer)),
+                At(ref Unsafe.As<int, byte>(ref blank._freshCount)),
+                At(ref Unsafe.As<int, byte>(ref blank._freshPlace)),
+                At(ref Unsafe.As<int, byte>(ref blank._moveHearerCount)),
+                At(ref Unsafe.As<bool, byte>(ref blank._isStale)),
+            ];
+            int[] place =
+            [
+                At(ref Unsafe.As<Node?, byte>(ref blank._parent)),
+                At(ref Unsafe.As<PoseTable?, byte>(ref blank._poseTable)),
+                At(ref Unsafe.As<LocalPose, byte>(ref blank._pose)) + Unsafe.SizeOf<LocalPose>() - IntPtr.Size,
+            ];
 
-        // Each field is at most a reference long. A root's move reads its type, its parent and its local pose too: all that lies
-        // from its start to the last of them.
-        int to = starts.Max() + IntPtr.Size;
-        int poseTo = At(ref Unsafe.As<LocalPose, byte>(ref blank._pose)) + Unsafe.SizeOf<LocalPose>();
-        int tableTo = At(ref Unsafe.As<PoseTable?, byte>(ref blank._poseTable)) + IntPtr.Size;
-        return (starts.Min(), to, Math.Max(Math.Max(to, poseTo), tableTo));
+            // Each ends at most a reference's length past where it starts.
+            return new Layout(marks.Min(), marks.Max() + IntPtr.Size, place.Min(), place.Max() + IntPtr.Size);
 
-        int At(ref byte field) => (int)Unsafe.ByteOffset(ref Unsafe.As<StrongBox<byte>>(blank).Value, ref field);
+            int At(ref byte field) => (int)Unsafe.ByteOffset(ref Unsafe.As<StrongBox<byte>>(blank).Value, ref field);
+        }
     }
 
     /// <summary>The array, doubled if it has no room at the index.</summary>

@@ -42,7 +42,7 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
         }
     }
 
-    /// <summary>Asks for a blend two turns ahead of its parameters, view and node, which are reached only through it.</summary>
+    /// <summary>Asks for a blend two turns ahead of its parameters and view, which are reached only through it, and its node.</summary>
     private static void FetchAround(int ahead, int end)
     {
         if (ahead + FetchAhead < end)
@@ -54,7 +54,7 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
         {
             ref MoveSlot slot = ref MoveSlots.At(ahead);
             slot.Motion?.PrefetchParametersAndView();
-            slot.Node?.PrefetchPose();
+            slot.Node?.PrefetchPlace();
         }
     }
 
