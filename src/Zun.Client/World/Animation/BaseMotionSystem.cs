@@ -42,7 +42,10 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
         }
     }
 
-    /// <summary>Asks for a blend two turns ahead of its parameters and view, which are reached only through it, and its node.</summary>
+    /// <summary>
+    /// Asks for a blend two turns ahead of its parameters and view, which are reached only through it, and for the node of a
+    /// figure that moves, whose way is worked out from it.
+    /// </summary>
     private static void FetchAround(int ahead, int end)
     {
         if (ahead + FetchAhead < end)
@@ -54,7 +57,10 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
         {
             ref MoveSlot slot = ref MoveSlots.At(ahead);
             slot.Motion?.PrefetchParametersAndView();
-            slot.Node?.PrefetchPlace();
+            if (slot.RealSpeed != 0f)
+            {
+                slot.Node?.PrefetchPlace();
+            }
         }
     }
 
