@@ -201,7 +201,7 @@ public partial class Node
     /// </summary>
     public void PrefetchWhole() => Prefetch.Of(this, WholeBytes);
 
-    /// <summary>Asks for what setting the position of a root reads and writes: its type and its fields up to the local pose.</summary>
+    /// <summary>Asks for what setting a root's position reads and writes: its type and its fields up to the local pose.</summary>
     public void PrefetchForMove() => PrefetchBytes(this, -IntPtr.Size, Math.Max(Fields.MarksTo, Fields.PlaceTo) + IntPtr.Size);
 
     /// <summary>Asks for what reading its position and turn reads, ahead of a pass that reads them for a crowd.</summary>
@@ -369,7 +369,7 @@ public partial class Node
         _freshPlace = -1;
     }
 
-    /// <summary>Asks for the lines of a node that marking it moved reads, without reading it: it may still be on its way.</summary>
+    /// <summary>Asks for the lines of a node that marking it moved reads, and reads none: it may be on its way.</summary>
     private static void PrefetchMarks(Node? node) => PrefetchBytes(node, Fields.MarksFrom, Fields.MarksTo - Fields.MarksFrom);
 
     private static void PrefetchBytes(Node? node, int from, int bytes)
