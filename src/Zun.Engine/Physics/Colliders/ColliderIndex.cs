@@ -35,6 +35,11 @@ internal sealed class ColliderIndex
     /// <summary>The places of those whose rooms a search met, before their bounds are tested.</summary>
     private readonly List<int> _near = [];
     private readonly BoundsTree _tree = new();
+
+    // By place, side by side, so that checking a moving crowd walks arrays rather than the colliders, and reads a pose only
+    // where it must: a figure's root has a collider for each purpose, and only the first of them is checked against its node.
+    private Node[] _nodes = new Node[16];
+    private RoomPose[] _poses = new RoomPose[16];
     private WatchedCollider[] _watched = new WatchedCollider[16];
     private int _movesLeft;
 
@@ -47,10 +52,13 @@ internal sealed class ColliderIndex
         _colliders.Add(collider);
         if (_watched.Length < _colliders.Count)
         {
+            Array.Resize(ref _nodes, _nodes.Length * 2);
+            Array.Resize(ref _poses, _poses.Length * 2);
             Array.Resize(ref _watched, _watched.Length * 2);
         }
 
-        _watched[collider.IndexPlace] = new WatchedCollider { Node = collider.Node };
+        (_nodes[collider.IndexPlace], _poses[collider.IndexPlace]) = (collider.Node, default);
+        _watched[collider.IndexPlace] = default;
         _movesLeft = -1;
     }
 
@@ -63,7 +71,8 @@ internal sealed class ColliderIndex
         }
 
         collider.NotedFor = 0;
-        (_colliders[place], _watched[place]) = (_colliders[last], _watched[last]);
+        (_colliders[place], _nodes[place], _poses[place]) = (_colliders[last], _nodes[last], _poses[last]);
+        _watched[place] = _watched[last];
         _colliders[place].IndexPlace = place;
         if (_colliders[place].NotedFor == _nextRefresh)
         {
@@ -71,7 +80,7 @@ internal sealed class ColliderIndex
         }
 
         _colliders.RemoveAt(last);
-        _watched[last] = default;
+        (_nodes[last], _watched[last]) = (null!, default);
         _movesLeft = -1;
     }
 
@@ -152,7 +161,7 @@ internal sealed class ColliderIndex
                 watched.IsReshaped = false;
                 if (watched.IsRestless)
                 {
-                    watched.Pose.Take(watched.Node);
+                    TakePose(place);
                 }
 
                 _rooms.Add(_colliders[place].Bounds.Grown(watched.IsRestless ? Room : 0f));
@@ -167,38 +176,44 @@ internal sealed class ColliderIndex
         int slid = -1;
         for (int i = 0; i < moved.Length; i++)
         {
-            // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's record is
-            // asked for a few turns before its node, and the node before what its pose is worked out from.
+            // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's pose is
+            // asked for a few turns before its node, and the node before what its world pose is worked out from. The
+            // colliders of one node note their moves one after the other, and only the first is likely to read its pose.
             if (i + FetchAhead + (FetchAhead / 2) < moved.Length)
             {
-                Prefetch.Of(ref _watched[moved[i + FetchAhead + (FetchAhead / 2)]]);
+                int ahead = moved[i + FetchAhead + (FetchAhead / 2)];
+                if (_nodes[ahead] != _nodes[moved[i + FetchAhead + (FetchAhead / 2) - 1]])
+                {
+                    Prefetch.Of(ref _poses[ahead]);
+                }
             }
 
             if (i + FetchAhead < moved.Length)
             {
                 // Tested, not called on: a call would read the node to see that it is there, and wait for it.
-                _watched[moved[i + FetchAhead]].Node?.PrefetchWhole();
+                _nodes[moved[i + FetchAhead]]?.PrefetchWhole();
             }
 
             // A part's world pose is worked out from its root's, and the part then joins the root's list of fresh children.
             if (i + (FetchAhead / 2) < moved.Length)
             {
-                _watched[moved[i + (FetchAhead / 2)]].Node?.PrefetchParent();
+                _nodes[moved[i + (FetchAhead / 2)]]?.PrefetchParent();
             }
 
             if (i + (FetchAhead / 4) < moved.Length)
             {
-                _watched[moved[i + (FetchAhead / 4)]].Node?.PrefetchParentsFreshList();
+                _nodes[moved[i + (FetchAhead / 4)]]?.PrefetchParentsFreshList();
             }
 
             int place = moved[i];
+            Node node = _nodes[place];
             ref WatchedCollider watched = ref _watched[place];
 
-            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them. A figure's root
-            // has a collider for each purpose, which note their moves one after the other, held around the same pose.
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them. A collider whose
+            // room was made at the same pose of the same node as the one just found to have slid has slid as well.
             if (watched.IsRestless && !watched.IsReshaped
-                && ((slid >= 0 && _watched[slid].Node == watched.Node && _watched[slid].Pose.IsSameAs(watched.Pose))
-                    || watched.Pose.HasOnlySlid(watched.Node, Room - BoundsTree.Margin)))
+                && ((slid >= 0 && _nodes[slid] == node && _watched[slid].PoseVersion == watched.PoseVersion)
+                    || _poses[place].HasOnlySlid(node, Room - BoundsTree.Margin)))
             {
                 slid = place;
                 continue;
@@ -211,7 +226,7 @@ internal sealed class ColliderIndex
             {
                 // A room is kept around the pose that it was made for, so that sliding can be measured from there.
                 watched.IsRestless = true;
-                watched.Pose.Take(watched.Node);
+                TakePose(place);
                 room = bounds.Grown(Room);
                 _tree.Move(place, room);
                 _movesLeft--;
@@ -221,5 +236,11 @@ internal sealed class ColliderIndex
         _moved.Clear();
         _nextRefresh++;
         return _tree;
+    }
+
+    private void TakePose(int place)
+    {
+        _poses[place].Take(_nodes[place]);
+        _watched[place].PoseVersion = _nodes[place].PoseVersion;
     }
 }
