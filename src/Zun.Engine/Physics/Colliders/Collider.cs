@@ -30,9 +30,6 @@ public abstract class Collider : Component
     /// <summary>Where its index keeps it.</summary>
     internal int IndexPlace { get; set; }
 
-    /// <summary>The refresh of its index that is to look at its last move, or 0; kept here, where noting a move reads.</summary>
-    internal long NotedFor { get; set; }
-
     /// <summary>Counts up as colliders become active, which orders the triggers.</summary>
     internal long ActiveSince { get; set; }
 

@@ -29,7 +29,10 @@ internal sealed class ColliderIndex
     /// <summary>By place: the room that the tree holds each collider in.</summary>
     private readonly List<Bounds> _rooms = [];
 
-    /// <summary>The places of the colliders that moved since the last refresh.</summary>
+    /// <summary>A bit for each place, set for a collider that moved since the last refresh.</summary>
+    private ulong[] _movedBits = new ulong[1];
+
+    /// <summary>The places of those that moved, in the order of the places, as a refresh checks them.</summary>
     private readonly List<int> _moved = [];
 
     /// <summary>The places of those whose rooms a search met, before their bounds are tested.</summary>
@@ -43,18 +46,16 @@ internal sealed class ColliderIndex
     private WatchedCollider[] _watched = new WatchedCollider[16];
     private int _movesLeft;
 
-    /// <summary>Counts the refreshes from 1, so that a collider's note, 0 for none, names the refresh that it is for.</summary>
-    private long _nextRefresh = 1;
-
     public void Add(Collider collider)
     {
-        (collider.IndexPlace, collider.NotedFor) = (_colliders.Count, 0);
+        collider.IndexPlace = _colliders.Count;
         _colliders.Add(collider);
         if (_watched.Length < _colliders.Count)
         {
             Array.Resize(ref _nodes, _nodes.Length * 2);
             Array.Resize(ref _poses, _poses.Length * 2);
             Array.Resize(ref _watched, _watched.Length * 2);
+            Array.Resize(ref _movedBits, (_watched.Length + 63) / 64);
         }
 
         (_nodes[collider.IndexPlace], _poses[collider.IndexPlace]) = (collider.Node, default);
@@ -65,26 +66,22 @@ internal sealed class ColliderIndex
     public void Remove(Collider collider)
     {
         (int place, int last) = (collider.IndexPlace, _colliders.Count - 1);
-        if (collider.NotedFor == _nextRefresh)
+        Unmark(place);
+        if (IsMarked(last))
         {
-            _moved.Remove(place);
+            Unmark(last);
+            Mark(place);
         }
 
-        collider.NotedFor = 0;
         (_colliders[place], _nodes[place], _poses[place]) = (_colliders[last], _nodes[last], _poses[last]);
         _watched[place] = _watched[last];
         _colliders[place].IndexPlace = place;
-        if (_colliders[place].NotedFor == _nextRefresh)
-        {
-            _moved[_moved.IndexOf(last)] = place;
-        }
-
         _colliders.RemoveAt(last);
         (_nodes[last], _watched[last]) = (null!, default);
         _movesLeft = -1;
     }
 
-    /// <summary>Reads only the collider, which hears of the move, and adds to a list: a crowd hears of thousands.</summary>
+    /// <summary>Reads only the collider, which hears of the move, and sets a bit: a crowd hears of thousands.</summary>
     public void NoteMoved(Collider collider, bool isReshaped)
     {
         if (isReshaped)
@@ -92,11 +89,7 @@ internal sealed class ColliderIndex
             _watched[collider.IndexPlace].IsReshaped = true;
         }
 
-        if (collider.NotedFor != _nextRefresh)
-        {
-            collider.NotedFor = _nextRefresh;
-            _moved.Add(collider.IndexPlace);
-        }
+        Mark(collider.IndexPlace);
     }
 
     /// <summary>On a hit, shortens the reach to it. Triggers are passed through.</summary>
@@ -172,13 +165,13 @@ internal sealed class ColliderIndex
         }
 
         Span<Bounds> rooms = CollectionsMarshal.AsSpan(_rooms);
-        ReadOnlySpan<int> moved = CollectionsMarshal.AsSpan(_moved);
+        ReadOnlySpan<int> moved = TakeMoved();
         int slid = -1;
         for (int i = 0; i < moved.Length; i++)
         {
-            // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's pose is
-            // asked for a few turns before its node, and the node before what its world pose is worked out from. The
-            // colliders of one node note their moves one after the other, and only the first is likely to read its pose.
+            // The nodes lie scattered: each collider's pose is asked for a few turns before its node, and the node before
+            // what its world pose is worked out from. The colliders of one node lie side by side, and only the first is
+            // likely to read its pose.
             if (i + FetchAhead + (FetchAhead / 2) < moved.Length)
             {
                 int ahead = moved[i + FetchAhead + (FetchAhead / 2)];
@@ -233,10 +226,32 @@ internal sealed class ColliderIndex
             }
         }
 
-        _moved.Clear();
-        _nextRefresh++;
         return _tree;
     }
+
+    /// <summary>Lists the places of the colliders that moved, in order, and clears their bits.</summary>
+    private ReadOnlySpan<int> TakeMoved()
+    {
+        _moved.Clear();
+        Span<ulong> words = _movedBits.AsSpan(0, (_colliders.Count + 63) / 64);
+        for (int at = 0; at < words.Length; at++)
+        {
+            for (ulong bits = words[at]; bits != 0; bits &= bits - 1)
+            {
+                _moved.Add((at * 64) + BitOperations.TrailingZeroCount(bits));
+            }
+
+            words[at] = 0;
+        }
+
+        return CollectionsMarshal.AsSpan(_moved);
+    }
+
+    private void Mark(int place) => _movedBits[place / 64] |= 1UL << place;
+
+    private void Unmark(int place) => _movedBits[place / 64] &= ~(1UL << place);
+
+    private bool IsMarked(int place) => (_movedBits[place / 64] & (1UL << place)) != 0;
 
     private void TakePose(int place)
     {
