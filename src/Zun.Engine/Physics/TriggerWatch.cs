@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zun.Engine.Physics;
 
 /// <summary>Finds, on each fixed step, which solid colliders are inside which triggers, and tells the listeners.</summary>
@@ -8,9 +10,14 @@ internal static class TriggerWatch
 
     /// <summary>The active triggers, in the order in which they became active: a crowd of solids costs nothing here.</summary>
     private static readonly List<Collider> Triggers = [];
-    private static HashSet<Visit> _before = [];
-    private static HashSet<Visit> _now = [];
-    private static long _activations;
+
+    /// <summary>
+    /// A step's visits, trigger by trigger in the triggers' order, and each trigger's in the order its search met them: the
+    /// order in which they are told. Each trigger notes where its visits lie, so that a step finds a trigger's last visitors
+    /// among the few of its own, and no visit is ever looked up by hashing.
+    /// </summary>
+    private static List<Visit> _before = [], _now = [];
+    private static long _activations, _steps, _marks;
 
     static TriggerWatch() => ProcessState.OnReset(() =>
     {
@@ -29,6 +36,7 @@ internal static class TriggerWatch
     {
         (_before, _now) = (_now, _before);
         _now.Clear();
+        _steps++;
         // Only telling runs callbacks, so the triggers stay as they are meanwhile.
         foreach (Collider trigger in Triggers)
         {
@@ -36,17 +44,17 @@ internal static class TriggerWatch
         }
 
         // Leaving comes first, so that whoever goes straight from one volume into the next ends up in the next.
-        foreach (Visit visit in _before)
+        for (int i = 0; i < _before.Count; i++)
         {
-            if (!_now.Contains(visit))
+            if (!_before[i].Remains)
             {
-                Tell(visit, Change.Left);
+                Tell(_before[i], Change.Left);
             }
         }
 
-        foreach (Visit visit in _now)
+        for (int i = 0; i < _now.Count; i++)
         {
-            Tell(visit, _before.Contains(visit) ? Change.Stayed : Change.Entered);
+            Tell(_now[i], _now[i].IsNew ? Change.Entered : Change.Stayed);
         }
     }
 
@@ -77,6 +85,7 @@ internal static class TriggerWatch
 
     private static void AddVisitsTo(Collider trigger)
     {
+        int start = _now.Count;
         Collisions.FindNear(trigger.Bounds, LayerPairs.MaskOf(trigger.Node.Layer), Near);
         foreach (Collider other in Near)
         {
@@ -85,17 +94,66 @@ internal static class TriggerWatch
                 _now.Add(new Visit(trigger, other));
             }
         }
+
+        // A trigger that was not watched on the last step had no visitors on it.
+        VisitRun last = trigger.Visits;
+        trigger.Visits = new VisitRun(_steps, start, _now.Count);
+        if (last.Step == _steps - 1)
+        {
+            Match(CollectionsMarshal.AsSpan(_before)[last.Start..last.End], CollectionsMarshal.AsSpan(_now)[start..]);
+        }
     }
 
-    private static void Tell(Visit visit, Change change)
+    /// <summary>Tells which of a trigger's visitors are new and which of the last step's remain, by marking the visitors.</summary>
+    private static void Match(Span<Visit> before, Span<Visit> now)
     {
-        Tell(visit.Trigger.Node, visit.Visitor, change);
-        Tell(visit.Visitor.Node, visit.Trigger, change);
+        long mark = ++_marks;
+        foreach (ref Visit visit in before)
+        {
+            visit.Visitor.VisitMark = mark;
+        }
+
+        foreach (ref Visit visit in now)
+        {
+            visit.IsNew = visit.Visitor.VisitMark != mark;
+        }
+
+        mark = ++_marks;
+        foreach (ref Visit visit in now)
+        {
+            visit.Visitor.VisitMark = mark;
+        }
+
+        foreach (ref Visit visit in before)
+        {
+            visit.Remains = visit.Visitor.VisitMark == mark;
+        }
     }
 
-    private static void Tell(Node node, Collider other, Change change)
+    private static void Tell(in Visit visit, Change change)
     {
-        foreach (ITriggerListener listener in node.GetAll(Listeners))
+        Tell(visit.Trigger, visit.Visitor, change);
+        Tell(visit.Visitor, visit.Trigger, change);
+    }
+
+    /// <summary>Tells the listeners on the collider's node of the other.</summary>
+    private static void Tell(Collider collider, Collider other, Change change)
+    {
+        // A crowd's figures carry many components and seldom a listener: a node seen without one is not looked through
+        // again until its components change.
+        Node node = collider.Node;
+        if (collider.ListenerlessAt == node.ComponentChanges)
+        {
+            return;
+        }
+
+        node.GetAll(Listeners);
+        if (Listeners.Count == 0)
+        {
+            collider.ListenerlessAt = node.ComponentChanges;
+        }
+
+        foreach (ITriggerListener listener in Listeners)
         {
             if (listener is Component { IsActive: true })
             {
@@ -109,5 +167,16 @@ internal static class TriggerWatch
         }
     }
 
-    private readonly record struct Visit(Collider Trigger, Collider Visitor);
+    /// <summary>A visitor in a trigger on one step.</summary>
+    private struct Visit(Collider trigger, Collider visitor)
+    {
+        public readonly Collider Trigger = trigger;
+        public readonly Collider Visitor = visitor;
+
+        /// <summary>Whether it was not in the trigger on the step before.</summary>
+        public bool IsNew = true;
+
+        /// <summary>Whether it is still in the trigger on the step after.</summary>
+        public bool Remains;
+    }
 }

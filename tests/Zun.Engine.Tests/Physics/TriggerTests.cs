@@ -52,6 +52,24 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_added_to_a_visitor_already_inside_hears_it_from_the_next_step()
+    {
+        var visitor = new Node("Visitor") { Layer = Layers.EntityUser };
+        visitor.Add<SphereCollider>();
+        FixedStep();
+        Listener late = visitor.Add<Listener>();
+        FixedStep();
+        late.DestroyNow();
+        FixedStep();
+        Listener later = visitor.Add<Listener>();
+        visitor.Position = new Vector3(0f, 4f, 0f);
+        FixedStep();
+
+        Assert.Equal(["stayed Box"], late.Heard);
+        Assert.Equal(["left Box"], later.Heard);
+    }
+
+    [Fact]
     public void Volumes_are_heard_in_the_order_they_became_active_though_one_became_a_trigger_later()
     {
         BoxCollider first = Props.Box(Vector3.Zero, Vector3.One);

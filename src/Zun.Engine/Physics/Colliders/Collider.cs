@@ -30,11 +30,17 @@ public abstract class Collider : Component
     /// <summary>Where its index keeps it.</summary>
     internal int IndexPlace { get; set; }
 
-    /// <summary>The refresh of its index that is to look at its last move, or 0; kept here, where noting a move reads.</summary>
-    internal long NotedFor { get; set; }
-
     /// <summary>Counts up as colliders become active, which orders the triggers.</summary>
     internal long ActiveSince { get; set; }
+
+    /// <summary>Of a trigger: where its visits of the last fixed step that watched it lie.</summary>
+    internal VisitRun Visits { get; set; }
+
+    /// <summary>Of a visitor: set by the trigger watch to tell a trigger's visitors of one step from another's.</summary>
+    internal long VisitMark { get; set; }
+
+    /// <summary>The count of its node's component changes when the node was seen to have no trigger listener.</summary>
+    internal int ListenerlessAt { get; set; } = -1;
 
     /// <summary>In world space.</summary>
     public Bounds Bounds => Shape.Bounds;

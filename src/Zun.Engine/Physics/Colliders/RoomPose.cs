@@ -21,8 +21,4 @@ internal struct RoomPose
             && now.X == _matrix.X && now.Y == _matrix.Y && now.Z == _matrix.Z
             && node.Rotation == _rotation && node.Scale == _scale;
     }
-
-    /// <summary>Whether both were taken of one pose, so that a node has only slid from one as it has from the other.</summary>
-    public readonly bool IsSameAs(in RoomPose other) =>
-        _matrix == other._matrix && _rotation == other._rotation && _scale == other._scale;
 }
