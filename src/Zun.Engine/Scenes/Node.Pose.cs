@@ -90,6 +90,14 @@ public partial class Node
         set => LocalPosition = Parent?.ToLocalPoint(value) ?? value;
     }
 
+    /// <summary>
+    /// The very number that <see cref="Position"/> gives, read without making a stale node fresh: for a point that is
+    /// followed in every frame and moves with its parent, which would otherwise join the parent's fresh children and be
+    /// marked stale again at each of the parent's moves.
+    /// </summary>
+    public Vector3 PositionLeftStale =>
+        Parent is null || !_isStale ? Position : Vector3.Transform(Local.Position, Parent.WorldMatrix);
+
     public Quaternion Rotation
     {
         get
