@@ -104,7 +104,7 @@ internal static class TriggerWatch
         }
     }
 
-    /// <summary>Tells which of a trigger's visitors are new and which of the last step's remain, by marking the visitors.</summary>
+    /// <summary>Tells, by marking them, which of a trigger's visitors are new and which of the last step's remain.</summary>
     private static void Match(Span<Visit> before, Span<Visit> now)
     {
         long mark = ++_marks;
