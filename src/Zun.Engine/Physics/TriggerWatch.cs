@@ -6,7 +6,7 @@ namespace Zun.Engine.Physics;
 internal static class TriggerWatch
 {
     private static readonly List<Collider> Near = [];
-    private static readonly List<ITriggerListener> Listeners = [];
+    private static readonly List<ITriggerListener> Found = [];
 
     /// <summary>The active triggers, in the order in which they became active: a crowd of solids costs nothing here.</summary>
     private static readonly List<Collider> Triggers = [];
@@ -86,13 +86,10 @@ internal static class TriggerWatch
     private static void AddVisitsTo(Collider trigger)
     {
         int start = _now.Count;
-        Collisions.FindNear(trigger.Bounds, LayerPairs.MaskOf(trigger.Node.Layer), Near);
-        foreach (Collider other in Near)
+        Collisions.FindVisitors(trigger, LayerPairs.MaskOf(trigger.Node.Layer), Near);
+        foreach (Collider visitor in Near)
         {
-            if (!other.IsTrigger && other.Node != trigger.Node && other.Shape.Visits(trigger.Shape))
-            {
-                _now.Add(new Visit(trigger, other));
-            }
+            _now.Add(new Visit(trigger, visitor));
         }
 
         // A trigger that was not watched on the last step had no visitors on it.
@@ -139,21 +136,28 @@ internal static class TriggerWatch
     /// <summary>Tells the listeners on the collider's node of the other.</summary>
     private static void Tell(Collider collider, Collider other, Change change)
     {
-        // A crowd's figures carry many components and seldom a listener: a node seen without one is not looked through
-        // again until its components change.
+        // A volume hears of a crowd one visitor after another, and a crowd's figures carry many components and seldom a
+        // listener: what a node was found to have is kept until its components change.
         Node node = collider.Node;
-        if (collider.ListenerlessAt == node.ComponentChanges)
+        if (collider.ListenersAt != node.ComponentChanges)
+        {
+            // Only a node that has listeners is given a list of them.
+            node.GetAll(Found);
+            if (Found.Count > 0 || collider.Listeners is not null)
+            {
+                (collider.Listeners ??= []).Clear();
+                collider.Listeners.AddRange(Found);
+            }
+
+            collider.ListenersAt = node.ComponentChanges;
+        }
+
+        if (collider.Listeners is not { Count: > 0 } listeners)
         {
             return;
         }
 
-        node.GetAll(Listeners);
-        if (Listeners.Count == 0)
-        {
-            collider.ListenerlessAt = node.ComponentChanges;
-        }
-
-        foreach (ITriggerListener listener in Listeners)
+        foreach (ITriggerListener listener in listeners)
         {
             if (listener is Component { IsActive: true })
             {

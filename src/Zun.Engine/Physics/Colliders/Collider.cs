@@ -21,6 +21,7 @@ public abstract class Collider : Component
             if (field != value && IsActive)
             {
                 TriggerWatch.Watch(this, value);
+                _index!.NoteTrigger(this, value);
             }
 
             field = value;
@@ -39,11 +40,17 @@ public abstract class Collider : Component
     /// <summary>Of a visitor: set by the trigger watch to tell a trigger's visitors of one step from another's.</summary>
     internal long VisitMark { get; set; }
 
-    /// <summary>The count of its node's component changes when the node was seen to have no trigger listener.</summary>
-    internal int ListenerlessAt { get; set; } = -1;
+    /// <summary>The trigger listeners on its node, as the trigger watch last found them.</summary>
+    internal List<ITriggerListener>? Listeners { get; set; }
+
+    /// <summary>The count of its node's component changes when <see cref="Listeners"/> were found.</summary>
+    internal int ListenersAt { get; set; } = -1;
 
     /// <summary>In world space.</summary>
     public Bounds Bounds => Shape.Bounds;
+
+    /// <summary>Whether it can be a trigger's visitor, as its shape tells: scenery never is.</summary>
+    internal virtual bool CanVisit => true;
 
     // Only an active component hears of moves, so only then can the shape be kept.
     internal Shape Shape => IsActive ? _shape ??= Place() : Place();

@@ -44,6 +44,11 @@ internal sealed class ColliderIndex
     private Node[] _nodes = new Node[16];
     private RoomPose[] _poses = new RoomPose[16];
     private WatchedCollider[] _watched = new WatchedCollider[16];
+
+    // By place: its bounds when the index last placed it, and how far its node has slid since. Together they say where it
+    // is, to within rounding, so that a search can pass over most of what it meets without reading the colliders.
+    private Bounds[] _placed = new Bounds[16];
+    private Vector3[] _slides = new Vector3[16];
     private int _movesLeft;
 
     public void Add(Collider collider)
@@ -55,11 +60,13 @@ internal sealed class ColliderIndex
             Array.Resize(ref _nodes, _nodes.Length * 2);
             Array.Resize(ref _poses, _poses.Length * 2);
             Array.Resize(ref _watched, _watched.Length * 2);
+            Array.Resize(ref _placed, _placed.Length * 2);
+            Array.Resize(ref _slides, _slides.Length * 2);
             Array.Resize(ref _movedBits, (_watched.Length + 63) / 64);
         }
 
         (_nodes[collider.IndexPlace], _poses[collider.IndexPlace]) = (collider.Node, default);
-        _watched[collider.IndexPlace] = default;
+        _watched[collider.IndexPlace] = new WatchedCollider { IsTrigger = collider.IsTrigger, CanVisit = collider.CanVisit };
         _movesLeft = -1;
     }
 
@@ -74,7 +81,7 @@ internal sealed class ColliderIndex
         }
 
         (_colliders[place], _nodes[place], _poses[place]) = (_colliders[last], _nodes[last], _poses[last]);
-        _watched[place] = _watched[last];
+        (_watched[place], _placed[place], _slides[place]) = (_watched[last], _placed[last], _slides[last]);
         _colliders[place].IndexPlace = place;
         _colliders.RemoveAt(last);
         (_nodes[last], _watched[last]) = (null!, default);
@@ -91,6 +98,8 @@ internal sealed class ColliderIndex
 
         Mark(collider.IndexPlace);
     }
+
+    public void NoteTrigger(Collider collider, bool isTrigger) => _watched[collider.IndexPlace].IsTrigger = isTrigger;
 
     /// <summary>On a hit, shortens the reach to it. Triggers are passed through.</summary>
     public bool CastRay(in Ray ray, ref float reach, ref RayHit hit)
@@ -116,7 +125,10 @@ internal sealed class ColliderIndex
         _near.Clear();
         for (int cursor = 0; tree.NextOverlapping(bounds, ref cursor, out int place);)
         {
-            _near.Add(place);
+            if (WhereaboutsOf(place).Grown(BoundsTree.Margin).Overlaps(bounds))
+            {
+                _near.Add(place);
+            }
         }
 
         // A volume that a crowd stands in finds a hundred of them, scattered: each is asked for a few turns before its
@@ -143,6 +155,56 @@ internal sealed class ColliderIndex
         }
     }
 
+    /// <summary>
+    /// Adds the solids that visit the trigger's volume, in the order in which a search meets them. One whose whereabouts the
+    /// volume holds with some to spare is a visitor whatever its shape, and is neither read nor placed: a crowd standing in a
+    /// volume costs little more than its search.
+    /// </summary>
+    public void CollectVisitors(Collider trigger, List<Collider> results)
+    {
+        Shape volume = trigger.Shape;
+        Bounds bounds = volume.Bounds;
+        BoundsTree tree = Refresh();
+        _near.Clear();
+        for (int cursor = 0; tree.NextOverlapping(bounds, ref cursor, out int place);)
+        {
+            ref readonly WatchedCollider watched = ref _watched[place];
+            Bounds whereabouts = WhereaboutsOf(place);
+            if (!watched.IsTrigger && watched.CanVisit && _nodes[place] != trigger.Node
+                && whereabouts.Grown(BoundsTree.Margin).Overlaps(bounds))
+            {
+                // Held ones are noted by the complement of their place.
+                _near.Add(volume.Holds(whereabouts) ? ~place : place);
+            }
+        }
+
+        ReadOnlySpan<int> near = CollectionsMarshal.AsSpan(_near);
+        for (int i = 0; i < near.Length; i++)
+        {
+            if (i + FetchAhead < near.Length && near[i + FetchAhead] >= 0)
+            {
+                Prefetch.Of(_colliders[near[i + FetchAhead]], ColliderBytes);
+            }
+
+            if (i + (FetchAhead / 2) < near.Length && near[i + (FetchAhead / 2)] >= 0)
+            {
+                _colliders[near[i + (FetchAhead / 2)]].PrefetchShape();
+            }
+
+            if (near[i] < 0)
+            {
+                results.Add(_colliders[~near[i]]);
+                continue;
+            }
+
+            Collider visitor = _colliders[near[i]];
+            if (visitor.Bounds.Grown(BoundsTree.Margin).Overlaps(bounds) && visitor.Shape.Visits(volume))
+            {
+                results.Add(visitor);
+            }
+        }
+    }
+
     private BoundsTree Refresh()
     {
         if (_movesLeft < 0)
@@ -157,7 +219,9 @@ internal sealed class ColliderIndex
                     TakePose(place);
                 }
 
-                _rooms.Add(_colliders[place].Bounds.Grown(watched.IsRestless ? Room : 0f));
+                Bounds bounds = _colliders[place].Bounds;
+                (_placed[place], _slides[place]) = (bounds, Vector3.Zero);
+                _rooms.Add(bounds.Grown(watched.IsRestless ? Room : 0f));
             }
 
             _tree.Build(CollectionsMarshal.AsSpan(_rooms));
@@ -202,11 +266,8 @@ internal sealed class ColliderIndex
             Node node = _nodes[place];
             ref WatchedCollider watched = ref _watched[place];
 
-            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them. A collider whose
-            // room was made at the same pose of the same node as the one just found to have slid has slid as well.
-            if (watched.IsRestless && !watched.IsReshaped
-                && ((slid >= 0 && _nodes[slid] == node && _watched[slid].PoseVersion == watched.PoseVersion)
-                    || _poses[place].HasOnlySlid(node, Room - BoundsTree.Margin)))
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
+            if (watched.IsRestless && !watched.IsReshaped && HasOnlySlid(place, node, slid))
             {
                 slid = place;
                 continue;
@@ -214,6 +275,7 @@ internal sealed class ColliderIndex
 
             watched.IsReshaped = false;
             Bounds bounds = _colliders[place].Bounds;
+            (_placed[place], _slides[place]) = (bounds, Vector3.Zero);
             ref Bounds room = ref rooms[place];
             if (watched.IsRestless || room.Including(bounds) != room)
             {
@@ -252,6 +314,28 @@ internal sealed class ColliderIndex
     private void Unmark(int place) => _movedBits[place / 64] &= ~(1UL << place);
 
     private bool IsMarked(int place) => (_movedBits[place / 64] & (1UL << place)) != 0;
+
+    /// <summary>
+    /// Whether the collider's node has only slid within its room, noting how far. One whose room was made at the same pose of
+    /// the same node as the one just found to have slid has slid as far.
+    /// </summary>
+    private bool HasOnlySlid(int place, Node node, int slid)
+    {
+        if (slid >= 0 && _nodes[slid] == node && _watched[slid].PoseVersion == _watched[place].PoseVersion)
+        {
+            _slides[place] = _slides[slid];
+            return true;
+        }
+
+        return _poses[place].HasOnlySlid(node, Room - BoundsTree.Margin, out _slides[place]);
+    }
+
+    /// <summary>A box around the collider, which its bounds lie inside whatever the rounding of its slide.</summary>
+    private Bounds WhereaboutsOf(int place)
+    {
+        (Bounds placed, Vector3 slide) = (_placed[place], _slides[place]);
+        return new Bounds(placed.Min + slide, placed.Max + slide).Grown(BoundsTree.Margin);
+    }
 
     private void TakePose(int place)
     {

@@ -12,12 +12,13 @@ internal struct RoomPose
 
     public void Take(Node node) => (_matrix, _rotation, _scale) = (node.WorldMatrix, node.Rotation, node.Scale);
 
-    /// <summary>Whether the node has only slid since, by no more than this along any axis.</summary>
-    public readonly bool HasOnlySlid(Node node, float reach)
+    /// <summary>Whether the node has only slid since, by no more than this along any axis, and by how much.</summary>
+    public readonly bool HasOnlySlid(Node node, float reach, out Vector3 slide)
     {
         ref readonly Matrix4x4 now = ref node.WorldMatrix;
-        Vector3 slide = Vector3.Abs(now.Translation - _matrix.Translation);
-        return slide.X <= reach && slide.Y <= reach && slide.Z <= reach
+        slide = now.Translation - _matrix.Translation;
+        Vector3 length = Vector3.Abs(slide);
+        return length.X <= reach && length.Y <= reach && length.Z <= reach
             && now.X == _matrix.X && now.Y == _matrix.Y && now.Z == _matrix.Z
             && node.Rotation == _rotation && node.Scale == _scale;
     }

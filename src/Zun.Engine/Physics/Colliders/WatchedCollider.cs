@@ -14,4 +14,10 @@ internal struct WatchedCollider
 
     /// <summary>Whether its geometry changed other than by a move of its node since the index last placed it.</summary>
     public bool IsReshaped;
+
+    /// <summary>Kept here, so that a trigger's search passes over triggers without reading them.</summary>
+    public bool IsTrigger;
+
+    /// <summary>Whether it can be a trigger's visitor at all: scenery never is.</summary>
+    public bool CanVisit;
 }
