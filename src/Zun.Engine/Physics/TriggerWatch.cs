@@ -22,7 +22,7 @@ internal static class TriggerWatch
     static TriggerWatch() => ProcessState.OnReset(() =>
     {
         Triggers.Clear();
-        (_before, _now, _activations) = ([], [], 0);
+        (_before, _now, _activations, _steps, _marks) = ([], [], 0, 0, 0);
     });
 
     private enum Change
