@@ -13,7 +13,8 @@ internal sealed class OverlapGrid
 
     private const int MostClearings = (1 << (31 - RunBits)) - 1;
 
-    private readonly int[] _cells = new int[Side * Side];
+    /// <summary>With a vector of spare cells at the end, which a row's last vector may reach into.</summary>
+    private readonly int[] _cells = new int[(Side * Side) + Vector<int>.Count];
     private int _clearing = MostClearings;
     private Vector2 _screenSize;
 
@@ -39,7 +40,7 @@ internal sealed class OverlapGrid
     /// <summary>The latest draw in an area's cells; 0 where there is none.</summary>
     public int TopUnder(in Area area)
     {
-        int highest = area.Width < Vector<int>.Count ? HighestOfNarrow(area) : HighestOfWide(area);
+        int highest = Highest(area);
         return highest >> RunBits == _clearing ? highest & ((1 << RunBits) - 1) : 0;
     }
 
@@ -52,34 +53,25 @@ internal sealed class OverlapGrid
         }
     }
 
-    private int HighestOfNarrow(in Area area)
-    {
-        int highest = 0;
-        for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
-        {
-            foreach (int cell in _cells.AsSpan(first, area.Width))
-            {
-                highest = Math.Max(highest, cell);
-            }
-        }
-
-        return highest;
-    }
-
-    /// <summary>A crowd's plates each span dozens of cells, so their rows are read a vector at a time.</summary>
-    private int HighestOfWide(in Area area)
+    /// <summary>
+    /// Rows are read a vector at a time, the last vector of each row with the cells past its end masked off: the cells are
+    /// never negative, so those count as none.
+    /// </summary>
+    private int Highest(in Area area)
     {
         var most = Vector<int>.Zero;
+        int tail = area.Width % Vector<int>.Count;
+        Vector<int> inTail = Vector.LessThan(Vector<int>.Indices, new Vector<int>(tail));
+        int whole = area.Width - tail;
         for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
         {
-            ReadOnlySpan<int> cells = _cells.AsSpan(first, area.Width);
-
-            // The last vector's worth too, which the steps may fall short of.
-            most = Vector.Max(most, new Vector<int>(cells[^Vector<int>.Count..]));
-            for (int i = 0; i < cells.Length - Vector<int>.Count; i += Vector<int>.Count)
+            ReadOnlySpan<int> cells = _cells.AsSpan(first, whole + Vector<int>.Count);
+            for (int i = 0; i < whole; i += Vector<int>.Count)
             {
                 most = Vector.Max(most, new Vector<int>(cells[i..]));
             }
+
+            most = Vector.Max(most, new Vector<int>(cells[whole..]) & inTail);
         }
 
         int highest = 0;
