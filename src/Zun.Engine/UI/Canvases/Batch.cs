@@ -133,7 +133,17 @@ public sealed partial class Batch : IDisposable
     /// screen; a canvas asks it only to spare the work on what could not show even once it is prepared.
     /// </summary>
     internal static bool Shows(in Bounds pixels, Vector2 screenSize) =>
-        Rect.Between(pixels.Min.XY(), pixels.Max.XY()).Overlaps(new Rect(Vector2.Zero, screenSize));
+        Overlaps(pixels.Min.X, pixels.Max.X, screenSize.X) && Overlaps(pixels.Min.Y, pixels.Max.Y, screenSize.Y);
+
+    /// <summary>
+    /// Whether a span, as a rectangle between its ends holds it, shares some length with the screen's from 0 to its size.
+    /// Each piece asks this, so it takes the few comparisons that the rectangles' overlap comes to, rounding as they do.
+    /// </summary>
+    private static bool Overlaps(float min, float max, float screen)
+    {
+        float end = min + (max - min);
+        return end > min && end > 0f && screen > min && screen > 0f;
+    }
 
     private bool IsOnScreen(in Bounds pixels) => Shows(pixels, _screenSize);
 
