@@ -81,6 +81,8 @@ public sealed class SphereCastTests : IDisposable
         return figure;
     }
 
+    private static readonly List<Collider> Met = [];
+
     private static void WalkAndCast(RandomScene scene, List<Node> crowd)
     {
         List<Collider> solids = [.. crowd.SelectMany(figure => figure.GetAllBelow<Collider>())];
@@ -99,6 +101,10 @@ public sealed class SphereCastTests : IDisposable
 
             Assert.Equal(stops.Any(stop => stop.IsBlocked), SphereCasts.Cast(ray, Radius, 3f, LayerSet.All, out float distance));
             Assert.Equal(stops.Min(stop => stop.Distance), distance);
+            SphereCasts.Meet(ray, Radius, 3f, LayerSet.All, Met);
+            Assert.Equal(
+                [.. solids.Where((solid, i) => stops[i].IsBlocked || Vector3.Distance(solid.ClosestPoint(ray.Origin), ray.Origin) <= Radius)],
+                Met.ToHashSet());
         }
     }
 
