@@ -22,7 +22,7 @@ internal static class TriggerWatch
     static TriggerWatch() => ProcessState.OnReset(() =>
     {
         Triggers.Clear();
-        (_before, _now, _activations) = ([], [], 0);
+        (_before, _now, _activations, _steps, _marks) = ([], [], 0, 0, 0);
     });
 
     private enum Change
@@ -101,7 +101,7 @@ internal static class TriggerWatch
         }
     }
 
-    /// <summary>Tells which of a trigger's visitors are new and which of the last step's remain, by marking the visitors.</summary>
+    /// <summary>Tells, by marking them, which of a trigger's visitors are new and which of the last step's remain.</summary>
     private static void Match(Span<Visit> before, Span<Visit> now)
     {
         long mark = ++_marks;

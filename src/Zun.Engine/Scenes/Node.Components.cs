@@ -8,7 +8,7 @@ public partial class Node
     /// <summary>In the order in which they were added.</summary>
     public ListView<Component> Components => new(_components);
 
-    /// <summary>Counts the components added and removed, so that what was found among them can be kept until it changes.</summary>
+    /// <summary>Counts the components added and removed, so that what was found among them is kept until it changes.</summary>
     internal int ComponentChanges { get; private set; }
 
     /// <summary>Adds a component. On an active node it wakes at once, after <paramref name="setUp"/> has run.</summary>
