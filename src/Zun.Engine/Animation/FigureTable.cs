@@ -15,14 +15,20 @@ internal sealed class FigureTable
     /// <summary>Figures between the one whose rig and bones are fetched and the one that is posed.</summary>
     private const int PoseFetchDistance = 3;
 
+    /// <summary>Figures between the one whose bones are fetched and the one whose pose is written; half as far, nodes.</summary>
+    private const int WriteFetchDistance = 6;
+
     /// <summary>Of a rig, to ask the processor for: all that posing reads of it.</summary>
     private const int RigBytes = 128;
+
+    /// <summary>Figures that a thread of the crew builds at one claim.</summary>
+    private const int PieceFigures = 16;
 
     private readonly List<int> _free = [];
     private FigureClock[] _figures = new FigureClock[16];
 
-    /// <summary>The figures to pose in this walk, in order.</summary>
-    private int[] _posing = new int[16];
+    /// <summary>The figures whose clocks run in this walk, in order.</summary>
+    private WalkedFigure[] _walked = new WalkedFigure[16];
     private LayerClock[] _layers = new LayerClock[64];
 
     /// <summary>The layers' weights, at the same places as the layers: posing reads all of a figure's, and most are 0.</summary>
@@ -34,12 +40,33 @@ internal sealed class FigureTable
 
     /// <summary>Room for the weights of the most clips that any state plays, as a clock measures a new blend.</summary>
     private float[] _weights = new float[16];
+    private int _mostClips;
+
+    /// <summary>The poses built in this walk, a value for each slot of a rig, each figure's from its place in the walk.</summary>
+    private Vector4[] _built = new Vector4[256];
+    private int[] _builtAt = new int[17];
+
+    /// <summary>What building each figure of the walk threw, to be logged in its turn.</summary>
+    private Exception?[] _failures = new Exception?[16];
+
+    /// <summary>
+    /// Counts what may change a pose not yet written: a layer's clock or weight, and figures that join or leave. What a figure
+    /// does once posed can reach another's, so each pose built ahead is written only if nothing changed since.
+    /// </summary>
+    private int _changes;
+    private int _builtAfter;
+    private int _walkedCount;
     private int _count;
     private int _layerEnd;
     private int _valueEnd;
     private int _boneEnd;
     private int _walk;
     private bool _isWalking;
+
+    public FigureTable() => Crew = new PoseCrew(BuildPiece);
+
+    /// <summary>Builds the poses of a crowd on several threads at once.</summary>
+    public PoseCrew Crew { get; }
 
     /// <summary>Every figure's parameters, each at its own <see cref="FigureClock.FirstValue"/>.</summary>
     public float[] Values => _values;
@@ -49,6 +76,7 @@ internal sealed class FigureTable
     /// <summary>One of the figure's layers, its clock caught up if it coasts.</summary>
     public ref LayerClock LayerOf(int slot, int index)
     {
+        _changes++;
         CatchUp(slot, index);
         return ref _layers[_figures[slot].FirstLayer + index];
     }
@@ -56,6 +84,7 @@ internal sealed class FigureTable
     /// <summary>Brings a layer's coasting clock to the figure's time, and has the walk move it from now on.</summary>
     public void CatchUp(int slot, int index)
     {
+        _changes++;
         ref FigureClock figure = ref _figures[slot];
         uint bit = BitOf(index);
         if ((figure.Coasting & bit) != 0)
@@ -67,6 +96,7 @@ internal sealed class FigureTable
 
     public Span<float> WeightsOf(int slot)
     {
+        _changes++;
         ref FigureClock figure = ref _figures[slot];
         return _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
     }
@@ -81,7 +111,9 @@ internal sealed class FigureTable
     /// <param name="mostClips">Of any one state.</param>
     public int Join(Animator animator, Rig rig, int layers, int values, int mostClips)
     {
+        _changes++;
         Grow(ref _weights, mostClips);
+        _mostClips = Math.Max(_mostClips, mostClips);
         int bones = rig.BoneRoom;
         int slot = _free.FindIndex(free =>
             _figures[free].LayerRoom >= layers && _figures[free].ValueRoom >= values && _figures[free].BoneRoom >= bones);
@@ -108,7 +140,7 @@ internal sealed class FigureTable
         (figure.Animator, figure.Node, figure.Rig, figure.Looks) = (animator, animator.Node, rig, false);
         (figure.Speed, figure.Reach) = (animator.Speed, rig.Reach);
         (figure.Phase, figure.PosedFrame, figure.BonesLag) = (animator.InstanceId, int.MinValue / 2, false);
-        (figure.LayerCount, figure.Time, figure.Coasting, figure.BoneCount) = (layers, 0, 0, 0);
+        (figure.LayerCount, figure.Time, figure.Coasting, figure.BoneCount, figure.SlotCount) = (layers, 0, 0, 0, 0);
         SetActive(slot, animator.IsActive);
         _values.AsSpan(figure.FirstValue, figure.ValueRoom).Clear();
         rig.KeepBonesIn(_bones, figure.FirstBone);
@@ -118,6 +150,7 @@ internal sealed class FigureTable
     /// <summary>Frees the place, and lets go of what its layers played.</summary>
     public void Leave(int slot)
     {
+        _changes++;
         ref FigureClock figure = ref _figures[slot];
         _layers.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
         _layerWeights.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
@@ -135,18 +168,25 @@ internal sealed class FigureTable
     /// <summary>Moves the clocks of a figure's layers on, by seconds of the figure's own time.</summary>
     public void AdvanceClocks(int slot, float seconds)
     {
+        _changes++;
+        AdvanceClocks(slot, seconds, _weights);
+    }
+
+    /// <param name="weights">Room for the weights of the most clips that any state plays.</param>
+    private void AdvanceClocks(int slot, float seconds, Span<float> weights)
+    {
         ref FigureClock figure = ref _figures[slot];
         figure.Time += seconds;
         ReadOnlySpan<float> values = ValuesOf(slot);
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
-        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        ReadOnlySpan<float> layerWeights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
         for (int i = 0; i < layers.Length; i++)
         {
             uint bit = BitOf(i);
             if ((figure.Coasting & bit) == 0)
             {
-                layers[i].Advance(seconds, values, _weights);
-                if (weights[i] == 0f && layers[i].CanCoast)
+                layers[i].Advance(seconds, values, weights);
+                if (layerWeights[i] == 0f && layers[i].CanCoast)
                 {
                     (layers[i].CoastingSince, figure.Coasting) = (figure.Time, figure.Coasting | bit);
                 }
@@ -156,40 +196,89 @@ internal sealed class FigureTable
 
     /// <summary>
     /// The stage's walk: every active figure's clocks run, and its bones are posed as often as the cameras need. Those that
-    /// become active meanwhile wait for the next walk, and those that stop are skipped.
+    /// become active meanwhile wait for the next walk, and those that stop are skipped. In a crowd, the main thread only judges
+    /// which figures to pose, and the crew runs the clocks and builds the poses meanwhile, figure by figure, since each reads
+    /// only what is its own; the poses are then written in turn.
     /// </summary>
     public void Step(PoseSight sight)
     {
         (int count, _isWalking) = (_count, true);
         _walk++;
+        bool isCrowd = count >= 2 * PieceFigures;
         try
         {
-            Grow(ref _posing, count);
-            int posing = 0;
+            Grow(ref _walked, count);
+            Grow(ref _builtAt, count + 1);
+            Grow(ref _failures, count);
+            if (isCrowd)
+            {
+                Crew.Open();
+            }
+
+            int walked = 0;
             for (int slot = 0; slot < count; slot++)
             {
                 if (slot + FetchDistance < count)
                 {
-                    FetchClocks(slot + FetchDistance);
+                    FetchClocks(slot + FetchDistance, isCrowd);
                 }
 
                 ref FigureClock figure = ref _figures[slot];
-                if (figure.IsActive && figure.JoinedWalk != _walk && Clock(slot, sight))
+                if (figure.IsActive && figure.JoinedWalk != _walk && Judge(slot, sight) is { } poses)
                 {
-                    _posing[posing++] = slot;
+                    if (isCrowd)
+                    {
+                        Offer(walked, slot, poses);
+                        walked++;
+                    }
+                    else if (Clock(slot) && poses)
+                    {
+                        _walked[walked++] = new WalkedFigure(slot, Poses: true);
+                    }
                 }
             }
 
-            PoseAll(_posing.AsSpan(0, posing));
+            if (isCrowd)
+            {
+                Crew.Offer((walked + PieceFigures - 1) / PieceFigures);
+                Crew.Close();
+                Crew.Drain();
+                WriteBuilt(walked);
+            }
+            else
+            {
+                PoseEach(_walked.AsSpan(0, walked));
+            }
         }
         finally
         {
+            // Whatever stopped the walk, no helper goes on building into it.
+            Crew.Close();
+            Crew.Drain();
             _isWalking = false;
         }
     }
 
     /// <summary>Poses the figure where its clocks stand.</summary>
     public void Pose(int slot)
+    {
+        PoseBuilder builder = PoseBuilder.Main;
+        Span<Vector4> pose = builder.RoomFor(_figures[slot].Rig!);
+        try
+        {
+            Build(slot, builder, pose);
+        }
+        catch
+        {
+            builder.Abandon();
+            throw;
+        }
+
+        Write(slot, pose);
+    }
+
+    /// <summary>Builds the figure's pose where its clocks stand, a value for each slot of its rig; writes nothing else.</summary>
+    private void Build(int slot, PoseBuilder builder, Span<Vector4> pose)
     {
         ref FigureClock figure = ref _figures[slot];
         Rig rig = figure.Rig!;
@@ -200,24 +289,25 @@ internal sealed class FigureTable
         {
             if (weights[i] > 0f)
             {
-                layers[i].AddToRig(rig);
+                layers[i].AddToPose(rig, builder);
                 if (i != top)
                 {
-                    rig.Overlay(i, weights[i]);
+                    builder.Overlay(rig, i, weights[i]);
                 }
             }
         }
 
-        if (top >= 0)
-        {
-            rig.Apply(top, weights[top]);
-        }
-        else
-        {
-            rig.Apply();
-        }
+        builder.Finish(rig, top, top >= 0 ? weights[top] : 0f, pose);
+    }
 
-        (figure.PosedFrame, figure.BonesLag, figure.BoneCount) = (Time.Frame, false, rig.BoneCount);
+    /// <summary>Gives the built pose to the figure's bones, and has it look about.</summary>
+    private void Write(int slot, ReadOnlySpan<Vector4> pose)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        Rig rig = figure.Rig!;
+        rig.Write(pose);
+        (figure.PosedFrame, figure.BonesLag) = (Time.Frame, false);
+        (figure.BoneCount, figure.SlotCount) = (rig.BoneCount, rig.SlotCount);
 
         // Last, since it runs code that may add animators and so move the arrays.
         if (figure.Looks)
@@ -226,15 +316,14 @@ internal sealed class FigureTable
         }
     }
 
-    /// <summary>Runs the clocks, and tells whether the figure is to be posed.</summary>
-    private bool Clock(int slot, PoseSight sight)
+    /// <summary>Tells whether the figure is to be posed in this frame, and notes it if not; null if that went wrong.</summary>
+    private bool? Judge(int slot, PoseSight sight)
     {
         try
         {
             ref FigureClock figure = ref _figures[slot];
             Vector3 center = figure.Node!.Position;
             bool poses = PoseSight.IsDue(sight.IntervalFor(center, figure.Reach), figure.Phase, figure.PosedFrame);
-            AdvanceClocks(slot, Time.Delta * figure.Speed);
             if (!poses)
             {
                 figure.BonesLag = true;
@@ -246,29 +335,166 @@ internal sealed class FigureTable
         catch (Exception exception)
         {
             PlatformLog.Exception(exception);
+            return null;
+        }
+    }
+
+    /// <summary>Runs the figure's clocks for the frame, and tells whether they ran.</summary>
+    private bool Clock(int slot)
+    {
+        try
+        {
+            AdvanceClocks(slot, Time.Delta * _figures[slot].Speed);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception);
             return false;
         }
     }
 
     /// <summary>
-    /// Poses the figures in the order given, fetching what each one's posing reads a few figures ahead of it, so that the
-    /// waits for scattered memory overlap.
+    /// Takes the figure into the walk's list, with room for its pose if it is to be posed, and offers the crew each piece of
+    /// the list once full.
     /// </summary>
-    private void PoseAll(ReadOnlySpan<int> slots)
+    private void Offer(int place, int slot, bool poses)
     {
-        for (int i = 0; i < slots.Length; i++)
+        int end = _builtAt[place] + (poses ? _figures[slot].SlotCount : 0);
+        if (end > _built.Length)
         {
-            if (i + PoseFetchDistance < slots.Length)
+            // Nothing may be building into the room while it moves.
+            Crew.Drain();
+            Grow(ref _built, end);
+        }
+
+        (_walked[place], _builtAt[place + 1], _walkedCount) = (new WalkedFigure(slot, poses), end, place + 1);
+        if ((place + 1) % PieceFigures == 0)
+        {
+            Crew.Offer((place + 1) / PieceFigures);
+        }
+    }
+
+    /// <summary>
+    /// Writes the crowd's poses, built by the crew, in the order of the walk, each figure looking about before the next is
+    /// written, as if each had been posed alone. What the crew met on the way is logged in the figure's turn.
+    /// </summary>
+    private void WriteBuilt(int walked)
+    {
+        _builtAfter = _changes;
+        for (int i = 0; i < walked; i++)
+        {
+            if (i + WriteFetchDistance < walked)
             {
-                FetchPose(slots[i + PoseFetchDistance]);
+                FetchWrite(_walked[i + WriteFetchDistance]);
             }
 
-            // A figure switched off by another's posing, earlier in this pass, is not posed.
-            if (_figures[slots[i]] is { IsActive: true, JoinedWalk: var joined } && joined != _walk)
+            if (i + (WriteFetchDistance / 2) < walked && _walked[i + (WriteFetchDistance / 2)] is { Poses: true } ahead)
+            {
+                ref FigureClock figure = ref _figures[ahead.Slot];
+                _bones.FetchReadNodes(figure.FirstBone, figure.BoneCount);
+            }
+
+            (WalkedFigure walking, Exception? failure) = (_walked[i], _failures[i]);
+            _failures[i] = null;
+            if (!walking.Poses || !IsStillPosing(walking.Slot))
+            {
+                if (failure is not null)
+                {
+                    PlatformLog.Exception(failure);
+                }
+
+                continue;
+            }
+
+            try
+            {
+                WriteBuilt(walking.Slot, i, failure);
+            }
+            catch (Exception exception)
+            {
+                PlatformLog.Exception(exception);
+            }
+        }
+    }
+
+    /// <summary>Writes the pose built for the figure, or poses it afresh if what came before changed what it would be.</summary>
+    private void WriteBuilt(int slot, int place, Exception? failure)
+    {
+        Span<Vector4> built = _built.AsSpan(_builtAt[place], _builtAt[place + 1] - _builtAt[place]);
+        if (_changes != _builtAfter || built.Length != _figures[slot].Rig!.SlotCount)
+        {
+            Pose(slot);
+        }
+        else if (failure is not null)
+        {
+            PlatformLog.Exception(failure);
+        }
+        else
+        {
+            Write(slot, built);
+        }
+    }
+
+    /// <summary>
+    /// Runs the clocks of one piece of the walk's figures and builds the poses of those to be posed, fetching what each one
+    /// reads a few figures ahead. A figure whose clocks fail is not posed.
+    /// </summary>
+    private void BuildPiece(int piece, PoseBuilder builder)
+    {
+        int first = piece * PieceFigures;
+        int end = Math.Min(first + PieceFigures, _walkedCount);
+        for (int i = first; i < end; i++)
+        {
+            if (i + PoseFetchDistance < end)
+            {
+                FetchBuild(_walked[i + PoseFetchDistance].Slot);
+            }
+
+            int slot = _walked[i].Slot;
+            Span<Vector4> built = _built.AsSpan(_builtAt[i], _builtAt[i + 1] - _builtAt[i]);
+            try
+            {
+                AdvanceClocks(slot, Time.Delta * _figures[slot].Speed, builder.ClipWeights(_mostClips));
+            }
+            catch (Exception exception)
+            {
+                (_walked[i], _failures[i]) = (_walked[i] with { Poses = false }, exception);
+                continue;
+            }
+
+            try
+            {
+                // A rig that drives more than when last posed is posed afresh as it is written.
+                if (_walked[i].Poses && built.Length == _figures[slot].Rig!.SlotCount)
+                {
+                    Build(slot, builder, built);
+                }
+            }
+            catch (Exception exception)
+            {
+                builder.Abandon();
+                _failures[i] = exception;
+            }
+        }
+    }
+
+    /// <summary>Poses each figure in turn, fetching what each one's posing reads a few figures ahead of it.</summary>
+    private void PoseEach(ReadOnlySpan<WalkedFigure> figures)
+    {
+        for (int i = 0; i < figures.Length; i++)
+        {
+            if (i + PoseFetchDistance < figures.Length)
+            {
+                FetchBuild(figures[i + PoseFetchDistance].Slot);
+                FetchWrite(figures[i + PoseFetchDistance]);
+            }
+
+            if (IsStillPosing(figures[i].Slot))
             {
                 try
                 {
-                    Pose(slots[i]);
+                    Pose(figures[i].Slot);
                 }
                 catch (Exception exception)
                 {
@@ -278,11 +504,20 @@ internal sealed class FigureTable
         }
     }
 
+    /// <summary>False for a figure switched off by another's posing, earlier in this pass.</summary>
+    private bool IsStillPosing(int slot) => _figures[slot] is { IsActive: true, JoinedWalk: var joined } && joined != _walk;
+
     /// <summary>Fetches what the figure's clocks read, ahead of them: its node, for its place, and its playheads.</summary>
-    private void FetchClocks(int slot)
+    /// <param name="nodeOnly">For a crowd's walk, whose clocks the crew runs.</param>
+    private void FetchClocks(int slot, bool nodeOnly)
     {
         ref FigureClock figure = ref _figures[slot];
         figure.Node?.PrefetchWhole();
+        if (nodeOnly)
+        {
+            return;
+        }
+
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
         for (int i = 0; i < layers.Length; i++)
         {
@@ -294,22 +529,34 @@ internal sealed class FigureTable
     }
 
     /// <summary>
-    /// Fetches the figure's rig, bones and playing layers, all found from its record, so that asking waits for nothing but the
-    /// record and its weights.
+    /// Fetches the figure's rig and the layers whose clocks run, found from its record, so that asking waits for nothing else;
+    /// a layer with weight never coasts.
     /// </summary>
-    private void FetchPose(int slot)
+    private void FetchBuild(int slot)
     {
         ref FigureClock figure = ref _figures[slot];
         Prefetch.Of(figure.Rig, RigBytes);
-        Prefetch.Of<LocalPose>(_bones.Poses.AsSpan(figure.FirstBone, figure.BoneCount));
-        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
-        for (int i = 0; i < weights.Length; i++)
+        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < layers.Length; i++)
         {
-            if (weights[i] > 0f)
+            if ((figure.Coasting & BitOf(i)) == 0)
             {
-                _layers[figure.FirstLayer + i].PrefetchOldest();
+                layers[i].PrefetchOldest();
             }
         }
+    }
+
+    /// <summary>Fetches the figure's rig and bones, ahead of writing its pose, if it is to be posed.</summary>
+    private void FetchWrite(WalkedFigure walked)
+    {
+        if (!walked.Poses)
+        {
+            return;
+        }
+
+        ref FigureClock figure = ref _figures[walked.Slot];
+        Prefetch.Of(figure.Rig, RigBytes);
+        _bones.Fetch(figure.FirstBone, figure.BoneCount);
     }
 
     /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
@@ -325,6 +572,9 @@ internal sealed class FigureTable
 
         return -1;
     }
+
+    /// <summary>A figure whose clocks run in this walk, and whether it is posed.</summary>
+    private readonly record struct WalkedFigure(int Slot, bool Poses);
 
     /// <summary>A layer's bit among the coasting; none past the 32nd, whose clocks always run.</summary>
     private static uint BitOf(int index) => index < 32 ? 1u << index : 0u;
