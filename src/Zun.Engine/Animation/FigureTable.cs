@@ -15,20 +15,14 @@ internal sealed class FigureTable
     /// <summary>Figures between the one whose rig and bones are fetched and the one that is posed.</summary>
     private const int PoseFetchDistance = 3;
 
-    /// <summary>Figures between the one whose bones are fetched and the one whose pose is written; half as far, nodes.</summary>
-    private const int WriteFetchDistance = 6;
-
     /// <summary>Of a rig, to ask the processor for: all that posing reads of it.</summary>
     private const int RigBytes = 128;
-
-    /// <summary>Figures that a thread of the crew builds at one claim.</summary>
-    private const int PieceFigures = 16;
 
     private readonly List<int> _free = [];
     private FigureClock[] _figures = new FigureClock[16];
 
-    /// <summary>The figures whose clocks run in this walk, in order.</summary>
-    private WalkedFigure[] _walked = new WalkedFigure[16];
+    /// <summary>The figures to pose in a walk of a few, in order.</summary>
+    private int[] _posing = new int[16];
     private LayerClock[] _layers = new LayerClock[64];
 
     /// <summary>The layers' weights, at the same places as the layers: posing reads all of a figure's, and most are 0.</summary>
@@ -42,31 +36,25 @@ internal sealed class FigureTable
     private float[] _weights = new float[16];
     private int _mostClips;
 
-    /// <summary>The poses built in this walk, a value for each slot of a rig, each figure's from its place in the walk.</summary>
-    private Vector4[] _built = new Vector4[256];
-    private int[] _builtAt = new int[17];
-
-    /// <summary>What building each figure of the walk threw, to be logged in its turn.</summary>
-    private Exception?[] _failures = new Exception?[16];
-
-    /// <summary>
-    /// Counts what may change a pose not yet written: a layer's clock or weight, and figures that join or leave. What a figure
-    /// does once posed can reach another's, so each pose built ahead is written only if nothing changed since.
-    /// </summary>
     private int _changes;
-    private int _builtAfter;
-    private int _walkedCount;
     private int _count;
     private int _layerEnd;
     private int _valueEnd;
     private int _boneEnd;
     private int _walk;
     private bool _isWalking;
+    private readonly CrowdWalk _crowd;
 
-    public FigureTable() => Crew = new PoseCrew(BuildPiece);
+    public FigureTable() => _crowd = new CrowdWalk(this);
 
     /// <summary>Builds the poses of a crowd on several threads at once.</summary>
-    public PoseCrew Crew { get; }
+    public PoseCrew Crew => _crowd.Crew;
+
+    /// <summary>
+    /// Counts what may change a pose not yet written: a layer's clock or weight, and figures that join or leave. What a figure
+    /// does once posed can reach another's, so each pose built ahead is written only if nothing changed since.
+    /// </summary>
+    public int Changes => _changes;
 
     /// <summary>Every figure's parameters, each at its own <see cref="FigureClock.FirstValue"/>.</summary>
     public float[] Values => _values;
@@ -172,6 +160,10 @@ internal sealed class FigureTable
         AdvanceClocks(slot, seconds, _weights);
     }
 
+    /// <summary>Runs the figure's clocks for the frame, on a thread of the crew, which lends its room for weighing.</summary>
+    public void RunClocks(int slot, PoseBuilder builder) =>
+        AdvanceClocks(slot, Time.Delta * _figures[slot].Speed, builder.ClipWeights(_mostClips));
+
     /// <param name="weights">Room for the weights of the most clips that any state plays.</param>
     private void AdvanceClocks(int slot, float seconds, Span<float> weights)
     {
@@ -204,18 +196,16 @@ internal sealed class FigureTable
     {
         (int count, _isWalking) = (_count, true);
         _walk++;
-        bool isCrowd = count >= 2 * PieceFigures;
+        bool isCrowd = count >= 2 * CrowdWalk.PieceFigures;
         try
         {
-            Grow(ref _walked, count);
-            Grow(ref _builtAt, count + 1);
-            Grow(ref _failures, count);
+            Grow(ref _posing, count);
             if (isCrowd)
             {
-                Crew.Open();
+                _crowd.Begin(count);
             }
 
-            int walked = 0;
+            int posing = 0;
             for (int slot = 0; slot < count; slot++)
             {
                 if (slot + FetchDistance < count)
@@ -228,33 +218,27 @@ internal sealed class FigureTable
                 {
                     if (isCrowd)
                     {
-                        Offer(walked, slot, poses);
-                        walked++;
+                        _crowd.Add(slot, poses);
                     }
                     else if (Clock(slot) && poses)
                     {
-                        _walked[walked++] = new WalkedFigure(slot, Poses: true);
+                        _posing[posing++] = slot;
                     }
                 }
             }
 
             if (isCrowd)
             {
-                Crew.Offer((walked + PieceFigures - 1) / PieceFigures);
-                Crew.Close();
-                Crew.Drain();
-                WriteBuilt(walked);
+                _crowd.End();
             }
             else
             {
-                PoseEach(_walked.AsSpan(0, walked));
+                PoseEach(_posing.AsSpan(0, posing));
             }
         }
         finally
         {
-            // Whatever stopped the walk, no helper goes on building into it.
-            Crew.Close();
-            Crew.Drain();
+            _crowd.Stop();
             _isWalking = false;
         }
     }
@@ -278,7 +262,7 @@ internal sealed class FigureTable
     }
 
     /// <summary>Builds the figure's pose where its clocks stand, a value for each slot of its rig; writes nothing else.</summary>
-    private void Build(int slot, PoseBuilder builder, Span<Vector4> pose)
+    public void Build(int slot, PoseBuilder builder, Span<Vector4> pose)
     {
         ref FigureClock figure = ref _figures[slot];
         Rig rig = figure.Rig!;
@@ -301,7 +285,7 @@ internal sealed class FigureTable
     }
 
     /// <summary>Gives the built pose to the figure's bones, and has it look about.</summary>
-    private void Write(int slot, ReadOnlySpan<Vector4> pose)
+    public void Write(int slot, ReadOnlySpan<Vector4> pose)
     {
         ref FigureClock figure = ref _figures[slot];
         Rig rig = figure.Rig!;
@@ -354,147 +338,22 @@ internal sealed class FigureTable
         }
     }
 
-    /// <summary>
-    /// Takes the figure into the walk's list, with room for its pose if it is to be posed, and offers the crew each piece of
-    /// the list once full.
-    /// </summary>
-    private void Offer(int place, int slot, bool poses)
-    {
-        int end = _builtAt[place] + (poses ? _figures[slot].SlotCount : 0);
-        if (end > _built.Length)
-        {
-            // Nothing may be building into the room while it moves.
-            Crew.Drain();
-            Grow(ref _built, end);
-        }
-
-        (_walked[place], _builtAt[place + 1], _walkedCount) = (new WalkedFigure(slot, poses), end, place + 1);
-        if ((place + 1) % PieceFigures == 0)
-        {
-            Crew.Offer((place + 1) / PieceFigures);
-        }
-    }
-
-    /// <summary>
-    /// Writes the crowd's poses, built by the crew, in the order of the walk, each figure looking about before the next is
-    /// written, as if each had been posed alone. What the crew met on the way is logged in the figure's turn.
-    /// </summary>
-    private void WriteBuilt(int walked)
-    {
-        _builtAfter = _changes;
-        for (int i = 0; i < walked; i++)
-        {
-            if (i + WriteFetchDistance < walked)
-            {
-                FetchWrite(_walked[i + WriteFetchDistance]);
-            }
-
-            if (i + (WriteFetchDistance / 2) < walked && _walked[i + (WriteFetchDistance / 2)] is { Poses: true } ahead)
-            {
-                ref FigureClock figure = ref _figures[ahead.Slot];
-                _bones.FetchReadNodes(figure.FirstBone, figure.BoneCount);
-            }
-
-            (WalkedFigure walking, Exception? failure) = (_walked[i], _failures[i]);
-            _failures[i] = null;
-            if (!walking.Poses || !IsStillPosing(walking.Slot))
-            {
-                if (failure is not null)
-                {
-                    PlatformLog.Exception(failure);
-                }
-
-                continue;
-            }
-
-            try
-            {
-                WriteBuilt(walking.Slot, i, failure);
-            }
-            catch (Exception exception)
-            {
-                PlatformLog.Exception(exception);
-            }
-        }
-    }
-
-    /// <summary>Writes the pose built for the figure, or poses it afresh if what came before changed what it would be.</summary>
-    private void WriteBuilt(int slot, int place, Exception? failure)
-    {
-        Span<Vector4> built = _built.AsSpan(_builtAt[place], _builtAt[place + 1] - _builtAt[place]);
-        if (_changes != _builtAfter || built.Length != _figures[slot].Rig!.SlotCount)
-        {
-            Pose(slot);
-        }
-        else if (failure is not null)
-        {
-            PlatformLog.Exception(failure);
-        }
-        else
-        {
-            Write(slot, built);
-        }
-    }
-
-    /// <summary>
-    /// Runs the clocks of one piece of the walk's figures and builds the poses of those to be posed, fetching what each one
-    /// reads a few figures ahead. A figure whose clocks fail is not posed.
-    /// </summary>
-    private void BuildPiece(int piece, PoseBuilder builder)
-    {
-        int first = piece * PieceFigures;
-        int end = Math.Min(first + PieceFigures, _walkedCount);
-        for (int i = first; i < end; i++)
-        {
-            if (i + PoseFetchDistance < end)
-            {
-                FetchBuild(_walked[i + PoseFetchDistance].Slot);
-            }
-
-            int slot = _walked[i].Slot;
-            Span<Vector4> built = _built.AsSpan(_builtAt[i], _builtAt[i + 1] - _builtAt[i]);
-            try
-            {
-                AdvanceClocks(slot, Time.Delta * _figures[slot].Speed, builder.ClipWeights(_mostClips));
-            }
-            catch (Exception exception)
-            {
-                (_walked[i], _failures[i]) = (_walked[i] with { Poses = false }, exception);
-                continue;
-            }
-
-            try
-            {
-                // A rig that drives more than when last posed is posed afresh as it is written.
-                if (_walked[i].Poses && built.Length == _figures[slot].Rig!.SlotCount)
-                {
-                    Build(slot, builder, built);
-                }
-            }
-            catch (Exception exception)
-            {
-                builder.Abandon();
-                _failures[i] = exception;
-            }
-        }
-    }
-
     /// <summary>Poses each figure in turn, fetching what each one's posing reads a few figures ahead of it.</summary>
-    private void PoseEach(ReadOnlySpan<WalkedFigure> figures)
+    private void PoseEach(ReadOnlySpan<int> slots)
     {
-        for (int i = 0; i < figures.Length; i++)
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (i + PoseFetchDistance < figures.Length)
+            if (i + PoseFetchDistance < slots.Length)
             {
-                FetchBuild(figures[i + PoseFetchDistance].Slot);
-                FetchWrite(figures[i + PoseFetchDistance]);
+                FetchBuild(slots[i + PoseFetchDistance]);
+                FetchWrite(slots[i + PoseFetchDistance]);
             }
 
-            if (IsStillPosing(figures[i].Slot))
+            if (IsStillPosing(slots[i]))
             {
                 try
                 {
-                    Pose(figures[i].Slot);
+                    Pose(slots[i]);
                 }
                 catch (Exception exception)
                 {
@@ -505,7 +364,7 @@ internal sealed class FigureTable
     }
 
     /// <summary>False for a figure switched off by another's posing, earlier in this pass.</summary>
-    private bool IsStillPosing(int slot) => _figures[slot] is { IsActive: true, JoinedWalk: var joined } && joined != _walk;
+    public bool IsStillPosing(int slot) => _figures[slot] is { IsActive: true, JoinedWalk: var joined } && joined != _walk;
 
     /// <summary>Fetches what the figure's clocks read, ahead of them: its node, for its place, and its playheads.</summary>
     /// <param name="nodeOnly">For a crowd's walk, whose clocks the crew runs.</param>
@@ -532,7 +391,7 @@ internal sealed class FigureTable
     /// Fetches the figure's rig and the layers whose clocks run, found from its record, so that asking waits for nothing else;
     /// a layer with weight never coasts.
     /// </summary>
-    private void FetchBuild(int slot)
+    public void FetchBuild(int slot)
     {
         ref FigureClock figure = ref _figures[slot];
         Prefetch.Of(figure.Rig, RigBytes);
@@ -546,17 +405,19 @@ internal sealed class FigureTable
         }
     }
 
-    /// <summary>Fetches the figure's rig and bones, ahead of writing its pose, if it is to be posed.</summary>
-    private void FetchWrite(WalkedFigure walked)
+    /// <summary>Fetches the figure's rig and bones, ahead of writing its pose.</summary>
+    public void FetchWrite(int slot)
     {
-        if (!walked.Poses)
-        {
-            return;
-        }
-
-        ref FigureClock figure = ref _figures[walked.Slot];
+        ref FigureClock figure = ref _figures[slot];
         Prefetch.Of(figure.Rig, RigBytes);
         _bones.Fetch(figure.FirstBone, figure.BoneCount);
+    }
+
+    /// <summary>Once the figure's bones are cached, fetches the nodes of those whose world poses were read.</summary>
+    public void FetchReadNodes(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        _bones.FetchReadNodes(figure.FirstBone, figure.BoneCount);
     }
 
     /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>
@@ -572,9 +433,6 @@ internal sealed class FigureTable
 
         return -1;
     }
-
-    /// <summary>A figure whose clocks run in this walk, and whether it is posed.</summary>
-    private readonly record struct WalkedFigure(int Slot, bool Poses);
 
     /// <summary>A layer's bit among the coasting; none past the 32nd, whose clocks always run.</summary>
     private static uint BitOf(int index) => index < 32 ? 1u << index : 0u;
