@@ -46,7 +46,7 @@ internal sealed class CrowdWalk
         Grow(ref _builtAt, most + 1);
         Grow(ref _failures, most);
         _count = 0;
-        Crew.Open();
+        Crew.Open((most + PieceFigures - 1) / PieceFigures);
     }
 
     /// <summary>Lists a figure whose clocks run, with room for its pose if it is posed; offers each piece once full.</summary>
@@ -67,14 +67,30 @@ internal sealed class CrowdWalk
         }
     }
 
-    /// <summary>Has the rest built, and writes every pose in turn.</summary>
+    /// <summary>
+    /// Writes every pose in turn, each piece as soon as it is built. Until a figure that looks about comes, whose look runs
+    /// game code, only the figures' own bones and the move marks are written meanwhile, which nothing that builds reads;
+    /// from that figure on, nothing is building any more.
+    /// </summary>
     public void End()
     {
         Crew.Offer((_count + PieceFigures - 1) / PieceFigures);
-        Stop();
+        Crew.Close();
         _writingAfter = _table.Changes;
+        bool isBuilding = true;
         for (int i = 0; i < _count; i++)
         {
+            if (isBuilding && i % PieceFigures == 0)
+            {
+                Crew.WaitFor(i / PieceFigures);
+            }
+
+            if (isBuilding && _table[_walked[i].Slot].Looks)
+            {
+                isBuilding = false;
+                Crew.Drain();
+            }
+
             FetchAhead(i);
             (Walked walked, Exception? failure) = (_walked[i], _failures[i]);
             _failures[i] = null;

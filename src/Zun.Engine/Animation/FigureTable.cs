@@ -196,7 +196,7 @@ internal sealed class FigureTable
     {
         (int count, _isWalking) = (_count, true);
         _walk++;
-        bool isCrowd = count >= 2 * CrowdWalk.PieceFigures;
+        bool isCrowd = count >= 2 * CrowdWalk.PieceFigures && Crew.Helpers > 0;
         try
         {
             Grow(ref _posing, count);

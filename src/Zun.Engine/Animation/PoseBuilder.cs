@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zun.Engine.Animation;
 
 /// <summary>
@@ -110,7 +112,13 @@ internal sealed class PoseBuilder
     public void Abandon() => (_buildingFor, _restingFor) = (null, null);
 
     /// <summary>The rig's pose as built so far, from rest if another's was built last.</summary>
-    private Span<SlotPose> Building(Rig rig)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Span<SlotPose> Building(Rig rig) =>
+        _buildingFor == rig && _buildingCount == rig.SlotCount ? _building.AsSpan(0, _buildingCount) : StartBuilding(rig);
+
+    /// <summary>Starts the rig's pose, or takes in the slots that it drives anew while its pose is built.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Span<SlotPose> StartBuilding(Rig rig)
     {
         ReadOnlySpan<RigSlot> slots = rig.Slots;
         if (_building.Length < slots.Length)

@@ -21,6 +21,10 @@ internal sealed class PoseCrew
     private int _left;
     private volatile bool _isOpen;
 
+    /// <summary>For each piece, the pass in which it was last built.</summary>
+    private int[] _builtIn = new int[16];
+    private int _pass;
+
     /// <param name="build">Builds one piece; it must catch what it throws, since a helper has no one to throw to.</param>
     public PoseCrew(Action<int, PoseBuilder> build)
     {
@@ -41,9 +45,17 @@ internal sealed class PoseCrew
         set => field = Math.Clamp(value, 0, _helpers.Length);
     }
 
-    /// <summary>Starts a pass, whose pieces come as they are known: the helpers wait for them until it is closed.</summary>
-    public void Open()
+    /// <summary>
+    /// Starts a pass of at most the pieces given, which come as they are known: the helpers wait for them until it is closed.
+    /// </summary>
+    public void Open(int most)
     {
+        if (_builtIn.Length < most)
+        {
+            _builtIn = new int[Math.Max(most, _builtIn.Length * 2)];
+        }
+
+        _pass++;
         Volatile.Write(ref _left, 0);
         Interlocked.Exchange(ref _claims, 0L);
         _isOpen = true;
@@ -82,6 +94,20 @@ internal sealed class PoseCrew
         }
     }
 
+    /// <summary>Returns once the piece is built, building it on the main thread if no helper has claimed it yet.</summary>
+    public void WaitFor(int piece)
+    {
+        while (Volatile.Read(ref _builtIn[piece]) != _pass)
+        {
+            // Pieces are claimed in order, so one not yet claimed is the next.
+            long claims = Volatile.Read(ref _claims);
+            if ((int)claims > piece || !TryBuild(claims, PoseBuilder.Main))
+            {
+                Thread.SpinWait(Spins);
+            }
+        }
+    }
+
     /// <summary>Ends the pass: the helpers stop waiting once no piece is left to claim.</summary>
     public void Close() => _isOpen = false;
 
@@ -102,12 +128,26 @@ internal sealed class PoseCrew
                 // The pass lasts a fraction of a millisecond: a helper that gave its core away would come back too late.
                 Thread.SpinWait(Spins);
             }
-            else if (Interlocked.CompareExchange(ref _claims, claims + 1, claims) == claims)
+            else
             {
-                _build(next, builder);
-                Interlocked.Decrement(ref _left);
+                TryBuild(claims, builder);
             }
         }
+    }
+
+    /// <summary>Claims the next piece, as the claims stood, and builds it; false if another thread claimed it first.</summary>
+    private bool TryBuild(long claims, PoseBuilder builder)
+    {
+        if (Interlocked.CompareExchange(ref _claims, claims + 1, claims) != claims)
+        {
+            return false;
+        }
+
+        int piece = (int)claims;
+        _build(piece, builder);
+        Volatile.Write(ref _builtIn[piece], _pass);
+        Interlocked.Decrement(ref _left);
+        return true;
     }
 
     /// <summary>One helper, queued to the pool while it is not already there, so that no two threads share its builder.</summary>

@@ -17,6 +17,14 @@ public sealed class CrowdPosingTests : IDisposable
     public void Every_figure_of_a_crowd_stands_exactly_as_it_would_if_posed_alone()
     {
         Animator[] crowd = [.. Enumerable.Range(0, Crowd).Select(Walker)];
+        (bool isStepping, float wave) = (false, 0f);
+
+        // Looking about runs the game's code, which may change a figure whose pose was built already.
+        crowd[40].GazeSource = () =>
+        {
+            crowd[60].Layers[1].Weight = isStepping ? wave += 0.05f : wave;
+            return null;
+        };
 
         for (int frame = 0; frame < 12; frame++)
         {
@@ -26,12 +34,18 @@ public sealed class CrowdPosingTests : IDisposable
                 figure.SetParameter(NameHash.Of("y"), MathF.Cos(i + frame) * 8f);
             }
 
-            if (frame == 4)
+            if (frame == 0)
+            {
+                crowd[60].Layers[1].Play(NameHash.Of("wave"));
+            }
+            else if (frame == 4)
             {
                 crowd[7].Layers[1].CrossFade(NameHash.Of("wave"), 2f);
             }
 
+            isStepping = true;
             _engine.Step();
+            isStepping = false;
             float[] posedTogether = [.. crowd.SelectMany(Pose)];
             foreach (Animator figure in crowd)
             {
