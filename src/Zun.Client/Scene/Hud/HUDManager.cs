@@ -25,7 +25,7 @@ public sealed partial class HUDManager : Behaviour
     /// <summary>The plates of a crowd share one rectangle and one view in a frame.</summary>
     private readonly HUDProjection _projection = new();
 
-    /// <summary>Numbers views for as long as the process runs, so that no number ever stands for two views.</summary>
+    /// <summary>Numbers views while the engine runs, whichever manager takes them, so that no number stands for two.</summary>
     private static int lastViewNumber;
 
     private HUDView _view;
@@ -34,7 +34,7 @@ public sealed partial class HUDManager : Behaviour
     /// <summary>The head plates in the order in which they are placed.</summary>
     internal PlateLine Line { get; } = new();
 
-    static HUDManager() => ProcessState.OnReset(() => instance = null);
+    static HUDManager() => ProcessState.OnReset(() => (instance, lastViewNumber) = (null, 0));
 
     public static HUDManager? Instance => instance.OrNull();
 
