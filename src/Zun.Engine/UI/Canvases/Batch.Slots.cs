@@ -122,14 +122,8 @@ public sealed partial class Batch
     /// <summary>Copies the slots in use together once those left behind hold too many vertices.</summary>
     private void PackIfSlack()
     {
-        int used = 0;
-        foreach (ref readonly Item item in CollectionsMarshal.AsSpan(_items))
-        {
-            used += item.Slot.Count;
-        }
-
         ReadOnlySpan<Vertex> vertices = Mesh.Vertices;
-        if (vertices.Length - used <= MostSlack)
+        if (vertices.Length - _usedVertices <= MostSlack)
         {
             return;
         }

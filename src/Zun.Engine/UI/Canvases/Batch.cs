@@ -23,6 +23,10 @@ public sealed partial class Batch : IDisposable
     private List<Item> _items = [], _lastItems = [];
     private int _lastDrawCount;
 
+    /// <summary>What this build's slots hold: their vertices, and the box of pixels around them.</summary>
+    private int _usedVertices;
+    private Vector3 _usedMin, _usedMax;
+
     private Mesh? _mesh;
     private Vector2 _screenSize;
 
@@ -83,7 +87,7 @@ public sealed partial class Batch : IDisposable
             GatherIndices();
         }
 
-        Mesh.SetTriangles(BoundsOfSlots());
+        Mesh.SetTriangles(_usedMin.X <= _usedMax.X ? new Bounds(_usedMin, _usedMax) : default);
     }
 
     public void Submit(DrawList list, in Matrix4x4 pixelsToWorld)
@@ -120,6 +124,7 @@ public sealed partial class Batch : IDisposable
     {
         (_screenSize, DrawCount) = (screenSize, 0);
         _items.Clear();
+        (_usedVertices, _usedMin, _usedMax) = (0, Vector3.PositiveInfinity, Vector3.NegativeInfinity);
         _grid.Clear(screenSize);
     }
 
@@ -128,7 +133,17 @@ public sealed partial class Batch : IDisposable
     /// screen; a canvas asks it only to spare the work on what could not show even once it is prepared.
     /// </summary>
     internal static bool Shows(in Bounds pixels, Vector2 screenSize) =>
-        Rect.Between(pixels.Min.XY(), pixels.Max.XY()).Overlaps(new Rect(Vector2.Zero, screenSize));
+        Overlaps(pixels.Min.X, pixels.Max.X, screenSize.X) && Overlaps(pixels.Min.Y, pixels.Max.Y, screenSize.Y);
+
+    /// <summary>
+    /// Whether a span, as a rectangle between its ends holds it, shares some length with the screen's from 0 to its size.
+    /// Each piece asks this, so it takes the few comparisons that the rectangles' overlap comes to, rounding as they do.
+    /// </summary>
+    private static bool Overlaps(float min, float max, float screen)
+    {
+        float end = min + (max - min);
+        return end > min && end > 0f && screen > min && screen > 0f;
+    }
 
     private bool IsOnScreen(in Bounds pixels) => Shows(pixels, _screenSize);
 
@@ -155,12 +170,16 @@ public sealed partial class Batch : IDisposable
         return true;
     }
 
-    /// <summary>Gives the item its draw: the first of its brush that no later draw lies over, or a new one.</summary>
+    /// <summary>
+    /// Gives the item its draw: the first of its brush that no later draw lies over, or a new one. The draw counts its
+    /// indices as they come, and the build what its slots hold, which spares the end of the build a pass for each.
+    /// </summary>
     private void Place(Item item, in Brush brush)
     {
         OverlapGrid.Area area = _grid.AreaOf(item.Pixels.Min.XY(), item.Pixels.Max.XY());
         int run = _grid.TopUnder(area);
-        while (run < DrawCount && _runs[run].Brush != brush)
+        Span<Run> runs = CollectionsMarshal.AsSpan(_runs)[..DrawCount];
+        while (run < runs.Length && runs[run].Brush != brush)
         {
             run++;
         }
@@ -171,6 +190,13 @@ public sealed partial class Batch : IDisposable
         }
 
         _grid.Mark(area, run);
+        CollectionsMarshal.AsSpan(_runs)[run].IndexCount += item.Slot.IndexCount;
+        if (item.Slot.Count > 0)
+        {
+            _usedVertices += item.Slot.Count;
+            (_usedMin, _usedMax) = (Vector3.MinNative(_usedMin, item.Pixels.Min), Vector3.MaxNative(_usedMax, item.Pixels.Max));
+        }
+
         _items.Add(item with { Run = run });
     }
 
@@ -181,8 +207,7 @@ public sealed partial class Batch : IDisposable
             _runs.Add(default);
         }
 
-        // A draw's count of indices stays that of the last build, for a build that keeps the indices.
-        CollectionsMarshal.AsSpan(_runs)[DrawCount++].Brush = brush;
+        CollectionsMarshal.AsSpan(_runs)[DrawCount++] = new Run { Brush = brush };
     }
 
     /// <summary>
@@ -194,19 +219,6 @@ public sealed partial class Batch : IDisposable
     {
         ReadOnlySpan<Item> items = CollectionsMarshal.AsSpan(_items);
         Span<Run> runs = CollectionsMarshal.AsSpan(_runs)[..DrawCount];
-        foreach (ref Run run in runs)
-        {
-            run.IndexCount = 0;
-        }
-
-        foreach (ref readonly Item item in items)
-        {
-            if (item.Run >= 0)
-            {
-                runs[item.Run].IndexCount += item.Slot.IndexCount;
-            }
-        }
-
         int count = 0;
         foreach (ref Run run in runs)
         {
@@ -224,20 +236,6 @@ public sealed partial class Batch : IDisposable
                 run.Next += item.Slot.IndexCount;
             }
         }
-    }
-
-    private Bounds BoundsOfSlots()
-    {
-        (Vector3 min, Vector3 max) = (Vector3.PositiveInfinity, Vector3.NegativeInfinity);
-        foreach (ref readonly Item item in CollectionsMarshal.AsSpan(_items))
-        {
-            if (item.Slot.Count > 0)
-            {
-                (min, max) = (Vector3.MinNative(min, item.Pixels.Min), Vector3.MaxNative(max, item.Pixels.Max));
-            }
-        }
-
-        return min.X <= max.X ? new Bounds(min, max) : default;
     }
 
     /// <summary>Where the geometry of one addition went; off the screen, it has no slot and no draw.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Zun.Engine.UI;
 
 /// <summary>
@@ -6,14 +8,16 @@ namespace Zun.Engine.UI;
 /// </summary>
 internal sealed class OverlapGrid
 {
-    private const int Side = 96;
+    /// <summary>Cells along each edge of the screen.</summary>
+    internal const int Side = 96;
 
     /// <summary>A cell holds its draw in the low bits, and in the high ones the clearing that it belongs to.</summary>
     private const int RunBits = 20;
 
     private const int MostClearings = (1 << (31 - RunBits)) - 1;
 
-    private readonly int[] _cells = new int[Side * Side];
+    /// <summary>With a vector of spare cells at the end, which a row's last vector may reach into.</summary>
+    private readonly int[] _cells = new int[(Side * Side) + Vector128<int>.Count];
     private int _clearing = MostClearings;
     private Vector2 _screenSize;
 
@@ -39,7 +43,7 @@ internal sealed class OverlapGrid
     /// <summary>The latest draw in an area's cells; 0 where there is none.</summary>
     public int TopUnder(in Area area)
     {
-        int highest = area.Width < Vector<int>.Count ? HighestOfNarrow(area) : HighestOfWide(area);
+        int highest = Highest(area);
         return highest >> RunBits == _clearing ? highest & ((1 << RunBits) - 1) : 0;
     }
 
@@ -52,50 +56,41 @@ internal sealed class OverlapGrid
         }
     }
 
-    private int HighestOfNarrow(in Area area)
+    /// <summary>
+    /// Rows are read a vector at a time, the last vector of each row with the cells past its end masked off: the cells are
+    /// never negative, so those count as none.
+    /// </summary>
+    private int Highest(in Area area)
     {
-        int highest = 0;
+        var most = Vector128<int>.Zero;
+        int tail = area.Width % Vector128<int>.Count;
+        Vector128<int> inTail = Vector128.LessThan(Vector128<int>.Indices, Vector128.Create(tail));
+        int whole = area.Width - tail;
         for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
         {
-            foreach (int cell in _cells.AsSpan(first, area.Width))
+            ReadOnlySpan<int> cells = _cells.AsSpan(first, whole + Vector128<int>.Count);
+            for (int i = 0; i < whole; i += Vector128<int>.Count)
             {
-                highest = Math.Max(highest, cell);
+                most = Vector128.Max(most, Vector128.Create(cells[i..]));
             }
+
+            most = Vector128.Max(most, Vector128.Create(cells[whole..]) & inTail);
         }
 
-        return highest;
-    }
-
-    /// <summary>A crowd's plates each span dozens of cells, so their rows are read a vector at a time.</summary>
-    private int HighestOfWide(in Area area)
-    {
-        var most = Vector<int>.Zero;
-        for (int row = 0, first = area.First; row < area.Rows; row++, first += Side)
-        {
-            ReadOnlySpan<int> cells = _cells.AsSpan(first, area.Width);
-
-            // The last vector's worth too, which the steps may fall short of.
-            most = Vector.Max(most, new Vector<int>(cells[^Vector<int>.Count..]));
-            for (int i = 0; i < cells.Length - Vector<int>.Count; i += Vector<int>.Count)
-            {
-                most = Vector.Max(most, new Vector<int>(cells[i..]));
-            }
-        }
-
-        int highest = 0;
-        for (int lane = 0; lane < Vector<int>.Count; lane++)
-        {
-            highest = Math.Max(highest, most[lane]);
-        }
-
-        return highest;
+        // The greatest lane, by halves.
+        most = Vector128.Max(most, Vector128.Shuffle(most, Vector128.Create(2, 3, 0, 1)));
+        most = Vector128.Max(most, Vector128.Shuffle(most, Vector128.Create(1, 0, 3, 2)));
+        return most.ToScalar();
     }
 
     private (int Column, int Row) CellAt(Vector2 pixel)
     {
-        var cell = Vector2.Clamp(pixel / _screenSize * Side, Vector2.Zero, new Vector2(Side - 1));
-        return ((int)cell.X, (int)cell.Y);
+        Vector2 cell = pixel / _screenSize * Side;
+        return (Within(cell.X), Within(cell.Y));
     }
+
+    /// <summary>The cell of a place in cells, clamped to the grid; a place that is not a number counts as the first.</summary>
+    private static int Within(float cell) => cell >= 0f ? (cell <= Side - 1 ? (int)cell : Side - 1) : 0;
 
     /// <summary>Rows of cells, each as wide, from a first cell up.</summary>
     public readonly record struct Area(int First, int Width, int Rows);
