@@ -18,11 +18,12 @@ public sealed class GameWindow : IFrontEnd
     private readonly MouseFeed _mouse = new();
     private readonly KeyFeed _keys = new();
     private readonly Speakers _speakers = new();
+    private bool _isShowDue;
 
     private GameWindow()
     {
         _device = new GlDevice(GL.GetApi(GL.CreateDefaultContext([X11.GlLibrary])));
-        _painter = new FramePainter(_device);
+        _painter = new FramePainter(_device, ShowLastFrame);
         GraphicsFacts.Current = _device.ReadFacts();
         DisplayFacts.Current = ReadDisplay();
         GlyphAtlas.Painter = new GlyphPainter();
@@ -56,10 +57,16 @@ public sealed class GameWindow : IFrontEnd
         }
     }
 
+    /// <summary>
+    /// Draws the frame and hands it to the renderer, which shows it when the next frame is about to draw on the screen. A
+    /// software renderer fills in pixels on threads of its own, and showing a frame waits until they are done, so the next
+    /// frame's shadows are drawn while they finish this one.
+    /// </summary>
     public void Present()
     {
         _painter.Draw();
-        Raylib.SwapScreenBuffer();
+        _device.Gl.Flush();
+        _isShowDue = true;
         _speakers.Update();
     }
 
@@ -108,6 +115,15 @@ public sealed class GameWindow : IFrontEnd
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (Screen.Width, Screen.Height))
         {
             Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    private void ShowLastFrame()
+    {
+        if (_isShowDue)
+        {
+            _isShowDue = false;
+            Raylib.SwapScreenBuffer();
         }
     }
 }

@@ -17,10 +17,13 @@ internal sealed class FramePainter
     private readonly ScreenBuffer _screen;
     private readonly DrawList _list = new();
     private readonly List<Camera> _cameras = [];
+    private readonly Action _beforeScreen;
+    private bool _isScreenTouched;
 
-    public FramePainter(GlDevice device)
+    /// <param name="beforeScreen">Called in each frame before anything is drawn on the screen, which it may still show.</param>
+    public FramePainter(GlDevice device, Action beforeScreen)
     {
-        (_device, _gl) = (device, device.Gl);
+        (_device, _gl, _beforeScreen) = (device, device.Gl, beforeScreen);
         _surfaces = new SurfacePainter(device);
         _shadows = new ShadowPass(device, _surfaces);
         _sky = new SkyPass(device);
@@ -33,7 +36,7 @@ internal sealed class FramePainter
 
     public void Draw()
     {
-        _device.Drawn = default;
+        (_device.Drawn, _isScreenTouched) = (default, false);
         _screen.Fit(Screen.Width, Screen.Height);
         Camera.InDrawingOrder(_cameras);
         bool isScreenStale = true;
@@ -43,6 +46,7 @@ internal sealed class FramePainter
             isScreenStale &= camera.Target is not null;
         }
 
+        BeforeScreen();
         _screen.Resolve();
         _gl.Viewport(0, 0, (uint)Screen.Width, (uint)Screen.Height);
         _gl.Wipe(isScreenStale ? Color.Black : null);
@@ -89,6 +93,11 @@ internal sealed class FramePainter
 
     private void BeginPicture(Camera camera, bool wipeFirst)
     {
+        if (camera.Target is null)
+        {
+            BeforeScreen();
+        }
+
         uint buffer = camera.Target is { } target ? _device.Bind(target).FrameBufferOf(target).Handle : _screen.Handle;
         _gl.BindFramebuffer(GLEnum.Framebuffer, buffer);
         if (wipeFirst)
@@ -106,6 +115,15 @@ internal sealed class FramePainter
             _gl.Enable(GLEnum.ScissorTest);
             _gl.Wipe(camera.Backdrop == Backdrop.Picture ? null : camera.Background);
             _gl.Disable(GLEnum.ScissorTest);
+        }
+    }
+
+    private void BeforeScreen()
+    {
+        if (!_isScreenTouched)
+        {
+            _isScreenTouched = true;
+            _beforeScreen();
         }
     }
 

@@ -59,5 +59,15 @@ public static class Collisions
         }
     }
 
+    /// <summary>Fills the list with the solids on these layers that visit the trigger's volume.</summary>
+    internal static void FindVisitors(Collider trigger, LayerSet layers, List<Collider> results)
+    {
+        results.Clear();
+        for (int bits = layers.Bits; bits != 0; bits &= bits - 1)
+        {
+            Indexes[BitOperations.TrailingZeroCount(bits)]?.CollectVisitors(trigger, results);
+        }
+    }
+
     internal static ColliderIndex IndexOf(int layer) => Indexes[layer] ??= new ColliderIndex();
 }

@@ -8,6 +8,9 @@ public partial class Node
     /// <summary>In the order in which they were added.</summary>
     public ListView<Component> Components => new(_components);
 
+    /// <summary>Counts the components added and removed, so that what was found among them is kept until it changes.</summary>
+    internal int ComponentChanges { get; private set; }
+
     /// <summary>Adds a component. On an active node it wakes at once, after <paramref name="setUp"/> has run.</summary>
     public T Add<T>(Action<T>? setUp = null)
         where T : Component, new()
@@ -97,7 +100,13 @@ public partial class Node
 
     internal void Remove(Component component)
     {
-        if (_components.Remove(component) && component.HearsMoves)
+        if (!_components.Remove(component))
+        {
+            return;
+        }
+
+        ComponentChanges++;
+        if (component.HearsMoves)
         {
             StopTellingMoves(component);
         }
@@ -120,6 +129,7 @@ public partial class Node
         var component = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         component.Node = this;
         _components.Add(component);
+        ComponentChanges++;
         if (component.HearsMoves)
         {
             TellMoves(component);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.X86;
 using Zun.Engine.Platform;
 
@@ -31,6 +32,13 @@ public partial class Node
     private const int WholeBytes = 256;
     private const int HearerBytes = 128;
 
+    /// <summary>
+    /// Where, in bytes from a node's first field, lie the fields that marking it moved reads (its lists, counts and flags),
+    /// and those that reading its position or turn reads (its parent and its local pose). Found on a blank node, since the
+    /// runtime lays the fields out. A crowd's pass is held up by the number of lines on their way, and its figures' world
+    /// poses, which lie beyond these, are worked out later by whoever reads them.
+    /// </summary>
+    private static readonly Layout Fields = Layout.OfNode();
     private LocalPose _pose = LocalPose.Rest;
     private Vector3 _localScale = Vector3.One;
 
@@ -81,6 +89,14 @@ public partial class Node
         get => Parent is null ? Local.Position : WorldMatrix.Translation;
         set => LocalPosition = Parent?.ToLocalPoint(value) ?? value;
     }
+
+    /// <summary>
+    /// The very number that <see cref="Position"/> gives, read without making a stale node fresh: for a point that is
+    /// followed in every frame and moves with its parent, which would otherwise join the parent's fresh children and be
+    /// marked stale again at each of the parent's moves.
+    /// </summary>
+    public Vector3 PositionLeftStale =>
+        Parent is null || !_isStale ? Position : Vector3.Transform(Local.Position, Parent.WorldMatrix);
 
     public Quaternion Rotation
     {
@@ -193,6 +209,12 @@ public partial class Node
     /// </summary>
     public void PrefetchWhole() => Prefetch.Of(this, WholeBytes);
 
+    /// <summary>Asks for what setting a root's position reads and writes: its type and its fields up to the local pose.</summary>
+    public void PrefetchForMove() => PrefetchBytes(this, -IntPtr.Size, Math.Max(Fields.MarksTo, Fields.PlaceTo) + IntPtr.Size);
+
+    /// <summary>Asks for what reading its position and turn reads, ahead of a pass that reads them for a crowd.</summary>
+    public void PrefetchPlace() => PrefetchBytes(this, Fields.PlaceFrom, Fields.PlaceTo - Fields.PlaceFrom);
+
     /// <summary>Once the node itself is cached, asks for the lists that marking it moved reads, and for its parent.</summary>
     public void PrefetchMoveLists()
     {
@@ -212,7 +234,7 @@ public partial class Node
     {
         for (int i = 0; i < _freshCount; i++)
         {
-            Prefetch.Of(_freshChildren![i], WholeBytes);
+            PrefetchMarks(_freshChildren![i]);
         }
 
         for (int i = 1; i < _moveHearerCount; i++)
@@ -306,7 +328,7 @@ public partial class Node
         // The children and the hearers lie scattered; asked for all at once, they arrive together.
         for (int i = 0; i < _freshCount; i++)
         {
-            _freshChildren![i].PrefetchWhole();
+            PrefetchMarks(_freshChildren![i]);
         }
 
         for (int i = 0; i < _moveHearerCount; i++)
@@ -353,6 +375,47 @@ public partial class Node
         }
 
         _freshPlace = -1;
+    }
+
+    /// <summary>Asks for the lines of a node that marking it moved reads, and reads none: it may be on its way.</summary>
+    private static void PrefetchMarks(Node? node) => PrefetchBytes(node, Fields.MarksFrom, Fields.MarksTo - Fields.MarksFrom);
+
+    private static void PrefetchBytes(Node? node, int from, int bytes)
+    {
+        if (node is not null)
+        {
+            ref byte first = ref Unsafe.As<StrongBox<byte>>(node).Value;
+            Prefetch.Of<byte>(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref first, from), bytes));
+        }
+    }
+
+    private readonly record struct Layout(int MarksFrom, int MarksTo, int PlaceFrom, int PlaceTo)
+    {
+        public static Layout OfNode()
+        {
+            var blank = (Node)RuntimeHelpers.GetUninitializedObject(typeof(Node));
+            int[] marks =
+            [
+                At(ref Unsafe.As<Node[]?, byte>(ref blank._freshChildren)),
+                At(ref Unsafe.As<Component[]?, byte>(ref blank._moveHearers)),
+                At(ref Unsafe.As<Component?, byte>(ref blank._firstHearer)),
+                At(ref Unsafe.As<int, byte>(ref blank._freshCount)),
+                At(ref Unsafe.As<int, byte>(ref blank._freshPlace)),
+                At(ref Unsafe.As<int, byte>(ref blank._moveHearerCount)),
+                At(ref Unsafe.As<bool, byte>(ref blank._isStale)),
+            ];
+            int[] place =
+            [
+                At(ref Unsafe.As<Node?, byte>(ref blank._parent)),
+                At(ref Unsafe.As<PoseTable?, byte>(ref blank._poseTable)),
+                At(ref Unsafe.As<LocalPose, byte>(ref blank._pose)) + Unsafe.SizeOf<LocalPose>() - IntPtr.Size,
+            ];
+
+            // Each ends at most a reference's length past where it starts.
+            return new Layout(marks.Min(), marks.Max() + IntPtr.Size, place.Min(), place.Max() + IntPtr.Size);
+
+            int At(ref byte field) => (int)Unsafe.ByteOffset(ref Unsafe.As<StrongBox<byte>>(blank).Value, ref field);
+        }
     }
 
     /// <summary>The array, doubled if it has no room at the index.</summary>

@@ -9,6 +9,7 @@ public partial class Node : SceneObject
     private readonly List<Node> _children = [];
     private LoadedScene? _rootScene;
     private bool _isActive = true;
+    private Node? _parent;
 
     /// <summary>Makes a node at its parent's origin, or without a parent at the root of the active scene.</summary>
     public Node(string name, Node? parent = null)
@@ -43,7 +44,7 @@ public partial class Node : SceneObject
         }
     }
 
-    public Node? Parent { get; private set; }
+    public Node? Parent { get => _parent; private set => _parent = value; }
 
     public Node Root => Parent?.Root ?? this;
 

@@ -38,7 +38,7 @@ public sealed class StaticStateTests
         ["Zun.Engine.Desktop.KeyFeed.Keys"] = "a table filled where it is declared, and only read",
         ["Zun.Engine.Desktop.MouseFeed.Overheard"] = "emptied by each window that opens",
         ["Zun.Engine.Physics.SphereCasts.Near"] = "scratch space, filled afresh by each query",
-        ["Zun.Engine.Physics.TriggerWatch.Listeners"] = "scratch space, filled afresh for each visit that is told",
+        ["Zun.Engine.Physics.TriggerWatch.Found"] = "scratch space, filled afresh as a node's listeners are looked for",
         ["Zun.Engine.Physics.TriggerWatch.Near"] = "scratch space, filled afresh by each query",
         ["Zun.Engine.Rendering.FacingVisual.Builder"] = "scratch space, emptied before each use",
         ["Zun.Engine.Scenes.ActiveSet`1.All"] = "emptied as stopping the engine destroys every component",

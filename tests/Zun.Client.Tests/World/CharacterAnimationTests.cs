@@ -120,6 +120,7 @@ public sealed class CharacterAnimationTests : IDisposable
     [InlineData(0f, 1f, 0f, 0f, 0f, 1f)]
     [InlineData(3f, 0f, 1f, 0f, 1f, 2f)]
     [InlineData(1.5f, 1f, 0f, 1f, 0f, 1f)]
+    [InlineData(1.5f, 3f, -4f, 0.6f, -0.8f, 1f)]
     [InlineData(6f, -1f, 0f, -8f, 0f, 1.5f)]
     public void The_walking_blend_follows_the_step(float speed, float x, float z, float h, float v, float pace)
     {

@@ -52,6 +52,24 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_listener_added_to_a_visitor_already_inside_hears_it_from_the_next_step()
+    {
+        var visitor = new Node("Visitor") { Layer = Layers.EntityUser };
+        visitor.Add<SphereCollider>();
+        FixedStep();
+        Listener late = visitor.Add<Listener>();
+        FixedStep();
+        late.DestroyNow();
+        FixedStep();
+        Listener later = visitor.Add<Listener>();
+        visitor.Position = new Vector3(0f, 4f, 0f);
+        FixedStep();
+
+        Assert.Equal(["stayed Box"], late.Heard);
+        Assert.Equal(["left Box"], later.Heard);
+    }
+
+    [Fact]
     public void Volumes_are_heard_in_the_order_they_became_active_though_one_became_a_trigger_later()
     {
         BoxCollider first = Props.Box(Vector3.Zero, Vector3.One);
@@ -74,15 +92,19 @@ public sealed class TriggerTests : IDisposable
             heard.Heard);
     }
 
-    [Fact]
-    public void Walkers_in_a_crowd_are_heard_entering_and_leaving_just_as_they_touch_the_volume_and_cease_to() =>
+    [Theory]
+    [InlineData(typeof(BoxCollider))]
+    [InlineData(typeof(CapsuleCollider))]
+    public void Walkers_in_a_crowd_are_heard_entering_and_leaving_just_as_they_touch_the_volume_and_cease_to(Type kind)
+    {
+        Listener listener = kind == typeof(BoxCollider) ? _volume : RoundVolume();
         Gen.Int.Sample(
             seed =>
             {
                 var scene = new RandomScene(seed);
                 List<Node> crowd = [.. Enumerable.Range(0, 30).Select(i => Walker(i, scene.Point(5f) with { Y = 0f }))];
                 List<Collider> visitors = [.. crowd.SelectMany(walker => walker.GetAllBelow<Collider>())];
-                Collider volume = _volume.Node.Get<Collider>()!;
+                Collider volume = listener.Node.Get<Collider>()!;
                 HashSet<string> inside = [];
                 for (int step = 0; step < 80; step++)
                 {
@@ -93,23 +115,35 @@ public sealed class TriggerTests : IDisposable
                     }
 
                     crowd[step % crowd.Count].Position = scene.Point(5f) with { Y = 0f };
-                    int before = _volume.Heard.Count;
+                    int before = listener.Heard.Count;
                     FixedStep();
 
                     HashSet<string> now = [.. visitors.Where(v => v.Shape.Visits(volume.Shape)).Select(v => v.Name)];
                     List<string> expected = [.. inside.Except(now).Select(name => $"left {name}")
                         .Concat(now.Except(inside).Select(name => $"entered {name}")).Order()];
-                    IEnumerable<string> heard = _volume.Heard.Skip(before);
+                    IEnumerable<string> heard = listener.Heard.Skip(before);
                     Assert.Equal(expected, heard.Where(line => !line.StartsWith("stayed", StringComparison.Ordinal)).Order());
+                    Assert.Equal(now.Order(), heard.Where(line => !line.StartsWith("left", StringComparison.Ordinal))
+                        .Select(line => line[(line.IndexOf(' ', StringComparison.Ordinal) + 1)..]).Distinct().Order());
                     inside = now;
                 }
 
                 crowd.ForEach(walker => walker.DestroyNow());
                 FixedStep();
-                _volume.Heard.Clear();
+                listener.Heard.Clear();
             },
             threads: 1,
             iter: 20);
+    }
+
+    /// <summary>A tilted capsule in place of the box, which is switched off.</summary>
+    private Listener RoundVolume()
+    {
+        _volume.Node.Get<Collider>()!.Enabled = false;
+        var round = new Node("Round") { Layer = Layers.SceneTrigger, Euler = new Vector3(0f, 0f, 60f) };
+        round.Add<CapsuleCollider>(capsule => (capsule.Radius, capsule.Height, capsule.IsTrigger) = (2f, 7f, true));
+        return round.Add<Listener>();
+    }
 
     private static Node Walker(int number, Vector3 position)
     {

@@ -42,6 +42,24 @@ public sealed class PoseTests : IDisposable
             },
             threads: 1);
 
+    [Fact]
+    public void A_point_read_without_freshening_it_is_the_very_one_that_its_world_pose_gives() =>
+        Gen.Select(Points, Turns, Points, Points, Turns, Points, Points).Sample(
+            (rootAt, rootTurn, rootScale, parentAt, parentTurn, childAt, childScale) =>
+            {
+                var root = new Node("root") { Position = rootAt, Rotation = rootTurn, LocalScale = rootScale };
+                var parent = new Node("parent", root) { LocalPosition = parentAt, LocalRotation = parentTurn };
+                var child = new Node("child", parent) { LocalPosition = childAt, LocalScale = childScale };
+                _ = child.Position;
+
+                // Read while the node is fresh, then while it and its parent are stale.
+                Assert.Equal(child.Position, child.PositionLeftStale);
+                parent.LocalPosition += childScale;
+                Vector3 leftStale = child.PositionLeftStale;
+                Assert.Equal(child.Position, leftStale);
+            },
+            threads: 1);
+
     [Theory]
     [InlineData(0, 0, 0, 0, 0, 1)]
     [InlineData(0, 5, 0, 0, 1, 0)]

@@ -1,5 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using Zun.Engine.Platform;
 using Zun.Engine.Rendering;
 using Zun.Engine.UI;
 using Zun.GameData;
@@ -37,12 +36,6 @@ public sealed class HUDHeadInfo : HUDBase
 
     private Vector3 _placedAt;
 
-    /// <summary>The plate that was placed right after this one in the last frame.</summary>
-    private HUDHeadInfo? _next;
-
-    /// <summary>The node over the head and its parent, which reading its place goes through.</summary>
-    private (Node? Head, Node? Parent) _headNodes;
-
     public void Init(long guid)
     {
         m_EntityId = guid;
@@ -52,7 +45,7 @@ public sealed class HUDHeadInfo : HUDBase
 
     public void ClearData()
     {
-        (m_EntityId, careTransform, m_PlayerTrans, _placedBy, _next, _headNodes) = (0, null, null, null, null, default);
+        (m_EntityId, careTransform, m_PlayerTrans, _placedBy) = (0, null, null, null);
         (_levelRequest, _pkRequest) = (_levelRequest + 1, _pkRequest + 1);
         Node.IsActive = false;
         Rect?.IsParked = false;
@@ -117,9 +110,9 @@ public sealed class HUDHeadInfo : HUDBase
         }
         else if (Camera.Main is { } main && HUDManager.Instance is { } hud && m_ParentRect is not null)
         {
-            FetchAhead(hud, careTransform);
+            hud.Line.Take(this, rect, careTransform);
             HUDView seenBy = hud.ViewOf(m_ParentRect, main);
-            var placedBy = (careTransform.Position, m_PlayerTrans.Position, m_PlayerTrans.Forward, seenBy);
+            var placedBy = (careTransform.PositionLeftStale, m_PlayerTrans.Position, m_PlayerTrans.Forward, seenBy);
             if (placedBy == _placedBy && rect.LocalPosition == _placedAt)
             {
                 return;
@@ -165,38 +158,6 @@ public sealed class HUDHeadInfo : HUDBase
             FreshPosition();
         }
     }
-
-    /// <summary>
-    /// A crowd's plates, and the figures they follow, lie scattered in memory, and each plate would wait for its own in turn.
-    /// Plates are placed in the same order from frame to frame, so each asks for what the plates after it will read, a step
-    /// further for each plate ahead: the third plate itself, the second one's rectangle and head nodes, and the list of
-    /// fresh children of the next one's head's parent, which the head joins as its place is worked out.
-    /// </summary>
-    private void FetchAhead(HUDManager hud, Node head)
-    {
-        hud.LastPlaced?._next = this;
-        hud.LastPlaced = this;
-        if (_headNodes.Head != head)
-        {
-            _headNodes = (head, head.Parent);
-        }
-
-        if (_next is not { } next)
-        {
-            return;
-        }
-
-        next._headNodes.Parent?.PrefetchMoveLists();
-        if (next._next is { } second)
-        {
-            Prefetch.Of(second._next, PlateBytes);
-            Prefetch.Of(second.Rect, RectBytes);
-            second._headNodes.Head?.PrefetchWhole();
-            second._headNodes.Parent?.PrefetchWhole();
-        }
-    }
-
-    private const int PlateBytes = 384, RectBytes = 448;
 
     /// <summary>A view that was replaced lives on in its pool, inactive.</summary>
     private static bool IsOnStage([NotNullWhen(true)] Node? node) => node is { IsAlive: true, IsActiveInHierarchy: true };

@@ -25,8 +25,8 @@ public sealed partial class HUDManager : Behaviour
     /// <summary>The plates of a crowd share one rectangle and one view in a frame.</summary>
     private readonly HUDProjection _projection = new();
 
-    /// <summary>The head plate placed last, which the next one to be placed follows.</summary>
-    internal HUDHeadInfo? LastPlaced { get; set; }
+    /// <summary>The head plates in the order in which they are placed.</summary>
+    internal PlateLine Line { get; } = new();
 
     static HUDManager() => ProcessState.OnReset(() => instance = null);
 
@@ -132,6 +132,8 @@ public sealed partial class HUDManager : Behaviour
         Stage.KeepAcrossLoads(Node.Root);
         HeadInfoInited();
     }
+
+    protected override void LateUpdate() => Line.EndFrame();
 
     protected override void OnDestroyed() => EntityManager.Instance.EntityUpdateCallback -= OnEntityUpdate;
 

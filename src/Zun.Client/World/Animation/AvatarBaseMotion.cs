@@ -32,7 +32,7 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
         (_horizontal, _vertical, _motionSpeed) = (default, default, default);
     }
 
-    /// <summary>Asks for the parameters, and the view if it is to be read, ahead of <see cref="SetSpeedAndAngle"/>.</summary>
+    /// <summary>Asks for the parameters, and the view if it is to be read, ahead of <see cref="SetSpeedAndTurn"/>.</summary>
     internal void PrefetchParametersAndView()
     {
         _horizontal.Prefetch();
@@ -72,14 +72,17 @@ public sealed class AvatarBaseMotion : BaseEntityComponent
     public void SetMotionSpeed(float speed) => Current(ref _motionSpeed).Value = speed;
 
     /// <param name="rad">The way that it moves, in radians to the right of the way that it faces.</param>
-    public void SetSpeedAndAngle(float spd, float rad)
+    public void SetSpeedAndAngle(float spd, float rad) => SetSpeedAndTurn(spd, MathF.Sin(rad), MathF.Cos(rad));
+
+    /// <summary>The same, with the angle given by its sine and cosine, which the base-motion pass finds without one.</summary>
+    internal void SetSpeedAndTurn(float spd, float sine, float cosine)
     {
         (float radius, float dampTime, float ratio) =
             spd == 0f ? (0f, StopDampTime, 1f)
             : runMotionSpeed > 0f && spd > runMotionSpeed ? (runAnimatorFactor, m_dampTime, spd / runMotionSpeed)
             : (1f, m_dampTime, spd / walkMotionSpeed);
-        SetHorizontal(radius * MathF.Sin(rad), dampTime);
-        SetVertical(radius * MathF.Cos(rad), dampTime);
+        SetHorizontal(radius * sine, dampTime);
+        SetVertical(radius * cosine, dampTime);
         SetMotionSpeed(ratio);
 
         // Only the scope hears of the user's moves, so while there is none no view is asked whose it is; one never found is

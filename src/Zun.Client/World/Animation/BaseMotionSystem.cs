@@ -23,7 +23,8 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
             {
                 told++;
                 float speed = slot.RealSpeed;
-                motion.SetSpeedAndAngle(speed, speed == 0f ? 0f : AngleOf(node, slot.Target));
+                (float sine, float cosine) = speed == 0f ? (0f, 1f) : TurnTo(node, slot.Target);
+                motion.SetSpeedAndTurn(speed, sine, cosine);
             }
         }
 
@@ -34,13 +35,17 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
             {
                 if (!motion.IsInSlot && motion.Move is { } move)
                 {
-                    motion.SetSpeedAndAngle(move.realSpeed, move.realSpeed == 0f ? 0f : AngleOf(move.Node, move.targetPosition));
+                    (float sine, float cosine) = move.realSpeed == 0f ? (0f, 1f) : TurnTo(move.Node, move.targetPosition);
+                    motion.SetSpeedAndTurn(move.realSpeed, sine, cosine);
                 }
             }
         }
     }
 
-    /// <summary>Asks for a blend two turns ahead of its parameters, view and node, which are reached only through it.</summary>
+    /// <summary>
+    /// Asks for a blend two turns ahead of its parameters and view, which are reached only through it, and for the node of a
+    /// figure that moves, whose way is worked out from it.
+    /// </summary>
     private static void FetchAround(int ahead, int end)
     {
         if (ahead + FetchAhead < end)
@@ -52,10 +57,25 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
         {
             ref MoveSlot slot = ref MoveSlots.At(ahead);
             slot.Motion?.PrefetchParametersAndView();
-            slot.Node?.PrefetchPose();
+            if (slot.RealSpeed != 0f)
+            {
+                slot.Node?.PrefetchPlace();
+            }
         }
     }
 
-    private static float AngleOf(Node node, Vector3 target) =>
-        Vectors.SignedAngle(node.Forward.Flat(), (target - node.Position).Flat(), Vectors.Up) * Scalar.RadiansPerDegree;
+    /// <summary>
+    /// The sine and cosine of the angle on the ground plane from the way that the node faces to the way to the target, to
+    /// the right positive; an angle of 0 if either way is upright or none.
+    /// </summary>
+    private static (float Sine, float Cosine) TurnTo(Node node, Vector3 target)
+    {
+        // The upright part of the cross product of the two flattened ways, and their dot product, are the sine and the
+        // cosine times both lengths. Taken in doubles, the squares neither overflow nor vanish.
+        (Vector3 facing, Vector3 way) = (node.Forward, target - node.Position);
+        double sine = ((double)facing.Z * way.X) - ((double)facing.X * way.Z);
+        double cosine = ((double)facing.X * way.X) + ((double)facing.Z * way.Z);
+        double length = Math.Sqrt((sine * sine) + (cosine * cosine));
+        return length == 0d ? (0f, 1f) : ((float)(sine / length), (float)(cosine / length));
+    }
 }

@@ -34,31 +34,7 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
         MoveSlots.CloseHoles();
         for (int i = 0, end = MoveSlots.Count; i < end; i++)
         {
-            // The nodes lie scattered: each is asked for, then the lists that marking its move reads and the ground under
-            // it, then the parts that it goes on to, then what hears of their moves, a few slots apart, so that each
-            // request finds what it reads already cached.
-            if (i + (4 * FetchAhead) < end)
-            {
-                MoveSlots.At(i + (4 * FetchAhead)).Node?.PrefetchWhole();
-            }
-
-            if (i + (3 * FetchAhead) < end)
-            {
-                MoveSlots.At(i + (3 * FetchAhead)).Node?.PrefetchMoveLists();
-            }
-
-            if (i + (2 * FetchAhead) < end)
-            {
-                MoveSlots.At(i + (2 * FetchAhead)).Node?.PrefetchFreshChildren();
-                PrefetchGround(ref MoveSlots.At(i + (2 * FetchAhead)), isSecondTurn: false);
-            }
-
-            if (i + FetchAhead < end)
-            {
-                MoveSlots.At(i + FetchAhead).Node?.PrefetchChildrensHearers();
-                PrefetchGround(ref MoveSlots.At(i + FetchAhead), isSecondTurn: true);
-            }
-
+            FetchAround(i, end);
             ref MoveSlot slot = ref MoveSlots.At(i);
             if (slot is { State: MoveState.MS_STEPOVER, Owner: { } owner })
             {
@@ -83,14 +59,43 @@ public sealed class MovementSystem : FrameSystem<MoveComponent>
         }
     }
 
-    /// <summary>A figure that is to cast its ground ray stands a step from where the last one met the ground.</summary>
-    private static void PrefetchGround(ref MoveSlot slot, bool isSecondTurn)
+    /// <summary>
+    /// The nodes lie scattered: each that is to move is asked for, then the lists that marking its move reads, then the parts
+    /// that it goes on to and the ground under it, then what hears of their moves, a few slots apart, so that each request
+    /// finds what it reads already cached. A figure that stands on the ground is not read, and so not asked for.
+    /// </summary>
+    private static void FetchAround(int i, int end)
     {
-        if (slot.Ground is { } ground && (slot.State != MoveState.MS_STOP || !slot.IsGround))
+        ToMove(i + (4 * FetchAhead), end)?.PrefetchForMove();
+        ToMove(i + (3 * FetchAhead), end)?.PrefetchMoveLists();
+        if (ToMove(i + (2 * FetchAhead), end) is { } soon)
         {
-            ground.PrefetchUnder(slot.GroundPoint, isSecondTurn);
+            soon.PrefetchFreshChildren();
+            PrefetchGround(ref MoveSlots.At(i + (2 * FetchAhead)), isSecondTurn: false);
+        }
+
+        if (ToMove(i + FetchAhead, end) is { } next)
+        {
+            next.PrefetchChildrensHearers();
+            PrefetchGround(ref MoveSlots.At(i + FetchAhead), isSecondTurn: true);
         }
     }
+
+    /// <summary>The slot's node, if its figure is to step or to land.</summary>
+    private static Node? ToMove(int at, int end)
+    {
+        if (at >= end)
+        {
+            return null;
+        }
+
+        ref MoveSlot slot = ref MoveSlots.At(at);
+        return slot.State != MoveState.MS_STOP || !slot.IsGround ? slot.Node : null;
+    }
+
+    /// <summary>A figure that is to cast its ground ray stands a step from where the last one met the ground.</summary>
+    private static void PrefetchGround(ref MoveSlot slot, bool isSecondTurn) =>
+        slot.Ground?.PrefetchUnder(slot.GroundPoint, isSecondTurn);
 
     private static void CulMoveStatus(MoveComponent move, long now)
     {

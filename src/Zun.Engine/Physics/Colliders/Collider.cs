@@ -21,6 +21,7 @@ public abstract class Collider : Component
             if (field != value && IsActive)
             {
                 TriggerWatch.Watch(this, value);
+                _index!.NoteTrigger(this, value);
             }
 
             field = value;
@@ -30,14 +31,26 @@ public abstract class Collider : Component
     /// <summary>Where its index keeps it.</summary>
     internal int IndexPlace { get; set; }
 
-    /// <summary>The refresh of its index that is to look at its last move, or 0; kept here, where noting a move reads.</summary>
-    internal long NotedFor { get; set; }
-
     /// <summary>Counts up as colliders become active, which orders the triggers.</summary>
     internal long ActiveSince { get; set; }
 
+    /// <summary>Of a trigger: where its visits of the last fixed step that watched it lie.</summary>
+    internal VisitRun Visits { get; set; }
+
+    /// <summary>Of a visitor: set by the trigger watch to tell a trigger's visitors of one step from another's.</summary>
+    internal long VisitMark { get; set; }
+
+    /// <summary>The trigger listeners on its node, as the trigger watch last found them.</summary>
+    internal List<ITriggerListener>? Listeners { get; set; }
+
+    /// <summary>The count of its node's component changes when <see cref="Listeners"/> were found.</summary>
+    internal int ListenersAt { get; set; } = -1;
+
     /// <summary>In world space.</summary>
     public Bounds Bounds => Shape.Bounds;
+
+    /// <summary>Whether it can be a trigger's visitor, as its shape tells: scenery never is.</summary>
+    internal virtual bool CanVisit => true;
 
     // Only an active component hears of moves, so only then can the shape be kept.
     internal Shape Shape => IsActive ? _shape ??= Place() : Place();

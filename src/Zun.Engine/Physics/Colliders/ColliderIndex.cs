@@ -29,53 +29,66 @@ internal sealed class ColliderIndex
     /// <summary>By place: the room that the tree holds each collider in.</summary>
     private readonly List<Bounds> _rooms = [];
 
-    /// <summary>The places of the colliders that moved since the last refresh.</summary>
+    /// <summary>A bit for each place, set for a collider that moved since the last refresh.</summary>
+    private ulong[] _movedBits = new ulong[1];
+
+    /// <summary>The places of those that moved, in the order of the places, as a refresh checks them.</summary>
     private readonly List<int> _moved = [];
 
     /// <summary>The places of those whose rooms a search met, before their bounds are tested.</summary>
     private readonly List<int> _near = [];
     private readonly BoundsTree _tree = new();
-    private WatchedCollider[] _watched = new WatchedCollider[16];
-    private int _movesLeft;
 
-    /// <summary>Counts the refreshes from 1, so that a collider's note, 0 for none, names the refresh that it is for.</summary>
-    private long _nextRefresh = 1;
+    // By place, side by side, so that checking a moving crowd walks arrays rather than the colliders, and reads a pose only
+    // where it must: a figure's root has a collider for each purpose, and only the first of them is checked against its node.
+    private Node[] _nodes = new Node[16];
+    private RoomPose[] _poses = new RoomPose[16];
+    private WatchedCollider[] _watched = new WatchedCollider[16];
+
+    // By place: its bounds when the index last placed it, and how far its node has slid since. Together they say where it
+    // is, to within rounding, so that a search can pass over most of what it meets without reading the colliders.
+    private Bounds[] _placed = new Bounds[16];
+    private Vector3[] _slides = new Vector3[16];
+    private int _movesLeft;
 
     public void Add(Collider collider)
     {
-        (collider.IndexPlace, collider.NotedFor) = (_colliders.Count, 0);
+        collider.IndexPlace = _colliders.Count;
         _colliders.Add(collider);
         if (_watched.Length < _colliders.Count)
         {
+            Array.Resize(ref _nodes, _nodes.Length * 2);
+            Array.Resize(ref _poses, _poses.Length * 2);
             Array.Resize(ref _watched, _watched.Length * 2);
+            Array.Resize(ref _placed, _placed.Length * 2);
+            Array.Resize(ref _slides, _slides.Length * 2);
+            Array.Resize(ref _movedBits, (_watched.Length + 63) / 64);
         }
 
-        _watched[collider.IndexPlace] = new WatchedCollider { Node = collider.Node };
+        (_nodes[collider.IndexPlace], _poses[collider.IndexPlace]) = (collider.Node, default);
+        _watched[collider.IndexPlace] = new WatchedCollider { IsTrigger = collider.IsTrigger, CanVisit = collider.CanVisit };
         _movesLeft = -1;
     }
 
     public void Remove(Collider collider)
     {
         (int place, int last) = (collider.IndexPlace, _colliders.Count - 1);
-        if (collider.NotedFor == _nextRefresh)
+        Unmark(place);
+        if (IsMarked(last))
         {
-            _moved.Remove(place);
+            Unmark(last);
+            Mark(place);
         }
 
-        collider.NotedFor = 0;
-        (_colliders[place], _watched[place]) = (_colliders[last], _watched[last]);
+        (_colliders[place], _nodes[place], _poses[place]) = (_colliders[last], _nodes[last], _poses[last]);
+        (_watched[place], _placed[place], _slides[place]) = (_watched[last], _placed[last], _slides[last]);
         _colliders[place].IndexPlace = place;
-        if (_colliders[place].NotedFor == _nextRefresh)
-        {
-            _moved[_moved.IndexOf(last)] = place;
-        }
-
         _colliders.RemoveAt(last);
-        _watched[last] = default;
+        (_nodes[last], _watched[last]) = (null!, default);
         _movesLeft = -1;
     }
 
-    /// <summary>Reads only the collider, which hears of the move, and adds to a list: a crowd hears of thousands.</summary>
+    /// <summary>Reads only the collider, which hears of the move, and sets a bit: a crowd hears of thousands.</summary>
     public void NoteMoved(Collider collider, bool isReshaped)
     {
         if (isReshaped)
@@ -83,12 +96,10 @@ internal sealed class ColliderIndex
             _watched[collider.IndexPlace].IsReshaped = true;
         }
 
-        if (collider.NotedFor != _nextRefresh)
-        {
-            collider.NotedFor = _nextRefresh;
-            _moved.Add(collider.IndexPlace);
-        }
+        Mark(collider.IndexPlace);
     }
+
+    public void NoteTrigger(Collider collider, bool isTrigger) => _watched[collider.IndexPlace].IsTrigger = isTrigger;
 
     /// <summary>On a hit, shortens the reach to it. Triggers are passed through.</summary>
     public bool CastRay(in Ray ray, ref float reach, ref RayHit hit)
@@ -114,7 +125,10 @@ internal sealed class ColliderIndex
         _near.Clear();
         for (int cursor = 0; tree.NextOverlapping(bounds, ref cursor, out int place);)
         {
-            _near.Add(place);
+            if (WhereaboutsOf(place).Grown(BoundsTree.Margin).Overlaps(bounds))
+            {
+                _near.Add(place);
+            }
         }
 
         // A volume that a crowd stands in finds a hundred of them, scattered: each is asked for a few turns before its
@@ -141,6 +155,56 @@ internal sealed class ColliderIndex
         }
     }
 
+    /// <summary>
+    /// Adds the solids that visit the trigger's volume, in the order in which a search meets them. One whose whereabouts the
+    /// volume holds with some to spare is a visitor whatever its shape, and is neither read nor placed: a crowd standing in a
+    /// volume costs little more than its search.
+    /// </summary>
+    public void CollectVisitors(Collider trigger, List<Collider> results)
+    {
+        Shape volume = trigger.Shape;
+        Bounds bounds = volume.Bounds;
+        BoundsTree tree = Refresh();
+        _near.Clear();
+        for (int cursor = 0; tree.NextOverlapping(bounds, ref cursor, out int place);)
+        {
+            ref readonly WatchedCollider watched = ref _watched[place];
+            Bounds whereabouts = WhereaboutsOf(place);
+            if (!watched.IsTrigger && watched.CanVisit && _nodes[place] != trigger.Node
+                && whereabouts.Grown(BoundsTree.Margin).Overlaps(bounds))
+            {
+                // Held ones are noted by the complement of their place.
+                _near.Add(volume.Holds(whereabouts) ? ~place : place);
+            }
+        }
+
+        ReadOnlySpan<int> near = CollectionsMarshal.AsSpan(_near);
+        for (int i = 0; i < near.Length; i++)
+        {
+            if (i + FetchAhead < near.Length && near[i + FetchAhead] >= 0)
+            {
+                Prefetch.Of(_colliders[near[i + FetchAhead]], ColliderBytes);
+            }
+
+            if (i + (FetchAhead / 2) < near.Length && near[i + (FetchAhead / 2)] >= 0)
+            {
+                _colliders[near[i + (FetchAhead / 2)]].PrefetchShape();
+            }
+
+            if (near[i] < 0)
+            {
+                results.Add(_colliders[~near[i]]);
+                continue;
+            }
+
+            Collider visitor = _colliders[near[i]];
+            if (visitor.Bounds.Grown(BoundsTree.Margin).Overlaps(bounds) && visitor.Shape.Visits(volume))
+            {
+                results.Add(visitor);
+            }
+        }
+    }
+
     private BoundsTree Refresh()
     {
         if (_movesLeft < 0)
@@ -152,10 +216,12 @@ internal sealed class ColliderIndex
                 watched.IsReshaped = false;
                 if (watched.IsRestless)
                 {
-                    watched.Pose.Take(watched.Node);
+                    TakePose(place);
                 }
 
-                _rooms.Add(_colliders[place].Bounds.Grown(watched.IsRestless ? Room : 0f));
+                Bounds bounds = _colliders[place].Bounds;
+                (_placed[place], _slides[place]) = (bounds, Vector3.Zero);
+                _rooms.Add(bounds.Grown(watched.IsRestless ? Room : 0f));
             }
 
             _tree.Build(CollectionsMarshal.AsSpan(_rooms));
@@ -163,42 +229,45 @@ internal sealed class ColliderIndex
         }
 
         Span<Bounds> rooms = CollectionsMarshal.AsSpan(_rooms);
-        ReadOnlySpan<int> moved = CollectionsMarshal.AsSpan(_moved);
+        ReadOnlySpan<int> moved = TakeMoved();
         int slid = -1;
         for (int i = 0; i < moved.Length; i++)
         {
-            // The moves come in the crowd's order, not the index's, and the nodes lie scattered: each collider's record is
-            // asked for a few turns before its node, and the node before what its pose is worked out from.
+            // The nodes lie scattered: each collider's pose is asked for a few turns before its node, and the node before
+            // what its world pose is worked out from. The colliders of one node lie side by side, and only the first is
+            // likely to read its pose.
             if (i + FetchAhead + (FetchAhead / 2) < moved.Length)
             {
-                Prefetch.Of(ref _watched[moved[i + FetchAhead + (FetchAhead / 2)]]);
+                int ahead = moved[i + FetchAhead + (FetchAhead / 2)];
+                if (_nodes[ahead] != _nodes[moved[i + FetchAhead + (FetchAhead / 2) - 1]])
+                {
+                    Prefetch.Of(ref _poses[ahead]);
+                }
             }
 
             if (i + FetchAhead < moved.Length)
             {
                 // Tested, not called on: a call would read the node to see that it is there, and wait for it.
-                _watched[moved[i + FetchAhead]].Node?.PrefetchWhole();
+                _nodes[moved[i + FetchAhead]]?.PrefetchWhole();
             }
 
             // A part's world pose is worked out from its root's, and the part then joins the root's list of fresh children.
             if (i + (FetchAhead / 2) < moved.Length)
             {
-                _watched[moved[i + (FetchAhead / 2)]].Node?.PrefetchParent();
+                _nodes[moved[i + (FetchAhead / 2)]]?.PrefetchParent();
             }
 
             if (i + (FetchAhead / 4) < moved.Length)
             {
-                _watched[moved[i + (FetchAhead / 4)]].Node?.PrefetchParentsFreshList();
+                _nodes[moved[i + (FetchAhead / 4)]]?.PrefetchParentsFreshList();
             }
 
             int place = moved[i];
+            Node node = _nodes[place];
             ref WatchedCollider watched = ref _watched[place];
 
-            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them. A figure's root
-            // has a collider for each purpose, which note their moves one after the other, held around the same pose.
-            if (watched.IsRestless && !watched.IsReshaped
-                && ((slid >= 0 && _watched[slid].Node == watched.Node && _watched[slid].Pose.IsSameAs(watched.Pose))
-                    || watched.Pose.HasOnlySlid(watched.Node, Room - BoundsTree.Margin)))
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
+            if (watched.IsRestless && !watched.IsReshaped && HasOnlySlid(place, node, slid))
             {
                 slid = place;
                 continue;
@@ -206,20 +275,71 @@ internal sealed class ColliderIndex
 
             watched.IsReshaped = false;
             Bounds bounds = _colliders[place].Bounds;
+            (_placed[place], _slides[place]) = (bounds, Vector3.Zero);
             ref Bounds room = ref rooms[place];
             if (watched.IsRestless || room.Including(bounds) != room)
             {
                 // A room is kept around the pose that it was made for, so that sliding can be measured from there.
                 watched.IsRestless = true;
-                watched.Pose.Take(watched.Node);
+                TakePose(place);
                 room = bounds.Grown(Room);
                 _tree.Move(place, room);
                 _movesLeft--;
             }
         }
 
-        _moved.Clear();
-        _nextRefresh++;
         return _tree;
+    }
+
+    /// <summary>Lists the places of the colliders that moved, in order, and clears their bits.</summary>
+    private ReadOnlySpan<int> TakeMoved()
+    {
+        _moved.Clear();
+        Span<ulong> words = _movedBits.AsSpan(0, (_colliders.Count + 63) / 64);
+        for (int at = 0; at < words.Length; at++)
+        {
+            for (ulong bits = words[at]; bits != 0; bits &= bits - 1)
+            {
+                _moved.Add((at * 64) + BitOperations.TrailingZeroCount(bits));
+            }
+
+            words[at] = 0;
+        }
+
+        return CollectionsMarshal.AsSpan(_moved);
+    }
+
+    private void Mark(int place) => _movedBits[place / 64] |= 1UL << place;
+
+    private void Unmark(int place) => _movedBits[place / 64] &= ~(1UL << place);
+
+    private bool IsMarked(int place) => (_movedBits[place / 64] & (1UL << place)) != 0;
+
+    /// <summary>
+    /// Whether the collider's node has only slid within its room, noting how far. One whose room was made at the same pose of
+    /// the same node as the one just found to have slid has slid as far.
+    /// </summary>
+    private bool HasOnlySlid(int place, Node node, int slid)
+    {
+        if (slid >= 0 && _nodes[slid] == node && _watched[slid].PoseVersion == _watched[place].PoseVersion)
+        {
+            _slides[place] = _slides[slid];
+            return true;
+        }
+
+        return _poses[place].HasOnlySlid(node, Room - BoundsTree.Margin, out _slides[place]);
+    }
+
+    /// <summary>A box around the collider, which its bounds lie inside whatever the rounding of its slide.</summary>
+    private Bounds WhereaboutsOf(int place)
+    {
+        (Bounds placed, Vector3 slide) = (_placed[place], _slides[place]);
+        return new Bounds(placed.Min + slide, placed.Max + slide).Grown(BoundsTree.Margin);
+    }
+
+    private void TakePose(int place)
+    {
+        _poses[place].Take(_nodes[place]);
+        _watched[place].PoseVersion = _nodes[place].PoseVersion;
     }
 }

@@ -12,17 +12,14 @@ internal struct RoomPose
 
     public void Take(Node node) => (_matrix, _rotation, _scale) = (node.WorldMatrix, node.Rotation, node.Scale);
 
-    /// <summary>Whether the node has only slid since, by no more than this along any axis.</summary>
-    public readonly bool HasOnlySlid(Node node, float reach)
+    /// <summary>Whether the node has only slid since, by no more than this along any axis, and by how much.</summary>
+    public readonly bool HasOnlySlid(Node node, float reach, out Vector3 slide)
     {
         ref readonly Matrix4x4 now = ref node.WorldMatrix;
-        Vector3 slide = Vector3.Abs(now.Translation - _matrix.Translation);
-        return slide.X <= reach && slide.Y <= reach && slide.Z <= reach
+        slide = now.Translation - _matrix.Translation;
+        Vector3 length = Vector3.Abs(slide);
+        return length.X <= reach && length.Y <= reach && length.Z <= reach
             && now.X == _matrix.X && now.Y == _matrix.Y && now.Z == _matrix.Z
             && node.Rotation == _rotation && node.Scale == _scale;
     }
-
-    /// <summary>Whether both were taken of one pose, so that a node has only slid from one as it has from the other.</summary>
-    public readonly bool IsSameAs(in RoomPose other) =>
-        _matrix == other._matrix && _rotation == other._rotation && _scale == other._scale;
 }

@@ -9,6 +9,8 @@ public sealed class StaticMeshCollider : Collider, IChecksContent
     private (Mesh? Mesh, Matrix4x4 Matrix) _source;
     private MeshShape? _shape;
 
+    internal override bool CanVisit => false;
+
     [Stored]
     public Mesh? Mesh { get; set => Change(ref field, value); }
 

@@ -1,19 +1,23 @@
 namespace Zun.Engine.Physics;
 
 /// <summary>
-/// What a collider index reads of a collider to tell whether its last moves took it out of its room, kept by the index in
-/// the colliders' order, so that checking a moving crowd walks an array rather than the colliders.
+/// What a collider index reads of a collider to tell whether its last moves took it out of its room, beside the node and
+/// the pose that it keeps for it, in the colliders' order.
 /// </summary>
 internal struct WatchedCollider
 {
-    public Node Node;
-
-    /// <summary>The node's pose when its room was made.</summary>
-    public RoomPose Pose;
+    /// <summary>The node's pose version when its room was made: two rooms made at one version were made at one pose.</summary>
+    public int PoseVersion;
 
     /// <summary>Whether it ever left where the index holds it: scenery that stays put is held without room to spare.</summary>
     public bool IsRestless;
 
     /// <summary>Whether its geometry changed other than by a move of its node since the index last placed it.</summary>
     public bool IsReshaped;
+
+    /// <summary>Kept here, so that a trigger's search passes over triggers without reading them.</summary>
+    public bool IsTrigger;
+
+    /// <summary>Whether it can be a trigger's visitor at all: scenery never is.</summary>
+    public bool CanVisit;
 }

@@ -21,4 +21,6 @@ internal sealed class BoxShape : Shape
     public override bool Touches(in OrientedBox box) => box.HasEdgeTouching(Box) || Box.HasEdgeTouching(box);
 
     public override bool Visits(Shape volume) => volume.Touches(Box);
+
+    public override bool Holds(in Bounds box) => Box.Holds(box, HoldMargin);
 }

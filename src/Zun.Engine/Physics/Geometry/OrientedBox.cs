@@ -23,6 +23,19 @@ internal readonly record struct OrientedBox(Vector3 Center, Vector3 HalfSize, Qu
     public static OrientedBox On(Node node, Vector3 center, Vector3 size) =>
         new(Vector3.Transform(center, node.WorldMatrix), Vector3.Abs(size * node.Scale) * 0.5f, node.Rotation);
 
+    /// <summary>Whether the box lies inside this one, short of its faces by the margin.</summary>
+    public bool Holds(in Bounds box, float margin)
+    {
+        // Seen from this box, the other is a turned box whose reach along each axis comes from the turn's absolute terms.
+        var turn = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Rotation));
+        Vector3 half = box.HalfSize;
+        Vector3 reach = (Vector3.Abs(turn.X.AsVector3()) * half.X)
+            + (Vector3.Abs(turn.Y.AsVector3()) * half.Y)
+            + (Vector3.Abs(turn.Z.AsVector3()) * half.Z);
+        Vector3 far = Vector3.Abs(ToLocal(box.Center)) + reach;
+        return far.X <= HalfSize.X - margin && far.Y <= HalfSize.Y - margin && far.Z <= HalfSize.Z - margin;
+    }
+
     public Segment Edge(int index)
     {
         int axis = index / 4;

@@ -21,4 +21,23 @@ internal sealed class RoundShape : Shape
     public override bool Touches(in OrientedBox box) => Capsule.Touches(box);
 
     public override bool Visits(Shape volume) => volume.Touches(Capsule);
+
+    public override bool Holds(in Bounds box)
+    {
+        // A capsule is convex, so it holds the box if it holds every corner.
+        float reach = Capsule.Radius - HoldMargin;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var point = new Vector3(
+                (corner & 1) == 0 ? box.Min.X : box.Max.X,
+                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
+                (corner & 4) == 0 ? box.Min.Z : box.Max.Z);
+            if (!(reach > 0f) || Vector3.DistanceSquared(Capsule.Axis.ClosestPoint(point), point) > reach * reach)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }
