@@ -12,9 +12,10 @@ internal sealed class SurfacePainter(GlDevice device)
 
     /// <summary>
     /// A software renderer fills the pixels of what it was handed on other threads while this one goes on, and it is handed
-    /// what was drawn only when asked, or at the end of the frame: about this many indices at a time keep both busy.
+    /// what was drawn only when asked, or at the end of the frame. Each hand-over costs this thread too, and the pixels of
+    /// a frame's end are filled in while the next frame draws its shadows: about this many indices at a time keep both busy.
     /// </summary>
-    private const int IndicesPerHandOver = 50_000;
+    private const int IndicesPerHandOver = 120_000;
 
     private readonly GL _gl = device.Gl;
     private readonly Dictionary<Features, ShaderProgram> _programs = [];
