@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Zun.Engine.Rendering;
 
 namespace Zun.Engine.UI;
@@ -73,9 +74,27 @@ public sealed partial class Batch
 
     private static bool IsSameTurn(in Matrix4x4 a, in Matrix4x4 b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
 
+    /// <summary>
+    /// A vertex is moved four lanes at a time, in one store: its position, with the red of its colour after it, which the
+    /// blend keeps as it was. The last goes alone, since four lanes of its source would reach past the end.
+    /// </summary>
     private static void Slide(Span<Vertex> placed, ReadOnlySpan<Vector3> turned, Vector3 shift)
     {
-        for (int i = 0; i < placed.Length; i++)
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            var by = Vector128.Create(shift.X, shift.Y, shift.Z, 0f);
+            Vector128<float> position = Vector128.Create(-1, -1, -1, 0).AsSingle();
+            ref float source = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(turned));
+            for (; i < placed.Length - 1; i++)
+            {
+                ref float at = ref Unsafe.As<Vertex, float>(ref placed[i]);
+                Vector128<float> moved = Vector128.LoadUnsafe(ref source, (nuint)(i * 3)) + by;
+                Vector128.ConditionalSelect(position, moved, Vector128.LoadUnsafe(ref at)).StoreUnsafe(ref at);
+            }
+        }
+
+        for (; i < placed.Length; i++)
         {
             placed[i].Position = turned[i] + shift;
         }
