@@ -58,9 +58,9 @@ public sealed class GameWindow : IFrontEnd
     }
 
     /// <summary>
-    /// Draws the frame and hands it to the renderer, which shows it when the next frame is about to draw on the screen. A
-    /// software renderer fills in pixels on threads of its own, and showing a frame waits until they are done, so the next
-    /// frame's shadows are drawn while they finish this one.
+    /// Draws the frame and leaves it unshown: the window shows it when the next frame is about to draw on the screen (the
+    /// painter calls back). A software renderer fills in pixels on threads of its own, and showing a frame waits until they
+    /// are done, so the next frame's shadows are drawn while they finish this one.
     /// </summary>
     public void Present()
     {

@@ -51,7 +51,10 @@ public abstract class Collider : Component
     /// <summary>In world space.</summary>
     public Bounds Bounds => Shape.Bounds;
 
-    /// <summary>Whether it can be a trigger's visitor, as its shape tells: scenery never is.</summary>
+    /// <summary>
+    /// Whether it can be a trigger's visitor, as its kind tells without placing its shape: scenery never is, which its shape's
+    /// <see cref="Shape.Visits"/> says too.
+    /// </summary>
     internal virtual bool CanVisit => true;
 
     // Only an active component hears of moves, so only then can the shape be kept.
