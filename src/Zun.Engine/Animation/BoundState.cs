@@ -112,10 +112,10 @@ internal sealed class BoundState
     }
 
     /// <summary>
-    /// Adds the clips to the rig, weighed for the blend's input as the clock last read it: for a blend that gives weight to more
-    /// clips than a playhead keeps.
+    /// Adds the clips to the rig's pose, weighed for the blend's input as the clock last read it: for a blend that gives weight
+    /// to more clips than a playhead keeps.
     /// </summary>
-    public void AddToRig(Vector2 input, double passes, float weight)
+    public void AddToPose(PoseBuilder builder, Vector2 input, double passes, float weight)
     {
         if (input != _weighedFor)
         {
@@ -127,7 +127,7 @@ internal sealed class BoundState
         {
             if (_weights[i] * weight > Faint && _clips[i] is { } clip)
             {
-                _rig.Add(clip, ref _rows[i], passes, _weights[i] * weight);
+                builder.Add(_rig, clip, ref _rows[i], passes, _weights[i] * weight);
             }
         }
     }

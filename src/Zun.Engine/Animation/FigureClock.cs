@@ -44,4 +44,7 @@ internal struct FigureClock
 
     /// <summary>The rig's, as it was when last posed: where fetching its bones ahead stops.</summary>
     public int BoneCount;
+
+    /// <summary>The rig's slots, as when last posed: the room that the crew builds its next pose in.</summary>
+    public int SlotCount;
 }

@@ -21,7 +21,7 @@ internal sealed class FigureTable
     private readonly List<int> _free = [];
     private FigureClock[] _figures = new FigureClock[16];
 
-    /// <summary>The figures to pose in this walk, in order.</summary>
+    /// <summary>The figures to pose in a walk of a few, in order.</summary>
     private int[] _posing = new int[16];
     private LayerClock[] _layers = new LayerClock[64];
 
@@ -34,12 +34,27 @@ internal sealed class FigureTable
 
     /// <summary>Room for the weights of the most clips that any state plays, as a clock measures a new blend.</summary>
     private float[] _weights = new float[16];
+    private int _mostClips;
+
+    private int _changes;
     private int _count;
     private int _layerEnd;
     private int _valueEnd;
     private int _boneEnd;
     private int _walk;
     private bool _isWalking;
+    private readonly CrowdWalk _crowd;
+
+    public FigureTable() => _crowd = new CrowdWalk(this);
+
+    /// <summary>Builds the poses of a crowd on several threads at once.</summary>
+    public PoseCrew Crew => _crowd.Crew;
+
+    /// <summary>
+    /// Counts what may change a pose not yet written: a layer's clock or weight, and figures that join or leave. What a figure
+    /// does once posed can reach another's, so each pose built ahead is written only if nothing changed since.
+    /// </summary>
+    public int Changes => _changes;
 
     /// <summary>Every figure's parameters, each at its own <see cref="FigureClock.FirstValue"/>.</summary>
     public float[] Values => _values;
@@ -49,6 +64,7 @@ internal sealed class FigureTable
     /// <summary>One of the figure's layers, its clock caught up if it coasts.</summary>
     public ref LayerClock LayerOf(int slot, int index)
     {
+        _changes++;
         CatchUp(slot, index);
         return ref _layers[_figures[slot].FirstLayer + index];
     }
@@ -56,6 +72,7 @@ internal sealed class FigureTable
     /// <summary>Brings a layer's coasting clock to the figure's time, and has the walk move it from now on.</summary>
     public void CatchUp(int slot, int index)
     {
+        _changes++;
         ref FigureClock figure = ref _figures[slot];
         uint bit = BitOf(index);
         if ((figure.Coasting & bit) != 0)
@@ -67,6 +84,7 @@ internal sealed class FigureTable
 
     public Span<float> WeightsOf(int slot)
     {
+        _changes++;
         ref FigureClock figure = ref _figures[slot];
         return _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
     }
@@ -81,7 +99,9 @@ internal sealed class FigureTable
     /// <param name="mostClips">Of any one state.</param>
     public int Join(Animator animator, Rig rig, int layers, int values, int mostClips)
     {
+        _changes++;
         Grow(ref _weights, mostClips);
+        _mostClips = Math.Max(_mostClips, mostClips);
         int bones = rig.BoneRoom;
         int slot = _free.FindIndex(free =>
             _figures[free].LayerRoom >= layers && _figures[free].ValueRoom >= values && _figures[free].BoneRoom >= bones);
@@ -108,7 +128,7 @@ internal sealed class FigureTable
         (figure.Animator, figure.Node, figure.Rig, figure.Looks) = (animator, animator.Node, rig, false);
         (figure.Speed, figure.Reach) = (animator.Speed, rig.Reach);
         (figure.Phase, figure.PosedFrame, figure.BonesLag) = (animator.InstanceId, int.MinValue / 2, false);
-        (figure.LayerCount, figure.Time, figure.Coasting, figure.BoneCount) = (layers, 0, 0, 0);
+        (figure.LayerCount, figure.Time, figure.Coasting, figure.BoneCount, figure.SlotCount) = (layers, 0, 0, 0, 0);
         SetActive(slot, animator.IsActive);
         _values.AsSpan(figure.FirstValue, figure.ValueRoom).Clear();
         rig.KeepBonesIn(_bones, figure.FirstBone);
@@ -118,6 +138,7 @@ internal sealed class FigureTable
     /// <summary>Frees the place, and lets go of what its layers played.</summary>
     public void Leave(int slot)
     {
+        _changes++;
         ref FigureClock figure = ref _figures[slot];
         _layers.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
         _layerWeights.AsSpan(figure.FirstLayer, figure.LayerRoom).Clear();
@@ -135,18 +156,29 @@ internal sealed class FigureTable
     /// <summary>Moves the clocks of a figure's layers on, by seconds of the figure's own time.</summary>
     public void AdvanceClocks(int slot, float seconds)
     {
+        _changes++;
+        AdvanceClocks(slot, seconds, _weights);
+    }
+
+    /// <summary>Runs the figure's clocks for the frame, on a thread of the crew, which lends its room for weighing.</summary>
+    public void RunClocks(int slot, PoseBuilder builder) =>
+        AdvanceClocks(slot, Time.Delta * _figures[slot].Speed, builder.ClipWeights(_mostClips));
+
+    /// <param name="weights">Room for the weights of the most clips that any state plays.</param>
+    private void AdvanceClocks(int slot, float seconds, Span<float> weights)
+    {
         ref FigureClock figure = ref _figures[slot];
         figure.Time += seconds;
         ReadOnlySpan<float> values = ValuesOf(slot);
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
-        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        ReadOnlySpan<float> layerWeights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
         for (int i = 0; i < layers.Length; i++)
         {
             uint bit = BitOf(i);
             if ((figure.Coasting & bit) == 0)
             {
-                layers[i].Advance(seconds, values, _weights);
-                if (weights[i] == 0f && layers[i].CanCoast)
+                layers[i].Advance(seconds, values, weights);
+                if (layerWeights[i] == 0f && layers[i].CanCoast)
                 {
                     (layers[i].CoastingSince, figure.Coasting) = (figure.Time, figure.Coasting | bit);
                 }
@@ -156,40 +188,81 @@ internal sealed class FigureTable
 
     /// <summary>
     /// The stage's walk: every active figure's clocks run, and its bones are posed as often as the cameras need. Those that
-    /// become active meanwhile wait for the next walk, and those that stop are skipped.
+    /// become active meanwhile wait for the next walk, and those that stop are skipped. In a crowd, the main thread only judges
+    /// which figures to pose, and the crew runs the clocks and builds the poses meanwhile, figure by figure, since each reads
+    /// only what is its own; the poses are then written in turn.
     /// </summary>
     public void Step(PoseSight sight)
     {
         (int count, _isWalking) = (_count, true);
         _walk++;
+        bool isCrowd = count >= 2 * CrowdWalk.PieceFigures && Crew.Helpers > 0;
         try
         {
             Grow(ref _posing, count);
+            if (isCrowd)
+            {
+                _crowd.Begin(count);
+            }
+
             int posing = 0;
             for (int slot = 0; slot < count; slot++)
             {
                 if (slot + FetchDistance < count)
                 {
-                    FetchClocks(slot + FetchDistance);
+                    FetchClocks(slot + FetchDistance, isCrowd);
                 }
 
                 ref FigureClock figure = ref _figures[slot];
-                if (figure.IsActive && figure.JoinedWalk != _walk && Clock(slot, sight))
+                if (figure.IsActive && figure.JoinedWalk != _walk && Judge(slot, sight) is { } poses)
                 {
-                    _posing[posing++] = slot;
+                    if (isCrowd)
+                    {
+                        _crowd.Add(slot, poses);
+                    }
+                    else if (Clock(slot) && poses)
+                    {
+                        _posing[posing++] = slot;
+                    }
                 }
             }
 
-            PoseAll(_posing.AsSpan(0, posing));
+            if (isCrowd)
+            {
+                _crowd.End();
+            }
+            else
+            {
+                PoseEach(_posing.AsSpan(0, posing));
+            }
         }
         finally
         {
+            _crowd.Stop();
             _isWalking = false;
         }
     }
 
     /// <summary>Poses the figure where its clocks stand.</summary>
     public void Pose(int slot)
+    {
+        PoseBuilder builder = PoseBuilder.Main;
+        Span<Vector4> pose = builder.RoomFor(_figures[slot].Rig!);
+        try
+        {
+            Build(slot, builder, pose);
+        }
+        catch
+        {
+            builder.Abandon();
+            throw;
+        }
+
+        Write(slot, pose);
+    }
+
+    /// <summary>Builds the figure's pose where its clocks stand, a value for each slot of its rig; writes nothing else.</summary>
+    public void Build(int slot, PoseBuilder builder, Span<Vector4> pose)
     {
         ref FigureClock figure = ref _figures[slot];
         Rig rig = figure.Rig!;
@@ -200,24 +273,25 @@ internal sealed class FigureTable
         {
             if (weights[i] > 0f)
             {
-                layers[i].AddToRig(rig);
+                layers[i].AddToPose(rig, builder);
                 if (i != top)
                 {
-                    rig.Overlay(i, weights[i]);
+                    builder.Overlay(rig, i, weights[i]);
                 }
             }
         }
 
-        if (top >= 0)
-        {
-            rig.Apply(top, weights[top]);
-        }
-        else
-        {
-            rig.Apply();
-        }
+        builder.Finish(rig, top, top >= 0 ? weights[top] : 0f, pose);
+    }
 
-        (figure.PosedFrame, figure.BonesLag, figure.BoneCount) = (Time.Frame, false, rig.BoneCount);
+    /// <summary>Gives the built pose to the figure's bones, and has it look about.</summary>
+    public void Write(int slot, ReadOnlySpan<Vector4> pose)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        Rig rig = figure.Rig!;
+        rig.Write(pose);
+        (figure.PosedFrame, figure.BonesLag) = (Time.Frame, false);
+        (figure.BoneCount, figure.SlotCount) = (rig.BoneCount, rig.SlotCount);
 
         // Last, since it runs code that may add animators and so move the arrays.
         if (figure.Looks)
@@ -226,15 +300,14 @@ internal sealed class FigureTable
         }
     }
 
-    /// <summary>Runs the clocks, and tells whether the figure is to be posed.</summary>
-    private bool Clock(int slot, PoseSight sight)
+    /// <summary>Tells whether the figure is to be posed in this frame, and notes it if not; null if that went wrong.</summary>
+    private bool? Judge(int slot, PoseSight sight)
     {
         try
         {
             ref FigureClock figure = ref _figures[slot];
             Vector3 center = figure.Node!.Position;
             bool poses = PoseSight.IsDue(sight.IntervalFor(center, figure.Reach), figure.Phase, figure.PosedFrame);
-            AdvanceClocks(slot, Time.Delta * figure.Speed);
             if (!poses)
             {
                 figure.BonesLag = true;
@@ -246,25 +319,37 @@ internal sealed class FigureTable
         catch (Exception exception)
         {
             PlatformLog.Exception(exception);
+            return null;
+        }
+    }
+
+    /// <summary>Runs the figure's clocks for the frame, and tells whether they ran.</summary>
+    private bool Clock(int slot)
+    {
+        try
+        {
+            AdvanceClocks(slot, Time.Delta * _figures[slot].Speed);
+            return true;
+        }
+        catch (Exception exception)
+        {
+            PlatformLog.Exception(exception);
             return false;
         }
     }
 
-    /// <summary>
-    /// Poses the figures in the order given, fetching what each one's posing reads a few figures ahead of it, so that the
-    /// waits for scattered memory overlap.
-    /// </summary>
-    private void PoseAll(ReadOnlySpan<int> slots)
+    /// <summary>Poses each figure in turn, fetching what each one's posing reads a few figures ahead of it.</summary>
+    private void PoseEach(ReadOnlySpan<int> slots)
     {
         for (int i = 0; i < slots.Length; i++)
         {
             if (i + PoseFetchDistance < slots.Length)
             {
-                FetchPose(slots[i + PoseFetchDistance]);
+                FetchBuild(slots[i + PoseFetchDistance]);
+                FetchWrite(slots[i + PoseFetchDistance]);
             }
 
-            // A figure switched off by another's posing, earlier in this pass, is not posed.
-            if (_figures[slots[i]] is { IsActive: true, JoinedWalk: var joined } && joined != _walk)
+            if (IsStillPosing(slots[i]))
             {
                 try
                 {
@@ -278,11 +363,20 @@ internal sealed class FigureTable
         }
     }
 
+    /// <summary>False for a figure switched off by another's posing, earlier in this pass.</summary>
+    public bool IsStillPosing(int slot) => _figures[slot] is { IsActive: true, JoinedWalk: var joined } && joined != _walk;
+
     /// <summary>Fetches what the figure's clocks read, ahead of them: its node, for its place, and its playheads.</summary>
-    private void FetchClocks(int slot)
+    /// <param name="nodeOnly">For a crowd's walk, whose clocks the crew runs.</param>
+    private void FetchClocks(int slot, bool nodeOnly)
     {
         ref FigureClock figure = ref _figures[slot];
         figure.Node?.PrefetchWhole();
+        if (nodeOnly)
+        {
+            return;
+        }
+
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
         for (int i = 0; i < layers.Length; i++)
         {
@@ -294,22 +388,36 @@ internal sealed class FigureTable
     }
 
     /// <summary>
-    /// Fetches the figure's rig, bones and playing layers, all found from its record, so that asking waits for nothing but the
-    /// record and its weights.
+    /// Fetches the figure's rig and the layers whose clocks run, found from its record, so that asking waits for nothing else;
+    /// a layer with weight never coasts.
     /// </summary>
-    private void FetchPose(int slot)
+    public void FetchBuild(int slot)
     {
         ref FigureClock figure = ref _figures[slot];
         Prefetch.Of(figure.Rig, RigBytes);
-        Prefetch.Of<LocalPose>(_bones.Poses.AsSpan(figure.FirstBone, figure.BoneCount));
-        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
-        for (int i = 0; i < weights.Length; i++)
+        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
+        for (int i = 0; i < layers.Length; i++)
         {
-            if (weights[i] > 0f)
+            if ((figure.Coasting & BitOf(i)) == 0)
             {
-                _layers[figure.FirstLayer + i].PrefetchOldest();
+                layers[i].PrefetchOldest();
             }
         }
+    }
+
+    /// <summary>Fetches the figure's rig and bones, ahead of writing its pose.</summary>
+    public void FetchWrite(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        Prefetch.Of(figure.Rig, RigBytes);
+        _bones.Fetch(figure.FirstBone, figure.BoneCount);
+    }
+
+    /// <summary>Once the figure's bones are cached, fetches the nodes of those whose world poses were read.</summary>
+    public void FetchReadNodes(int slot)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        _bones.FetchReadNodes(figure.FirstBone, figure.BoneCount);
     }
 
     /// <summary>The highest layer with weight, which is laid over the others as the pose is written; -1 for none.</summary>

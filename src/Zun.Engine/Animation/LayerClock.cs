@@ -114,13 +114,13 @@ internal struct LayerClock
         CoastingSince = time;
     }
 
-    /// <summary>Adds what plays to the rig as the clocks left it; the newest first, which sets the way rotations turn.</summary>
-    public void AddToRig(Rig rig)
+    /// <summary>Adds what plays to the rig's pose as the clocks left it; the newest first, which sets how turns go.</summary>
+    public void AddToPose(Rig rig, PoseBuilder builder)
     {
         Span<Playhead> playheads = Playing;
         for (int i = playheads.Length - 1; i >= 0; i--)
         {
-            playheads[i].AddToRig(rig);
+            playheads[i].AddToPose(rig, builder);
         }
     }
 

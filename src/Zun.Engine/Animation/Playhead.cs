@@ -59,12 +59,12 @@ internal struct Playhead
         (Shares, ShareCount) = (kept, count);
     }
 
-    /// <summary>Adds the clips to the rig as the clock left them.</summary>
-    public void AddToRig(Rig rig)
+    /// <summary>Adds the clips to the rig's pose as the clock left them.</summary>
+    public void AddToPose(Rig rig, PoseBuilder builder)
     {
         if (ShareCount < 0)
         {
-            State.AddToRig(MeasuredFor, Passes, Share);
+            State.AddToPose(builder, MeasuredFor, Passes, Share);
             return;
         }
 
@@ -74,7 +74,7 @@ internal struct Playhead
             float weight = share.Weight * Share;
             if (weight > BoundState.Faint && Clips[share.Clip] is { } clip)
             {
-                rig.Add(clip, ref share.Row, Passes, weight);
+                builder.Add(rig, clip, ref share.Row, Passes, weight);
             }
         }
     }

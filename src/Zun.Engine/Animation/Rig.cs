@@ -1,9 +1,8 @@
 namespace Zun.Engine.Animation;
 
 /// <summary>
-/// The nodes that clips can move, and the pose being built for them. Each property that a clip names gets a slot; the others
-/// are never written. A pose is built by <see cref="Add"/>ing the clips of a layer, <see cref="Overlay"/>ing them on the
-/// layers below, and at last <see cref="Apply()"/>.
+/// The nodes that clips can move, and where their poses go. Each property that a clip names gets a slot; the others are
+/// never written. A <see cref="PoseBuilder"/> builds its pose, and <see cref="Write"/> gives it to the nodes.
 /// </summary>
 internal sealed class Rig
 {
@@ -18,17 +17,6 @@ internal sealed class Rig
 
     /// <summary>How its clips were bound so far, while it binds as the rigs of its shape did; null once it drives more.</summary>
     private BindStep? _step;
-
-    /// <summary>
-    /// The pose being built, for one rig at a time: a pose is built and written with nothing between, so one array serves
-    /// every rig, and the slots that a crowd's posing fetches hold only what lasts from pose to pose.
-    /// </summary>
-    private static SlotPose[] _building = new SlotPose[32];
-    private static Rig? _buildingFor;
-
-    /// <summary>The slots whose rest the pose being built holds, once written, and how many; it is then no rig's.</summary>
-    private static RigSlot[]? _restingFor;
-    private static int _restingCount;
 
     static Rig() => ProcessState.OnReset(Forget);
 
@@ -153,16 +141,6 @@ internal sealed class Rig
 
         _slots[_slotCount] = new RigSlot { Property = property, Rest = rest, Layers = LayersOf(node), Bone = BoneOf(node) };
         _slotNodes[_slotCount] = node;
-        if (_building.Length <= _slotCount)
-        {
-            Array.Resize(ref _building, _building.Length * 2);
-        }
-
-        if (_buildingFor == this)
-        {
-            _building[_slotCount] = FromRest(_slots[_slotCount]);
-        }
-
         if (_mapped == this)
         {
             SlotMap[(node, property)] = _slotCount;
@@ -171,26 +149,17 @@ internal sealed class Rig
         return _slotCount++;
     }
 
-    /// <summary>
-    /// Adds a clip to the layer being built. The weights of a layer's clips add up to 1 at most. The row is where the clip was
-    /// last sampled, and becomes where it is now.
-    /// </summary>
-    public void Add(BoundClip clip, ref int row, double passes, float weight)
-    {
-        float share = clip.Clip.Table.RowsAround(clip.Clip.TimeAt(passes), ref row, out var before, out var after);
-        (float beforeWeight, float afterWeight) = ((1f - share) * weight, share * weight);
-        Span<SlotPose> pose = Building();
-        int[] targets = clip.Slots;
-        for (int column = 0; column < targets.Length; column++)
-        {
-            if (targets[column] >= 0)
-            {
-                pose[targets[column]].Add((before[column] * beforeWeight) + (after[column] * afterWeight), weight);
-            }
-        }
-    }
+    /// <summary>Adds a clip to the pose that the main thread builds; see <see cref="PoseBuilder.Add"/>.</summary>
+    public void Add(BoundClip clip, ref int row, double passes, float weight) =>
+        PoseBuilder.Main.Add(this, clip, ref row, passes, weight);
 
-    private Span<RigSlot> Slots => _slots.AsSpan(0, _slotCount);
+    /// <summary>What a pose is built for: one value for each.</summary>
+    public ReadOnlySpan<RigSlot> Slots => _slots.AsSpan(0, _slotCount);
+
+    public int SlotCount => _slotCount;
+
+    /// <summary>The array behind <see cref="Slots"/>, which the rigs of a model share once bound.</summary>
+    public RigSlot[] SlotArray => _slots;
 
     /// <summary>The nodes whose poses it keeps in the table given to <see cref="KeepBonesIn"/>.</summary>
     public int BoneCount => _boneCount;
@@ -212,75 +181,39 @@ internal sealed class Rig
     /// <summary>Once its clips are bound: shares its slots with a rig of the same model bound before, if there is one.</summary>
     public void ShareSlots()
     {
-        (_slots, _sharesSlots) = (SlotLayouts.Share(Slots), true);
+        (_slots, _sharesSlots) = (SlotLayouts.Share(_slots.AsSpan(0, _slotCount)), true);
         _shape.MostSlots = Math.Max(_shape.MostSlots, _slotCount);
     }
 
-    /// <summary>Lays the added clips over the pose. Where they leave a property alone, the layers below show through.</summary>
-    public void Overlay(int layer, float weight)
-    {
-        Span<SlotPose> pose = Building();
-        for (int i = 0; i < pose.Length; i++)
-        {
-            pose[i].Overlay(_slots[i].Layers, layer, weight);
-        }
-    }
-
-    /// <summary>Writes the pose to the nodes, and starts the next from rest.</summary>
+    /// <summary>Writes the pose that the main thread built to the nodes, and starts the next from rest.</summary>
     public void Apply() => Apply(-1, 0f);
 
-    /// <summary>Lays the top layer over the pose and writes it, in one pass; none for a layer below 0.</summary>
+    /// <summary>Lays the top layer over the pose that the main thread built, and writes it; none for a layer below 0.</summary>
     public void Apply(int layer, float weight)
     {
-        Span<SlotPose> pose = Building();
-        ReadOnlySpan<RigSlot> slots = Slots;
-        PoseTable? bones = _bones;
-        for (int i = 0; i < pose.Length; i++)
-        {
-            ref SlotPose slotPose = ref pose[i];
-            ref readonly RigSlot slot = ref slots[i];
-            if (layer >= 0)
-            {
-                slotPose.Overlay(slot.Layers, layer, weight);
-            }
+        Span<Vector4> pose = PoseBuilder.Main.RoomFor(this);
+        PoseBuilder.Main.Finish(this, layer, weight, pose);
+        Write(pose);
+    }
 
+    /// <summary>Writes a finished pose, a value for each slot: to the bones that it keeps, and through the other nodes.</summary>
+    public void Write(ReadOnlySpan<Vector4> pose)
+    {
+        ReadOnlySpan<RigSlot> slots = Slots;
+        pose = pose[..slots.Length];
+        PoseTable? bones = _bones;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            ref readonly RigSlot slot = ref slots[i];
             if (bones is not null && slot.IsKeptWithBones)
             {
-                slot.Write(slotPose.Value, bones, _firstBone);
+                slot.Write(pose[i], bones, _firstBone);
             }
             else
             {
-                slot.Write(slotPose.Value, _slotNodes[i]);
+                slot.Write(pose[i], _slotNodes[i]);
             }
-
-            (slotPose.Value, slotPose.Sum, slotPose.Covered) = (slot.Rest, default, 0f);
         }
-
-        // Left at rest, so that the next rig of the same slots starts from here.
-        (_buildingFor, _restingFor, _restingCount) = (null, _slots, _slotCount);
-    }
-
-    private static SlotPose FromRest(in RigSlot slot) =>
-        new() { Value = slot.Rest, IsRotation = slot.Property == PoseProperty.Rotation };
-
-    /// <summary>This rig's pose as built so far, from rest if another's was built last.</summary>
-    private Span<SlotPose> Building()
-    {
-        Span<SlotPose> pose = _building.AsSpan(0, _slotCount);
-        if (_buildingFor != this)
-        {
-            if (_restingFor != _slots || _restingCount != _slotCount)
-            {
-                for (int i = 0; i < pose.Length; i++)
-                {
-                    pose[i] = FromRest(_slots[i]);
-                }
-            }
-
-            (_buildingFor, _restingFor) = (this, null);
-        }
-
-        return pose;
     }
 
     /// <summary>
@@ -313,7 +246,6 @@ internal sealed class Rig
 
     private static void Forget()
     {
-        (_building, _buildingFor, _restingFor, _restingCount) = (new SlotPose[32], null, null, 0);
         SlotMap.Clear();
         _mapped = null;
     }

@@ -19,6 +19,7 @@ internal struct RigSlot
     public readonly bool IsKeptWithBones => Bone >= 0 && Property != PoseProperty.Scale;
 
     /// <summary>Writes the value to the bone's pose, kept at the rig's places from the first given; not a scale.</summary>
+    /// <param name="value">A rotation normalised.</param>
     public readonly void Write(Vector4 value, PoseTable bones, int firstBone)
     {
         int place = firstBone + Bone;
@@ -29,13 +30,14 @@ internal struct RigSlot
         }
         else
         {
-            pose.Rotation = Quaternion.Normalize(value.AsQuaternion());
+            pose.Rotation = value.AsQuaternion();
         }
 
         bones.NoteWritten(ref pose, place);
     }
 
     /// <summary>Writes the value through the node.</summary>
+    /// <param name="value">A rotation normalised.</param>
     public readonly void Write(Vector4 value, Node node)
     {
         switch (Property)
@@ -44,7 +46,7 @@ internal struct RigSlot
                 node.LocalPosition = value.AsVector3();
                 break;
             case PoseProperty.Rotation:
-                node.LocalRotation = Quaternion.Normalize(value.AsQuaternion());
+                node.LocalRotation = value.AsQuaternion();
                 break;
             case PoseProperty.Scale:
                 node.LocalScale = value.AsVector3();

@@ -12,7 +12,8 @@ internal struct SlotPose
 
     public void Add(Vector4 value, float weight)
     {
-        Sum += Covered > 0f && IsOpposite(Sum, value) ? -value : value;
+        // The first value meets a sum of zero, which is opposite to nothing.
+        Sum += IsOpposite(Sum, value) ? -value : value;
         Covered += weight;
     }
 

@@ -49,13 +49,13 @@ public static class Collisions
         return false;
     }
 
-    /// <summary>Fills the list with the colliders whose bounds overlap these.</summary>
-    internal static void FindNear(in Bounds bounds, LayerSet layers, List<Collider> results)
+    /// <summary>Fills the list with the colliders whose bounds overlap these, and that do not lie wide of the path.</summary>
+    internal static void FindNear(in Bounds bounds, LayerSet layers, List<Collider> results, in RayStretch? path = null)
     {
         results.Clear();
         for (int bits = layers.Bits; bits != 0; bits &= bits - 1)
         {
-            Indexes[BitOperations.TrailingZeroCount(bits)]?.Collect(bounds, results);
+            Indexes[BitOperations.TrailingZeroCount(bits)]?.Collect(bounds, results, path);
         }
     }
 

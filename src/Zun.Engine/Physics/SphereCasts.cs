@@ -5,6 +5,9 @@ public static class SphereCasts
 {
     private static readonly List<Collider> Near = [];
 
+    /// <summary>Metres past the ball's radius that a solid must lie from the ray to be passed over untested.</summary>
+    private const float Wide = 2f * CapsuleSweep.Skin;
+
     /// <summary>
     /// How far the ball's centre goes before the ball touches a solid, keeping a hair's gap. Triggers are passed through, and
     /// a solid that the ball starts in lets it leave but go no deeper.
@@ -12,7 +15,7 @@ public static class SphereCasts
     public static bool Cast(in Ray ray, float radius, float length, LayerSet layers, out float distance)
     {
         var free = new CapsuleSweep(Capsule.Around(ray.Origin, Vectors.Up, 0f, radius), ray.Direction * length);
-        Collisions.FindNear(free.Bounds, layers, Near);
+        Collisions.FindNear(free.Bounds, layers, Near, new RayStretch(ray, length, radius + Wide));
         (bool isBlocked, distance) = (false, free.Distance);
         foreach (Collider collider in Near)
         {
@@ -37,7 +40,7 @@ public static class SphereCasts
     public static void Meet(in Ray ray, float radius, float length, LayerSet layers, List<Collider> met)
     {
         var free = new CapsuleSweep(Capsule.Around(ray.Origin, Vectors.Up, 0f, radius), ray.Direction * length);
-        Collisions.FindNear(free.Bounds, layers, Near);
+        Collisions.FindNear(free.Bounds, layers, Near, new RayStretch(ray, length, radius + Wide));
         met.Clear();
         foreach (Collider collider in Near)
         {

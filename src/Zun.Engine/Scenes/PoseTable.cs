@@ -1,3 +1,5 @@
+using Zun.Engine.Platform;
+
 namespace Zun.Engine.Scenes;
 
 /// <summary>
@@ -37,6 +39,28 @@ internal sealed class PoseTable
         {
             _nodes[place]?.TakePoseBack();
             _nodes[place] = null;
+        }
+    }
+
+    /// <summary>Fetches the poses at these places, and the nodes that they belong to, ahead of writing them.</summary>
+    public void Fetch(int first, int count)
+    {
+        Prefetch.Of<LocalPose>(_poses.AsSpan(first, count));
+        Prefetch.Of<Node?>(_nodes.AsSpan(first, count));
+    }
+
+    /// <summary>
+    /// Once the poses and their nodes' places are cached, fetches the nodes whose world poses were worked out since the last
+    /// write: writing marks them moved.
+    /// </summary>
+    public void FetchReadNodes(int first, int count)
+    {
+        for (int place = first; place < first + count; place++)
+        {
+            if (_poses[place].IsRead)
+            {
+                _nodes[place]?.PrefetchWhole();
+            }
         }
     }
 

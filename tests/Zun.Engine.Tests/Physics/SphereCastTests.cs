@@ -81,6 +81,8 @@ public sealed class SphereCastTests : IDisposable
         return figure;
     }
 
+    private static readonly List<Collider> Met = [];
+
     private static void WalkAndCast(RandomScene scene, List<Node> crowd)
     {
         List<Collider> solids = [.. crowd.SelectMany(figure => figure.GetAllBelow<Collider>())];
@@ -99,8 +101,14 @@ public sealed class SphereCastTests : IDisposable
 
             Assert.Equal(stops.Any(stop => stop.IsBlocked), SphereCasts.Cast(ray, Radius, 3f, LayerSet.All, out float distance));
             Assert.Equal(stops.Min(stop => stop.Distance), distance);
+            SphereCasts.Meet(ray, Radius, 3f, LayerSet.All, Met);
+            HashSet<Collider> expected = [.. solids.Where((solid, i) => stops[i].IsBlocked || IsWithin(solid, ray.Origin))];
+            Assert.Equal(expected, Met.ToHashSet());
         }
     }
+
+    /// <summary>Whether a ball at the point would start inside the solid.</summary>
+    private static bool IsWithin(Collider solid, Vector3 point) => Vector3.Distance(solid.ClosestPoint(point), point) <= Radius;
 
     /// <summary>Where the ball would stop for this solid alone.</summary>
     private static CapsuleSweep Stop(Collider solid, in Ray ray)

@@ -32,7 +32,7 @@ public sealed class HUDHeadInfo : HUDBase
     private int _levelRequest, _pkRequest;
 
     /// <summary>What the plate was last placed by, and where: while neither changed, it stays where it is.</summary>
-    private (Vector3 Head, Vector3 Player, Vector3 Facing, HUDView View)? _placedBy;
+    private (Vector3 Head, Vector3 Player, Vector3 Facing, int View)? _placedBy;
 
     private Vector3 _placedAt;
 
@@ -111,14 +111,14 @@ public sealed class HUDHeadInfo : HUDBase
         else if (Camera.Main is { } main && HUDManager.Instance is { } hud && m_ParentRect is not null)
         {
             hud.Line.Take(this, rect, careTransform);
-            HUDView seenBy = hud.ViewOf(m_ParentRect, main);
+            int seenBy = hud.TakeView(m_ParentRect, main);
             var placedBy = (careTransform.PositionLeftStale, m_PlayerTrans.Position, m_PlayerTrans.Forward, seenBy);
             if (placedBy == _placedBy && rect.LocalPosition == _placedAt)
             {
                 return;
             }
 
-            (Vector3 head, Vector3 player, Vector3 facing, HUDView view) = placedBy;
+            (Vector3 head, Vector3 player, Vector3 facing, _) = placedBy;
             if (Vector3.Dot(facing, (head - player).Normalized()) is > 0f and < 1f)
             {
                 // Parked in the world, a new plate stands off its canvas's plane.
@@ -127,7 +127,7 @@ public sealed class HUDHeadInfo : HUDBase
                     rect.LocalPosition = rect.LocalPosition with { Z = 0f };
                 }
 
-                rect.AnchoredPosition = hud.World2UI(m_ParentRect, view, head);
+                rect.AnchoredPosition = hud.World2UIThroughTakenView(head);
                 rect.IsParked = false;
             }
             else

@@ -25,10 +25,16 @@ public sealed partial class HUDManager : Behaviour
     /// <summary>The plates of a crowd share one rectangle and one view in a frame.</summary>
     private readonly HUDProjection _projection = new();
 
+    /// <summary>Numbers views while the engine runs, whichever manager takes them, so that no number stands for two.</summary>
+    private static int lastViewNumber;
+
+    private HUDView _view;
+    private int _viewNumber;
+
     /// <summary>The head plates in the order in which they are placed.</summary>
     internal PlateLine Line { get; } = new();
 
-    static HUDManager() => ProcessState.OnReset(() => instance = null);
+    static HUDManager() => ProcessState.OnReset(() => (instance, lastViewNumber) = (null, 0));
 
     public static HUDManager? Instance => instance.OrNull();
 
@@ -99,9 +105,20 @@ public sealed partial class HUDManager : Behaviour
     }
 
     /// <summary>
-    /// What <see cref="World2UI(RectNode, Vector3)"/> depends on besides the point, with the main camera in hand.
+    /// Takes what <see cref="World2UI(RectNode, Vector3)"/> depends on besides the point, with the main camera in hand, and
+    /// numbers it: the number changes whenever the view differs from the one taken last, so a plate that finds the number
+    /// that it was placed by finds the same view, without holding or comparing views of its own.
     /// </summary>
-    internal HUDView ViewOf(RectNode rect, Camera? main) => HUDView.Of(main, m_UICamera, rect);
+    internal int TakeView(RectNode rect, Camera? main)
+    {
+        HUDView view = HUDView.Of(main, m_UICamera, rect);
+        if (view != _view)
+        {
+            (_view, _viewNumber) = (view, ++lastViewNumber);
+        }
+
+        return _viewNumber;
+    }
 
     /// <summary>Where a point of the world shows in a rectangle of the interface.</summary>
     public Vector2 World2UI(RectNode rect, Vector3 worldPos) =>
@@ -110,17 +127,17 @@ public sealed partial class HUDManager : Behaviour
             ? local
             : OutOfView;
 
-    /// <summary>The same, through a view that was taken of the rectangle in this frame.</summary>
-    internal Vector2 World2UI(RectNode rect, in HUDView view, Vector3 worldPos)
+    /// <summary>The same, through the view taken last, into its rectangle.</summary>
+    internal Vector2 World2UIThroughTakenView(Vector3 worldPos)
     {
-        if (view.World.Camera is not { } main || view.Interface.Camera is not { } ui || ui != m_UICamera)
+        if (_view.World.Camera is not { } main || _view.Interface.Camera is not { } ui || ui != m_UICamera)
         {
-            return World2UI(rect, worldPos);
+            return World2UI(_view.Rect, worldPos);
         }
 
-        if (_projection.View != view)
+        if (_projection.ViewNumber != _viewNumber)
         {
-            _projection.Aim(view, main, ui, rect);
+            _projection.Aim(_viewNumber, main, ui, _view.Rect);
         }
 
         return _projection.ToLocal(worldPos);

@@ -15,18 +15,20 @@ internal sealed class HUDProjection
 
     private Lens _world;
     private Lens _ui;
+    private Quaternion _worldUnturn;
     private Vector2 _uiSizeAtNear, _uiSizeAtOne, _uiSizeAtZero;
     private Vector3 _rectForward, _rectPosition;
 
     /// <summary>The rectangle and the nodes above it, outermost first, as they stand in this view.</summary>
     private readonly List<Placing> _rectAndAbove = [];
 
-    /// <summary>The view that it was last worked out for; none at first.</summary>
-    public HUDView? View { get; private set; }
+    /// <summary>The number of the view that it was last worked out for; 0 at first.</summary>
+    public int ViewNumber { get; private set; }
 
-    public void Aim(in HUDView view, Camera world, Camera ui, RectNode rect)
+    public void Aim(int viewNumber, Camera world, Camera ui, RectNode rect)
     {
-        (View, _world, _ui) = (view, Lens.Of(world), Lens.Of(ui));
+        (ViewNumber, _world, _ui) = (viewNumber, Lens.Of(world), Lens.Of(ui));
+        _worldUnturn = Quaternion.Conjugate(_world.Turn);
         (_uiSizeAtNear, _uiSizeAtOne, _uiSizeAtZero) = (_ui.SizeAt(ui.Near), _ui.SizeAt(1f), _ui.SizeAt(0f));
         (_rectForward, _rectPosition) = (rect.Forward, rect.Position);
         _rectAndAbove.Clear();
@@ -41,7 +43,7 @@ internal sealed class HUDProjection
     public Vector2 ToLocal(Vector3 worldPoint)
     {
         // The world camera's pixel; then the point of the rectangle's plane that shows there through the interface's camera.
-        Vector3 seen = Quaternion.Conjugate(_world.Turn).Rotate(worldPoint - _world.Eye);
+        Vector3 seen = _worldUnturn.Rotate(worldPoint - _world.Eye);
         Vector2 size = _world.SizeAt(seen.Z);
         Vector2 viewport = (size.Y == 0f ? default : seen.XY() / size) + new Vector2(0.5f);
         Vector2 pixel = _world.Area.Min + (viewport * _world.Area.Size);

@@ -119,13 +119,17 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>Adds the colliders whose bounds overlap these.</summary>
-    public void Collect(in Bounds bounds, List<Collider> results)
+    public void Collect(in Bounds bounds, List<Collider> results) => Collect(bounds, results, path: null);
+
+    /// <summary>Adds the colliders whose bounds overlap these, leaving out any that lie wide of the path.</summary>
+    public void Collect(in Bounds bounds, List<Collider> results, in RayStretch? path)
     {
         BoundsTree tree = Refresh();
         _near.Clear();
         for (int cursor = 0; tree.NextOverlapping(bounds, ref cursor, out int place);)
         {
-            if (WhereaboutsOf(place).Grown(BoundsTree.Margin).Overlaps(bounds))
+            Bounds whereabouts = WhereaboutsOf(place);
+            if (whereabouts.Grown(BoundsTree.Margin).Overlaps(bounds) && path?.Nears(whereabouts) != false)
             {
                 _near.Add(place);
             }
