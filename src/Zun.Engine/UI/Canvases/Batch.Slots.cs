@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Zun.Engine.Rendering;
 
 namespace Zun.Engine.UI;
 
-// Building again while keeping the slots of the last build.
+// Building again while keeping the slots of the last build. Keeping a piece holds matrices, boxes and slots in hand, and
+// clearing them on the way in, which nothing reads, took a fourteenth of it.
+[SkipLocalsInit]
 public sealed partial class Batch
 {
     /// <summary>Vertices in slots that no addition uses any more, beyond which the slots are packed again.</summary>

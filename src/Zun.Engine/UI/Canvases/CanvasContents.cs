@@ -77,14 +77,18 @@ internal sealed class CanvasContents
         (_pieces, _batched, _written, _batchedCount) = (_batched, _pieces, _batchedCount, _count);
     }
 
-    private void List(in Piece piece)
+    private void List(in Piece piece) => Take(1)[0] = piece;
+
+    /// <summary>The next places in the list, which a piece is written into where it lies: a piece is large to copy.</summary>
+    private Span<Piece> Take(int count)
     {
-        if (_count == _pieces.Length)
+        if (_count + count > _pieces.Length)
         {
-            Array.Resize(ref _pieces, Math.Max(_count * 2, 16));
+            Array.Resize(ref _pieces, Math.Max(_count * 2, _count + 16));
         }
 
-        _pieces[_count++] = piece;
+        _count += count;
+        return _pieces.AsSpan(_count - count, count);
     }
 
     /// <summary>
@@ -153,7 +157,12 @@ internal sealed class CanvasContents
             if (graphic.MeshBounds is var local && local.Min.X <= local.Max.X
                 && local.Transformed(toPixels) is var pixels && MayShow(pixels))
             {
-                AddIfSeen(Prepare(graphic, toPixels, maskDepth, pixels));
+                Span<Piece> places = TakeIfSeen(graphic);
+                if (!places.IsEmpty)
+                {
+                    Prepare(ref places[^1], graphic, toPixels, maskDepth, pixels);
+                    ShadeFirst(places);
+                }
             }
         }
 
@@ -163,10 +172,12 @@ internal sealed class CanvasContents
     /// <summary>A mask marks its shape before what lies below it, and takes it away after; few nodes have one.</summary>
     private void VisitMasked(Node node, in Matrix4x4 toPixels, int maskDepth, Graphic graphic, ClipMask mask)
     {
-        Piece shape = Prepare(graphic, toPixels, maskDepth, graphic.MeshBounds.Transformed(toPixels));
-        if (mask.ShowsGraphic)
+        Piece shape = default;
+        Prepare(ref shape, graphic, toPixels, maskDepth, graphic.MeshBounds.Transformed(toPixels));
+        if (mask.ShowsGraphic && TakeIfSeen(graphic) is { IsEmpty: false } places)
         {
-            AddIfSeen(shape);
+            places[^1] = shape;
+            ShadeFirst(places);
         }
 
         List(shape with { Brush = shape.Brush with { Stencil = Brush.OpenMask(maskDepth) } });
@@ -189,15 +200,9 @@ internal sealed class CanvasContents
         }
     }
 
-    /// <summary>Lists a piece, after its shadow, unless it is wholly transparent.</summary>
-    private void AddIfSeen(in Piece piece)
-    {
-        if (piece.Tint.A * piece.Graphic.Color.A > 0f)
-        {
-            AddShadow(piece);
-            List(piece);
-        }
-    }
+    /// <summary>The places of a graphic's piece and of any shadow before it; none if it is wholly transparent.</summary>
+    private Span<Piece> TakeIfSeen(Graphic graphic) =>
+        graphic.Tint.A * graphic.Color.A > 0f ? Take(graphic is Label { Shadow: > 0f } ? 2 : 1) : [];
 
     /// <summary>
     /// Whether any of a mesh that falls in these pixels, or of its shadow, may show once the mesh is snapped to whole pixels.
@@ -209,12 +214,8 @@ internal sealed class CanvasContents
     /// <summary>How far below and to the right of its label a shadow lies, in pixels.</summary>
     private float ShadowOffset => MathF.Max(MathF.Round(_scale), 1f);
 
-    /// <summary>A piece, with the rectangle of pixels that its mesh falls in.</summary>
-    private static Piece Placed(Graphic graphic, in Matrix4x4 toPixels, Color tint, in Brush brush) =>
-        new(graphic, graphic.MeshVersion, toPixels, tint, brush, graphic.MeshBounds.Transformed(toPixels));
-
     /// <param name="pixels">Where the mesh falls as it is placed, before any snapping.</param>
-    private Piece Prepare(Graphic graphic, Matrix4x4 toPixels, int maskDepth, Bounds pixels)
+    private void Prepare(ref Piece piece, Graphic graphic, Matrix4x4 toPixels, int maskDepth, Bounds pixels)
     {
         if (graphic is Label || _isPixelPerfect)
         {
@@ -224,18 +225,29 @@ internal sealed class CanvasContents
         }
 
         var brush = new Brush(graphic.Texture, graphic.Material, Brush.InsideMasks(maskDepth));
-        return new Piece(graphic, graphic.MeshVersion, toPixels, graphic.Tint, brush, pixels);
+        piece.Set(graphic, toPixels, graphic.Tint, brush, pixels);
     }
 
-    private void AddShadow(in Piece piece)
+    /// <summary>Writes the shadow of the last of the places, a label's piece, into the first, if there are two.</summary>
+    private void ShadeFirst(Span<Piece> places)
     {
-        if (piece.Graphic is Label { Shadow: > 0f } label)
+        if (places.Length == 2)
         {
+            ref readonly Piece piece = ref places[1];
+            var label = (Label)piece.Graphic;
             Matrix4x4 below = Shifted(piece.ToPixels, new Vector2(1f, -1f) * ShadowOffset);
-            List(Placed(label, below, Color.Black with { A = piece.Tint.A * label.Shadow }, piece.Brush));
+            var tint = Color.Black with { A = piece.Tint.A * label.Shadow };
+            places[0].Set(label, below, tint, piece.Brush, label.MeshBounds.Transformed(below));
         }
     }
 
-    private readonly record struct Piece(
-        Graphic Graphic, int MeshVersion, Matrix4x4 ToPixels, Color Tint, Brush Brush, Bounds Pixels);
+    /// <summary>What a graphic adds to the batch, and where. Written field by field into the list, where it stays.</summary>
+    private record struct Piece(Graphic Graphic, int MeshVersion, Matrix4x4 ToPixels, Color Tint, Brush Brush, Bounds Pixels)
+    {
+        public void Set(Graphic graphic, in Matrix4x4 toPixels, Color tint, in Brush brush, in Bounds pixels)
+        {
+            (Graphic, MeshVersion, ToPixels) = (graphic, graphic.MeshVersion, toPixels);
+            (Tint, Brush, Pixels) = (tint, brush, pixels);
+        }
+    }
 }
