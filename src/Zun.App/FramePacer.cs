@@ -10,6 +10,9 @@ internal sealed class FramePacer
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private TimeSpan _due;
 
+    /// <summary>Whether <see cref="WaitForNextFrame"/> would wait now: the frame came in within its length.</summary>
+    public bool WillWait => _due + FrameLength > _watch.Elapsed;
+
     public void WaitForNextFrame()
     {
         // Deadlines are absolute, so that the sleeps' rounding evens out; but a slow frame is not made up for.

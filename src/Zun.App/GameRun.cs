@@ -113,8 +113,18 @@ internal static class GameRun
             window?.Present();
             summary?.AddFrame(logic, GC.GetAllocatedBytesForCurrentThread() - allocatedBefore, window?.LastDrawn ?? default);
             summary?.SeeWorld(WorldManager.Instance.GetPlayerEntityController() is not null, WorldManager.Instance.ViewCount);
+
+            // Holding a frame back lets the renderer's threads finish it while the next one works, which pays only when the
+            // next is due at once; before a wait, showing it now costs only idle time, and the player sees it a frame sooner.
+            if (pacer.WillWait)
+            {
+                window?.ShowDue();
+            }
+
             pacer.WaitForNextFrame();
         }
+
+        window?.ShowDue();
     }
 
     private static void QuitInOrder(PosixSignalContext signal)

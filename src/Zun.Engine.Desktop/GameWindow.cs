@@ -23,7 +23,7 @@ public sealed class GameWindow : IFrontEnd
     private GameWindow()
     {
         _device = new GlDevice(GL.GetApi(GL.CreateDefaultContext([X11.GlLibrary])));
-        _painter = new FramePainter(_device, ShowLastFrame);
+        _painter = new FramePainter(_device, ShowDue);
         GraphicsFacts.Current = _device.ReadFacts();
         DisplayFacts.Current = ReadDisplay();
         GlyphAtlas.Painter = new GlyphPainter();
@@ -58,9 +58,9 @@ public sealed class GameWindow : IFrontEnd
     }
 
     /// <summary>
-    /// Draws the frame and hands it to the renderer, which shows it when the next frame is about to draw on the screen. A
-    /// software renderer fills in pixels on threads of its own, and showing a frame waits until they are done, so the next
-    /// frame's shadows are drawn while they finish this one.
+    /// Draws the frame and leaves it unshown: the window shows it when the next frame is about to draw on the screen (the
+    /// painter calls back), unless the game idles first. A software renderer fills in pixels on threads of its own, and
+    /// showing a frame waits until they are done, so the next frame's shadows are drawn while they finish this one.
     /// </summary>
     public void Present()
     {
@@ -68,6 +68,15 @@ public sealed class GameWindow : IFrontEnd
         _device.Gl.Flush();
         _isShowDue = true;
         _speakers.Update();
+    }
+
+    public void ShowDue()
+    {
+        if (_isShowDue)
+        {
+            _isShowDue = false;
+            Raylib.SwapScreenBuffer();
+        }
     }
 
     /// <summary>Draws the engine's present state, and gives its pixels as a texture holds them: RGBA, from the bottom.</summary>
@@ -115,15 +124,6 @@ public sealed class GameWindow : IFrontEnd
         if ((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != (Screen.Width, Screen.Height))
         {
             Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        }
-    }
-
-    private void ShowLastFrame()
-    {
-        if (_isShowDue)
-        {
-            _isShowDue = false;
-            Raylib.SwapScreenBuffer();
         }
     }
 }

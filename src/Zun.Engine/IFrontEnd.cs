@@ -6,8 +6,11 @@ public interface IFrontEnd : IDisposable
     /// <summary>Before a frame: hands the engine what the devices did, the screen's size, and a wish to close.</summary>
     void Poll();
 
-    /// <summary>After a frame: shows the engine's state, and makes it heard.</summary>
+    /// <summary>After a frame: shows the engine's state, and makes it heard. The picture may wait for the next frame.</summary>
     void Present();
+
+    /// <summary>Shows what <see cref="Present"/> drew if it is not shown yet, as the game is about to idle or to quit.</summary>
+    void ShowDue();
 
     /// <summary>What the last <see cref="Present"/> handed the graphics device.</summary>
     Rendering.DrawingLoad LastDrawn { get; }

@@ -27,6 +27,27 @@ public static class Prefetch
         }
     }
 
+    /// <summary>
+    /// The lines that hold the given bytes of an object, counted from its first field as <see cref="OffsetOf"/> counts
+    /// them: a few fields of a large object, which may lie past its first lines.
+    /// </summary>
+    internal static unsafe void Of(object? item, int from, int bytes)
+    {
+        if (!Sse.IsSupported || item is null || bytes <= 0)
+        {
+            return;
+        }
+
+        nuint start = (nuint)Unsafe.AsPointer(ref Unsafe.As<Raw>(item).Data) + (nuint)(nint)from;
+        for (nuint line = start & ~(nuint)(LineBytes - 1); line < start + (nuint)bytes; line += LineBytes)
+        {
+            Sse.Prefetch0((void*)line);
+        }
+    }
+
+    /// <summary>Where a field of the object lies, in bytes from its first field.</summary>
+    internal static int OffsetOf(object item, ref byte field) => (int)Unsafe.ByteOffset(ref Unsafe.As<Raw>(item).Data, ref field);
+
     /// <summary>All the lines of an element of an array, which an array of a crowd's records is walked out of order by.</summary>
     public static unsafe void Of<T>(ref T item)
         where T : struct

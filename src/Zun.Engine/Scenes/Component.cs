@@ -131,6 +131,14 @@ public abstract class Component : SceneObject
     internal bool HearsMoves => MoveHearingKinds.GetOrAdd(GetType(), static kind =>
         kind.GetMethod(nameof(OnMoved), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
 
+    /// <summary>
+    /// Another component left its node: what it keeps of its node's components must let that one go now, since the node
+    /// may live on long after.
+    /// </summary>
+    internal virtual void NoteComponentRemoved()
+    {
+    }
+
     internal void NotifyMoved()
     {
         if (IsActive)

@@ -110,6 +110,11 @@ public partial class Node
         {
             StopTellingMoves(component);
         }
+
+        foreach (Component other in _components)
+        {
+            other.NoteComponentRemoved();
+        }
     }
 
     private static List<T> Emptied<T>(List<T>? list)

@@ -52,10 +52,12 @@ public sealed class PoseTests : IDisposable
                 var child = new Node("child", parent) { LocalPosition = childAt, LocalScale = childScale };
                 _ = child.Position;
 
-                // Read while the node is fresh, then while it and its parent are stale.
-                Assert.Equal(child.Position, child.PositionLeftStale);
-                parent.LocalPosition += childScale;
+                // Read while only the node is stale, then while its parent is stale too; reading the position freshens it.
+                child.LocalPosition += Vectors.Up;
                 Vector3 leftStale = child.PositionLeftStale;
+                Assert.Equal(child.Position, leftStale);
+                parent.LocalPosition += childScale;
+                leftStale = child.PositionLeftStale;
                 Assert.Equal(child.Position, leftStale);
             },
             threads: 1);

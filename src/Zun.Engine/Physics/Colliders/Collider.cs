@@ -40,7 +40,9 @@ public abstract class Collider : Component
     /// <summary>Of a visitor: set by the trigger watch to tell a trigger's visitors of one step from another's.</summary>
     internal long VisitMark { get; set; }
 
-    /// <summary>The trigger listeners on its node, as the trigger watch last found them.</summary>
+    /// <summary>
+    /// The trigger listeners on its node, as the trigger watch last found them; emptied whenever the node loses a component.
+    /// </summary>
     internal List<ITriggerListener>? Listeners { get; set; }
 
     /// <summary>The count of its node's component changes when <see cref="Listeners"/> were found.</summary>
@@ -49,7 +51,10 @@ public abstract class Collider : Component
     /// <summary>In world space.</summary>
     public Bounds Bounds => Shape.Bounds;
 
-    /// <summary>Whether it can be a trigger's visitor, as its shape tells: scenery never is.</summary>
+    /// <summary>
+    /// Whether it can be a trigger's visitor, as its kind tells without placing its shape: scenery never is, which its shape's
+    /// <see cref="Shape.Visits"/> says too.
+    /// </summary>
     internal virtual bool CanVisit => true;
 
     // Only an active component hears of moves, so only then can the shape be kept.
@@ -64,6 +69,10 @@ public abstract class Collider : Component
 
     /// <summary>Asks the processor for its shape, if it has one placed, ahead of a search that reads it.</summary>
     internal void PrefetchShape() => Prefetch.Of(_shape, ShapeBytes);
+
+    // The next telling finds the listeners again anyway; emptying the list now lets a destroyed one go even if no visitor
+    // ever comes again.
+    internal sealed override void NoteComponentRemoved() => Listeners?.Clear();
 
     /// <summary>A point inside or on it comes back bit for bit.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);

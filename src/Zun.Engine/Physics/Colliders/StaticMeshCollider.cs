@@ -9,6 +9,7 @@ public sealed class StaticMeshCollider : Collider, IChecksContent
     private (Mesh? Mesh, Matrix4x4 Matrix) _source;
     private MeshShape? _shape;
 
+    // As its shape's MeshShape.Visits says, which a search would have to place it to read.
     internal override bool CanVisit => false;
 
     [Stored]

@@ -1,8 +1,8 @@
 namespace Zun.Engine.Physics;
 
 /// <summary>
-/// What a collider index reads of a collider to tell whether its last moves took it out of its room, beside the node and
-/// the pose that it keeps for it, in the colliders' order.
+/// What a collider index reads of a collider, beside the node and the pose that it keeps for it, in the colliders' order:
+/// whether its last moves took it out of its room, and whether a trigger's search may take it as a visitor.
 /// </summary>
 internal struct WatchedCollider
 {

@@ -86,6 +86,7 @@ internal sealed class MeshShape : Shape
         static bool Pierces(Vector3 from, Vector3 to, in OrientedBox box) => new Capsule(new Segment(from, to), 0f).Touches(box);
     }
 
+    // StaticMeshCollider.CanVisit says the same of its collider, so that a search need not place it to learn this.
     public override bool Visits(Shape volume) => false;
 
     // Only once a ray has sorted the faces into columns: asking ahead must not cost a frame that.
