@@ -11,6 +11,9 @@ internal sealed class PoseCrew
     /// <summary>Pauses of the processor between two looks for work.</summary>
     private const int Spins = 16;
 
+    /// <summary>Threads that a crew may ask to help. By default it leaves two processors to the main thread and others.</summary>
+    private const int MostHelpers = 3;
+
     private readonly Action<int, PoseBuilder> _build;
     private readonly Helper[] _helpers;
 
@@ -29,13 +32,13 @@ internal sealed class PoseCrew
     public PoseCrew(Action<int, PoseBuilder> build)
     {
         _build = build;
-        _helpers = new Helper[Math.Clamp(Environment.ProcessorCount - 2, 0, 3)];
+        _helpers = new Helper[MostHelpers];
         for (int i = 0; i < _helpers.Length; i++)
         {
             _helpers[i] = new Helper(this);
         }
 
-        Helpers = _helpers.Length;
+        Helpers = Math.Clamp(Environment.ProcessorCount - 2, 0, MostHelpers);
     }
 
     /// <summary>How many of the pool's threads are asked to help; 0 builds every piece on the main thread.</summary>

@@ -11,6 +11,9 @@ public sealed class CrowdPosingTests : IDisposable
 
     private readonly TestEngine _engine = new();
 
+    // A machine of few processors gives the crew no helpers, and would pose the crowd one figure at a time.
+    public CrowdPosingTests() => AnimationSchedule.Figures.Crew.Helpers = 3;
+
     public void Dispose() => _engine.Dispose();
 
     [Fact]
