@@ -70,9 +70,9 @@ public abstract class Collider : Component
     /// <summary>Asks the processor for its shape, if it has one placed, ahead of a search that reads it.</summary>
     internal void PrefetchShape() => Prefetch.Of(_shape, ShapeBytes);
 
-    // The next telling finds the listeners again anyway; emptying the list now lets a destroyed one go even if no visitor
-    // ever comes again.
-    internal sealed override void NoteComponentRemoved() => Listeners?.Clear();
+    // The next telling finds the listeners again anyway; dropping the list now lets a destroyed one go even if no visitor
+    // ever comes again. It is dropped, not emptied, since a listener may go while a telling runs through it.
+    internal sealed override void NoteComponentRemoved() => Listeners = null;
 
     /// <summary>A point inside or on it comes back bit for bit.</summary>
     public Vector3 ClosestPoint(Vector3 point) => Shape.ClosestPoint(point);
