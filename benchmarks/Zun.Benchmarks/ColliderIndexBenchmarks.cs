@@ -22,11 +22,8 @@ public class ColliderIndexBenchmarks
     public void SetUp()
     {
         _engine = new TestEngine();
-        var random = new Random(1);
-        _figures = [.. Enumerable.Range(0, Figures).Select(_ => Figure(new Vector3(Anywhere(), 0f, Anywhere())))];
+        _figures = ColliderCrowd.Scatter(Figures, Skeleton);
         Query();
-
-        float Anywhere() => (random.NextSingle() * 100f) - 50f;
     }
 
     [GlobalCleanup]
@@ -36,12 +33,7 @@ public class ColliderIndexBenchmarks
     [Benchmark]
     public int QueryAfterTheCrowdMoved()
     {
-        _stride = -_stride;
-        foreach (Node figure in _figures)
-        {
-            figure.Position += _stride;
-        }
-
+        ColliderCrowd.Step(_figures, ref _stride);
         return Query();
     }
 
@@ -54,19 +46,13 @@ public class ColliderIndexBenchmarks
         return Met.Count;
     }
 
-    private static Node Figure(Vector3 place)
+    /// <summary>A skeleton's worth of parts between the root and the head.</summary>
+    private static void Skeleton(Node root)
     {
-        var root = new Node("Figure") { Position = place, Layer = Layers.EntityPlayer };
-        root.Add<BoxCollider>(body => (body.Center, body.Size) = (new Vector3(0f, 0.72f, 0f), new Vector3(0.6f, 1.44f, 0.45f)));
-        root.Add<CapsuleCollider>(body => (body.Center, body.Radius, body.Height) = (new Vector3(0f, 0.9f, 0f), 0.2f, 1f));
         Node part = root;
         for (int i = 0; i < Parts; i++)
         {
             part = new Node("Part", i % 4 == 0 ? root : part) { LocalPosition = new Vector3(0f, 0.04f, 0f) };
         }
-
-        var skull = new Node("Skull", root) { LocalPosition = new Vector3(0f, 1.62f, 0f), Layer = Layers.EntityPlayer };
-        skull.Add<BoxCollider>(head => head.Size = new Vector3(0.36f));
-        return root;
     }
 }

@@ -23,11 +23,8 @@ public class TriggerWatchBenchmarks
         var volume = new Node("Volume") { Layer = Layers.SceneTrigger, Position = new Vector3(-40f, 0f, -40f) };
         volume.Add<BoxCollider>(box => (box.Size, box.IsTrigger) = (new Vector3(26f, 20f, 26f), true));
         volume.Add<Listener>();
-        var random = new Random(1);
-        _figures = [.. Enumerable.Range(0, Figures).Select(_ => Figure(new Vector3(Anywhere(), 0f, Anywhere())))];
+        _figures = ColliderCrowd.Scatter(Figures, Gears);
         TriggerWatch.Step();
-
-        float Anywhere() => (random.NextSingle() * 100f) - 50f;
     }
 
     [GlobalCleanup]
@@ -37,12 +34,7 @@ public class TriggerWatchBenchmarks
     [Benchmark]
     public int StepAfterTheCrowdMoved()
     {
-        _stride = -_stride;
-        foreach (Node figure in _figures)
-        {
-            figure.Position += _stride;
-        }
-
+        ColliderCrowd.Step(_figures, ref _stride);
         TriggerWatch.Step();
         return Listener.Heard;
     }
@@ -55,19 +47,13 @@ public class TriggerWatchBenchmarks
         return Listener.Heard;
     }
 
-    private static Node Figure(Vector3 place)
+    /// <summary>A dozen other components, which the watch passes over as it looks for listeners.</summary>
+    private static void Gears(Node root)
     {
-        var root = new Node("Figure") { Position = place, Layer = Layers.EntityPlayer };
-        root.Add<BoxCollider>(body => (body.Center, body.Size) = (new Vector3(0f, 0.72f, 0f), new Vector3(0.6f, 1.44f, 0.45f)));
-        root.Add<CapsuleCollider>(body => (body.Center, body.Radius, body.Height) = (new Vector3(0f, 0.9f, 0f), 0.2f, 1f));
         for (int i = 0; i < 12; i++)
         {
             root.Add<Gear>();
         }
-
-        var skull = new Node("Skull", root) { LocalPosition = new Vector3(0f, 1.62f, 0f), Layer = Layers.EntityPlayer };
-        skull.Add<BoxCollider>(head => head.Size = new Vector3(0.36f));
-        return root;
     }
 
     private sealed class Gear : Component;
