@@ -16,9 +16,6 @@ namespace Zun.Engine.Animation;
 /// </remarks>
 internal sealed class PoseCrew
 {
-    /// <summary>Pauses of the processor between two looks for work.</summary>
-    private const int Spins = 16;
-
     /// <summary>Threads that a crew may ask to help. By default it leaves two processors to the main thread and others.</summary>
     private const int MostHelpers = 3;
 
@@ -137,9 +134,10 @@ internal sealed class PoseCrew
     /// <summary>Returns once no helper is in a piece, such as one held up in a piece taken over.</summary>
     public void Settle()
     {
+        SpinWait waiting = default;
         while (Volatile.Read(ref _inPieces) > 0)
         {
-            Thread.SpinWait(Spins);
+            Pause(ref waiting);
         }
     }
 
@@ -171,17 +169,26 @@ internal sealed class PoseCrew
     private static long Hold(int pass, Fate fate) => ((long)pass << 2) | (long)fate;
 
     /// <summary>
+    /// Pauses a thread that waits for another, and after a few pauses lets its core go for a moment without sleeping: on a busy
+    /// machine, the thread waited for may be queued behind it on the same core, and a thread that only spun would hold that one
+    /// off for the rest of its turn, some milliseconds.
+    /// </summary>
+    private static void Pause(ref SpinWait waiting) => waiting.SpinOnce(sleep1Threshold: -1);
+
+    /// <summary>
     /// Builds pieces as they are offered: on the main thread for a null room, until none is left to claim; on a helper, in its
     /// room, for as long as the pass is open.
     /// </summary>
     private void Work(PieceRoom? room)
     {
+        SpinWait waiting = default;
         while (true)
         {
             long claims = Volatile.Read(ref _claims);
             (int next, int end) = ((int)claims, (int)(claims >> 32));
             if (next < end)
             {
+                waiting = default;
                 if (room is null)
                 {
                     if (TryClaim(claims))
@@ -200,8 +207,8 @@ internal sealed class PoseCrew
             }
             else
             {
-                // The pass lasts a fraction of a millisecond: a helper that gave its core away would come back too late.
-                Thread.SpinWait(Spins);
+                // The pass lasts a fraction of a millisecond: a helper that slept would come back too late.
+                Pause(ref waiting);
             }
         }
     }
@@ -209,12 +216,13 @@ internal sealed class PoseCrew
     /// <summary>Waits for a piece that a helper claimed, building the last unclaimed meanwhile if allowed.</summary>
     private void AwaitHelper(int piece, bool buildsLast)
     {
+        SpinWait waiting = default;
         long since = Stopwatch.GetTimestamp();
         while (Volatile.Read(ref _builtIn[piece]) != _pass)
         {
             if (buildsLast && TryBuildLast())
             {
-                since = Stopwatch.GetTimestamp();
+                (since, waiting) = (Stopwatch.GetTimestamp(), default);
             }
             else if (Stopwatch.GetTimestamp() - since > TakeOverAfter && TryTakeOver(piece))
             {
@@ -222,7 +230,7 @@ internal sealed class PoseCrew
             }
             else
             {
-                Thread.SpinWait(Spins);
+                Pause(ref waiting);
             }
         }
     }
