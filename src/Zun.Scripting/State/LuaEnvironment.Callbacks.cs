@@ -5,7 +5,9 @@ namespace Zun.Scripting;
 
 public sealed unsafe partial class LuaEnvironment
 {
-    private readonly List<CountedCallback> _callbacks = [];
+    /// <summary>By the number that each callback's Lua function holds; an array, since every call reads it.</summary>
+    private CountedCallback[] _callbacks = new CountedCallback[64];
+    private int _callbackCount;
     private Exception? _lastFailure;
 
     /// <summary>Pushes a Lua function that calls back. The callback is kept until the state closes.</summary>
@@ -37,8 +39,13 @@ public sealed unsafe partial class LuaEnvironment
     /// <inheritdoc cref="PushUnwrapped(LuaStack, LuaCallback)"/>
     internal void PushUnwrapped(LuaStack lua, CountedCallback callback)
     {
-        lua.PushPointer(_callbacks.Count);
-        _callbacks.Add(callback);
+        if (_callbackCount == _callbacks.Length)
+        {
+            Array.Resize(ref _callbacks, 2 * _callbacks.Length);
+        }
+
+        lua.PushPointer(_callbackCount);
+        _callbacks[_callbackCount++] = callback;
         HoldCollector(lua.State);
         lua_pushcclosure(lua.State, &Dispatch, 1);
     }
