@@ -69,21 +69,26 @@ public sealed unsafe partial class LuaEnvironment
     private static int Dispatch(nint state)
     {
         LuaEnvironment environment = GCHandle<LuaEnvironment>.FromIntPtr(ExtraSpaceOf(state)).Target;
-        var lua = new LuaStack(environment, state);
         environment._collectorMayRun = true;
         CountedCallback callback = environment._callbacks[(int)(nint)lua_touserdata(state, FirstUpvalue)];
         try
         {
-            return callback(lua);
+            return callback(new LuaStack(environment, state));
         }
         catch (Exception exception)
         {
-            // Lua takes the results from the top; emptying the stack makes room for them, whatever the callback pushed.
-            environment._lastFailure = exception is ScriptException ? exception.InnerException : exception;
-            lua.Top = 0;
-            lua.PushPointer(Prelude.Failed);
-            lua.PushText(exception is ScriptException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
-            return 2;
+            return environment.Fail(new LuaStack(environment, state), exception);
         }
+    }
+
+    /// <summary>Leaves FAILED and the message as the callback's results.</summary>
+    private int Fail(LuaStack lua, Exception exception)
+    {
+        // Lua takes the results from the top; emptying the stack makes room for them, whatever the callback pushed.
+        _lastFailure = exception is ScriptException ? exception.InnerException : exception;
+        lua.Top = 0;
+        lua.PushPointer(Prelude.Failed);
+        lua.PushText(exception is ScriptException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
+        return 2;
     }
 }
