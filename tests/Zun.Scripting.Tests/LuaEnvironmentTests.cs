@@ -155,7 +155,8 @@ public sealed class LuaEnvironmentTests : ScriptTest
         library.Register(plain, "lib");
         plain.Globals.Set("robot", Robot);
 
-        Assert.Equal([7299L, 5L, "Ada"], plain.Run("return lib.f299(7) - lib.f0(0) + lib.f123(0) - 123, robot:Add(2, 3), robot.Name"));
+        Assert.Equal(
+            [7299L, 5L, "Ada"], plain.Run("return lib.f299(7) - lib.f0(0) + lib.f123(0) - 123, robot:Add(2, 3), robot.Name"));
     }
 
     [Theory]
