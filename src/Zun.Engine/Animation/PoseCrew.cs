@@ -1,11 +1,16 @@
 namespace Zun.Engine.Animation;
 
 /// <summary>
-/// Threads of the pool that help the main thread build a crowd's poses. The work comes in numbered pieces, offered as the
-/// main thread finds them, which each thread claims in turn; at the end the main thread claims what is left, so a helper
-/// that starts late only helps less, and the pass ends when every piece is built. Each thread builds with its own
-/// <see cref="PoseBuilder"/>.
+/// Threads that help the main thread build a crowd's poses. The work comes in numbered pieces, offered as the main thread
+/// finds them, which the helpers claim from the first on. The main thread, which writes the pieces in order,
+/// builds the next itself if no helper has claimed it, and while a helper still builds the one it waits for, claims pieces
+/// from the last back; so a helper that starts late, or that the system holds up, only helps less, and the pass ends when
+/// every piece is built. Each thread builds with its own <see cref="PoseBuilder"/>.
 /// </summary>
+/// <remarks>
+/// The helpers are threads of their own, kept for the process and each woken by its own signal: the pool wakes its threads
+/// one after another, and one busy with other work would come when the pass is over.
+/// </remarks>
 internal sealed class PoseCrew
 {
     /// <summary>Pauses of the processor between two looks for work.</summary>
@@ -14,10 +19,16 @@ internal sealed class PoseCrew
     /// <summary>Threads that a crew may ask to help. By default it leaves two processors to the main thread and others.</summary>
     private const int MostHelpers = 3;
 
+    /// <summary>The crew's helpers' threads, made as they are first asked for.</summary>
+    private static readonly HelperThread?[] Threads = new HelperThread?[MostHelpers];
+
     private readonly Action<int, PoseBuilder> _build;
     private readonly Helper[] _helpers;
 
-    /// <summary>The pieces of the pass: the next to claim in the low half, and the end in the high, changed together.</summary>
+    /// <summary>
+    /// The pieces of the pass that no thread has claimed: the first in the low half, and the end in the high, changed together.
+    /// The end is the count offered, less those that the main thread claimed from the last back.
+    /// </summary>
     private long _claims;
 
     /// <summary>Pieces offered but not yet built.</summary>
@@ -41,7 +52,7 @@ internal sealed class PoseCrew
         Helpers = Math.Clamp(Environment.ProcessorCount - 2, 0, MostHelpers);
     }
 
-    /// <summary>How many of the pool's threads are asked to help; 0 builds every piece on the main thread.</summary>
+    /// <summary>How many threads are asked to help; 0 builds every piece on the main thread.</summary>
     public int Helpers
     {
         get;
@@ -64,11 +75,11 @@ internal sealed class PoseCrew
         _isOpen = true;
         for (int i = 0; i < Helpers; i++)
         {
-            _helpers[i].Wake();
+            (Threads[i] ??= new HelperThread()).Wake(_helpers[i]);
         }
     }
 
-    /// <summary>Makes the pieces up to the count given ready to claim.</summary>
+    /// <summary>Makes the pieces up to the count given ready to claim; all are offered before the main thread waits.</summary>
     public void Offer(int pieces)
     {
         long claims = Volatile.Read(ref _claims);
@@ -97,14 +108,21 @@ internal sealed class PoseCrew
         }
     }
 
-    /// <summary>Returns once the piece is built, building it on the main thread if no helper has claimed it yet.</summary>
+    /// <summary>
+    /// Returns once the piece is built, building it on the main thread if no helper has claimed it yet, and the last pieces
+    /// unclaimed while a helper builds it. Every piece before it must be built, and all must be offered.
+    /// </summary>
     public void WaitFor(int piece)
     {
         while (Volatile.Read(ref _builtIn[piece]) != _pass)
         {
-            // Pieces are claimed in order, so one not yet claimed is the next.
             long claims = Volatile.Read(ref _claims);
-            if ((int)claims > piece || !TryBuild(claims, PoseBuilder.Main))
+            if ((int)claims <= piece)
+            {
+                // Those before it are built, so one not claimed yet is the first unclaimed.
+                TryBuild(claims, PoseBuilder.Main);
+            }
+            else if (!TryBuildLast(claims))
             {
                 Thread.SpinWait(Spins);
             }
@@ -146,31 +164,65 @@ internal sealed class PoseCrew
             return false;
         }
 
-        int piece = (int)claims;
-        _build(piece, builder);
-        Volatile.Write(ref _builtIn[piece], _pass);
-        Interlocked.Decrement(ref _left);
+        Build((int)claims, builder);
         return true;
     }
 
-    /// <summary>One helper, queued to the pool while it is not already there, so that no two threads share its builder.</summary>
-    private sealed class Helper(PoseCrew crew) : IThreadPoolWorkItem
+    /// <summary>Claims the last piece, as the claims stood, and builds it on the main thread; false if none was left.</summary>
+    private bool TryBuildLast(long claims)
+    {
+        (int next, int end) = ((int)claims, (int)(claims >> 32));
+        long shortened = (claims & uint.MaxValue) | ((long)(end - 1) << 32);
+        if (next >= end || Interlocked.CompareExchange(ref _claims, shortened, claims) != claims)
+        {
+            return false;
+        }
+
+        Build(end - 1, PoseBuilder.Main);
+        return true;
+    }
+
+    private void Build(int piece, PoseBuilder builder)
+    {
+        _build(piece, builder);
+        Volatile.Write(ref _builtIn[piece], _pass);
+        Interlocked.Decrement(ref _left);
+    }
+
+    /// <summary>One helper of a crew, which only its own thread runs, so that no two threads share its builder.</summary>
+    private sealed class Helper(PoseCrew crew)
     {
         private readonly PoseBuilder _builder = new();
-        private int _isQueued;
 
-        public void Wake()
+        public void Work() => crew.Work(_builder, waits: true);
+    }
+
+    /// <summary>A helper's thread, which sleeps between passes; it serves the crew of whichever table runs.</summary>
+    private sealed class HelperThread
+    {
+        private readonly SemaphoreSlim _woken = new(0);
+        private volatile Helper? _helper;
+
+        public HelperThread() => new Thread(Run) { IsBackground = true, Name = "Pose helper" }.Start();
+
+        public void Wake(Helper helper)
         {
-            if (Interlocked.Exchange(ref _isQueued, 1) == 0)
+            _helper = helper;
+
+            // Once woken, it looks for work until the pass closes; a second signal would only make it look once more.
+            if (_woken.CurrentCount == 0)
             {
-                ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+                _woken.Release();
             }
         }
 
-        public void Execute()
+        private void Run()
         {
-            crew.Work(_builder, waits: true);
-            Volatile.Write(ref _isQueued, 0);
+            while (true)
+            {
+                _woken.Wait();
+                _helper!.Work();
+            }
         }
     }
 }
