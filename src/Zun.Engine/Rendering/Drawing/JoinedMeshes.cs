@@ -29,7 +29,9 @@ internal static class JoinedMeshes
 
         joined = new Draw(mesh, first.Material, first.ToWorld)
         {
-            Paint = first.Paint, Pose = first.Pose, Outline = first.Outline,
+            Paint = first.Paint,
+            Pose = first.Pose,
+            Outline = first.Outline,
         };
         return true;
     }
