@@ -8,6 +8,9 @@ internal sealed class PieceRoom
 {
     private LayerClock[] _layers = new LayerClock[64];
     private int[] _layersAt = new int[CrowdWalk.PieceFigures + 1];
+
+    /// <summary>The copies of clocks written since the room was last emptied.</summary>
+    private int _layersUsed;
     private readonly ClockCopy[] _copies = new ClockCopy[CrowdWalk.PieceFigures];
     private readonly Exception?[] _failures = new Exception?[CrowdWalk.PieceFigures];
     private readonly bool[] _clocksFailed = new bool[CrowdWalk.PieceFigures];
@@ -36,7 +39,19 @@ internal sealed class PieceRoom
         }
 
         _layersAt[figure + 1] = first + layers;
+        _layersUsed = Math.Max(_layersUsed, first + layers);
         return _layers.AsSpan(first, layers);
+    }
+
+    /// <summary>
+    /// Lets go of what the last piece left here, once it is committed, spoiled or taken over: a copied clock holds its
+    /// figure's rig and so its bones, and a failure may hold the figure too.
+    /// </summary>
+    public void Empty()
+    {
+        _layers.AsSpan(0, _layersUsed).Clear();
+        _failures.AsSpan().Clear();
+        _layersUsed = 0;
     }
 
     /// <summary>The copies of the figure's clocks, as <see cref="LayersFor"/> gave them.</summary>

@@ -296,6 +296,8 @@ internal sealed class PoseCrew
         }
         finally
         {
+            // Done with the piece either way: the room keeps nothing of its figures, which may leave the table.
+            room.Empty();
             Interlocked.Decrement(ref _inPieces);
         }
     }
