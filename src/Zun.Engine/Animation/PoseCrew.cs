@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Zun.Engine.Animation;
 
@@ -355,8 +356,16 @@ internal sealed class PoseCrew
             while (true)
             {
                 _woken.Wait();
-                _helper!.Work();
+                TakeAndWork();
             }
         }
+
+        /// <summary>
+        /// Takes the helper it was woken for and works for it, keeping it no longer: a crew, and so its table, is let go once
+        /// its engine stops. A wake that comes meanwhile leaves its helper and a signal for the next turn. Kept apart from
+        /// <see cref="Run"/>, whose frame never ends.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        private void TakeAndWork() => Interlocked.Exchange(ref _helper, null)?.Work();
     }
 }
