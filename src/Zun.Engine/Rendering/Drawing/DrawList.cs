@@ -11,6 +11,9 @@ public sealed class DrawList
 
     private readonly List<Draw> _draws = [];
     private readonly List<Place> _places = [];
+
+    /// <summary>The meshes of a run of draws that may be drawn as one.</summary>
+    private readonly List<Mesh> _run = [];
     private Drawable? _source;
     private float? _sourceDistance;
 
@@ -149,23 +152,42 @@ public sealed class DrawList
     /// </summary>
     private void JoinParts()
     {
+        JoinedMeshes.Sweep();
         Span<Draw> draws = CollectionsMarshal.AsSpan(_draws);
         int kept = 0;
-        for (int i = 0; i < _places.Count; i++)
+        int at = 0;
+        while (at < _places.Count)
         {
-            Place place = _places[i];
-            if (kept > 0 && _places[kept - 1] is { IsBlended: false } last && !place.IsBlended
-                && (last.Layer, last.Order) == (place.Layer, place.Order)
-                && JoinedMeshes.TryJoin(draws[last.Index], draws[place.Index], out Draw joined))
+            Place place = _places[at];
+            int end = at + 1;
+            while (end < _places.Count && _places[end] is var next && !place.IsBlended && !next.IsBlended
+                && (next.Layer, next.Order) == (place.Layer, place.Order)
+                && JoinedMeshes.AreAlike(draws[place.Index], draws[next.Index]))
             {
-                draws[last.Index] = joined;
-                continue;
+                end++;
+            }
+
+            int joined = 1;
+            if (end - at > 1)
+            {
+                _run.Clear();
+                for (int i = at; i < end; i++)
+                {
+                    _run.Add(draws[_places[i].Index].Mesh);
+                }
+
+                if (JoinedMeshes.MeshOf(CollectionsMarshal.AsSpan(_run), out joined) is { } mesh)
+                {
+                    draws[place.Index] = JoinedMeshes.Joined(draws[place.Index], mesh);
+                }
             }
 
             _places[kept++] = place;
+            at += joined;
         }
 
         _places.RemoveRange(kept, _places.Count - kept);
+        _run.Clear();
     }
 
     /// <summary>

@@ -1,46 +1,102 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Zun.Engine.Assets;
 
 namespace Zun.Engine.Rendering;
 
 /// <summary>
-/// Meshes made of two that are drawn alike, such as the parts of a figure, kept as long as both stay as they were. A
-/// software renderer pays for each draw about as much as for the triangles of a small part.
+/// Meshes made of a run of meshes that are drawn alike, such as the parts of a figure, kept while some list draws them and
+/// as long as their parts stay as they were. A software renderer pays for each draw about as much as for the triangles of
+/// a small part.
 /// </summary>
 internal static class JoinedMeshes
 {
-    private static readonly Dictionary<(Mesh First, Mesh Second), Joint> Joints = [];
-    private static readonly HashSet<Mesh> Watched = [];
+    /// <summary>Frames that a run no list draws is kept, as a limb at the edge of the picture may come back.</summary>
+    public const int KeptFrames = 30;
+
+    /// <summary>Runs looked at in each collection for whether they are still drawn.</summary>
+    private const int SweptRuns = 8;
+
+    /// <summary>The runs known, by their first mesh and a hash of all their meshes, each checked against its own list.</summary>
+    private static readonly Dictionary<(Mesh First, int Hash), Joint> Joints = [];
+
+    /// <summary>The keys of <see cref="Joints"/>, in the order they are swept.</summary>
+    private static readonly List<(Mesh First, int Hash)> Keys = [];
+
+    /// <summary>The meshes that joints are made of, with the number of joints made of each.</summary>
+    private static readonly Dictionary<Mesh, int> Watched = [];
+
+    private static int _sweptAt;
 
     static JoinedMeshes() => ProcessState.OnReset(() =>
     {
         Joints.Clear();
+        Keys.Clear();
         Watched.Clear();
+        _sweptAt = 0;
     });
 
-    /// <summary>One draw for both, where they differ only in their meshes, and each draws the whole of its own.</summary>
-    public static bool TryJoin(in Draw first, in Draw second, out Draw joined)
+    /// <summary>
+    /// Whether the next draw may be drawn in one with the first, where they differ only in their meshes, and each draws the
+    /// whole of its own. Draws that are alike with the first of them are alike with each other.
+    /// </summary>
+    public static bool AreAlike(in Draw first, in Draw next) =>
+        first.Pose is { } pose && next.Pose is { } other && IsWhole(first) && IsWhole(next)
+        && first.Paint == next.Paint && first.Outline == next.Outline && first.ToWorld == next.ToWorld
+        && IsDrawnAlike(first.Material, next.Material) && pose.AsSpan().SequenceEqual(other);
+
+    /// <summary>
+    /// The mesh of as many of the run's meshes, from the first on, as can be drawn as one, and how many that is; none if only
+    /// the first can. The draws of the run must all be alike.
+    /// </summary>
+    public static Mesh? MeshOf(ReadOnlySpan<Mesh> run, out int joined)
     {
-        joined = default;
-        if (!AreAlike(first, second) || MeshOf(first.Mesh, second.Mesh) is not { } mesh)
+        var key = (run[0], HashOf(run));
+        ref Joint? joint = ref CollectionsMarshal.GetValueRefOrAddDefault(Joints, key, out bool isKnown);
+        if (!isKnown || !joint!.IsOf(run))
         {
-            return false;
+            if (isKnown)
+            {
+                joint!.Let();
+            }
+            else
+            {
+                Keys.Add(key);
+            }
+
+            joint = new Joint(run);
         }
 
-        joined = new Draw(mesh, first.Material, first.ToWorld)
-        {
-            Paint = first.Paint,
-            Pose = first.Pose,
-            Outline = first.Outline,
-        };
-        return true;
+        joint.LastUsed = Time.Frame;
+        joined = joint.Joined;
+        return joint.Mesh;
     }
 
-    /// <summary>Only skinned draws join: a figure's parts come one after another, each with its own copy of a pose.</summary>
-    private static bool AreAlike(in Draw first, in Draw second) =>
-        first.Pose is { } pose && second.Pose is { } other && IsWhole(first) && IsWhole(second)
-        && first.Paint == second.Paint && first.Outline == second.Outline && first.ToWorld == second.ToWorld
-        && IsDrawnAlike(first.Material, second.Material) && pose.AsSpan().SequenceEqual(other);
+    /// <summary>The draw of the first of a run, as the mesh given that joins it with those after it.</summary>
+    public static Draw Joined(in Draw first, Mesh mesh) => new(mesh, first.Material, first.ToWorld)
+    {
+        Paint = first.Paint,
+        Pose = first.Pose,
+        Outline = first.Outline,
+    };
+
+    /// <summary>Lets go of a few runs that no list has drawn for <see cref="KeptFrames"/> frames.</summary>
+    public static void Sweep()
+    {
+        for (int looked = 0; looked < SweptRuns && Keys.Count > 0; looked++)
+        {
+            _sweptAt = _sweptAt < Keys.Count ? _sweptAt : 0;
+            (Mesh First, int Hash) key = Keys[_sweptAt];
+            if (Time.Frame - Joints[key].LastUsed > KeptFrames)
+            {
+                Remove(_sweptAt);
+            }
+            else
+            {
+                _sweptAt++;
+            }
+        }
+    }
 
     private static bool IsWhole(in Draw draw) =>
         draw.Mesh.Sections.Length == 1 && draw.Range == new IndexRange(0, draw.Mesh.Indices.Length);
@@ -49,19 +105,15 @@ internal static class JoinedMeshes
         first == second || (first.Shader == second.Shader && first.Blend == second.Blend
             && first.DepthTest == second.DepthTest && first.IsTwoSided == second.IsTwoSided);
 
-    private static Mesh? MeshOf(Mesh first, Mesh second)
+    private static int HashOf(ReadOnlySpan<Mesh> run)
     {
-        ref Joint joint = ref CollectionsMarshal.GetValueRefOrAddDefault(Joints, (first, second), out bool isKnown);
-        if (isKnown && joint.Versions == (first.Version, second.Version))
+        var hash = default(HashCode);
+        foreach (Mesh mesh in run)
         {
-            return joint.Mesh;
+            hash.Add(RuntimeHelpers.GetHashCode(mesh));
         }
 
-        joint.Mesh?.DestroyNow();
-        joint = new Joint(CanJoin(first, second) ? Join(first, second) : null, (first.Version, second.Version));
-        Watch(first);
-        Watch(second);
-        return joint.Mesh;
+        return hash.ToHashCode();
     }
 
     /// <summary>The joined mesh must be drawn as each would be: the same bones, and light worked out the same way.</summary>
@@ -69,42 +121,147 @@ internal static class JoinedMeshes
         first.Skin is { } skin && second.Skin is { } other && skin.IsRigid == other.IsRigid
         && skin.MeshToBone.AsSpan().SequenceEqual(other.MeshToBone) && first.HasFlatFaces == second.HasFlatFaces;
 
-    private static Mesh Join(Mesh first, Mesh second)
+    private static Mesh Join(ReadOnlySpan<Mesh> parts)
     {
-        int offset = first.Vertices.Length;
-        int[] indices = [.. first.Indices, .. second.Indices];
-        foreach (ref int index in indices.AsSpan(first.Indices.Length))
+        int vertexCount = 0;
+        int indexCount = 0;
+        foreach (Mesh part in parts)
         {
-            index += offset;
+            (vertexCount, indexCount) = (vertexCount + part.Vertices.Length, indexCount + part.Indices.Length);
         }
 
-        var mesh = new Mesh { Name = $"{first.Name}+{second.Name}" };
-        Influence[] influences = [.. first.Skin!.Influences, .. second.Skin!.Influences];
-        mesh.Set([.. first.Vertices, .. second.Vertices], indices, skin: new Skin(influences, first.Skin.MeshToBone));
-        Watch(mesh);
+        var vertices = new Vertex[vertexCount];
+        var influences = new Influence[vertexCount];
+        var indices = new int[indexCount];
+        (int vertexAt, int indexAt) = (0, 0);
+        foreach (Mesh part in parts)
+        {
+            part.Vertices.CopyTo(vertices.AsSpan(vertexAt));
+            part.Skin!.Influences.CopyTo(influences.AsSpan(vertexAt));
+            Span<int> added = indices.AsSpan(indexAt, part.Indices.Length);
+            part.Indices.CopyTo(added);
+            foreach (ref int index in added)
+            {
+                index += vertexAt;
+            }
+
+            (vertexAt, indexAt) = (vertexAt + part.Vertices.Length, indexAt + part.Indices.Length);
+        }
+
+        string[] names = new string[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+        {
+            names[i] = parts[i].Name;
+        }
+
+        var mesh = new Mesh { Name = string.Join('+', names) };
+        mesh.Set(vertices, indices, skin: new Skin(influences, parts[0].Skin!.MeshToBone));
         return mesh;
     }
 
     private static void Watch(Mesh mesh)
     {
-        if (Watched.Add(mesh))
+        ref int joints = ref CollectionsMarshal.GetValueRefOrAddDefault(Watched, mesh, out bool isWatched);
+        if (!isWatched)
         {
             mesh.Destroyed += Forget;
         }
+
+        joints++;
     }
 
-    /// <summary>A joined mesh goes with either of its two, and so does any that was joined from it.</summary>
+    private static void Unwatch(Mesh mesh)
+    {
+        ref int joints = ref CollectionsMarshal.GetValueRefOrNullRef(Watched, mesh);
+        if (!Unsafe.IsNullRef(ref joints) && --joints == 0)
+        {
+            Watched.Remove(mesh);
+            mesh.Destroyed -= Forget;
+        }
+    }
+
+    /// <summary>Takes the run at the place given out of the table, its last run taking its place.</summary>
+    private static void Remove(int place)
+    {
+        (Mesh First, int Hash) key = Keys[place];
+        Keys[place] = Keys[^1];
+        Keys.RemoveAt(Keys.Count - 1);
+        if (Joints.Remove(key, out Joint? joint))
+        {
+            joint.Let();
+        }
+    }
+
+    /// <summary>A joined mesh goes with any of its parts.</summary>
     private static void Forget(Asset gone)
     {
-        Watched.Remove((Mesh)gone);
-        foreach ((Mesh, Mesh) key in Joints.Keys.Where(key => key.First == gone || key.Second == gone).ToArray())
+        for (int place = Keys.Count - 1; place >= 0; place--)
         {
-            if (Joints.Remove(key, out Joint joint))
+            if (Joints[Keys[place]].Parts.AsSpan().Contains((Mesh)gone))
             {
-                joint.Mesh?.DestroyNow();
+                Remove(place);
             }
         }
     }
 
-    private readonly record struct Joint(Mesh? Mesh, (int, int) Versions);
+    /// <summary>A run's meshes as they were when joined, and the mesh of as many of them as join.</summary>
+    private sealed class Joint
+    {
+        public Joint(ReadOnlySpan<Mesh> run)
+        {
+            Parts = run.ToArray();
+            Versions = new int[run.Length];
+            for (int i = 0; i < run.Length; i++)
+            {
+                Versions[i] = run[i].Version;
+                Watch(run[i]);
+            }
+
+            Joined = 1;
+            while (Joined < run.Length && CanJoin(run[0], run[Joined]))
+            {
+                Joined++;
+            }
+
+            Mesh = Joined > 1 ? Join(run[..Joined]) : null;
+        }
+
+        public Mesh[] Parts { get; }
+
+        public int[] Versions { get; }
+
+        public int Joined { get; }
+
+        public Mesh? Mesh { get; }
+
+        public int LastUsed { get; set; }
+
+        public bool IsOf(ReadOnlySpan<Mesh> run)
+        {
+            if (run.Length != Parts.Length)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < run.Length; i++)
+            {
+                if (run[i] != Parts[i] || run[i].Version != Versions[i])
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+
+        /// <summary>Lets go of the joined mesh and of the parts it watches.</summary>
+        public void Let()
+        {
+            Mesh?.DestroyNow();
+            foreach (Mesh part in Parts)
+            {
+                Unwatch(part);
+            }
+        }
+    }
 }

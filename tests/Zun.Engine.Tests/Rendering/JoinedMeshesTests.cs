@@ -1,0 +1,75 @@
+using Zun.Engine.Rendering;
+
+namespace Zun.Engine.Tests.Rendering;
+
+/// <summary>The meshes that a figure's parts are drawn as, once joined, and how long they are kept.</summary>
+public sealed class JoinedMeshesTests : IDisposable
+{
+    private readonly TestEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_figure_whose_parts_come_and_go_keeps_no_more_joined_meshes_than_it_draws()
+    {
+        Camera camera = new Node("Eye").Add<Camera>();
+        Node[] bones = [new Node("Hips") { Position = new Vector3(0f, 0f, 10f) }, new Node("Arm")];
+        SkinnedVisual[] parts = [.. "abcd".Select(name => Part(name.ToString(), bones))];
+        var list = new DrawList();
+
+        // Each part in turn is left out for a frame, as a limb is at the edge of the picture.
+        foreach (SkinnedVisual left in parts)
+        {
+            left.Node.IsActive = false;
+            list.Collect(camera);
+            left.Node.IsActive = true;
+        }
+
+        // Then all are drawn for as long as a run that is no longer drawn is kept.
+        for (int frame = 0; frame <= JoinedMeshes.KeptFrames; frame++)
+        {
+            _engine.Step();
+            list.Collect(camera);
+        }
+
+        string drawn = Joined(Enumerable.Range(0, list.Count).Select(i => list[i].Mesh));
+        Assert.Equal(drawn, Joined(LiveObjects.OfKind<Mesh>()));
+    }
+
+    [Fact]
+    public void A_figure_drawn_again_as_before_is_drawn_as_the_same_mesh_without_allocating()
+    {
+        Camera camera = new Node("Eye").Add<Camera>();
+        Node[] bones = [new Node("Hips") { Position = new Vector3(0f, 0f, 10f) }, new Node("Arm")];
+        _ = "abcd".Select(name => Part(name.ToString(), bones)).ToArray();
+        var list = new DrawList();
+        list.Collect(camera);
+        Mesh joined = list[0].Mesh;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        list.Collect(camera);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(("a+b+c+d", 1), (joined.Name, list.Count));
+        Assert.Same(joined, list[0].Mesh);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>The names of the joined meshes among these, in order.</summary>
+    private static string Joined(IEnumerable<Mesh> meshes) =>
+        string.Join(' ', meshes.Select(mesh => mesh.Name).Where(name => name.Contains('+')).Order(StringComparer.Ordinal));
+
+    /// <summary>A triangle on the first of two bones, with a material of its own that is like every other part's.</summary>
+    private static SkinnedVisual Part(string name, Node[] bones)
+    {
+        var mesh = new Mesh { Name = name };
+        var onHips = new Influence(Vector4.Zero, Vector4.UnitX);
+        Vertex[] corners = [new(Vector3.Zero, Color.White), new(Vector3.UnitY, Color.White), new(Vector3.UnitX, Color.White)];
+        mesh.Set(
+            corners,
+            [0, 1, 2],
+            skin: new Skin([onHips, onHips, onHips], [Matrix4x4.Identity, Matrix4x4.Identity]));
+        return new Node(name).Add<SkinnedVisual>(part =>
+            (part.Mesh, part.Material, part.Bones) = (mesh, new Material(Shader.Lit) { Name = name }, [.. bones]));
+    }
+}
