@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
+using Zun.Engine.Platform;
 
 namespace Zun.Engine.Animation;
 
@@ -352,7 +353,7 @@ internal sealed class PoseCrew
 
         private void Run()
         {
-            BatchScheduling.Join();
+            CallingThread.RunAsBatch();
             while (true)
             {
                 _woken.Wait();

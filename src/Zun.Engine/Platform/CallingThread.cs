@@ -1,17 +1,18 @@
 using System.Runtime.InteropServices;
 
-namespace Zun.Engine.Animation;
+namespace Zun.Engine.Platform;
 
-/// <summary>
-/// Has the system run the calling thread as a batch thread, which never takes a core from a running thread as it wakes, only
-/// at the system's next tick. A helper of the crew that wakes often lands on the main thread's core, and would otherwise send
-/// the main thread back to the queue, behind whatever else waits there on a busy machine.
-/// </summary>
-internal static partial class BatchScheduling
+/// <summary>What the system is asked of the thread that calls.</summary>
+internal static partial class CallingThread
 {
     private const int BatchPolicy = 3;
 
-    public static void Join()
+    /// <summary>
+    /// Has the system run the calling thread as a batch thread, which never takes a core from a running thread as it wakes,
+    /// only at the system's next tick. A helper of the pose crew that wakes often lands on the main thread's core, and would
+    /// otherwise send the main thread back to the queue, behind whatever else waits there on a busy machine.
+    /// </summary>
+    public static void RunAsBatch()
     {
         if (OperatingSystem.IsLinux())
         {
