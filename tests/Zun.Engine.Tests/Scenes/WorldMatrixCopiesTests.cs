@@ -1,5 +1,6 @@
 namespace Zun.Engine.Tests.Scenes;
 
+/// <summary>When the copy of a node's world matrix holds, and how a place in the table passes from node to node.</summary>
 public sealed class WorldMatrixCopiesTests : IDisposable
 {
     private readonly TestEngine _engine = new();
