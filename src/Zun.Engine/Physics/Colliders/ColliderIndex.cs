@@ -51,6 +51,9 @@ internal sealed class ColliderIndex
     private Vector3[] _slides = new Vector3[16];
     private int _movesLeft;
 
+    /// <summary>Whether a bit was set since the last refresh: scenery's index is refreshed by every ground ray of a crowd.</summary>
+    private bool _hasMoved;
+
     public void Add(Collider collider)
     {
         collider.IndexPlace = _colliders.Count;
@@ -211,6 +214,11 @@ internal sealed class ColliderIndex
 
     private BoundsTree Refresh()
     {
+        if (!_hasMoved && _movesLeft >= 0)
+        {
+            return _tree;
+        }
+
         if (_movesLeft < 0)
         {
             _rooms.Clear();
@@ -310,10 +318,15 @@ internal sealed class ColliderIndex
             words[at] = 0;
         }
 
+        _hasMoved = false;
         return CollectionsMarshal.AsSpan(_moved);
     }
 
-    private void Mark(int place) => _movedBits[place / 64] |= 1UL << place;
+    private void Mark(int place)
+    {
+        _movedBits[place / 64] |= 1UL << place;
+        _hasMoved = true;
+    }
 
     private void Unmark(int place) => _movedBits[place / 64] &= ~(1UL << place);
 
