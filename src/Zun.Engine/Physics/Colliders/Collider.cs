@@ -70,6 +70,13 @@ public abstract class Collider : Component
     /// <summary>Asks the processor for its shape, if it has one placed, ahead of a search that reads it.</summary>
     internal void PrefetchShape() => Prefetch.Of(_shape, ShapeBytes);
 
+    /// <summary>Asks the processor for the shape that placing it writes, and for its node, ahead of placing it.</summary>
+    internal void PrefetchPlacing()
+    {
+        Prefetch.Of(Placed, ShapeBytes);
+        Node.PrefetchWhole();
+    }
+
     // The next telling finds the listeners again anyway; dropping the list now lets a destroyed one go even if no visitor
     // ever comes again. It is dropped, not emptied, since a listener may go while a telling runs through it.
     internal sealed override void NoteComponentRemoved() => Listeners = null;
@@ -104,6 +111,9 @@ public abstract class Collider : Component
 
     /// <summary>Its shape, brought to where the node stands now.</summary>
     private protected abstract Shape Place();
+
+    /// <summary>What <see cref="Place"/> writes, if it writes an existing shape.</summary>
+    private protected abstract Shape? Placed { get; }
 
     private protected void Change<T>(ref T measure, T value)
     {

@@ -35,6 +35,9 @@ internal sealed class ColliderIndex
     /// <summary>The places of those that moved, in the order of the places, as a refresh checks them.</summary>
     private readonly List<int> _moved = [];
 
+    /// <summary>The places of those that moved and did more than slide, which a refresh places after checking the rest.</summary>
+    private readonly List<int> _unslid = [];
+
     /// <summary>The places of those whose rooms a search met, before their bounds are tested.</summary>
     private readonly List<int> _near = [];
     private readonly BoundsTree _tree = new();
@@ -285,6 +288,34 @@ internal sealed class ColliderIndex
                 continue;
             }
 
+            _unslid.Add(place);
+        }
+
+        PlaceUnslid(rooms);
+        return _tree;
+    }
+
+    /// <summary>
+    /// Places the colliders that did more than slide, and moves those that left their rooms. Their colliders and shapes lie
+    /// scattered, each asked for a few turns before it is read.
+    /// </summary>
+    private void PlaceUnslid(Span<Bounds> rooms)
+    {
+        ReadOnlySpan<int> unslid = CollectionsMarshal.AsSpan(_unslid);
+        for (int i = 0; i < unslid.Length; i++)
+        {
+            if (i + FetchAhead < unslid.Length)
+            {
+                Prefetch.Of(_colliders[unslid[i + FetchAhead]], ColliderBytes);
+            }
+
+            if (i + (FetchAhead / 2) < unslid.Length)
+            {
+                _colliders[unslid[i + (FetchAhead / 2)]].PrefetchPlacing();
+            }
+
+            int place = unslid[i];
+            ref WatchedCollider watched = ref _watched[place];
             watched.IsReshaped = false;
             Bounds bounds = _colliders[place].Bounds;
             (_placed[place], _slides[place]) = (bounds, Vector3.Zero);
@@ -300,7 +331,7 @@ internal sealed class ColliderIndex
             }
         }
 
-        return _tree;
+        _unslid.Clear();
     }
 
     /// <summary>Lists the places of the colliders that moved, in order, and clears their bits.</summary>
