@@ -141,6 +141,24 @@ public sealed class LuaEnvironmentTests : ScriptTest
         Assert.Equal(0, Lua.HeldObjectCount);
     }
 
+    [Fact]
+    public void Each_of_many_bound_functions_runs_its_own_code_in_a_state_that_destroys_nothing()
+    {
+        using var plain = new LuaEnvironment(new LuaOptions { Types = new TypeCatalog([typeof(Robot)]) });
+        var library = new LuaLibrary();
+        for (int i = 0; i < 300; i++)
+        {
+            int own = i;
+            library.Add($"f{i}", (int x) => x * 1000 + own);
+        }
+
+        library.Register(plain, "lib");
+        plain.Globals.Set("robot", Robot);
+
+        Assert.Equal(
+            [7299L, 5L, "Ada"], plain.Run("return lib.f299(7) - lib.f0(0) + lib.f123(0) - 123, robot:Add(2, 3), robot.Name"));
+    }
+
     [Theory]
     [InlineData("liblua-absent.so", "was not found")]
     [InlineData("libm.so.6", "is something else")]

@@ -147,6 +147,7 @@ public partial class Node
         ref LocalPose pose = ref Local;
         (pose.Position, pose.Rotation) = (position, rotation);
         MarkMoved();
+        NoteIfFollowed();
         OnLocalPositionSet();
     }
 
@@ -187,6 +188,7 @@ public partial class Node
         lent = Local;
         lent.IsRead = true;
         (_poseTable, _posePlace) = (table, place);
+        NoteIfFollowed();
     }
 
     /// <summary>Keeps the local pose on the node again.</summary>
@@ -194,6 +196,7 @@ public partial class Node
     {
         _pose = Local;
         _poseTable = null;
+        NoteIfFollowed();
     }
 
     private ref LocalPose Local => ref _poseTable is null ? ref _pose : ref _poseTable.Poses[_posePlace];
@@ -210,6 +213,7 @@ public partial class Node
         {
             pose.Position = new Vector3(localXY, pose.Position.Z);
             MarkMoved();
+            NoteIfFollowed();
         }
     }
 
@@ -237,6 +241,7 @@ public partial class Node
     private void MarkFreshMoved()
     {
         _isStale = true;
+        _copies?.Drop(_copyPlace);
 
         // The children and the hearers lie scattered; asked for all at once, they arrive together.
         for (int i = 0; i < _freshCount; i++)
@@ -318,6 +323,7 @@ public partial class Node
         _worldMatrix = Parent is null ? local : local * Parent.WorldMatrix;
         _worldRotation = Parent is null ? pose.Rotation : Parent._worldRotation * pose.Rotation;
         _isStale = false;
+        _copies?.Write(_copyPlace, in _worldMatrix);
         _poseVersion++;
         if (Parent is { } parent && _freshPlace < 0)
         {

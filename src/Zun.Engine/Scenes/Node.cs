@@ -241,6 +241,8 @@ public partial class Node : SceneObject
         Siblings?.RemoveAt(Siblings.LastIndexOf(this));
         LeaveFreshList();
         (Parent, _rootScene) = (null, null);
+        _copies?.Drop(_copyPlace);
+        NoteIfFollowed();
         parent?.NotifyChildrenChanged();
     }
 
@@ -248,6 +250,7 @@ public partial class Node : SceneObject
     {
         LeaveFreshList();
         (Parent, _rootScene) = (parent, scene);
+        NoteIfFollowed();
         Siblings?.Add(this);
     }
 
@@ -281,6 +284,7 @@ public partial class Node : SceneObject
         }
 
         IsActiveInHierarchy = ShouldBeActive;
+        NoteIfFollowed();
         foreach (Node child in _children)
         {
             child.UpdateActiveFlags();

@@ -13,7 +13,7 @@ internal sealed unsafe class ObjectTable
 
     private readonly Stack<int> _freeSlots = new();
     private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Func<object, bool> _isDestroyed;
+    private readonly Func<object, bool>? _isDestroyed;
 
     /// <summary>A weak Lua table from slot to userdata, through which one object stays one Lua value.</summary>
     private readonly int _userdata;
@@ -41,13 +41,15 @@ internal sealed unsafe class ObjectTable
     /// <summary>The object of a userdata of ours, unless it was destroyed: what every bound member reads first.</summary>
     public object? LivingAt(LuaStack lua, int index)
     {
+        // Slots past the last in use are empty, so the array's own bound is the only test of the slot.
         Ticket* ticket = TicketAt(lua, index);
-        if (ticket == null || (uint)ticket->Slot >= (uint)_slotCount)
+        (object? Value, LuaHandleKind? Kind)[] slots = _slots;
+        if (ticket == null || (uint)ticket->Slot >= (uint)slots.Length)
         {
             return null;
         }
 
-        object? value = _slots[ticket->Slot].Value;
+        object? value = slots[ticket->Slot].Value;
         return value is null || IsGone(value) ? null : value;
     }
 
@@ -146,7 +148,7 @@ internal sealed unsafe class ObjectTable
         return ticket != null && ticket->Slot != NoSlot ? _slots[ticket->Slot] : default;
     }
 
-    private bool IsGone(object value) => value == Dropped || _isDestroyed(value);
+    private bool IsGone(object value) => value == Dropped || (_isDestroyed is { } isDestroyed && isDestroyed(value));
 
     private void Replace(int slot, object? replacement)
     {

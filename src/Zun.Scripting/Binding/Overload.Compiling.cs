@@ -40,11 +40,7 @@ internal sealed partial class Overload
 
     private static bool IsOutput(ParameterInfo info) => info.ParameterType.IsByRef && !info.IsIn;
 
-    private static MethodCallExpression Push(Expression value)
-    {
-        string method = value.Type.IsValueType ? nameof(Conversion<>.Push) : nameof(Conversion<>.PushOrNil);
-        return Expression.Call(Conversion.Exactly(Conversion.Of(value.Type)), method, null, Lua, value);
-    }
+    private static Expression Push(Expression value) => Conversion.Of(value.Type).PushCall(Lua, value);
 
     /// <summary>A struct is changed in its box, so that the script sees the change.</summary>
     private static Expression? OwnerOf(Type? self, ParameterExpression[] values, int first) =>

@@ -34,7 +34,7 @@ internal sealed record Parameter(Type Type, Expression? Fallback = null)
             ? Expression.ReferenceNotEqual(
                 Expression.Assign(value, Expression.TypeAs(Expression.Call(lua, nameof(LuaStack.ToHeld), null, index), Type)),
                 Expression.Constant(null))
-            : Expression.Call(Conversion.Exactly(_conversion), nameof(Conversion<>.TryRead), null, lua, index, value);
+            : _conversion.TryReadCall(lua, index, value);
         return Fallback is null
             ? read
             : Expression.OrElse(read, Expression.Block(

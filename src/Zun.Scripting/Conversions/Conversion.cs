@@ -47,13 +47,21 @@ internal abstract class Conversion
     public static Conversion Of(Type type) => Known.GetOrAdd(type, Create);
 
     /// <summary>A conversion as a constant of its own class, which a compiled caller of a sealed one calls directly.</summary>
-    public static ConstantExpression Exactly(Conversion conversion) => Expression.Constant(conversion, conversion.GetType());
+    private static ConstantExpression Exactly(Conversion conversion) => Expression.Constant(conversion, conversion.GetType());
 
     /// <summary>Spans and pointers cannot cross, so members that use them are not bound.</summary>
     public static bool Supports(Type type) =>
         type.IsByRef ? Supports(type.GetElementType()!) : !(type.IsByRefLike || type.IsPointer || type.IsFunctionPointer);
 
     public abstract ArgumentFit FitOf(LuaStack lua, int index);
+
+    /// <summary>How a compiled caller tests an argument and reads it into <paramref name="value"/>.</summary>
+    public virtual Expression TryReadCall(Expression lua, Expression index, ParameterExpression value) =>
+        Expression.Call(Exactly(this), nameof(Conversion<>.TryRead), null, lua, index, value);
+
+    /// <summary>How a compiled caller pushes a result; null gives nil.</summary>
+    public virtual Expression PushCall(Expression lua, Expression value) => Expression.Call(
+        Exactly(this), value.Type.IsValueType ? nameof(Conversion<>.Push) : nameof(Conversion<>.PushOrNil), null, lua, value);
 
     public abstract object? ReadBoxed(LuaStack lua, int index);
 

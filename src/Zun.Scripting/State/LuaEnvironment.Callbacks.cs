@@ -5,7 +5,9 @@ namespace Zun.Scripting;
 
 public sealed unsafe partial class LuaEnvironment
 {
-    private readonly List<CountedCallback> _callbacks = [];
+    /// <summary>By the number that each callback's Lua function holds; an array, since every call reads it.</summary>
+    private CountedCallback[] _callbacks = new CountedCallback[64];
+    private int _callbackCount;
     private Exception? _lastFailure;
 
     /// <summary>Pushes a Lua function that calls back. The callback is kept until the state closes.</summary>
@@ -37,8 +39,13 @@ public sealed unsafe partial class LuaEnvironment
     /// <inheritdoc cref="PushUnwrapped(LuaStack, LuaCallback)"/>
     internal void PushUnwrapped(LuaStack lua, CountedCallback callback)
     {
-        lua.PushPointer(_callbacks.Count);
-        _callbacks.Add(callback);
+        if (_callbackCount == _callbacks.Length)
+        {
+            Array.Resize(ref _callbacks, 2 * _callbacks.Length);
+        }
+
+        lua.PushPointer(_callbackCount);
+        _callbacks[_callbackCount++] = callback;
         HoldCollector(lua.State);
         lua_pushcclosure(lua.State, &Dispatch, 1);
     }
@@ -62,21 +69,26 @@ public sealed unsafe partial class LuaEnvironment
     private static int Dispatch(nint state)
     {
         LuaEnvironment environment = GCHandle<LuaEnvironment>.FromIntPtr(ExtraSpaceOf(state)).Target;
-        var lua = new LuaStack(environment, state);
         environment._collectorMayRun = true;
         CountedCallback callback = environment._callbacks[(int)(nint)lua_touserdata(state, FirstUpvalue)];
         try
         {
-            return callback(lua);
+            return callback(new LuaStack(environment, state));
         }
         catch (Exception exception)
         {
-            // Lua takes the results from the top; emptying the stack makes room for them, whatever the callback pushed.
-            environment._lastFailure = exception is ScriptException ? exception.InnerException : exception;
-            lua.Top = 0;
-            lua.PushPointer(Prelude.Failed);
-            lua.PushText(exception is ScriptException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
-            return 2;
+            return environment.Fail(new LuaStack(environment, state), exception);
         }
+    }
+
+    /// <summary>Leaves FAILED and the message as the callback's results.</summary>
+    private int Fail(LuaStack lua, Exception exception)
+    {
+        // Lua takes the results from the top; emptying the stack makes room for them, whatever the callback pushed.
+        _lastFailure = exception is ScriptException ? exception.InnerException : exception;
+        lua.Top = 0;
+        lua.PushPointer(Prelude.Failed);
+        lua.PushText(exception is ScriptException ? exception.Message : $"{exception.GetType().Name}: {exception.Message}");
+        return 2;
     }
 }

@@ -140,7 +140,8 @@ public sealed unsafe partial class LuaEnvironment : IDisposable
         lua_close(_state);
         _state = 0;
         _self.Dispose();
-        _callbacks.Clear();
+        Array.Clear(_callbacks);
+        _callbackCount = 0;
         Objects.Clear();
     }
 

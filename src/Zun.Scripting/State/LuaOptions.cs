@@ -12,8 +12,11 @@ public sealed record LuaOptions
     /// <summary>Takes the errors that are not raised: those of finalisers and of the members of collections.</summary>
     public Action<string> LogError { get; init; } = Console.Error.WriteLine;
 
-    /// <summary>Touching a destroyed object is a script error, and as an argument it counts as nil.</summary>
-    public Func<object, bool> IsDestroyed { get; init; } = _ => false;
+    /// <summary>
+    /// Touching a destroyed object is a script error, and as an argument it counts as nil. Null where no object is ever
+    /// destroyed, which spares each bound call the test.
+    /// </summary>
+    public Func<object, bool>? IsDestroyed { get; init; }
 
     /// <summary>The one property that a script may still read of a destroyed object. It then gives false.</summary>
     public string? AliveProperty { get; init; }

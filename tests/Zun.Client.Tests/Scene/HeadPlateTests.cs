@@ -63,6 +63,7 @@ public sealed class HeadPlateTests : IDisposable
             () => camera.Node.Rotation *= Quaternion.CreateFromYawPitchRoll(0.1f, -0.05f, 0f),
             () => camera.FieldOfView = 40f,
             () => camera.IsOrthographic = true,
+            () => Hud.m_UICamera!.Node.Rotation *= Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.2f),
         ];
 
         foreach (Action change in changes)
@@ -74,6 +75,41 @@ public sealed class HeadPlateTests : IDisposable
             var parent = (RectNode)Hud.Node;
             Assert.All(plates, plate => Assert.Equal(
                 Hud.World2UI(parent, plate.careTransform!.Position), plate.Rect!.AnchoredPosition));
+        }
+    }
+
+    [Fact]
+    public void A_plate_keeps_up_with_every_change_to_the_point_that_it_floats_at()
+    {
+        Node monster = _range.Put(2, 2f, 8f).Node;
+        var holder = new Node("Holder", monster) { LocalPosition = new Vector3(0.3f, 1.2f, 0f) };
+        var point = new Node("Point", monster) { LocalPosition = new Vector3(0f, 2f, 0f) };
+        HUDHeadInfo plate = Hud.AddEntity(2)!;
+        plate.careTransform = point;
+        var parent = (RectNode)Hud.Node;
+        Action[] changes =
+        [
+            () => monster.Position += new Vector3(0.5f, 0f, 0.25f),
+            () => point.LocalPosition = new Vector3(0.1f, 2.2f, 0f),
+            () => point.SetParent(holder, keepWorldPose: false),
+            () => holder.LocalPosition += new Vector3(-0.4f, 0.1f, 0f),
+            () => monster.Rotation *= Quaternion.CreateFromYawPitchRoll(0.3f, 0f, 0f),
+            () => point.IsActive = false,
+            () => plate.careTransform = point,
+            () => point.IsActive = true,
+            () => plate.careTransform = point,
+            () => point.Destroy(),
+        ];
+
+        _range.World.Step(3);
+        foreach (Action change in changes)
+        {
+            change();
+
+            // A point destroyed goes at the frame's end. A plate that finds its point gone takes the entity's own anchor,
+            // and is placed from the next frame on.
+            _range.World.Step(3);
+            Assert.Equal(Hud.World2UI(parent, plate.careTransform!.Position), plate.Rect!.AnchoredPosition);
         }
     }
 

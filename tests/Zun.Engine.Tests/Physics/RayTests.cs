@@ -179,6 +179,46 @@ public sealed class RayTests : IDisposable
         iter: 20);
 
     [Fact]
+    public void Rays_straight_up_and_down_over_a_tiled_terrain_keep_meeting_what_they_met_at_first() => Gen.Int.Sample(
+        seed =>
+        {
+            // Tiles share their edges, a slab and a trigger lie over them, and a ray may start under a tile or stop short.
+            var scene = new RandomScene(seed);
+            List<Collider> ground = [Props.Box(new Vector3(2f, 1f, 3f), new Vector3(4f, 0.5f, 6f), Layers.Terrain)];
+            ground.Add(Props.Box(new Vector3(-3f, 2f, -2f), new Vector3(3f), Layers.Terrain));
+            ((BoxCollider)ground[^1]).IsTrigger = true;
+            for (int tile = 0; tile < 9; tile++)
+            {
+                ground.Add(Props.Terrain(6, Props.Hills));
+                ground[^1].Node.Position = new Vector3(((tile % 3) - 1) * 6f, 0f, ((tile / 3) - 1) * 6f);
+            }
+
+            Ray[] rays = [.. Enumerable.Range(0, 40).Select(i => new Ray(
+                scene.Point(10f) with { Y = scene.Between(-3f, 6f) }, (i % 4 == 0 ? 1f : -1f) * Vectors.Up))];
+            float[] lengths = [.. rays.Select(_ => scene.Between(1f, 12f))];
+            RayHit?[] first = Cast();
+
+            // Many more rays through the still scenery, then one tile sinks out of reach, and the rays no longer meet it.
+            for (int i = 0; i < 200; i++)
+            {
+                Collisions.CastRay(new Ray(scene.Point(10f), Vectors.Down), 50f, LayerSet.All, out _);
+            }
+
+            Assert.Equal(first, Cast());
+            Collider sunk = ground[^1];
+            sunk.Node.Position += new Vector3(0f, -20f, 0f);
+            RayHit?[] after = Cast();
+            Assert.DoesNotContain(after, hit => hit?.Collider == sunk);
+            Assert.Equal(first.Where(hit => hit?.Collider != sunk), after.Where((_, i) => first[i]?.Collider != sunk));
+            ground.ForEach(each => each.Node.DestroyNow());
+
+            RayHit?[] Cast() => [.. rays.Select((ray, i) =>
+                Collisions.CastRay(ray, lengths[i], LayerSet.All, out RayHit hit) ? hit : (RayHit?)null)];
+        },
+        threads: 1,
+        iter: 20);
+
+    [Fact]
     public void A_ray_stops_just_where_the_closest_point_starts_to_be_the_point_itself() => Gen.Int.Sample(
         seed =>
         {

@@ -9,7 +9,10 @@ public abstract class HUDBase : Behaviour
     [Stored]
     public RectNode? Rect { get => field.OrNull() ?? Node as RectNode; set; }
 
-    public Node? careTransform { get => field.OrNull(); set; }
+    public Node? careTransform { get => CareTransformAsSet.OrNull(); set => CareTransformAsSet = value; }
+
+    /// <summary>The followed node as it was set, destroyed or not; reading it reads nothing of the node.</summary>
+    private protected Node? CareTransformAsSet { get; private set; }
 
     /// <summary>Canvas units that it has drifted.</summary>
     public float Xcountervail { get; set; }

@@ -36,6 +36,8 @@ public sealed class HUDHeadInfo : HUDBase
 
     private Vector3 _placedAt;
 
+    private HeadAnchor _head;
+
     public void Init(long guid)
     {
         m_EntityId = guid;
@@ -46,6 +48,7 @@ public sealed class HUDHeadInfo : HUDBase
     public void ClearData()
     {
         (m_EntityId, careTransform, m_PlayerTrans, _placedBy) = (0, null, null, null);
+        _head.LetGo();
         (_levelRequest, _pkRequest) = (_levelRequest + 1, _pkRequest + 1);
         Node.IsActive = false;
         Rect?.IsParked = false;
@@ -100,7 +103,7 @@ public sealed class HUDHeadInfo : HUDBase
         {
             GLog.LogError("rect is null");
         }
-        else if (!IsOnStage(careTransform))
+        else if (!IsHeadOnStage())
         {
             FindCareTransform();
         }
@@ -110,9 +113,9 @@ public sealed class HUDHeadInfo : HUDBase
         }
         else if (Camera.Main is { } main && HUDManager.Instance is { } hud && m_ParentRect is not null)
         {
-            hud.Line.Take(this, rect, careTransform);
+            hud.Line.Take(this, rect, in _head);
             int seenBy = hud.TakeView(m_ParentRect, main);
-            var placedBy = (careTransform.PositionLeftStale, m_PlayerTrans.Position, m_PlayerTrans.Forward, seenBy);
+            var placedBy = (_head.Position, m_PlayerTrans.Position, m_PlayerTrans.Forward, seenBy);
             if (placedBy == _placedBy && rect.LocalPosition == _placedAt)
             {
                 return;
@@ -151,12 +154,20 @@ public sealed class HUDHeadInfo : HUDBase
     {
     }
 
+    protected override void OnDestroyed() => _head.LetGo();
+
     protected override void Update()
     {
         if (m_EntityId > 0)
         {
             FreshPosition();
         }
+    }
+
+    private bool IsHeadOnStage()
+    {
+        _head.Follow(CareTransformAsSet, HUDManager.Instance?.HeadParents);
+        return _head.IsOnStage;
     }
 
     /// <summary>A view that was replaced lives on in its pool, inactive.</summary>

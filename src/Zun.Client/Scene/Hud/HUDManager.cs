@@ -31,6 +31,9 @@ public sealed partial class HUDManager : Behaviour
     private HUDView _view;
     private int _viewNumber;
 
+    /// <summary>The world matrices of the nodes that the plates' heads hang from.</summary>
+    internal WorldMatrixCopies HeadParents { get; } = new();
+
     /// <summary>The head plates in the order in which they are placed.</summary>
     internal PlateLine Line { get; } = new();
 

@@ -10,7 +10,7 @@ namespace Zun.HUD;
 /// </summary>
 internal sealed class PlateLine
 {
-    /// <summary>How many places on a plate asks for the plate, its rectangle, its head and the head's parent.</summary>
+    /// <summary>How many places on a plate asks for the plate, its rectangle and what its head hangs from.</summary>
     private const int Ahead = 8;
 
     private const int PlateBytes = 384, RectBytes = 448;
@@ -22,7 +22,7 @@ internal sealed class PlateLine
     private int _reached;
 
     /// <summary>Takes the plate's place for this frame, and asks ahead for the one that followed it in the last.</summary>
-    public void Take(HUDHeadInfo plate, RectNode rect, Node head)
+    public void Take(HUDHeadInfo plate, RectNode rect, in HeadAnchor head)
     {
         if (_frame != Time.Frame)
         {
@@ -37,9 +37,8 @@ internal sealed class PlateLine
         ref Place ahead = ref _places[_count + Ahead];
         Prefetch.Of(ahead.Plate, PlateBytes);
         Prefetch.Of(ahead.Rect, RectBytes);
-        ahead.Head?.PrefetchWhole();
-        ahead.Parent?.PrefetchWhole();
-        _places[_count++] = new Place(plate, rect, head, head.Parent);
+        ahead.Head.FetchParent();
+        _places[_count++] = new Place(plate, rect, head);
         _reached = Math.Max(_reached, _count);
     }
 
@@ -55,5 +54,5 @@ internal sealed class PlateLine
         _reached = _count;
     }
 
-    private readonly record struct Place(HUDHeadInfo? Plate, RectNode? Rect, Node? Head, Node? Parent);
+    private readonly record struct Place(HUDHeadInfo? Plate, RectNode? Rect, HeadAnchor Head);
 }

@@ -42,6 +42,9 @@ internal sealed class ColliderIndex
     private readonly List<int> _near = [];
     private readonly BoundsTree _tree = new();
 
+    /// <summary>The tree's leaves in columns, for the crowd's ground rays.</summary>
+    private readonly UprightColumns _upright = new();
+
     // By place, side by side, so that checking a moving crowd walks arrays rather than the colliders, and reads a pose only
     // where it must: a figure's root has a collider for each purpose, and only the first of them is checked against its node.
     // What a search reads of each collider it meets, its node, flags, placed bounds and slide, is one record.
@@ -106,16 +109,42 @@ internal sealed class ColliderIndex
     {
         BoundsTree tree = Refresh();
         bool found = false;
+
+        // A ray straight up or down, as a crowd's ground rays are, finds the colliders under it in their column.
+        if (ray.Direction is { X: 0f, Z: 0f }
+            && _upright.Of(tree, _watched.AsSpan(0, _colliders.Count)) is { } columns)
+        {
+            Vector3 inverse = BoundsTree.Inverse(ray.Direction);
+            foreach (ref readonly UprightColumns.Leaf leaf in columns.Under(ray.Origin))
+            {
+                if (BoundsTree.IsAlong(leaf.Box, ray.Origin, inverse, reach))
+                {
+                    found |= Meet(leaf.Place, ray, ref reach, ref hit);
+                }
+            }
+
+            return found;
+        }
+
         for (int cursor = 0; tree.NextAlong(ray, reach, ref cursor, out int place);)
         {
-            if (!_colliders[place].IsTrigger
-                && _colliders[place].Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
-            {
-                (found, reach, hit) = (true, distance, new RayHit(_colliders[place], ray.PointAt(distance), normal, distance));
-            }
+            found |= Meet(place, ray, ref reach, ref hit);
         }
 
         return found;
+    }
+
+    /// <summary>Whether the ray meets the collider within the reach, which then ends at the hit. Triggers are passed.</summary>
+    private bool Meet(int place, in Ray ray, ref float reach, ref RayHit hit)
+    {
+        Collider collider = _colliders[place];
+        if (collider.IsTrigger || !collider.Shape.CastRay(ray, reach, out float distance, out Vector3 normal))
+        {
+            return false;
+        }
+
+        (reach, hit) = (distance, new RayHit(collider, ray.PointAt(distance), normal, distance));
+        return true;
     }
 
     /// <summary>Adds the colliders whose bounds overlap these.</summary>

@@ -19,8 +19,12 @@ internal sealed class BoundsTree
 
     public Bounds Bounds => _count == 0 ? default : _branches[0].Bounds.Grown(-Margin);
 
+    /// <summary>Differs whenever a box of the tree may have changed, so that what was derived from them can be kept.</summary>
+    public int Version { get; private set; }
+
     public void Build(ReadOnlySpan<Bounds> items)
     {
+        Version++;
         if (_leaves.Length < items.Length)
         {
             int capacity = Math.Max(items.Length, _leaves.Length * 2);
@@ -43,6 +47,7 @@ internal sealed class BoundsTree
     /// <summary>Gives an item new bounds and keeps the tree's shape, which suits it less the further items stray.</summary>
     public void Move(int item, in Bounds bounds)
     {
+        Version++;
         _branches[_leaves[item]].Bounds = bounds.Grown(Margin);
         for (int at = _parents[_leaves[item]]; at >= 0; at = _parents[at])
         {
