@@ -10,6 +10,7 @@ public abstract class Collider : Component
 
     private ColliderIndex? _index;
     private Shape? _shape;
+    private int _placedAt;
 
     /// <summary>A trigger stops neither rays nor movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
     [Stored]
@@ -57,8 +58,32 @@ public abstract class Collider : Component
     /// </summary>
     internal virtual bool CanVisit => true;
 
-    // Only an active component hears of moves, so only then can the shape be kept.
-    internal Shape Shape => IsActive ? _shape ??= Place() : Place();
+    /// <summary>
+    /// Set by its index while it follows the collider of its node's parent: then its node is left stale, and it hears of none
+    /// of the parent's moves.
+    /// </summary>
+    internal bool IsFollower { get; set; }
+
+    // Only an active component hears of moves, so only then can the shape be kept; a follower's, while its node's pose
+    // version stays the one that it was placed at.
+    internal Shape Shape
+    {
+        get
+        {
+            if (!IsActive)
+            {
+                return Place();
+            }
+
+            if (_shape is null || (IsFollower && _placedAt != Node.PoseVersion))
+            {
+                _shape = Place();
+                _placedAt = Node.PoseVersion;
+            }
+
+            return _shape;
+        }
+    }
 
     /// <summary>
     /// Asks the processor for what a ray straight up or down through the point reads of this collider first and, a few

@@ -7,7 +7,7 @@ namespace Zun.Engine.Physics;
 /// A set of colliders, sorted in space. Changes are only noted; the next query brings the tree up to date. The tree holds
 /// each collider that ever moved in a box with room to spare, which it is moved out of only when it strays that far.
 /// </summary>
-internal sealed class ColliderIndex
+internal sealed partial class ColliderIndex
 {
     /// <summary>Metres of room around a collider: a figure walking a few metres a second leaves it every few frames.</summary>
     private const float Room = 0.5f;
@@ -52,7 +52,7 @@ internal sealed class ColliderIndex
     private WatchedCollider[] _watched = new WatchedCollider[16];
     private int _movesLeft;
 
-    /// <summary>Whether a bit was set since the last refresh: scenery's index is refreshed by every ground ray of a crowd.</summary>
+    /// <summary>Whether a bit was set since the last refresh: each ground ray of a crowd refreshes the scenery's index.</summary>
     private bool _hasMoved;
 
     public void Add(Collider collider)
@@ -63,6 +63,7 @@ internal sealed class ColliderIndex
         {
             Array.Resize(ref _poses, _poses.Length * 2);
             Array.Resize(ref _watched, _watched.Length * 2);
+            Array.Resize(ref _following, _following.Length * 2);
             Array.Resize(ref _movedBits, (_watched.Length + 63) / 64);
         }
 
@@ -84,6 +85,7 @@ internal sealed class ColliderIndex
             Mark(place);
         }
 
+        collider.IsFollower = false;
         (_colliders[place], _poses[place], _watched[place]) = (_colliders[last], _poses[last], _watched[last]);
         _colliders[place].IndexPlace = place;
         _colliders.RemoveAt(last);
@@ -248,6 +250,7 @@ internal sealed class ColliderIndex
         if (_movesLeft < 0)
         {
             _rooms.Clear();
+            LinkFollowers();
             for (int place = 0; place < _colliders.Count; place++)
             {
                 ref WatchedCollider watched = ref _watched[place];
@@ -301,17 +304,19 @@ internal sealed class ColliderIndex
             }
 
             int place = moved[i];
-            ref WatchedCollider watched = ref _watched[place];
-            Node node = watched.Node;
-
-            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
-            if (watched.IsRestless && !watched.IsReshaped && HasOnlySlid(place, node, slid))
+            if (_following[place].Leader is >= 0 and var leader && moved.BinarySearch(leader) >= 0)
             {
-                slid = place;
+                // Its leader moved too, and sees to it.
                 continue;
             }
 
-            _unslid.Add(place);
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
+            if (Check(place, slid))
+            {
+                slid = place;
+            }
+
+            CheckFollowers(place, hasSlid: slid == place);
         }
 
         PlaceUnslid(rooms);
@@ -338,20 +343,8 @@ internal sealed class ColliderIndex
             }
 
             int place = unslid[i];
-            ref WatchedCollider watched = ref _watched[place];
-            watched.IsReshaped = false;
-            Bounds bounds = _colliders[place].Bounds;
-            (watched.Placed, watched.Slide) = (bounds, Vector3.Zero);
-            ref Bounds room = ref rooms[place];
-            if (watched.IsRestless || room.Including(bounds) != room)
-            {
-                // A room is kept around the pose that it was made for, so that sliding can be measured from there.
-                watched.IsRestless = true;
-                TakePose(place);
-                room = bounds.Grown(Room);
-                _tree.Move(place, room);
-                _movesLeft--;
-            }
+            Place(place, rooms);
+            PlaceFollowers(place, rooms);
         }
 
         _unslid.Clear();
@@ -410,10 +403,42 @@ internal sealed class ColliderIndex
         return new Bounds(placed.Min + slide, placed.Max + slide).Grown(BoundsTree.Margin);
     }
 
+    /// <summary>Whether it has only slid, as the refresh checks each collider that moved; otherwise it is to be placed.</summary>
+    private bool Check(int place, int slid)
+    {
+        ref WatchedCollider watched = ref _watched[place];
+        if (watched.IsRestless && !watched.IsReshaped && HasOnlySlid(place, watched.Node, slid))
+        {
+            return true;
+        }
+
+        _unslid.Add(place);
+        return false;
+    }
+
+    private void Place(int place, Span<Bounds> rooms)
+    {
+        ref WatchedCollider watched = ref _watched[place];
+        watched.IsReshaped = false;
+        Bounds bounds = _colliders[place].Bounds;
+        (watched.Placed, watched.Slide) = (bounds, Vector3.Zero);
+        ref Bounds room = ref rooms[place];
+        if (watched.IsRestless || room.Including(bounds) != room)
+        {
+            // A room is kept around the pose that it was made for, so that sliding can be measured from there.
+            watched.IsRestless = true;
+            TakePose(place);
+            room = bounds.Grown(Room);
+            _tree.Move(place, room);
+            _movesLeft--;
+        }
+    }
+
     private void TakePose(int place)
     {
         ref WatchedCollider watched = ref _watched[place];
         _poses[place].Take(watched.Node);
         watched.PoseVersion = watched.Node.PoseVersion;
+        NoteFollowing(place);
     }
 }
