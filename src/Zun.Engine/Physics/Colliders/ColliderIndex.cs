@@ -70,7 +70,9 @@ internal sealed partial class ColliderIndex
         _poses[collider.IndexPlace] = default;
         _watched[collider.IndexPlace] = new WatchedCollider
         {
-            Node = collider.Node, IsTrigger = collider.IsTrigger, CanVisit = collider.CanVisit,
+            Node = collider.Node,
+            IsTrigger = collider.IsTrigger,
+            CanVisit = collider.CanVisit,
         };
         _movesLeft = -1;
     }
