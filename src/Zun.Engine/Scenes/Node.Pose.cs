@@ -50,6 +50,7 @@ public partial class Node
         {
             Local.Rotation = value;
             MarkMoved();
+            NoteIfFollowed();
         }
     }
 
@@ -60,6 +61,7 @@ public partial class Node
         {
             _localScale = value;
             MarkMoved();
+            NoteIfFollowed();
         }
     }
 

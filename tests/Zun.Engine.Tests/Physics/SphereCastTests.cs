@@ -47,6 +47,57 @@ public sealed class SphereCastTests : IDisposable
         iter: 20);
 
     [Fact]
+    public void A_part_is_met_where_it_stands_while_its_figure_walks_and_it_moves_turns_grows_or_changes_parent() =>
+        Gen.Int.Sample(
+            seed =>
+            {
+                var scene = new RandomScene(seed);
+                List<Node> crowd = [.. Enumerable.Range(0, 30).Select(_ => Figure(scene.Point(4f) with { Y = 0f }))];
+                try
+                {
+                    Node changed = crowd[0];
+                    for (int frame = 1; frame <= 160; frame++)
+                    {
+                        // Short steps, which leave the parts to follow their bodies, and a change to one part a few frames
+                        // before each check, which casts at that part.
+                        crowd.ForEach(figure => figure.Position += scene.Point(0.05f) with { Y = 0f });
+                        if (frame % 8 == 3)
+                        {
+                            changed = ChangeAPart(scene, crowd[frame / 8 % crowd.Count], crowd[frame % crowd.Count], frame / 8);
+                        }
+
+                        if (frame % 8 != 0)
+                        {
+                            var look = new Ray(scene.Point(4f) with { Y = 1.2f }, scene.Point(1f));
+                            SphereCasts.Meet(look, Radius, 3f, LayerSet.All, Met);
+                            continue;
+                        }
+
+                        // Asking every collider reads each part, which then hears of its body's moves again: so only now,
+                        // straight up past where the part's end is, or the pole's would be if it had not turned.
+                        Vector3 end = changed.ToWorldPoint(new Vector3(0f, 0.5f, 0f)) + (scene.Point(0.05f) with { Y = 0f });
+                        var ray = new Ray(end - (2f * Vectors.Up), Vectors.Up);
+                        SphereCasts.Meet(ray, Radius, 3f, LayerSet.All, Met);
+                        List<Collider> solids = [.. crowd.SelectMany(figure => figure.GetAllBelow<Collider>())];
+                        foreach (SphereCollider head in solids.OfType<SphereCollider>())
+                        {
+                            Assert.True(Vector3.Distance(head.Node.Position, head.Bounds.Center) < 1e-4f);
+                        }
+
+                        HashSet<Collider> expected =
+                            [.. solids.Where(solid => Stop(solid, ray).IsBlocked || IsWithin(solid, ray.Origin))];
+                        Assert.Equal(expected, Met.ToHashSet());
+                    }
+                }
+                finally
+                {
+                    crowd.ForEach(figure => figure.DestroyNow());
+                }
+            },
+            threads: 1,
+            iter: 20);
+
+    [Fact]
     public void A_ball_passes_triggers_and_other_layers_and_leaves_a_solid_that_it_starts_in()
     {
         Props.Box(new Vector3(0f, 0f, 2f), Vector3.One).IsTrigger = true;
@@ -82,6 +133,32 @@ public sealed class SphereCastTests : IDisposable
     }
 
     private static readonly List<Collider> Met = [];
+
+    /// <summary>Moves, turns or grows a part of the figure in its parent, reshapes its pole, or hands the pole over.</summary>
+    private static Node ChangeAPart(RandomScene scene, Node figure, Node other, int turn)
+    {
+        Node part = figure.Find(turn % 2 == 0 ? "Head" : "Pole") ?? figure.Find("Head")!;
+        switch (turn % 5)
+        {
+            case 0:
+                part.LocalPosition += scene.Point(0.4f);
+                break;
+            case 1:
+                part.LocalRotation = Rotations.FromEuler(scene.Point(90f));
+                break;
+            case 2:
+                part.LocalScale = Vector3.One + scene.Point(0.5f);
+                break;
+            case 3:
+                part.Get<BoxCollider>()?.Size = new Vector3(0.1f, scene.Between(0.5f, 2f), 0.1f);
+                break;
+            case 4 when part.Get<BoxCollider>() is not null && other != figure:
+                part.SetParent(other);
+                break;
+        }
+
+        return part;
+    }
 
     private static void WalkAndCast(RandomScene scene, List<Node> crowd)
     {

@@ -11,6 +11,8 @@ public sealed class BoxCollider : Collider
     [Stored]
     public Vector3 Size { get; set => Change(ref field, value); } = Vector3.One;
 
+    private protected override Shape? Placed => _shape;
+
     private protected override Shape Place()
     {
         _shape.Box = OrientedBox.On(Node, Center, Size);

@@ -15,6 +15,8 @@ public sealed class CapsuleCollider : Collider
     [Stored]
     public float Height { get; set => Change(ref field, value); } = 2f;
 
+    private protected override Shape? Placed => _shape;
+
     private protected override Shape Place()
     {
         Vector3 center = Vector3.Transform(Center, Node.WorldMatrix);

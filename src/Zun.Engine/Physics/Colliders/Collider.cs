@@ -10,6 +10,7 @@ public abstract class Collider : Component
 
     private ColliderIndex? _index;
     private Shape? _shape;
+    private int _placedAt;
 
     /// <summary>A trigger stops neither rays nor movers, and reports its visitors to <see cref="ITriggerListener"/>s.</summary>
     [Stored]
@@ -57,8 +58,32 @@ public abstract class Collider : Component
     /// </summary>
     internal virtual bool CanVisit => true;
 
-    // Only an active component hears of moves, so only then can the shape be kept.
-    internal Shape Shape => IsActive ? _shape ??= Place() : Place();
+    /// <summary>
+    /// Set by its index while it follows the collider of its node's parent: then its node is left stale, and it hears of none
+    /// of the parent's moves.
+    /// </summary>
+    internal bool IsFollower { get; set; }
+
+    // Only an active component hears of moves, so only then can the shape be kept; a follower's, while its node's pose
+    // version stays the one that it was placed at.
+    internal Shape Shape
+    {
+        get
+        {
+            if (!IsActive)
+            {
+                return Place();
+            }
+
+            if (_shape is null || (IsFollower && _placedAt != Node.PoseVersion))
+            {
+                _shape = Place();
+                _placedAt = Node.PoseVersion;
+            }
+
+            return _shape;
+        }
+    }
 
     /// <summary>
     /// Asks the processor for what a ray straight up or down through the point reads of this collider first and, a few
@@ -69,6 +94,13 @@ public abstract class Collider : Component
 
     /// <summary>Asks the processor for its shape, if it has one placed, ahead of a search that reads it.</summary>
     internal void PrefetchShape() => Prefetch.Of(_shape, ShapeBytes);
+
+    /// <summary>Asks the processor for the shape that placing it writes, and for its node, ahead of placing it.</summary>
+    internal void PrefetchPlacing()
+    {
+        Prefetch.Of(Placed, ShapeBytes);
+        Node.PrefetchWhole();
+    }
 
     // The next telling finds the listeners again anyway; dropping the list now lets a destroyed one go even if no visitor
     // ever comes again. It is dropped, not emptied, since a listener may go while a telling runs through it.
@@ -104,6 +136,9 @@ public abstract class Collider : Component
 
     /// <summary>Its shape, brought to where the node stands now.</summary>
     private protected abstract Shape Place();
+
+    /// <summary>What <see cref="Place"/> writes, if it writes an existing shape.</summary>
+    private protected abstract Shape? Placed { get; }
 
     private protected void Change<T>(ref T measure, T value)
     {

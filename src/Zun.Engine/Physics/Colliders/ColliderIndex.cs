@@ -7,7 +7,7 @@ namespace Zun.Engine.Physics;
 /// A set of colliders, sorted in space. Changes are only noted; the next query brings the tree up to date. The tree holds
 /// each collider that ever moved in a box with room to spare, which it is moved out of only when it strays that far.
 /// </summary>
-internal sealed class ColliderIndex
+internal sealed partial class ColliderIndex
 {
     /// <summary>Metres of room around a collider: a figure walking a few metres a second leaves it every few frames.</summary>
     private const float Room = 0.5f;
@@ -35,6 +35,9 @@ internal sealed class ColliderIndex
     /// <summary>The places of those that moved, in the order of the places, as a refresh checks them.</summary>
     private readonly List<int> _moved = [];
 
+    /// <summary>The places of those that moved and did more than slide, which a refresh places after checking the rest.</summary>
+    private readonly List<int> _unslid = [];
+
     /// <summary>The places of those whose rooms a search met, before their bounds are tested.</summary>
     private readonly List<int> _near = [];
     private readonly BoundsTree _tree = new();
@@ -44,15 +47,13 @@ internal sealed class ColliderIndex
 
     // By place, side by side, so that checking a moving crowd walks arrays rather than the colliders, and reads a pose only
     // where it must: a figure's root has a collider for each purpose, and only the first of them is checked against its node.
-    private Node[] _nodes = new Node[16];
+    // What a search reads of each collider it meets, its node, flags, placed bounds and slide, is one record.
     private RoomPose[] _poses = new RoomPose[16];
     private WatchedCollider[] _watched = new WatchedCollider[16];
-
-    // By place: its bounds when the index last placed it, and how far its node has slid since. Together they say where it
-    // is, to within rounding, so that a search can pass over most of what it meets without reading the colliders.
-    private Bounds[] _placed = new Bounds[16];
-    private Vector3[] _slides = new Vector3[16];
     private int _movesLeft;
+
+    /// <summary>Whether a bit was set since the last refresh: each ground ray of a crowd refreshes the scenery's index.</summary>
+    private bool _hasMoved;
 
     public void Add(Collider collider)
     {
@@ -60,16 +61,19 @@ internal sealed class ColliderIndex
         _colliders.Add(collider);
         if (_watched.Length < _colliders.Count)
         {
-            Array.Resize(ref _nodes, _nodes.Length * 2);
             Array.Resize(ref _poses, _poses.Length * 2);
             Array.Resize(ref _watched, _watched.Length * 2);
-            Array.Resize(ref _placed, _placed.Length * 2);
-            Array.Resize(ref _slides, _slides.Length * 2);
+            Array.Resize(ref _following, _following.Length * 2);
             Array.Resize(ref _movedBits, (_watched.Length + 63) / 64);
         }
 
-        (_nodes[collider.IndexPlace], _poses[collider.IndexPlace]) = (collider.Node, default);
-        _watched[collider.IndexPlace] = new WatchedCollider { IsTrigger = collider.IsTrigger, CanVisit = collider.CanVisit };
+        _poses[collider.IndexPlace] = default;
+        _watched[collider.IndexPlace] = new WatchedCollider
+        {
+            Node = collider.Node,
+            IsTrigger = collider.IsTrigger,
+            CanVisit = collider.CanVisit,
+        };
         _movesLeft = -1;
     }
 
@@ -83,11 +87,11 @@ internal sealed class ColliderIndex
             Mark(place);
         }
 
-        (_colliders[place], _nodes[place], _poses[place]) = (_colliders[last], _nodes[last], _poses[last]);
-        (_watched[place], _placed[place], _slides[place]) = (_watched[last], _placed[last], _slides[last]);
+        collider.IsFollower = false;
+        (_colliders[place], _poses[place], _watched[place]) = (_colliders[last], _poses[last], _watched[last]);
         _colliders[place].IndexPlace = place;
         _colliders.RemoveAt(last);
-        (_nodes[last], _watched[last]) = (null!, default);
+        _watched[last] = default;
         _movesLeft = -1;
     }
 
@@ -203,7 +207,7 @@ internal sealed class ColliderIndex
         {
             ref readonly WatchedCollider watched = ref _watched[place];
             Bounds whereabouts = WhereaboutsOf(place);
-            if (!watched.IsTrigger && watched.CanVisit && _nodes[place] != trigger.Node
+            if (!watched.IsTrigger && watched.CanVisit && watched.Node != trigger.Node
                 && whereabouts.Grown(BoundsTree.Margin).Overlaps(bounds))
             {
                 // Held ones are noted by the complement of their place.
@@ -240,9 +244,15 @@ internal sealed class ColliderIndex
 
     private BoundsTree Refresh()
     {
+        if (!_hasMoved && _movesLeft >= 0)
+        {
+            return _tree;
+        }
+
         if (_movesLeft < 0)
         {
             _rooms.Clear();
+            LinkFollowers();
             for (int place = 0; place < _colliders.Count; place++)
             {
                 ref WatchedCollider watched = ref _watched[place];
@@ -253,7 +263,7 @@ internal sealed class ColliderIndex
                 }
 
                 Bounds bounds = _colliders[place].Bounds;
-                (_placed[place], _slides[place]) = (bounds, Vector3.Zero);
+                (watched.Placed, watched.Slide) = (bounds, Vector3.Zero);
                 _rooms.Add(bounds.Grown(watched.IsRestless ? Room : 0f));
             }
 
@@ -272,7 +282,7 @@ internal sealed class ColliderIndex
             if (i + FetchAhead + (FetchAhead / 2) < moved.Length)
             {
                 int ahead = moved[i + FetchAhead + (FetchAhead / 2)];
-                if (_nodes[ahead] != _nodes[moved[i + FetchAhead + (FetchAhead / 2) - 1]])
+                if (_watched[ahead].Node != _watched[moved[i + FetchAhead + (FetchAhead / 2) - 1]].Node)
                 {
                     Prefetch.Of(ref _poses[ahead]);
                 }
@@ -281,47 +291,65 @@ internal sealed class ColliderIndex
             if (i + FetchAhead < moved.Length)
             {
                 // Tested, not called on: a call would read the node to see that it is there, and wait for it.
-                _nodes[moved[i + FetchAhead]]?.PrefetchWhole();
+                _watched[moved[i + FetchAhead]].Node?.PrefetchWhole();
             }
 
             // A part's world pose is worked out from its root's, and the part then joins the root's list of fresh children.
             if (i + (FetchAhead / 2) < moved.Length)
             {
-                _nodes[moved[i + (FetchAhead / 2)]]?.PrefetchParent();
+                _watched[moved[i + (FetchAhead / 2)]].Node?.PrefetchParent();
             }
 
             if (i + (FetchAhead / 4) < moved.Length)
             {
-                _nodes[moved[i + (FetchAhead / 4)]]?.PrefetchParentsFreshList();
+                _watched[moved[i + (FetchAhead / 4)]].Node?.PrefetchParentsFreshList();
             }
 
             int place = moved[i];
-            Node node = _nodes[place];
-            ref WatchedCollider watched = ref _watched[place];
-
-            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
-            if (watched.IsRestless && !watched.IsReshaped && HasOnlySlid(place, node, slid))
+            if (_following[place].Leader is >= 0 and var leader && moved.BinarySearch(leader) >= 0)
             {
-                slid = place;
+                // Its leader moved too, and sees to it.
                 continue;
             }
 
-            watched.IsReshaped = false;
-            Bounds bounds = _colliders[place].Bounds;
-            (_placed[place], _slides[place]) = (bounds, Vector3.Zero);
-            ref Bounds room = ref rooms[place];
-            if (watched.IsRestless || room.Including(bounds) != room)
+            // Most of a crowd only slides a little in a frame, and its shapes wait until a query needs them.
+            if (Check(place, slid))
             {
-                // A room is kept around the pose that it was made for, so that sliding can be measured from there.
-                watched.IsRestless = true;
-                TakePose(place);
-                room = bounds.Grown(Room);
-                _tree.Move(place, room);
-                _movesLeft--;
+                slid = place;
             }
+
+            CheckFollowers(place, hasSlid: slid == place);
         }
 
+        PlaceUnslid(rooms);
         return _tree;
+    }
+
+    /// <summary>
+    /// Places the colliders that did more than slide, and moves those that left their rooms. Their colliders and shapes lie
+    /// scattered, each asked for a few turns before it is read.
+    /// </summary>
+    private void PlaceUnslid(Span<Bounds> rooms)
+    {
+        ReadOnlySpan<int> unslid = CollectionsMarshal.AsSpan(_unslid);
+        for (int i = 0; i < unslid.Length; i++)
+        {
+            if (i + FetchAhead < unslid.Length)
+            {
+                Prefetch.Of(_colliders[unslid[i + FetchAhead]], ColliderBytes);
+            }
+
+            if (i + (FetchAhead / 2) < unslid.Length)
+            {
+                _colliders[unslid[i + (FetchAhead / 2)]].PrefetchPlacing();
+            }
+
+            int place = unslid[i];
+            Place(place, rooms);
+            PlaceFollowers(place, rooms);
+        }
+
+        _unslid.Clear();
     }
 
     /// <summary>Lists the places of the colliders that moved, in order, and clears their bits.</summary>
@@ -339,10 +367,15 @@ internal sealed class ColliderIndex
             words[at] = 0;
         }
 
+        _hasMoved = false;
         return CollectionsMarshal.AsSpan(_moved);
     }
 
-    private void Mark(int place) => _movedBits[place / 64] |= 1UL << place;
+    private void Mark(int place)
+    {
+        _movedBits[place / 64] |= 1UL << place;
+        _hasMoved = true;
+    }
 
     private void Unmark(int place) => _movedBits[place / 64] &= ~(1UL << place);
 
@@ -354,25 +387,60 @@ internal sealed class ColliderIndex
     /// </summary>
     private bool HasOnlySlid(int place, Node node, int slid)
     {
-        if (slid >= 0 && _nodes[slid] == node && _watched[slid].PoseVersion == _watched[place].PoseVersion)
+        ref WatchedCollider watched = ref _watched[place];
+        if (slid >= 0 && _watched[slid].Node == node && _watched[slid].PoseVersion == watched.PoseVersion)
         {
-            _slides[place] = _slides[slid];
+            watched.Slide = _watched[slid].Slide;
             return true;
         }
 
-        return _poses[place].HasOnlySlid(node, Room - BoundsTree.Margin, out _slides[place]);
+        return _poses[place].HasOnlySlid(node, Room - BoundsTree.Margin, out watched.Slide);
     }
 
     /// <summary>A box around the collider, which its bounds lie inside whatever the rounding of its slide.</summary>
     private Bounds WhereaboutsOf(int place)
     {
-        (Bounds placed, Vector3 slide) = (_placed[place], _slides[place]);
+        ref readonly WatchedCollider watched = ref _watched[place];
+        (Bounds placed, Vector3 slide) = (watched.Placed, watched.Slide);
         return new Bounds(placed.Min + slide, placed.Max + slide).Grown(BoundsTree.Margin);
+    }
+
+    /// <summary>Whether it has only slid, as the refresh checks each collider that moved; otherwise it is to be placed.</summary>
+    private bool Check(int place, int slid)
+    {
+        ref WatchedCollider watched = ref _watched[place];
+        if (watched.IsRestless && !watched.IsReshaped && HasOnlySlid(place, watched.Node, slid))
+        {
+            return true;
+        }
+
+        _unslid.Add(place);
+        return false;
+    }
+
+    private void Place(int place, Span<Bounds> rooms)
+    {
+        ref WatchedCollider watched = ref _watched[place];
+        watched.IsReshaped = false;
+        Bounds bounds = _colliders[place].Bounds;
+        (watched.Placed, watched.Slide) = (bounds, Vector3.Zero);
+        ref Bounds room = ref rooms[place];
+        if (watched.IsRestless || room.Including(bounds) != room)
+        {
+            // A room is kept around the pose that it was made for, so that sliding can be measured from there.
+            watched.IsRestless = true;
+            TakePose(place);
+            room = bounds.Grown(Room);
+            _tree.Move(place, room);
+            _movesLeft--;
+        }
     }
 
     private void TakePose(int place)
     {
-        _poses[place].Take(_nodes[place]);
-        _watched[place].PoseVersion = _nodes[place].PoseVersion;
+        ref WatchedCollider watched = ref _watched[place];
+        _poses[place].Take(watched.Node);
+        watched.PoseVersion = watched.Node.PoseVersion;
+        NoteFollowing(place);
     }
 }

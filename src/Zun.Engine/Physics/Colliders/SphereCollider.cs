@@ -11,6 +11,8 @@ public sealed class SphereCollider : Collider
     [Stored]
     public float Radius { get; set => Change(ref field, value); } = 0.5f;
 
+    private protected override Shape? Placed => _shape;
+
     private protected override Shape Place()
     {
         Vector3 center = Vector3.Transform(Center, Node.WorldMatrix);

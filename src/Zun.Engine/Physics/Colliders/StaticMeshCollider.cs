@@ -19,6 +19,8 @@ public sealed class StaticMeshCollider : Collider, IChecksContent
     void IChecksContent.AfterReading() =>
         Mesh ??= Node.Get<MeshVisual>()?.Mesh ?? throw new InvalidDataException("it has no mesh, and its node shows none");
 
+    private protected override Shape? Placed => _shape;
+
     private protected override Shape Place()
     {
         if (_shape is null || _source != (Mesh, Node.WorldMatrix))

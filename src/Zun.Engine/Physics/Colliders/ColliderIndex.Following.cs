@@ -1,0 +1,118 @@
+namespace Zun.Engine.Physics;
+
+// Colliders on parts that follow the collider of their parent, such as a figure's head box on its body's. While the part
+// stays put in its parent, it slides as far as the parent does, and the index checks the parent's collider alone: the
+// part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it.
+internal sealed partial class ColliderIndex
+{
+    /// <summary>By place: whom the collider follows, and who follows it.</summary>
+    private Following[] _following = new Following[16];
+
+    /// <summary>The first place of each node, while followers are linked.</summary>
+    private readonly Dictionary<Node, int> _firstPlaces = [];
+
+    /// <summary>
+    /// Links each collider whose node's parent has a collider here, and itself none, to the first of those. A posed part
+    /// moves with every pose written, and follows nobody.
+    /// </summary>
+    private void LinkFollowers()
+    {
+        _firstPlaces.Clear();
+        for (int place = 0; place < _colliders.Count; place++)
+        {
+            _following[place] = new Following(Leader: -1, FirstFollower: -1, NextFollower: -1);
+            _firstPlaces.TryAdd(_watched[place].Node, place);
+        }
+
+        for (int place = 0; place < _colliders.Count; place++)
+        {
+            Node node = _watched[place].Node;
+            bool follows = node.Parent is { } parent && _firstPlaces.TryGetValue(parent, out int leader)
+                && !HasColliderAbove(_watched[leader].Node) && node.Follow();
+            _colliders[place].IsFollower = follows;
+            if (follows)
+            {
+                ref Following leading = ref _following[_firstPlaces[node.Parent!]];
+                (_following[place].Leader, _following[place].NextFollower) = (_firstPlaces[node.Parent!], leading.FirstFollower);
+                leading.FirstFollower = place;
+            }
+        }
+
+        _firstPlaces.Clear();
+    }
+
+    private bool HasColliderAbove(Node node) => node.Parent is { } parent && _firstPlaces.ContainsKey(parent);
+
+    /// <summary>
+    /// Once a collider that moved is checked, checks those that follow it: as far as it slid, if each has stayed put in its
+    /// parent since both rooms were made at one pose of the parent; otherwise as any collider that moved. Those of a
+    /// collider that is to be placed are placed with it.
+    /// </summary>
+    private void CheckFollowers(int place, bool hasSlid)
+    {
+        if (!hasSlid)
+        {
+            return;
+        }
+
+        for (int at = _following[place].FirstFollower; at >= 0; at = _following[at].NextFollower)
+        {
+            if (_following[at].Leader != place)
+            {
+                continue;
+            }
+
+            ref WatchedCollider follower = ref _watched[at];
+            ref Following following = ref _following[at];
+            bool isInStep = follower.IsRestless && !follower.IsReshaped && following.LeaderVersion == _watched[place].PoseVersion;
+            if (isInStep && following.FollowedAt == Node.FollowedChanges)
+            {
+                follower.Slide = _watched[place].Slide;
+            }
+            else if (Check(at, slid: -1) && isInStep && follower.Slide == _watched[place].Slide)
+            {
+                // Some followed node changed, but this one slid just as far as its parent, and so stayed put in it.
+                following.FollowedAt = Node.FollowedChanges;
+            }
+        }
+    }
+
+    /// <summary>Places the followers of a collider just placed, so that their rooms are made at one pose of the parent.</summary>
+    private void PlaceFollowers(int place, Span<Bounds> rooms)
+    {
+        for (int at = _following[place].FirstFollower; at >= 0; at = _following[at].NextFollower)
+        {
+            if (_following[at].Leader == place)
+            {
+                Place(at, rooms);
+            }
+        }
+    }
+
+    /// <summary>Notes, for a follower whose room was just made, the pose of its parent then and how its place was.</summary>
+    private void NoteFollowing(int place)
+    {
+        ref Following following = ref _following[place];
+        if (following.Leader < 0)
+        {
+            return;
+        }
+
+        Node node = _watched[place].Node;
+        if (node.LendsPose)
+        {
+            // It is posed from now on: its node, fresh after taking its pose, tells it of each move itself.
+            following.Leader = -1;
+            _colliders[place].IsFollower = false;
+            return;
+        }
+
+        (following.LeaderVersion, following.FollowedAt) = (node.Parent!.PoseVersion, Node.FollowedChanges);
+    }
+
+    /// <param name="Leader">The place that it follows, or -1.</param>
+    /// <param name="FirstFollower">The first place that follows it, or -1; each links the next.</param>
+    /// <param name="LeaderVersion">The pose version of the parent when its room was made.</param>
+    /// <param name="FollowedAt">The count of followed nodes' changes when its room was made.</param>
+    private record struct Following(int Leader, int FirstFollower, int NextFollower, int LeaderVersion = 0, int FollowedAt = 0);
+}
