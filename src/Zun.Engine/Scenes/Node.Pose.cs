@@ -270,10 +270,20 @@ public partial class Node
         }
     }
 
+    /// <summary>Whether the node tells any other component than the one given of its moves.</summary>
+    internal bool TellsOthersThan(Component hearer) => _moveHearerCount > 1 || (_moveHearerCount == 1 && _firstHearer != hearer);
+
     private void TellMoves(Component hearer)
     {
         Grown(ref _moveHearers, _moveHearerCount)[_moveHearerCount++] = hearer;
         _firstHearer = _moveHearers![0];
+
+        // What follows it may leave it stale only while nothing else hears of its moves: read now, it tells of the next.
+        if (_isFollowed)
+        {
+            FollowedChanges++;
+            Freshen();
+        }
     }
 
     private void StopTellingMoves(Component hearer)

@@ -60,9 +60,14 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Set by its index while it follows the collider of its node's parent: then its node is left stale, and it hears of none
-    /// of the parent's moves.
+    /// of the parent's moves. A shape kept as it followed may be from before the parent's last moves, and is let go when it
+    /// stops.
     /// </summary>
-    internal bool IsFollower { get; set; }
+    internal bool IsFollower
+    {
+        get;
+        set => (field, _shape) = (value, value == field ? _shape : null);
+    }
 
     // Only an active component hears of moves, so only then can the shape be kept; a follower's, while its node's pose
     // version stays the one that it was placed at.

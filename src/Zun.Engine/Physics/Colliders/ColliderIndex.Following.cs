@@ -2,7 +2,9 @@ namespace Zun.Engine.Physics;
 
 // Colliders on parts that follow the collider of their parent, such as a figure's head box on its body's. While the part
 // stays put in its parent, it slides as far as the parent does, and the index checks the parent's collider alone: the
-// part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it.
+// part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it. So a
+// part follows only while its collider is the one thing that hears of its node's moves: any other hearer, such as a
+// component that takes note of them, is told of every move as it was before.
 internal sealed partial class ColliderIndex
 {
     /// <summary>By place: whom the collider follows, and who follows it.</summary>
@@ -13,7 +15,7 @@ internal sealed partial class ColliderIndex
 
     /// <summary>
     /// Links each collider whose node's parent has a collider here, and itself none, to the first of those. A posed part
-    /// moves with every pose written, and follows nobody.
+    /// moves with every pose written, and follows nobody; nor does a part whose node tells another of its moves.
     /// </summary>
     private void LinkFollowers()
     {
@@ -28,7 +30,7 @@ internal sealed partial class ColliderIndex
         {
             Node node = _watched[place].Node;
             bool follows = node.Parent is { } parent && _firstPlaces.TryGetValue(parent, out int leader)
-                && !HasColliderAbove(_watched[leader].Node) && node.Follow();
+                && !HasColliderAbove(_watched[leader].Node) && !node.TellsOthersThan(_colliders[place]) && node.Follow();
             _colliders[place].IsFollower = follows;
             if (follows)
             {
@@ -69,6 +71,12 @@ internal sealed partial class ColliderIndex
             {
                 follower.Slide = _watched[place].Slide;
             }
+            else if (follower.Node.TellsOthersThan(_colliders[at]))
+            {
+                // Something else came to hear of the node's moves, and must be told of each: it follows nobody from now on.
+                Unfollow(at);
+                Check(at, slid: -1);
+            }
             else if (Check(at, slid: -1) && isInStep && follower.Slide == _watched[place].Slide)
             {
                 // Some followed node changed, but this one slid just as far as its parent, and so stayed put in it.
@@ -99,15 +107,21 @@ internal sealed partial class ColliderIndex
         }
 
         Node node = _watched[place].Node;
-        if (node.LendsPose)
+        if (node.LendsPose || node.TellsOthersThan(_colliders[place]))
         {
-            // It is posed from now on: its node, fresh after taking its pose, tells it of each move itself.
-            following.Leader = -1;
-            _colliders[place].IsFollower = false;
+            // It is posed from now on, or something else came to hear of its node's moves and must be told of each: its
+            // node, fresh after taking its pose, tells it of each move itself.
+            Unfollow(place);
             return;
         }
 
         (following.LeaderVersion, following.FollowedAt) = (node.Parent!.PoseVersion, Node.FollowedChanges);
+    }
+
+    private void Unfollow(int place)
+    {
+        _following[place].Leader = -1;
+        _colliders[place].IsFollower = false;
     }
 
     /// <param name="Leader">The place that it follows, or -1.</param>
