@@ -270,8 +270,8 @@ public partial class Node
         }
     }
 
-    /// <summary>Whether the node tells any other component than the one given of its moves.</summary>
-    internal bool TellsOthersThan(Component hearer) => _moveHearerCount > 1 || (_moveHearerCount == 1 && _firstHearer != hearer);
+    /// <summary>The components that the node tells of its moves.</summary>
+    internal ReadOnlySpan<Component> MoveHearers => _moveHearers.AsSpan(0, _moveHearerCount);
 
     private void TellMoves(Component hearer)
     {

@@ -17,7 +17,7 @@ public sealed class PartHearersTests : IDisposable
         var figure = new Node("Figure");
         figure.Add<BoxCollider>(body => (body.Center, body.Size) = (new Vector3(0f, 0.72f, 0f), new Vector3(0.6f, 1.44f, 0.45f)));
         var head = new Node("Head", figure) { LocalPosition = new Vector3(0f, 1.62f, 0f) };
-        head.Add<SphereCollider>(collider => collider.Radius = 0.18f);
+        SphereCollider collider = head.Add<SphereCollider>(sphere => sphere.Radius = 0.18f);
         List<Collider> met = [];
         var look = new Ray(new Vector3(0f, 1f, -3f), Vectors.Forward);
         void Walk(int frames)
@@ -30,14 +30,15 @@ public sealed class PartHearersTests : IDisposable
             }
         }
 
-        // The head's collider alone hears of its moves for a while, or from the start something else does too.
+        // The head's collider follows the body's, from the first query or after a walk, until something else hears of it.
         SphereCasts.Meet(look, 0.25f, 6f, LayerSet.All, met);
         Walk(framesWalkedBefore);
+        Assert.True(collider.IsFollower);
         MoveCounter hearer = head.Add<MoveCounter>();
         Walk(20);
 
         Assert.Equal(20, hearer.Count);
-        Assert.Equal(figure.Position + head.LocalPosition, head.Get<SphereCollider>()!.Bounds.Center);
+        Assert.Equal(figure.Position + head.LocalPosition, collider.Bounds.Center);
     }
 
     private sealed class MoveCounter : Component

@@ -3,8 +3,8 @@ namespace Zun.Engine.Physics;
 // Colliders on parts that follow the collider of their parent, such as a figure's head box on its body's. While the part
 // stays put in its parent, it slides as far as the parent does, and the index checks the parent's collider alone: the
 // part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it. So a
-// part follows only while its collider is the one thing that hears of its node's moves: any other hearer, such as a
-// component that takes note of them, is told of every move as it was before.
+// part follows only while nothing but the index's colliders hears of its node's moves: any other hearer, such as a
+// component that takes note of them or a collider of another layer, is told of every move as it was before.
 internal sealed partial class ColliderIndex
 {
     /// <summary>By place: whom the collider follows, and who follows it.</summary>
@@ -30,7 +30,7 @@ internal sealed partial class ColliderIndex
         {
             Node node = _watched[place].Node;
             bool follows = node.Parent is { } parent && _firstPlaces.TryGetValue(parent, out int leader)
-                && !HasColliderAbove(_watched[leader].Node) && !node.TellsOthersThan(_colliders[place]) && node.Follow();
+                && !HasColliderAbove(_watched[leader].Node) && !IsHeardElsewhere(node) && node.Follow();
             _colliders[place].IsFollower = follows;
             if (follows)
             {
@@ -41,6 +41,20 @@ internal sealed partial class ColliderIndex
         }
 
         _firstPlaces.Clear();
+    }
+
+    /// <summary>Whether anything but this index's colliders hears of the node's moves, and so must be told of each.</summary>
+    private bool IsHeardElsewhere(Node node)
+    {
+        foreach (Component hearer in node.MoveHearers)
+        {
+            if (hearer is not Collider { IndexPlace: var place } || place >= _colliders.Count || _colliders[place] != hearer)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private bool HasColliderAbove(Node node) => node.Parent is { } parent && _firstPlaces.ContainsKey(parent);
@@ -71,7 +85,7 @@ internal sealed partial class ColliderIndex
             {
                 follower.Slide = _watched[place].Slide;
             }
-            else if (follower.Node.TellsOthersThan(_colliders[at]))
+            else if (IsHeardElsewhere(follower.Node))
             {
                 // Something else came to hear of the node's moves, and must be told of each: it follows nobody from now on.
                 Unfollow(at);
@@ -107,7 +121,7 @@ internal sealed partial class ColliderIndex
         }
 
         Node node = _watched[place].Node;
-        if (node.LendsPose || node.TellsOthersThan(_colliders[place]))
+        if (node.LendsPose || IsHeardElsewhere(node))
         {
             // It is posed from now on, or something else came to hear of its node's moves and must be told of each: its
             // node, fresh after taking its pose, tells it of each move itself.
