@@ -169,83 +169,20 @@ internal sealed class CrowdWalk : IPieceWork
     /// Runs the clocks of one piece of the walk's figures and builds the poses of those posed, fetching what each one reads a
     /// few figures ahead. A figure whose clocks fail is not posed.
     /// </summary>
-    public void Build(int piece)
-    {
-        PoseBuilder builder = PoseBuilder.Main;
-        (int first, int end) = Bounds(piece);
-        for (int i = first; i < end; i++)
-        {
-            FetchBuildAhead(i, end);
-            int slot = _walked[i].Slot;
-            Span<Vector4> built = BuiltFor(i);
-            try
-            {
-                _table.RunClocks(slot, builder);
-            }
-            catch (Exception exception)
-            {
-                (_walked[i], _failures[i]) = (_walked[i] with { Poses = false }, exception);
-                continue;
-            }
-
-            try
-            {
-                // A rig that drives more than when last posed is posed afresh as it is written.
-                if (_walked[i].Poses && built.Length == _table[slot].Rig!.SlotCount)
-                {
-                    _table.Build(slot, builder, built);
-                }
-            }
-            catch (Exception exception)
-            {
-                builder.Abandon();
-                _failures[i] = exception;
-            }
-        }
-    }
+    public void Build(int piece) => Run(piece, room: null, builds: true);
 
     /// <summary>As <see cref="Build(int)"/>, on copies of the clocks in the room; the poses go to the piece's places.</summary>
     public void BuildApart(int piece, PieceRoom room)
     {
-        PoseBuilder builder = room.Builder;
         room.Start();
         try
         {
-            (int first, int end) = Bounds(piece);
-            for (int i = first; i < end; i++)
-            {
-                FetchBuildAhead(i, end);
-                int slot = _walked[i].Slot;
-                Span<Vector4> built = BuiltFor(i);
-                Span<LayerClock> layers = room.LayersFor(i - first, _table[slot].LayerCount);
-                try
-                {
-                    _table.RunClocksApart(slot, builder, layers, out room.CopyOf(i - first));
-                }
-                catch (Exception exception)
-                {
-                    room.Fail(i - first, exception, inClocks: true);
-                    continue;
-                }
-
-                try
-                {
-                    if (_walked[i].Poses && built.Length == _table[slot].Rig!.SlotCount)
-                    {
-                        _table.Build(slot, builder, layers, built);
-                    }
-                }
-                catch (Exception exception)
-                {
-                    builder.Abandon();
-                    room.Fail(i - first, exception, inClocks: false);
-                }
-            }
+            Run(piece, room, builds: true);
         }
         catch (Exception)
         {
             // Only a piece taken over, whose figures the main thread may have changed since, reads what makes no sense.
-            builder.Abandon();
+            room.Builder.Abandon();
             room.IsSpoiled = true;
         }
     }
@@ -272,17 +209,85 @@ internal sealed class CrowdWalk : IPieceWork
     public void TakeOver(int piece)
     {
         _isTakenOver[piece] = true;
+        Run(piece, room: null, builds: false);
+    }
+
+    /// <summary>
+    /// Runs the clocks of the piece's figures, in place or, given a room, on copies there, and builds the poses of those
+    /// posed if asked to. What a figure throws goes to the walk, or to the room until the piece is committed.
+    /// </summary>
+    private void Run(int piece, PieceRoom? room, bool builds)
+    {
+        PoseBuilder builder = room?.Builder ?? PoseBuilder.Main;
         (int first, int end) = Bounds(piece);
         for (int i = first; i < end; i++)
         {
+            if (builds)
+            {
+                FetchBuildAhead(i, end);
+            }
+
+            int slot = _walked[i].Slot;
+            Span<LayerClock> layers = room is null ? default : room.LayersFor(i - first, _table[slot].LayerCount);
             try
             {
-                _table.RunClocks(_walked[i].Slot, PoseBuilder.Main);
+                if (room is null)
+                {
+                    _table.RunClocks(slot, builder);
+                }
+                else
+                {
+                    _table.RunClocksApart(slot, builder, layers, out room.CopyOf(i - first));
+                }
             }
             catch (Exception exception)
             {
-                (_walked[i], _failures[i]) = (_walked[i] with { Poses = false }, exception);
+                Fail(i, room, exception, inClocks: true);
+                continue;
             }
+
+            if (!builds)
+            {
+                continue;
+            }
+
+            Span<Vector4> built = BuiltFor(i);
+            try
+            {
+                // A rig that drives more than when last posed is posed afresh as it is written.
+                if (_walked[i].Poses && built.Length == _table[slot].Rig!.SlotCount)
+                {
+                    if (room is null)
+                    {
+                        _table.Build(slot, builder, built);
+                    }
+                    else
+                    {
+                        _table.Build(slot, builder, layers, built);
+                    }
+                }
+            }
+            catch (Exception exception)
+            {
+                builder.Abandon();
+                Fail(i, room, exception, inClocks: false);
+            }
+        }
+    }
+
+    /// <summary>Notes what the figure at the place threw; one whose clocks threw is not posed.</summary>
+    private void Fail(int place, PieceRoom? room, Exception exception, bool inClocks)
+    {
+        if (room is not null)
+        {
+            room.Fail(place % PieceFigures, exception, inClocks);
+            return;
+        }
+
+        _failures[place] = exception;
+        if (inClocks)
+        {
+            _walked[place] = _walked[place] with { Poses = false };
         }
     }
 

@@ -172,15 +172,7 @@ internal sealed class FigureTable
     {
         ref FigureClock figure = ref _figures[slot];
         copy = new ClockCopy { IsTaken = true, Time = figure.Time, Coasting = figure.Coasting, CoastedBefore = figure.Coasting };
-        ReadOnlySpan<LayerClock> own = _layers.AsSpan(figure.FirstLayer, layers.Length);
-        for (int i = 0; i < own.Length; i++)
-        {
-            if (IsCopied(figure.FirstLayer, i, copy.CoastedBefore))
-            {
-                layers[i] = own[i];
-            }
-        }
-
+        CopyClocks(_layers.AsSpan(figure.FirstLayer, layers.Length), layers, figure.FirstLayer, copy.CoastedBefore);
         float seconds = Time.Delta * figure.Speed;
         AdvanceClocks(slot, layers, ref copy.Time, ref copy.Coasting, seconds, builder.ClipWeights(_mostClips));
     }
@@ -189,15 +181,7 @@ internal sealed class FigureTable
     public void CommitClocks(int slot, ReadOnlySpan<LayerClock> layers, in ClockCopy copy)
     {
         ref FigureClock figure = ref _figures[slot];
-        Span<LayerClock> own = _layers.AsSpan(figure.FirstLayer, layers.Length);
-        for (int i = 0; i < own.Length; i++)
-        {
-            if (IsCopied(figure.FirstLayer, i, copy.CoastedBefore))
-            {
-                own[i] = layers[i];
-            }
-        }
-
+        CopyClocks(layers, _layers.AsSpan(figure.FirstLayer, layers.Length), figure.FirstLayer, copy.CoastedBefore);
         (figure.Time, figure.Coasting) = (copy.Time, copy.Coasting);
     }
 
@@ -230,9 +214,20 @@ internal sealed class FigureTable
         }
     }
 
-    /// <summary>Whether running a figure's clocks apart copies the layer: one that runs, or that shows.</summary>
-    private bool IsCopied(int firstLayer, int index, uint coasting) =>
-        (coasting & BitOf(index)) == 0 || _layerWeights[firstLayer + index] > 0f;
+    /// <summary>
+    /// Copies the clocks of the layers that running a figure's clocks apart copies, those that run or show, of the figure whose
+    /// layers start at the place given, with the layers that coasted as the copy was taken.
+    /// </summary>
+    private void CopyClocks(ReadOnlySpan<LayerClock> from, Span<LayerClock> to, int firstLayer, uint coasting)
+    {
+        for (int i = 0; i < from.Length; i++)
+        {
+            if ((coasting & BitOf(i)) == 0 || _layerWeights[firstLayer + i] > 0f)
+            {
+                to[i] = from[i];
+            }
+        }
+    }
 
     /// <summary>
     /// The stage's walk: every active figure's clocks run, and its bones are posed as often as the cameras need. Those that
