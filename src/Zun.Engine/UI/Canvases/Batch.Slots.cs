@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 using Zun.Engine.Rendering;
 
 namespace Zun.Engine.UI;
@@ -23,9 +22,10 @@ public sealed partial class Batch
     /// <summary>
     /// For each vertex of the mesh, its source turned and scaled as its slot was last placed, not yet shifted: a piece that
     /// only slid adds its new shift to these, and every piece is placed that way, so a slid one lands where a new one would.
+    /// The fourth lane holds the red of the vertex's colour, which follows its position in the vertex.
     /// </summary>
-    private List<Vector3> _turned = [];
-    private List<Vector3> _packedTurned = [];
+    private List<Vector4> _turned = [];
+    private List<Vector4> _packedTurned = [];
 
     /// <summary>Begins a build in which additions of the last one may be kept with <see cref="TryKeep"/>.</summary>
     internal void BeginAgain(Vector2 screenSize)
@@ -57,7 +57,7 @@ public sealed partial class Batch
         if (toPixels != lastToPixels)
         {
             Span<Vertex> placed = Mesh.EditVertices(Mesh.Vertices.Length).Slice(was.Slot.First, was.Slot.Count);
-            Span<Vector3> turned = CollectionsMarshal.AsSpan(_turned).Slice(was.Slot.First, was.Slot.Count);
+            Span<Vector4> turned = CollectionsMarshal.AsSpan(_turned).Slice(was.Slot.First, was.Slot.Count);
             if (IsSameTurn(toPixels, lastToPixels))
             {
                 Slide(placed, turned, toPixels.Translation);
@@ -75,40 +75,30 @@ public sealed partial class Batch
     private static bool IsSameTurn(in Matrix4x4 a, in Matrix4x4 b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z;
 
     /// <summary>
-    /// A vertex is moved four lanes at a time, in one store: its position, with the red of its colour after it, which the
-    /// blend keeps as it was. The last goes alone, since four lanes of its source would reach past the end.
+    /// A vertex is moved in one store of its position and the red after it, which reads nothing of the vertex: by now the
+    /// mesh has mostly left the processor's caches, and a store, unlike a load, need not wait for its line to come. Adding
+    /// negative zero leaves every red as it was.
     /// </summary>
-    private static void Slide(Span<Vertex> placed, ReadOnlySpan<Vector3> turned, Vector3 shift)
+    private static void Slide(Span<Vertex> placed, ReadOnlySpan<Vector4> turned, Vector3 shift)
     {
-        int i = 0;
-        if (Vector128.IsHardwareAccelerated)
+        var by = new Vector4(shift, -0f);
+        turned = turned[..placed.Length];
+        for (int i = 0; i < turned.Length; i++)
         {
-            var by = Vector128.Create(shift.X, shift.Y, shift.Z, 0f);
-            Vector128<float> position = Vector128.Create(-1, -1, -1, 0).AsSingle();
-            ref float source = ref Unsafe.As<Vector3, float>(ref MemoryMarshal.GetReference(turned));
-            for (; i < placed.Length - 1; i++)
-            {
-                ref float at = ref Unsafe.As<Vertex, float>(ref placed[i]);
-                Vector128<float> moved = Vector128.LoadUnsafe(ref source, (nuint)(i * 3)) + by;
-                Vector128.ConditionalSelect(position, moved, Vector128.LoadUnsafe(ref at)).StoreUnsafe(ref at);
-            }
-        }
-
-        for (; i < placed.Length; i++)
-        {
-            placed[i].Position = turned[i] + shift;
+            Unsafe.As<Vertex, Vector4>(ref placed[i]) = turned[i] + by;
         }
     }
 
     /// <summary>Places vertices afresh, and notes them turned for the slides that may follow.</summary>
-    private static void Turn(Span<Vertex> placed, ReadOnlySpan<Vector3> sources, Span<Vector3> turned, Matrix4x4 toPixels)
+    private static void Turn(Span<Vertex> placed, ReadOnlySpan<Vector3> sources, Span<Vector4> turned, Matrix4x4 toPixels)
     {
         Vector3 shift = toPixels.Translation;
         toPixels.Translation = Vector3.Zero;
         for (int i = 0; i < placed.Length; i++)
         {
-            turned[i] = Vector3.Transform(sources[i], toPixels);
-            placed[i].Position = turned[i] + shift;
+            var position = Vector3.Transform(sources[i], toPixels);
+            turned[i] = new Vector4(position, placed[i].Color.R);
+            placed[i].Position = position + shift;
         }
     }
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zun.Engine.UI;
 
 /// <summary>
@@ -143,6 +145,12 @@ internal sealed class CanvasContents
         return matrix;
     }
 
+    /// <summary>
+    /// Lists a node's piece and goes on to its children. Each of the calls that the walk makes for a node keeps its own
+    /// frame: what they hold of pieces and brushes refers to objects, which a frame clears on the way in, so that one
+    /// frame that took in them all would clear the lot for every node, whatever the node has.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Visit(Node node, in Matrix4x4 toPixels, int maskDepth, in CanvasWalk.Parts parts)
     {
         if (parts.Graphic is { IsActive: true } graphic)
@@ -166,10 +174,15 @@ internal sealed class CanvasContents
             }
         }
 
-        VisitChildren(node, toPixels, maskDepth);
+        // Most nodes of a plate have no children, and a call to look at none would clear its frame all the same.
+        if (node.Children.Count > 0)
+        {
+            VisitChildren(node, toPixels, maskDepth);
+        }
     }
 
     /// <summary>A mask marks its shape before what lies below it, and takes it away after; few nodes have one.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void VisitMasked(Node node, in Matrix4x4 toPixels, int maskDepth, Graphic graphic, ClipMask mask)
     {
         Piece shape = default;
@@ -192,10 +205,13 @@ internal sealed class CanvasContents
         {
             CanvasWalk.FetchSibling(children, i);
             Node child = children[i];
-            if (child.IsActive && child is not RectNode { IsParked: true } && _walk.Meet(child) is var childParts
-                && Canvas.IsPartOfParent(childParts.Canvas))
+            if (child.IsActive && child is not RectNode { IsParked: true })
             {
-                Visit(child, ChildToPixels(child, toPixels), maskDepth, childParts);
+                ref readonly CanvasWalk.Parts childParts = ref _walk.Meet(child);
+                if (Canvas.IsPartOfParent(childParts.Canvas))
+                {
+                    Visit(child, ChildToPixels(child, toPixels), maskDepth, childParts);
+                }
             }
         }
     }
@@ -215,6 +231,7 @@ internal sealed class CanvasContents
     private float ShadowOffset => MathF.Max(MathF.Round(_scale), 1f);
 
     /// <param name="pixels">Where the mesh falls as it is placed, before any snapping.</param>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Prepare(ref Piece piece, Graphic graphic, Matrix4x4 toPixels, int maskDepth, Bounds pixels)
     {
         if (graphic is Label || _isPixelPerfect)
@@ -229,6 +246,7 @@ internal sealed class CanvasContents
     }
 
     /// <summary>Writes the shadow of the last of the places, a label's piece, into the first, if there are two.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void ShadeFirst(Span<Piece> places)
     {
         if (places.Length == 2)
@@ -244,10 +262,15 @@ internal sealed class CanvasContents
     /// <summary>What a graphic adds to the batch, and where. Written field by field into the list, where it stays.</summary>
     private record struct Piece(Graphic Graphic, int MeshVersion, Matrix4x4 ToPixels, Color Tint, Brush Brush, Bounds Pixels)
     {
+        /// <summary>One field at a time: tuples of them would be copies on the walk's stack, cleared for every node.</summary>
         public void Set(Graphic graphic, in Matrix4x4 toPixels, Color tint, in Brush brush, in Bounds pixels)
         {
-            (Graphic, MeshVersion, ToPixels) = (graphic, graphic.MeshVersion, toPixels);
-            (Tint, Brush, Pixels) = (tint, brush, pixels);
+            Graphic = graphic;
+            MeshVersion = graphic.MeshVersion;
+            ToPixels = toPixels;
+            Tint = tint;
+            Brush = brush;
+            Pixels = pixels;
         }
     }
 }

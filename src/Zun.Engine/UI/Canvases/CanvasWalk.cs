@@ -51,26 +51,27 @@ internal sealed class CanvasWalk
         _version = _partsVersion;
     }
 
-    /// <summary>The parts of the next node of the walk.</summary>
-    public Parts Meet(Node node)
+    /// <summary>
+    /// The parts of the next node of the walk, where they lie among the steps: as copies, they would be cleared on the
+    /// walk's stack for every node. Read them before the walk goes on, which may move the steps.
+    /// </summary>
+    public ref readonly Parts Meet(Node node)
     {
         int at = _count++;
         int was = _lastVersion == _partsVersion ? Seek(node, Math.Max(_cursor, at)) : -1;
         _cursor = was >= 0 ? was + 1 : _cursor;
         FetchAhead(was >= 0 ? was : at);
-        if (was == at)
+        if (was != at)
         {
-            return _steps[at].Parts;
+            if (at == _steps.Length)
+            {
+                Array.Resize(ref _steps, at * 2);
+            }
+
+            _steps[at] = was >= 0 ? _steps[was] : new Step(node, Parts.Of(node));
         }
 
-        if (at == _steps.Length)
-        {
-            Array.Resize(ref _steps, at * 2);
-        }
-
-        Parts parts = was >= 0 ? _steps[was].Parts : Parts.Of(node);
-        _steps[at] = new Step(node, parts);
-        return parts;
+        return ref _steps[at].Parts;
     }
 
     public void End()
@@ -174,5 +175,9 @@ internal sealed class CanvasWalk
         }
     }
 
-    private readonly record struct Step(Node Node, Parts Parts);
+    private readonly struct Step(Node node, Parts parts)
+    {
+        public readonly Node Node = node;
+        public readonly Parts Parts = parts;
+    }
 }
