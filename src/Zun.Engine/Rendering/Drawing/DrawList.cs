@@ -11,6 +11,7 @@ public sealed class DrawList
 
     private readonly List<Draw> _draws = [];
     private readonly List<Place> _places = [];
+    private readonly List<Mesh> _run = [];
     private Drawable? _source;
     private float? _sourceDistance;
 
@@ -151,22 +152,34 @@ public sealed class DrawList
     {
         Span<Draw> draws = CollectionsMarshal.AsSpan(_draws);
         int kept = 0;
-        for (int i = 0; i < _places.Count; i++)
+        for (int first = 0, end; first < _places.Count; first = end)
         {
-            Place place = _places[i];
-            if (kept > 0 && _places[kept - 1] is { IsBlended: false } last && !place.IsBlended
-                && (last.Layer, last.Order) == (place.Layer, place.Order)
-                && JoinedMeshes.TryJoin(draws[last.Index], draws[place.Index], out Draw joined))
+            Place place = _places[first];
+            for (end = first + 1; end < _places.Count && !place.IsBlended && IsJoinable(place, _places[end], draws); end++)
             {
-                draws[last.Index] = joined;
-                continue;
+            }
+
+            if (end - first > 1)
+            {
+                _run.Clear();
+                for (int i = first; i < end; i++)
+                {
+                    _run.Add(draws[_places[i].Index].Mesh);
+                }
+
+                draws[place.Index] = JoinedMeshes.Join(draws[place.Index], _run);
             }
 
             _places[kept++] = place;
         }
 
         _places.RemoveRange(kept, _places.Count - kept);
+        JoinedMeshes.Collected();
     }
+
+    private static bool IsJoinable(in Place first, in Place next, Span<Draw> draws) =>
+        !next.IsBlended && (first.Layer, first.Order) == (next.Layer, next.Order)
+        && JoinedMeshes.CanJoin(draws[first.Index], draws[next.Index]);
 
     /// <summary>
     /// Which of the renderer's ways of drawing an opaque draw takes: switching between them costs a software renderer more

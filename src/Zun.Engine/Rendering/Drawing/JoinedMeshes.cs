@@ -1,46 +1,68 @@
-using System.Runtime.InteropServices;
 using Zun.Engine.Assets;
 
 namespace Zun.Engine.Rendering;
 
 /// <summary>
-/// Meshes made of two that are drawn alike, such as the parts of a figure, kept as long as both stay as they were. A
-/// software renderer pays for each draw about as much as for the triangles of a small part.
+/// Meshes made of a run of others that are drawn alike, such as the parts of a figure, each kept while its parts stay as
+/// they were and some list draws it. A software renderer pays for each draw about as much as for a small part's triangles.
 /// </summary>
 internal static class JoinedMeshes
 {
-    private static readonly Dictionary<(Mesh First, Mesh Second), Joint> Joints = [];
+    /// <summary>Lists collected without drawing a joined mesh before it goes: half a minute of a camera and its sun.</summary>
+    private const int HeldFor = 3600;
+
+    /// <summary>Each run's joint under the first mesh of the run.</summary>
+    private static readonly Dictionary<Mesh, List<Joint>> Joints = [];
     private static readonly HashSet<Mesh> Watched = [];
+    private static int _collected;
 
     static JoinedMeshes() => ProcessState.OnReset(() =>
     {
         Joints.Clear();
         Watched.Clear();
+        _collected = 0;
     });
 
-    /// <summary>One draw for both, where they differ only in their meshes, and each draws the whole of its own.</summary>
-    public static bool TryJoin(in Draw first, in Draw second, out Draw joined)
-    {
-        joined = default;
-        if (!AreAlike(first, second) || MeshOf(first.Mesh, second.Mesh) is not { } mesh)
-        {
-            return false;
-        }
+    /// <summary>Whether the second can be drawn in one with the first: a figure's parts, each with a copy of one pose.</summary>
+    public static bool CanJoin(in Draw first, in Draw second) =>
+        first.Pose is { } pose && second.Pose is { } other && IsWhole(first) && IsWhole(second)
+        && first.Paint == second.Paint && first.Outline == second.Outline && first.ToWorld == second.ToWorld
+        && IsDrawnAlike(first.Material, second.Material) && pose.AsSpan().SequenceEqual(other)
+        && CanJoin(first.Mesh, second.Mesh);
 
-        joined = new Draw(mesh, first.Material, first.ToWorld)
+    /// <summary>One draw for a run of draws that each can be joined with the first, whose meshes are given in order.</summary>
+    public static Draw Join(in Draw first, List<Mesh> run)
+    {
+        return new Draw(MeshOf(run), first.Material, first.ToWorld)
         {
             Paint = first.Paint,
             Pose = first.Pose,
             Outline = first.Outline,
         };
-        return true;
     }
 
-    /// <summary>Only skinned draws join: a figure's parts come one after another, each with its own copy of a pose.</summary>
-    private static bool AreAlike(in Draw first, in Draw second) =>
-        first.Pose is { } pose && second.Pose is { } other && IsWhole(first) && IsWhole(second)
-        && first.Paint == second.Paint && first.Outline == second.Outline && first.ToWorld == second.ToWorld
-        && IsDrawnAlike(first.Material, second.Material) && pose.AsSpan().SequenceEqual(other);
+    /// <summary>Counts a list's collection, and lets go of the joints that no list has drawn for a while.</summary>
+    public static void Collected()
+    {
+        _collected++;
+        foreach ((Mesh first, List<Joint> joints) in Joints)
+        {
+            for (int i = joints.Count - 1; i >= 0; i--)
+            {
+                if (_collected - joints[i].LastDrawn > HeldFor)
+                {
+                    Mesh mesh = joints[i].Mesh;
+                    joints.RemoveAt(i);
+                    mesh.DestroyNow();
+                }
+            }
+
+            if (joints.Count == 0)
+            {
+                Joints.Remove(first);
+            }
+        }
+    }
 
     private static bool IsWhole(in Draw draw) =>
         draw.Mesh.Sections.Length == 1 && draw.Range == new IndexRange(0, draw.Mesh.Indices.Length);
@@ -49,39 +71,53 @@ internal static class JoinedMeshes
         first == second || (first.Shader == second.Shader && first.Blend == second.Blend
             && first.DepthTest == second.DepthTest && first.IsTwoSided == second.IsTwoSided);
 
-    private static Mesh? MeshOf(Mesh first, Mesh second)
-    {
-        ref Joint joint = ref CollectionsMarshal.GetValueRefOrAddDefault(Joints, (first, second), out bool isKnown);
-        if (isKnown && joint.Versions == (first.Version, second.Version))
-        {
-            return joint.Mesh;
-        }
-
-        joint.Mesh?.DestroyNow();
-        joint = new Joint(CanJoin(first, second) ? Join(first, second) : null, (first.Version, second.Version));
-        Watch(first);
-        Watch(second);
-        return joint.Mesh;
-    }
-
     /// <summary>The joined mesh must be drawn as each would be: the same bones, and light worked out the same way.</summary>
     private static bool CanJoin(Mesh first, Mesh second) =>
         first.Skin is { } skin && second.Skin is { } other && skin.IsRigid == other.IsRigid
         && skin.MeshToBone.AsSpan().SequenceEqual(other.MeshToBone) && first.HasFlatFaces == second.HasFlatFaces;
 
-    private static Mesh Join(Mesh first, Mesh second)
+    private static Mesh MeshOf(List<Mesh> run)
     {
-        int offset = first.Vertices.Length;
-        int[] indices = [.. first.Indices, .. second.Indices];
-        foreach (ref int index in indices.AsSpan(first.Indices.Length))
+        if (!Joints.TryGetValue(run[0], out List<Joint>? joints))
         {
-            index += offset;
+            Joints[run[0]] = joints = [];
         }
 
-        var mesh = new Mesh { Name = $"{first.Name}+{second.Name}" };
-        Influence[] influences = [.. first.Skin!.Influences, .. second.Skin!.Influences];
-        mesh.Set([.. first.Vertices, .. second.Vertices], indices, skin: new Skin(influences, first.Skin.MeshToBone));
-        Watch(mesh);
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (joints[i].Holds(run))
+            {
+                joints[i] = joints[i] with { LastDrawn = _collected };
+                return joints[i].Mesh;
+            }
+        }
+
+        var joint = new Joint([.. run], [.. run.Select(part => part.Version)], Join(run), _collected);
+        joints.Add(joint);
+        run.ForEach(Watch);
+        return joint.Mesh;
+    }
+
+    private static Mesh Join(List<Mesh> run)
+    {
+        var vertices = new Vertex[run.Sum(part => part.Vertices.Length)];
+        var influences = new Influence[vertices.Length];
+        var indices = new int[run.Sum(part => part.Indices.Length)];
+        (int vertexCount, int indexCount) = (0, 0);
+        foreach (Mesh part in run)
+        {
+            part.Vertices.CopyTo(vertices.AsSpan(vertexCount));
+            part.Skin!.Influences.CopyTo(influences.AsSpan(vertexCount));
+            foreach (int index in part.Indices)
+            {
+                indices[indexCount++] = index + vertexCount;
+            }
+
+            vertexCount += part.Vertices.Length;
+        }
+
+        var mesh = new Mesh { Name = string.Join('+', run.Select(part => part.Name)) };
+        mesh.Set(vertices, indices, skin: new Skin(influences, run[0].Skin!.MeshToBone));
         return mesh;
     }
 
@@ -93,18 +129,43 @@ internal static class JoinedMeshes
         }
     }
 
-    /// <summary>A joined mesh goes with either of its two, and so does any that was joined from it.</summary>
+    /// <summary>A joined mesh goes with any of its parts.</summary>
     private static void Forget(Asset gone)
     {
         Watched.Remove((Mesh)gone);
-        foreach ((Mesh, Mesh) key in Joints.Keys.Where(key => key.First == gone || key.Second == gone).ToArray())
+        foreach (List<Joint> joints in Joints.Values)
         {
-            if (Joints.Remove(key, out Joint joint))
+            for (int i = joints.Count - 1; i >= 0; i--)
             {
-                joint.Mesh?.DestroyNow();
+                if (joints[i].Parts.Contains(gone))
+                {
+                    Mesh mesh = joints[i].Mesh;
+                    joints.RemoveAt(i);
+                    mesh.DestroyNow();
+                }
             }
         }
     }
 
-    private readonly record struct Joint(Mesh? Mesh, (int, int) Versions);
+    /// <param name="LastDrawn">When a list last drew it, by the count of lists collected.</param>
+    private readonly record struct Joint(Mesh[] Parts, int[] Versions, Mesh Mesh, int LastDrawn)
+    {
+        public bool Holds(List<Mesh> run)
+        {
+            if (run.Count != Parts.Length)
+            {
+                return false;
+            }
+
+            for (int i = 0; i < Parts.Length; i++)
+            {
+                if (run[i] != Parts[i] || run[i].Version != Versions[i])
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 }
