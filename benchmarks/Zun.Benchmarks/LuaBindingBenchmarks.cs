@@ -11,6 +11,7 @@ public unsafe class LuaBindingBenchmarks
     private LuaEnvironment _lua = null!;
     private LuaFunction _emptyCallback = null!;
     private LuaFunction _boundMethod = null!;
+    private LuaFunction _methodWithoutProperties = null!;
     private LuaFunction _boundProperty = null!;
     private LuaFunction _libraryFunction = null!;
 
@@ -19,6 +20,7 @@ public unsafe class LuaBindingBenchmarks
     {
         _lua = new LuaEnvironment();
         _lua.Globals.Set("counter", new Counter());
+        _lua.Globals.Set("adder", new Adder());
         new LuaLibrary().Add("Add", (int a, int b) => a + b).Register(_lua, "library");
 
         LuaStack stack = _lua.Stack;
@@ -29,6 +31,7 @@ public unsafe class LuaBindingBenchmarks
 
         _emptyCallback = Loop("empty(i, 1)");
         _boundMethod = Loop("counter:Add(i, 1)");
+        _methodWithoutProperties = Loop("adder:Add(i, 1)");
         _boundProperty = Loop("local _ = counter.Total");
         _libraryFunction = Loop("library.Add(i, 1)");
     }
@@ -42,6 +45,10 @@ public unsafe class LuaBindingBenchmarks
     [Benchmark(OperationsPerInvoke = Calls)]
     public void BoundMethodWithTwoIntegers() => _boundMethod.Call();
 
+    /// <summary>A type without properties finds its methods in a plain table, with no Lua function to run first.</summary>
+    [Benchmark(OperationsPerInvoke = Calls)]
+    public void BoundMethodOfTypeWithoutProperties() => _methodWithoutProperties.Call();
+
     [Benchmark(OperationsPerInvoke = Calls)]
     public void BoundProperty() => _boundProperty.Call();
 
@@ -52,7 +59,7 @@ public unsafe class LuaBindingBenchmarks
     private static int DoNothing(nint state) => 0;
 
     private LuaFunction Loop(string statement) => (LuaFunction)_lua.Run($"""
-        local empty, counter, library = empty, counter, library
+        local empty, counter, adder, library = empty, counter, adder, library
         return function() for i = 1, {Calls} do {statement} end end
         """)[0]!;
 
@@ -61,5 +68,10 @@ public unsafe class LuaBindingBenchmarks
         public int Total { get; private set; }
 
         public int Add(int a, int b) => Total = a + b;
+    }
+
+    public sealed class Adder
+    {
+        public int Add(int a, int b) => a + b;
     }
 }

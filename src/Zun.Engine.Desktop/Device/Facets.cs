@@ -8,9 +8,6 @@ namespace Zun.Engine.Desktop;
 /// </summary>
 internal sealed class Facets
 {
-    /// <summary>How far a corner's normal may turn from its face's, as the cosine of the angle.</summary>
-    private const float Flatness = 0.999f;
-
     private Facets(Vertex[] vertices, Influence[]? influences, int[] indices) =>
         (Vertices, Influences, Indices) = (vertices, influences, indices);
 
@@ -26,7 +23,7 @@ internal sealed class Facets
     {
         ReadOnlySpan<Vertex> vertices = mesh.Vertices;
         ReadOnlySpan<int> indices = mesh.Indices;
-        if (indices.Length % 3 != 0 || !IsFlat(vertices, indices))
+        if (!mesh.HasFlatFaces)
         {
             return null;
         }
@@ -49,22 +46,5 @@ internal sealed class Facets
         }
 
         return new Facets([.. kept], influences is null ? null : [.. keptInfluences], welded);
-    }
-
-    private static bool IsFlat(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
-    {
-        for (int i = 0; i < indices.Length; i += 3)
-        {
-            (Vertex a, Vertex b, Vertex c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
-            Vector3 face = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
-            (float length, float normal) = (face.Length(), a.Normal.Length());
-            if (a.Normal != b.Normal || b.Normal != c.Normal || normal == 0f
-                || (length > 0f && Vector3.Dot(face / length, a.Normal) < Flatness * normal))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 }

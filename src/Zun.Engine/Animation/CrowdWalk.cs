@@ -8,7 +8,7 @@ namespace Zun.Engine.Animation;
 /// only what is the figure's own; then the main thread writes the poses in the list's order, each figure looking about
 /// before the next is written, as if each had been posed alone.
 /// </summary>
-internal sealed class CrowdWalk
+internal sealed class CrowdWalk : IPieceWork
 {
     /// <summary>Figures that a thread of the crew takes at one claim.</summary>
     public const int PieceFigures = 16;
@@ -32,21 +32,29 @@ internal sealed class CrowdWalk
     /// <summary>What running or building each figure threw, to be logged in its turn.</summary>
     private Exception?[] _failures = new Exception?[16];
 
+    /// <summary>For each piece, whether the main thread took it over, and poses its figures as it writes them.</summary>
+    private bool[] _isTakenOver = new bool[1];
+
     /// <summary>The table's count of changes when the writing began.</summary>
     private int _writingAfter;
 
-    public CrowdWalk(FigureTable table) => (_table, Crew) = (table, new PoseCrew(BuildPiece));
+    public CrowdWalk(FigureTable table) => (_table, Crew) = (table, new PoseCrew(this));
 
     public PoseCrew Crew { get; }
 
     /// <summary>Starts a walk over at most this many figures.</summary>
     public void Begin(int most)
     {
+        // A helper held up in a piece taken over in the last walk may still read the lists.
+        Crew.Settle();
         Grow(ref _walked, most);
         Grow(ref _builtAt, most + 1);
         Grow(ref _failures, most);
+        int pieces = (most + PieceFigures - 1) / PieceFigures;
+        Grow(ref _isTakenOver, pieces);
+        _isTakenOver.AsSpan(0, pieces).Clear();
         _count = 0;
-        Crew.Open((most + PieceFigures - 1) / PieceFigures);
+        Crew.Open(pieces);
     }
 
     /// <summary>Lists a figure whose clocks run, with room for its pose if it is posed; offers each piece once full.</summary>
@@ -57,6 +65,7 @@ internal sealed class CrowdWalk
         {
             // Nothing may be building into the room while it moves.
             Crew.Drain();
+            Crew.Settle();
             Grow(ref _built, end);
         }
 
@@ -113,7 +122,10 @@ internal sealed class CrowdWalk
         }
     }
 
-    /// <summary>Returns once nothing is building, whatever stopped the walk.</summary>
+    /// <summary>
+    /// Returns once every piece is built or taken over, whatever stopped the walk; a helper held up in a piece taken over
+    /// builds on only in its own room and in the piece's, which no one reads before the next walk settles the crew.
+    /// </summary>
     public void Stop()
     {
         Crew.Close();
@@ -123,8 +135,8 @@ internal sealed class CrowdWalk
     /// <summary>Writes the pose built for the figure, or poses it afresh if what came before changed what it would be.</summary>
     private void Write(int slot, int place, Exception? failure)
     {
-        Span<Vector4> built = _built.AsSpan(_builtAt[place], _builtAt[place + 1] - _builtAt[place]);
-        if (_table.Changes != _writingAfter || built.Length != _table[slot].Rig!.SlotCount)
+        Span<Vector4> built = BuiltFor(place);
+        if (_table.Changes != _writingAfter || built.Length != _table[slot].Rig!.SlotCount || _isTakenOver[place / PieceFigures])
         {
             _table.Pose(slot);
         }
@@ -157,19 +169,15 @@ internal sealed class CrowdWalk
     /// Runs the clocks of one piece of the walk's figures and builds the poses of those posed, fetching what each one reads a
     /// few figures ahead. A figure whose clocks fail is not posed.
     /// </summary>
-    private void BuildPiece(int piece, PoseBuilder builder)
+    public void Build(int piece)
     {
-        int first = piece * PieceFigures;
-        int end = Math.Min(first + PieceFigures, _count);
+        PoseBuilder builder = PoseBuilder.Main;
+        (int first, int end) = Bounds(piece);
         for (int i = first; i < end; i++)
         {
-            if (i + BuildFetchDistance < end)
-            {
-                _table.FetchBuild(_walked[i + BuildFetchDistance].Slot);
-            }
-
+            FetchBuildAhead(i, end);
             int slot = _walked[i].Slot;
-            Span<Vector4> built = _built.AsSpan(_builtAt[i], _builtAt[i + 1] - _builtAt[i]);
+            Span<Vector4> built = BuiltFor(i);
             try
             {
                 _table.RunClocks(slot, builder);
@@ -193,6 +201,101 @@ internal sealed class CrowdWalk
                 builder.Abandon();
                 _failures[i] = exception;
             }
+        }
+    }
+
+    /// <summary>As <see cref="Build(int)"/>, on copies of the clocks in the room; the poses go to the piece's places.</summary>
+    public void BuildApart(int piece, PieceRoom room)
+    {
+        PoseBuilder builder = room.Builder;
+        room.Start();
+        try
+        {
+            (int first, int end) = Bounds(piece);
+            for (int i = first; i < end; i++)
+            {
+                FetchBuildAhead(i, end);
+                int slot = _walked[i].Slot;
+                Span<Vector4> built = BuiltFor(i);
+                Span<LayerClock> layers = room.LayersFor(i - first, _table[slot].LayerCount);
+                try
+                {
+                    _table.RunClocksApart(slot, builder, layers, out room.CopyOf(i - first));
+                }
+                catch (Exception exception)
+                {
+                    room.Fail(i - first, exception, inClocks: true);
+                    continue;
+                }
+
+                try
+                {
+                    if (_walked[i].Poses && built.Length == _table[slot].Rig!.SlotCount)
+                    {
+                        _table.Build(slot, builder, layers, built);
+                    }
+                }
+                catch (Exception exception)
+                {
+                    builder.Abandon();
+                    room.Fail(i - first, exception, inClocks: false);
+                }
+            }
+        }
+        catch (Exception)
+        {
+            // Only a piece taken over, whose figures the main thread may have changed since, reads what makes no sense.
+            builder.Abandon();
+            room.IsSpoiled = true;
+        }
+    }
+
+    public void Commit(int piece, PieceRoom room)
+    {
+        (int first, int end) = Bounds(piece);
+        for (int i = first; i < end; i++)
+        {
+            int slot = _walked[i].Slot;
+            if (room.CopyOf(i - first).IsTaken)
+            {
+                _table.CommitClocks(slot, room.LayersOf(i - first), room.CopyOf(i - first));
+            }
+
+            _failures[i] = room.FailureOf(i - first);
+            if (room.ClocksFailed(i - first))
+            {
+                _walked[i] = _walked[i] with { Poses = false };
+            }
+        }
+    }
+
+    public void TakeOver(int piece)
+    {
+        _isTakenOver[piece] = true;
+        (int first, int end) = Bounds(piece);
+        for (int i = first; i < end; i++)
+        {
+            try
+            {
+                _table.RunClocks(_walked[i].Slot, PoseBuilder.Main);
+            }
+            catch (Exception exception)
+            {
+                (_walked[i], _failures[i]) = (_walked[i] with { Poses = false }, exception);
+            }
+        }
+    }
+
+    private (int First, int End) Bounds(int piece) =>
+        (piece * PieceFigures, Math.Min((piece * PieceFigures) + PieceFigures, _count));
+
+    private Span<Vector4> BuiltFor(int place) => _built.AsSpan(_builtAt[place], _builtAt[place + 1] - _builtAt[place]);
+
+    private void FetchBuildAhead(int place, int end)
+    {
+        if (place + BuildFetchDistance < end)
+        {
+            _table.FetchBuild(_walked[place + BuildFetchDistance].Slot);
         }
     }
 

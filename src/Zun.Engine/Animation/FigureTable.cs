@@ -164,27 +164,75 @@ internal sealed class FigureTable
     public void RunClocks(int slot, PoseBuilder builder) =>
         AdvanceClocks(slot, Time.Delta * _figures[slot].Speed, builder.ClipWeights(_mostClips));
 
+    /// <summary>
+    /// Runs copies of the figure's clocks for the frame, on a thread of the crew, and leaves its own as they stand: the copies
+    /// of those that run or show go to the layers given, and the rest of the record to the copy.
+    /// </summary>
+    public void RunClocksApart(int slot, PoseBuilder builder, Span<LayerClock> layers, out ClockCopy copy)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        copy = new ClockCopy { IsTaken = true, Time = figure.Time, Coasting = figure.Coasting, CoastedBefore = figure.Coasting };
+        ReadOnlySpan<LayerClock> own = _layers.AsSpan(figure.FirstLayer, layers.Length);
+        for (int i = 0; i < own.Length; i++)
+        {
+            if (IsCopied(figure.FirstLayer, i, copy.CoastedBefore))
+            {
+                layers[i] = own[i];
+            }
+        }
+
+        float seconds = Time.Delta * figure.Speed;
+        AdvanceClocks(slot, layers, ref copy.Time, ref copy.Coasting, seconds, builder.ClipWeights(_mostClips));
+    }
+
+    /// <summary>Gives the figure the clocks that <see cref="RunClocksApart"/> ran.</summary>
+    public void CommitClocks(int slot, ReadOnlySpan<LayerClock> layers, in ClockCopy copy)
+    {
+        ref FigureClock figure = ref _figures[slot];
+        Span<LayerClock> own = _layers.AsSpan(figure.FirstLayer, layers.Length);
+        for (int i = 0; i < own.Length; i++)
+        {
+            if (IsCopied(figure.FirstLayer, i, copy.CoastedBefore))
+            {
+                own[i] = layers[i];
+            }
+        }
+
+        (figure.Time, figure.Coasting) = (copy.Time, copy.Coasting);
+    }
+
     /// <param name="weights">Room for the weights of the most clips that any state plays.</param>
     private void AdvanceClocks(int slot, float seconds, Span<float> weights)
     {
         ref FigureClock figure = ref _figures[slot];
-        figure.Time += seconds;
-        ReadOnlySpan<float> values = ValuesOf(slot);
         Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
-        ReadOnlySpan<float> layerWeights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        AdvanceClocks(slot, layers, ref figure.Time, ref figure.Coasting, seconds, weights);
+    }
+
+    /// <summary>Moves on the figure's clocks given, its own or copies, with its time and its coasting layers.</summary>
+    private void AdvanceClocks(
+        int slot, Span<LayerClock> layers, ref double time, ref uint coasting, float seconds, Span<float> weights)
+    {
+        time += seconds;
+        ReadOnlySpan<float> values = ValuesOf(slot);
+        ReadOnlySpan<float> layerWeights = _layerWeights.AsSpan(_figures[slot].FirstLayer, layers.Length);
         for (int i = 0; i < layers.Length; i++)
         {
             uint bit = BitOf(i);
-            if ((figure.Coasting & bit) == 0)
+            if ((coasting & bit) == 0)
             {
                 layers[i].Advance(seconds, values, weights);
                 if (layerWeights[i] == 0f && layers[i].CanCoast)
                 {
-                    (layers[i].CoastingSince, figure.Coasting) = (figure.Time, figure.Coasting | bit);
+                    (layers[i].CoastingSince, coasting) = (time, coasting | bit);
                 }
             }
         }
     }
+
+    /// <summary>Whether running a figure's clocks apart copies the layer: one that runs, or that shows.</summary>
+    private bool IsCopied(int firstLayer, int index, uint coasting) =>
+        (coasting & BitOf(index)) == 0 || _layerWeights[firstLayer + index] > 0f;
 
     /// <summary>
     /// The stage's walk: every active figure's clocks run, and its bones are posed as often as the cameras need. Those that
@@ -265,9 +313,15 @@ internal sealed class FigureTable
     public void Build(int slot, PoseBuilder builder, Span<Vector4> pose)
     {
         ref FigureClock figure = ref _figures[slot];
+        Build(slot, builder, _layers.AsSpan(figure.FirstLayer, figure.LayerCount), pose);
+    }
+
+    /// <summary>Builds the figure's pose where the clocks given stand, its own or copies.</summary>
+    public void Build(int slot, PoseBuilder builder, Span<LayerClock> layers, Span<Vector4> pose)
+    {
+        ref FigureClock figure = ref _figures[slot];
         Rig rig = figure.Rig!;
-        Span<LayerClock> layers = _layers.AsSpan(figure.FirstLayer, figure.LayerCount);
-        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, figure.LayerCount);
+        ReadOnlySpan<float> weights = _layerWeights.AsSpan(figure.FirstLayer, layers.Length);
         int top = TopWeighted(weights);
         for (int i = 0; i < layers.Length; i++)
         {

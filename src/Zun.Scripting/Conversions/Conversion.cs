@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
+using System.Reflection;
 
 namespace Zun.Scripting;
 
@@ -46,9 +47,6 @@ internal abstract class Conversion
 
     public static Conversion Of(Type type) => Known.GetOrAdd(type, Create);
 
-    /// <summary>A conversion as a constant of its own class, which a compiled caller of a sealed one calls directly.</summary>
-    private static ConstantExpression Exactly(Conversion conversion) => Expression.Constant(conversion, conversion.GetType());
-
     /// <summary>Spans and pointers cannot cross, so members that use them are not bound.</summary>
     public static bool Supports(Type type) =>
         type.IsByRef ? Supports(type.GetElementType()!) : !(type.IsByRefLike || type.IsPointer || type.IsFunctionPointer);
@@ -56,12 +54,12 @@ internal abstract class Conversion
     public abstract ArgumentFit FitOf(LuaStack lua, int index);
 
     /// <summary>How a compiled caller tests an argument and reads it into <paramref name="value"/>.</summary>
-    public virtual Expression TryReadCall(Expression lua, Expression index, ParameterExpression value) =>
-        Expression.Call(Exactly(this), nameof(Conversion<>.TryRead), null, lua, index, value);
+    public Expression TryReadCall(Expression lua, Expression index, ParameterExpression value) =>
+        CallOf(nameof(Conversion<>.TryRead), lua, index, value);
 
     /// <summary>How a compiled caller pushes a result; null gives nil.</summary>
-    public virtual Expression PushCall(Expression lua, Expression value) => Expression.Call(
-        Exactly(this), value.Type.IsValueType ? nameof(Conversion<>.Push) : nameof(Conversion<>.PushOrNil), null, lua, value);
+    public Expression PushCall(Expression lua, Expression value) =>
+        CallOf(value.Type.IsValueType ? nameof(Conversion<>.Push) : nameof(Conversion<>.PushOrNil), lua, value);
 
     public abstract object? ReadBoxed(LuaStack lua, int index);
 
@@ -78,6 +76,15 @@ internal abstract class Conversion
         _ when VectorShape.FieldsOf(type) is not null => Make(typeof(VectorConversion<>), type),
         _ => Make(typeof(ObjectConversion<>), type),
     };
+
+    /// <summary>
+    /// A call of the method on this conversion as a constant of its own class, so that a sealed one is called directly; or,
+    /// if the class has one, of its static twin named with "Directly", which does not even load the instance.
+    /// </summary>
+    private MethodCallExpression CallOf(string method, params Expression[] arguments) =>
+        GetType().GetMethod(method + "Directly", BindingFlags.NonPublic | BindingFlags.Static) is { } twin
+            ? Expression.Call(twin, arguments)
+            : Expression.Call(Expression.Constant(this, GetType()), method, null, arguments);
 
     private static Conversion Make(Type definition, params Type[] arguments) =>
         (Conversion)Activator.CreateInstance(definition.MakeGenericType(arguments))!;

@@ -1,5 +1,3 @@
-using System.Linq.Expressions;
-
 namespace Zun.Scripting;
 
 /// <summary>Integers of any width. A value too large keeps its low bits, so an unsigned 64-bit one crosses unharmed.</summary>
@@ -20,19 +18,13 @@ internal sealed class IntegerConversion<T> : Conversion<T>
 
     public override T Read(LuaStack lua, int index) => T.CreateTruncating(lua.ToInteger(index));
 
-    public override bool TryRead(LuaStack lua, int index, out T value) => TryReadInteger(lua, index, out value);
+    public override bool TryRead(LuaStack lua, int index, out T value) => TryReadDirectly(lua, index, out value);
 
-    public override void Push(LuaStack lua, T value) => PushInteger(lua, value);
+    public override void Push(LuaStack lua, T value) => PushDirectly(lua, value);
 
-    // Compiled callers call the static methods, which need no instance to be loaded first.
+    // What compiled callers call, with no instance to load.
 
-    public override Expression TryReadCall(Expression lua, Expression index, ParameterExpression value) =>
-        Expression.Call(typeof(IntegerConversion<T>), nameof(TryReadInteger), null, lua, index, value);
-
-    public override Expression PushCall(Expression lua, Expression value) =>
-        Expression.Call(typeof(IntegerConversion<T>), nameof(PushInteger), null, lua, value);
-
-    private static bool TryReadInteger(LuaStack lua, int index, out T value)
+    private static bool TryReadDirectly(LuaStack lua, int index, out T value)
     {
         // Most arguments are integers already, and then the test of the subtype is the only one needed.
         if (lua.IsInteger(index))
@@ -46,5 +38,5 @@ internal sealed class IntegerConversion<T> : Conversion<T>
         return fits;
     }
 
-    private static void PushInteger(LuaStack lua, T value) => lua.PushInteger(long.CreateTruncating(value));
+    private static void PushDirectly(LuaStack lua, T value) => lua.PushInteger(long.CreateTruncating(value));
 }

@@ -63,6 +63,7 @@ public sealed class HeadPlateTests : IDisposable
             () => camera.Node.Rotation *= Quaternion.CreateFromYawPitchRoll(0.1f, -0.05f, 0f),
             () => camera.FieldOfView = 40f,
             () => camera.IsOrthographic = true,
+            () => Hud.m_UICamera!.Node.Rotation *= Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.2f),
         ];
 
         foreach (Action change in changes)

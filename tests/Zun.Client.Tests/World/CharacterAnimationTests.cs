@@ -134,6 +134,27 @@ public sealed class CharacterAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Each_figure_of_a_crowd_walks_with_the_blend_of_its_own_step()
+    {
+        EntityObject[] views = [_view, _world.Show(2, Cast.Wolf), _world.Show(3, Cast.Wolf)];
+        Vector3[] ways = [new(0f, 0f, 1f), new(1f, 0f, 0f), new(-1f, 0f, 0f)];
+        for (int i = 0; i < views.Length; i++)
+        {
+            views[i].Node.Get<MoveComponent>()!.ChangeMoveStep(views[i].Node.Position + (ways[i] * 100f), 1.5f);
+        }
+
+        _world.RunFor(1);
+
+        Assert.Equal([0f, 1f, -1f], views.Select(view => MathF.Round(Horizontal(view), 3)));
+        Assert.Equal([1f, 0f, 0f], views.Select(view => MathF.Round(Forward(view), 3)));
+
+        static float Horizontal(EntityObject view) =>
+            view.Node.Get<Animator>()!.GetParameter(AnimatorDefine.s_HorizontalInputHash);
+
+        static float Forward(EntityObject view) => view.Node.Get<Animator>()!.GetParameter(AnimatorDefine.s_ForwardInputHash);
+    }
+
+    [Fact]
     public void The_walking_blend_holds_the_step_of_a_movement_switched_off_and_follows_it_again_once_it_is_back()
     {
         MoveComponent move = _view.Node.Get<MoveComponent>()!;

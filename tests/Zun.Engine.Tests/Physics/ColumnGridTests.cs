@@ -16,7 +16,7 @@ public sealed class ColumnGridTests
                     scene.Point(20f), new Vector3(Size(i), Size(i + 1), Size(i + 2))))];
                 var tree = new BoundsTree();
                 tree.Build(boxes);
-                var columns = new ColumnGrid<int>(tree, item => item);
+                var columns = new ColumnGrid<int>(tree, (item, _) => item);
 
                 for (int i = 0; i < 200; i++)
                 {
@@ -68,7 +68,7 @@ public sealed class ColumnGridTests
                 var tree = new BoundsTree();
                 tree.Build([.. faces.Select(face => face.Bounds)]);
                 var columns = new ColumnGrid<int>(
-                    tree, face => face, (face, least, most) => faces[face].MayBeCrossedUpright(least, most));
+                    tree, (face, _) => face, (face, least, most) => faces[face].MayBeCrossedUpright(least, most));
                 for (int i = 0; i < 300; i++)
                 {
                     // Corners and edges of the faces too, where the seams decide.

@@ -179,11 +179,49 @@ public sealed class CameraTests : IDisposable
         Assert.Throws<ArgumentException>(() => finer.Lighter = new LighterMesh(lighter, 10f));
     }
 
+    [Fact]
+    public void The_parts_of_a_figure_are_drawn_as_one_unless_one_is_painted_or_posed_otherwise_and_a_joint_goes_with_a_part()
+    {
+        Camera camera = new Node("Eye").Add<Camera>();
+        Node[] bones = [new Node("Hips") { Position = new Vector3(0f, 0f, 10f) }, new Node("Arm")];
+        SkinnedVisual legs = Part("legs", bones), body = Part("body", bones), head = Part("head", bones);
+        SkinnedVisual painted = Part("painted", bones), raised = Part("raised", [bones[0], new Node("Raised arm")]);
+        painted.Overrides.Set(Property.Color, new Color(0f, 0f, 1f));
+        raised.Bones[1].Position = Vector3.UnitY;
+        var list = new DrawList();
+
+        list.Collect(camera);
+
+        Assert.Equal(
+            ["legs+body+head", "painted", "raised"],
+            Enumerable.Range(0, list.Count).Select(i => list[i].Mesh.Name).Order(StringComparer.Ordinal));
+        Mesh joined = Enumerable.Range(0, list.Count).Select(i => list[i].Mesh).First(mesh => mesh.Name.Contains('+'));
+        Assert.Equal([.. legs.Mesh!.Indices, .. body.Mesh!.Indices.ToArray().Select(i => i + 3)], joined.Indices[..6]);
+        Assert.Equal(body.Mesh.Vertices[1].Position, joined.Vertices[4].Position);
+
+        body.Mesh.DestroyNow();
+        list.Collect(camera);
+
+        Assert.False(joined.IsAlive);
+        Assert.Contains("legs+head", Enumerable.Range(0, list.Count).Select(i => list[i].Mesh.Name));
+    }
+
     private static Mesh Triangle(string name)
     {
         var mesh = new Mesh { Name = name };
         mesh.Set([Vector3.Zero, Vector3.UnitY, Vector3.UnitX], [0, 1, 2]);
         return mesh;
+    }
+
+    /// <summary>A triangle on the first of two bones, with a material of its own that is like every other part's.</summary>
+    private static SkinnedVisual Part(string name, Node[] bones)
+    {
+        var mesh = new Mesh { Name = name };
+        var onHips = new Influence(Vector4.Zero, Vector4.UnitX);
+        var skin = new Skin([onHips, onHips, onHips], [Matrix4x4.Identity, Matrix4x4.Identity]);
+        mesh.Set([.. Triangle(name).Vertices], [0, 1, 2], skin: skin);
+        return new Node(name).Add<SkinnedVisual>(part =>
+            (part.Mesh, part.Material, part.Bones) = (mesh, new Material(Shader.Lit) { Name = name }, [.. bones]));
     }
 
     private static MeshVisual Place(string name, float distance, Shader shader)

@@ -11,13 +11,14 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
     /// <summary>Bytes of a blend to ask for: its own fields, which the pass reads, lie after those of every component.</summary>
     private const int MotionBytes = 192;
 
-    // The blends are reached from the movement slots, in their order, so that what movement wrote is read in order too.
+    // The blends are reached from the movement slots, last first: the figures that movement moved last are those whose pages
+    // the processor can still find without walking its page tables, and each figure's blend lies among its node's pages.
     protected override void Step(StableSet<AvatarBaseMotion> components)
     {
         int told = 0;
-        for (int i = 0, end = MoveSlots.Count; i < end; i++)
+        for (int i = MoveSlots.Count - 1; i >= 0; i--)
         {
-            FetchAround(i + FetchAhead, end);
+            FetchAround(i - FetchAhead);
             ref MoveSlot slot = ref MoveSlots.At(i);
             if (slot is { Motion: { } motion, Node: { } node })
             {
@@ -46,14 +47,14 @@ public sealed class BaseMotionSystem : FrameSystem<AvatarBaseMotion>
     /// Asks for a blend two turns ahead of its parameters and view, which are reached only through it, and for the node of a
     /// figure that moves, whose way is worked out from it.
     /// </summary>
-    private static void FetchAround(int ahead, int end)
+    private static void FetchAround(int ahead)
     {
-        if (ahead + FetchAhead < end)
+        if (ahead - FetchAhead >= 0)
         {
-            Prefetch.Of(MoveSlots.At(ahead + FetchAhead).Motion, MotionBytes);
+            Prefetch.Of(MoveSlots.At(ahead - FetchAhead).Motion, MotionBytes);
         }
 
-        if (ahead < end)
+        if (ahead >= 0)
         {
             ref MoveSlot slot = ref MoveSlots.At(ahead);
             slot.Motion?.PrefetchParametersAndView();

@@ -54,22 +54,11 @@ internal sealed class UprightColumns
     }
 
     /// <summary>Null for a tree with a box that is not finite, which never rules a ray out and so lies in no column.</summary>
-    private static ColumnGrid<Leaf>? Make(BoundsTree tree)
-    {
-        (int Item, Bounds Box)[] leaves = [.. tree.Leaves];
-        var boxes = new Bounds[leaves.Length];
-        foreach ((int item, Bounds box) in leaves)
-        {
-            if (!float.IsFinite(box.Min.X + box.Min.Y + box.Min.Z + box.Max.X + box.Max.Y + box.Max.Z))
-            {
-                return null;
-            }
-
-            boxes[item] = box;
-        }
-
-        return new ColumnGrid<Leaf>(tree, place => new Leaf(place, boxes[place]));
-    }
+    private static ColumnGrid<Leaf>? Make(BoundsTree tree) =>
+        tree.Leaves.All(leaf => float.IsFinite(leaf.Box.Min.X + leaf.Box.Min.Y + leaf.Box.Min.Z + leaf.Box.Max.X
+            + leaf.Box.Max.Y + leaf.Box.Max.Z))
+            ? new ColumnGrid<Leaf>(tree, static (place, box) => new Leaf(place, box))
+            : null;
 
     /// <summary>A collider's place in its index, and the box that the index's tree tests for it.</summary>
     public readonly record struct Leaf(int Place, Bounds Box);

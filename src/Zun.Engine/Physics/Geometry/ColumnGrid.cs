@@ -29,11 +29,12 @@ internal sealed class ColumnGrid<T>
     private readonly int[] _starts;
     private readonly T[] _items;
 
+    /// <param name="itemAt">The item for a leaf of the tree, given with the box that the tree tests for it.</param>
     /// <param name="mayBeMet">
     /// Whether a ray straight up or down from anywhere in a column (its least and greatest corner on the ground plane) may
     /// meet an item; by default each whose box comes near may.
     /// </param>
-    public ColumnGrid(BoundsTree tree, Func<int, T> itemAt, Func<T, Vector2, Vector2, bool>? mayBeMet = null)
+    public ColumnGrid(BoundsTree tree, Func<int, Bounds, T> itemAt, Func<T, Vector2, Vector2, bool>? mayBeMet = null)
     {
         (int Item, Bounds Box)[] leaves = [.. tree.Leaves];
         Bounds all = tree.Bounds.Grown(BoundsTree.Margin + Slack);
@@ -55,7 +56,7 @@ internal sealed class ColumnGrid<T>
         float rounding = Slack + (1e-6f * (MathF.Abs(_min.X) + MathF.Abs(_min.Y) + size.X + size.Y));
 
         _starts = new int[(_across * _deep) + 1];
-        T[] kept = Array.ConvertAll(leaves, leaf => itemAt(leaf.Item));
+        T[] kept = Array.ConvertAll(leaves, leaf => itemAt(leaf.Item, leaf.Box));
         for (int leaf = 0; leaf < leaves.Length; leaf++)
         {
             ForEachColumn(leaves[leaf].Box, column => _starts[column + 1] += IsListed(leaf, column) ? 1 : 0);

@@ -7,7 +7,7 @@ internal sealed class MeshShape : Shape
     private readonly BoundsTree _tree = new();
 
     /// <summary>Made at the first ray straight up or down.</summary>
-    private ColumnGrid<Triangle>? _columns;
+    private ColumnGrid<UprightFace>? _columns;
 
     public MeshShape(Triangle[] faces)
     {
@@ -16,9 +16,11 @@ internal sealed class MeshShape : Shape
         Bounds = _tree.Bounds;
     }
 
-    private ColumnGrid<Triangle> Columns =>
-        _columns ??= new ColumnGrid<Triangle>(
-            _tree, face => _faces[face], static (face, least, most) => face.MayBeCrossedUpright(least, most));
+    private ColumnGrid<UprightFace> Columns =>
+        _columns ??= new ColumnGrid<UprightFace>(
+            _tree,
+            (face, box) => new UprightFace(_faces[face], box),
+            static (face, least, most) => face.Triangle.MayBeCrossedUpright(least, most));
 
     public override bool CastRay(in Ray ray, float reach, out float distance, out Vector3 normal)
     {
@@ -117,12 +119,12 @@ internal sealed class MeshShape : Shape
         if (ray.Direction is { X: 0f, Z: 0f })
         {
             Vector3 inverse = BoundsTree.Inverse(ray.Direction);
-            foreach (ref readonly Triangle face in Columns.Under(ray.Origin))
+            foreach (ref readonly UprightFace face in Columns.Under(ray.Origin))
             {
                 // The tree's test of the face's box, so that the columns meet what the tree would.
-                if (BoundsTree.IsAlong(BoundsTree.LeafBox(face.Bounds), ray.Origin, inverse, reach))
+                if (BoundsTree.IsAlong(face.Box, ray.Origin, inverse, reach))
                 {
-                    Meet(face, ray, frontsOnly, ref reach, ref facing);
+                    Meet(face.Triangle, ray, frontsOnly, ref reach, ref facing);
                 }
             }
 
@@ -136,6 +138,9 @@ internal sealed class MeshShape : Shape
 
         return facing;
     }
+
+    /// <summary>A face, with the box that the tree tests for it, so that a ray down a column need not work it out.</summary>
+    private readonly record struct UprightFace(Triangle Triangle, Bounds Box);
 
     private static void Meet(in Triangle face, in Ray ray, bool frontsOnly, ref float reach, ref Vector3 facing)
     {

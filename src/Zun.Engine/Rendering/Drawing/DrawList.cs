@@ -140,6 +140,32 @@ public sealed class DrawList
         }
 
         _places.Sort();
+        JoinParts();
+    }
+
+    /// <summary>
+    /// Draws that follow each other in the order and differ only in their meshes, as the parts of a figure do, are drawn as
+    /// one mesh made of theirs, in the same order, so that the picture is the same.
+    /// </summary>
+    private void JoinParts()
+    {
+        Span<Draw> draws = CollectionsMarshal.AsSpan(_draws);
+        int kept = 0;
+        for (int i = 0; i < _places.Count; i++)
+        {
+            Place place = _places[i];
+            if (kept > 0 && _places[kept - 1] is { IsBlended: false } last && !place.IsBlended
+                && (last.Layer, last.Order) == (place.Layer, place.Order)
+                && JoinedMeshes.TryJoin(draws[last.Index], draws[place.Index], out Draw joined))
+            {
+                draws[last.Index] = joined;
+                continue;
+            }
+
+            _places[kept++] = place;
+        }
+
+        _places.RemoveRange(kept, _places.Count - kept);
     }
 
     /// <summary>

@@ -6,9 +6,13 @@ namespace Zun.Engine.Rendering;
 /// <summary>Triangles, read from a model or set at run time. Setting them again reuses the mesh's memory.</summary>
 public sealed class Mesh : GraphicsAsset
 {
+    /// <summary>How far a corner's normal may turn from its face's, as the cosine of the angle, on a flat face.</summary>
+    private const float Flatness = 0.999f;
+
     private readonly List<Vertex> _vertices = [];
     private readonly List<int> _indices = [];
     private readonly List<IndexRange> _sections = [];
+    private (int Version, bool IsFlat)? _flatness;
 
     public ReadOnlySpan<Vertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
 
@@ -35,6 +39,20 @@ public sealed class Mesh : GraphicsAsset
             }
 
             field = value;
+        }
+    }
+
+    /// <summary>Whether every face is flat, with the normal that its winding gives at each of its corners.</summary>
+    public bool HasFlatFaces
+    {
+        get
+        {
+            if (_flatness is not { } known || known.Version != Version)
+            {
+                _flatness = known = (Version, AreFacesFlat());
+            }
+
+            return known.IsFlat;
         }
     }
 
@@ -104,6 +122,25 @@ public sealed class Mesh : GraphicsAsset
         {
             throw new ArgumentException($"The indices are not triangles of {vertexCount} vertices.", nameof(indices));
         }
+    }
+
+    private bool AreFacesFlat()
+    {
+        ReadOnlySpan<Vertex> vertices = Vertices;
+        ReadOnlySpan<int> indices = Indices;
+        for (int i = 0; i < indices.Length; i += 3)
+        {
+            (Vertex a, Vertex b, Vertex c) = (vertices[indices[i]], vertices[indices[i + 1]], vertices[indices[i + 2]]);
+            Vector3 face = Vector3.Cross(b.Position - a.Position, c.Position - a.Position);
+            (float length, float normal) = (face.Length(), a.Normal.Length());
+            if (a.Normal != b.Normal || b.Normal != c.Normal || normal == 0f
+                || (length > 0f && Vector3.Dot(face / length, a.Normal) < Flatness * normal))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Finish(ReadOnlySpan<int> indices, ReadOnlySpan<IndexRange> sections, Skin? skin)
