@@ -16,6 +16,9 @@ namespace Zun.Engine.Animation;
 /// </remarks>
 internal sealed class PoseCrew
 {
+    /// <summary>Pauses of the processor between two looks at a piece that the main thread waits for.</summary>
+    private const int Spins = 16;
+
     /// <summary>Threads that a crew may ask to help. By default it leaves two processors to the main thread and others.</summary>
     private const int MostHelpers = 3;
 
@@ -213,7 +216,10 @@ internal sealed class PoseCrew
         }
     }
 
-    /// <summary>Waits for a piece that a helper claimed, building the last unclaimed meanwhile if allowed.</summary>
+    /// <summary>
+    /// Waits for a piece that a helper claimed, building the last unclaimed meanwhile if allowed. The main thread keeps its
+    /// core until it may take the piece over: one that let it go on a busy machine would wait its turn behind other programs.
+    /// </summary>
     private void AwaitHelper(int piece, bool buildsLast)
     {
         SpinWait waiting = default;
@@ -222,14 +228,19 @@ internal sealed class PoseCrew
         {
             if (buildsLast && TryBuildLast())
             {
-                (since, waiting) = (Stopwatch.GetTimestamp(), default);
+                since = Stopwatch.GetTimestamp();
             }
-            else if (Stopwatch.GetTimestamp() - since > TakeOverAfter && TryTakeOver(piece))
+            else if (Stopwatch.GetTimestamp() - since <= TakeOverAfter)
+            {
+                Thread.SpinWait(Spins);
+            }
+            else if (TryTakeOver(piece))
             {
                 return;
             }
             else
             {
+                // The helper is committing the piece, and may wait for this core.
                 Pause(ref waiting);
             }
         }
@@ -338,6 +349,7 @@ internal sealed class PoseCrew
 
         private void Run()
         {
+            BatchScheduling.Join();
             while (true)
             {
                 _woken.Wait();

@@ -15,6 +15,7 @@ public sealed class FigureTests : IDisposable
     private readonly Bundle _figures;
     private readonly AvatarObject _avatar;
     private readonly Animator _animator;
+    private readonly List<SkinnedVisual> _parts = [];
 
     public FigureTests()
     {
@@ -26,6 +27,7 @@ public sealed class FigureTests : IDisposable
         {
             SkinnedVisual skin = Spawn(name).Get<BodyObject>()!.skinMeshRenderer!;
             skin.Bones = [.. skin.Bones.Select(bone => Bone(bone.Name))];
+            _parts.Add(skin);
         }
     }
 
@@ -118,6 +120,31 @@ public sealed class FigureTests : IDisposable
                 return foot.Position.Z;
             });
         }
+    }
+
+    [Fact]
+    public void Up_close_a_figure_whose_parts_are_drawn_as_one_looks_as_it_does_drawn_part_by_part()
+    {
+        using var window = new TestWindow(_engine, 1280, 720);
+        TestContent.Spawn("""
+            { "tag": "Main", "position": [0, 1, -3],
+              "components": { "Camera": { "backdrop": "Color", "background": "#FF00FF" } } }
+            """);
+        TestContent.Spawn("""{ "rotation": [50, 30, 0], "components": { "Sun": {} } }""");
+        window.Step();
+        Bitmap asOne = window.Capture();
+        int draws = window.LastDrawn.Draws;
+
+        // Only a ring reads its radii, so these keep the parts apart and change nothing else.
+        foreach ((int index, SkinnedVisual part) in _parts.Index())
+        {
+            part.Overrides.Set(Property.InnerRadius, index);
+        }
+
+        Bitmap partByPart = window.Capture();
+
+        Assert.Equal(draws + 4, window.LastDrawn.Draws);
+        Assert.Equal(partByPart.Pixels, asOne.Pixels);
     }
 
     [Theory]
