@@ -206,6 +206,33 @@ public sealed class CameraTests : IDisposable
         Assert.Contains("legs+head", Enumerable.Range(0, list.Count).Select(i => list[i].Mesh.Name));
     }
 
+    [Fact]
+    public void A_figure_whose_parts_come_and_go_keeps_only_the_one_joined_mesh_that_it_draws_of_late()
+    {
+        Camera camera = new Node("Eye").Add<Camera>();
+        Node[] bones = [new Node("Hips") { Position = new Vector3(0f, 0f, 10f) }, new Node("Arm")];
+        SkinnedVisual[] parts = [.. "abcd".Select(name => Part(name.ToString(), bones))];
+        var list = new DrawList();
+
+        // Each part in turn is left out, as a limb at the edge of the picture is; the runs that it leaves go in time.
+        foreach (SkinnedVisual left in parts)
+        {
+            left.Node.IsActive = false;
+            list.Collect(camera);
+            left.Node.IsActive = true;
+        }
+
+        string drawn = "";
+        for (int frame = 0; frame < 4000; frame++)
+        {
+            list.Collect(camera);
+            drawn = string.Join(' ', Enumerable.Range(0, list.Count).Select(i => list[i].Mesh.Name));
+        }
+
+        Assert.Equal(4, drawn.Split('+').Length);
+        Assert.Equal([drawn], LiveObjects.OfKind<Mesh>().Select(mesh => mesh.Name).Where(name => name.Contains('+')));
+    }
+
     private static Mesh Triangle(string name)
     {
         var mesh = new Mesh { Name = name };

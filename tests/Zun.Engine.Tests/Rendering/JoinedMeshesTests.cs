@@ -26,9 +26,8 @@ public sealed class JoinedMeshesTests : IDisposable
         }
 
         // Then all are drawn for as long as a run that is no longer drawn is kept.
-        for (int frame = 0; frame <= JoinedMeshes.KeptFrames; frame++)
+        for (int collection = 0; collection <= JoinedMeshes.KeptCollections; collection++)
         {
-            _engine.Step();
             list.Collect(camera);
         }
 

@@ -152,7 +152,7 @@ public sealed class DrawList
     /// </summary>
     private void JoinParts()
     {
-        JoinedMeshes.Sweep();
+        JoinedMeshes.Collecting();
         Span<Draw> draws = CollectionsMarshal.AsSpan(_draws);
         int kept = 0;
         int at = 0;

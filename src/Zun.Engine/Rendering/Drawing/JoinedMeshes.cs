@@ -11,8 +11,11 @@ namespace Zun.Engine.Rendering;
 /// </summary>
 internal static class JoinedMeshes
 {
-    /// <summary>Frames that a run no list draws is kept, as a limb at the edge of the picture may come back.</summary>
-    public const int KeptFrames = 30;
+    /// <summary>
+    /// Lists collected without drawing a run before it goes, some seconds of a camera and its sun: a limb at the edge of the
+    /// picture may come back.
+    /// </summary>
+    public const int KeptCollections = 600;
 
     /// <summary>Runs looked at in each collection for whether they are still drawn.</summary>
     private const int SweptRuns = 8;
@@ -28,12 +31,15 @@ internal static class JoinedMeshes
 
     private static int _sweptAt;
 
+    /// <summary>Lists collected, the clock by which a run was last drawn.</summary>
+    private static int _collected;
+
     static JoinedMeshes() => ProcessState.OnReset(() =>
     {
         Joints.Clear();
         Keys.Clear();
         Watched.Clear();
-        _sweptAt = 0;
+        (_sweptAt, _collected) = (0, 0);
     });
 
     /// <summary>
@@ -67,7 +73,7 @@ internal static class JoinedMeshes
             joint = new Joint(run);
         }
 
-        joint.LastUsed = Time.Frame;
+        joint.LastDrawn = _collected;
         joined = joint.Joined;
         return joint.Mesh;
     }
@@ -80,14 +86,15 @@ internal static class JoinedMeshes
         Outline = first.Outline,
     };
 
-    /// <summary>Lets go of a few runs that no list has drawn for <see cref="KeptFrames"/> frames.</summary>
-    public static void Sweep()
+    /// <summary>Counts a list's collection, and lets go of a few runs that no list drew in the last ones.</summary>
+    public static void Collecting()
     {
+        _collected++;
         for (int looked = 0; looked < SweptRuns && Keys.Count > 0; looked++)
         {
             _sweptAt = _sweptAt < Keys.Count ? _sweptAt : 0;
             (Mesh First, int Hash) key = Keys[_sweptAt];
-            if (Time.Frame - Joints[key].LastUsed > KeptFrames)
+            if (_collected - Joints[key].LastDrawn > KeptCollections)
             {
                 Remove(_sweptAt);
             }
@@ -234,7 +241,8 @@ internal static class JoinedMeshes
 
         public Mesh? Mesh { get; }
 
-        public int LastUsed { get; set; }
+        /// <summary>When a list last drew it, by the count of lists collected.</summary>
+        public int LastDrawn { get; set; }
 
         public bool IsOf(ReadOnlySpan<Mesh> run)
         {

@@ -158,7 +158,8 @@ public sealed partial class Batch
                     _packedIndices.Add(index - slot.First + first);
                 }
 
-                item = item with { Slot = slot with { First = first, FirstIndex = firstIndex } };
+                // Its indices now count from elsewhere, so none lies where it belongs yet.
+                item = item with { Slot = slot with { First = first, FirstIndex = firstIndex }, At = -1 };
             }
         }
 

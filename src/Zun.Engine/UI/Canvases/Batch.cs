@@ -213,11 +213,12 @@ public sealed partial class Batch : IDisposable
     /// <summary>
     /// Copies each draw's slots' indices straight into the mesh, one draw after another, each in the order of its additions.
     /// The draws share the additions' one list rather than keep lists of their own, which would each grow in turn as a
-    /// crowd's pieces move from draw to draw.
+    /// crowd's pieces move from draw to draw. A kept slot whose indices go where the last build put them finds them
+    /// there: nothing else wrote there since, and each place in the mesh holds one slot's indices.
     /// </summary>
     private void GatherIndices()
     {
-        ReadOnlySpan<Item> items = CollectionsMarshal.AsSpan(_items);
+        Span<Item> items = CollectionsMarshal.AsSpan(_items);
         Span<Run> runs = CollectionsMarshal.AsSpan(_runs)[..DrawCount];
         int count = 0;
         foreach (ref Run run in runs)
@@ -227,19 +228,25 @@ public sealed partial class Batch : IDisposable
 
         Span<int> indices = Mesh.EditIndices(count);
         ReadOnlySpan<int> slotIndices = CollectionsMarshal.AsSpan(_slotIndices);
-        foreach (ref readonly Item item in items)
+        foreach (ref Item item in items)
         {
             if (item.Run >= 0)
             {
                 ref Run run = ref runs[item.Run];
-                slotIndices.Slice(item.Slot.FirstIndex, item.Slot.IndexCount).CopyTo(indices[run.Next..]);
+                if (item.At != run.Next)
+                {
+                    slotIndices.Slice(item.Slot.FirstIndex, item.Slot.IndexCount).CopyTo(indices[run.Next..]);
+                    item = item with { At = run.Next };
+                }
+
                 run.Next += item.Slot.IndexCount;
             }
         }
     }
 
     /// <summary>Where the geometry of one addition went; off the screen, it has no slot and no draw.</summary>
-    private readonly record struct Item(Slot Slot, Bounds Pixels, int Run);
+    /// <param name="At">Where its slot's indices lie among the mesh's, or -1 if they were never gathered there.</param>
+    private readonly record struct Item(Slot Slot, Bounds Pixels, int Run, int At = -1);
 
     private readonly record struct Slot(int First, int Count, int FirstIndex, int IndexCount);
 

@@ -19,11 +19,14 @@ internal sealed class CanvasWalk
     /// <summary>Steps of the last walk that a node is looked for in, from where the walk had come to in it.</summary>
     private const int StepsSought = 32;
 
-    /// <summary>Bytes of a rectangle's node that the walk reads: flags, children and local pose, up to the parked flag.</summary>
-    private const int NodeBytes = 448;
+    /// <summary>
+    /// Bytes of a rectangle's node that the walk reads: flags, children and local pose, up to the parked flag. Lines asked
+    /// for past what is read only hold up those that are: a crowd's walk is bound by the lines on their way.
+    /// </summary>
+    private const int NodeBytes = 264;
 
-    /// <summary>Bytes of a graphic, with what a label keeps of its glyphs.</summary>
-    private const int GraphicBytes = 512;
+    /// <summary>Bytes of a graphic, up to what a label keeps of its glyphs, and no further.</summary>
+    private const int GraphicBytes = 304;
 
     /// <summary>Children of a node that are asked for ahead of the one that is looked at.</summary>
     private const int SiblingsAhead = 8;
