@@ -342,7 +342,8 @@ internal sealed class PoseCrew
 
         public void Wake(Helper helper)
         {
-            _helper = helper;
+            // Fenced, so that a thread that takes the signal seen here finds this helper.
+            Interlocked.Exchange(ref _helper, helper);
 
             // Once woken, it looks for work until the pass closes; a second signal would only make it look once more.
             if (_woken.CurrentCount == 0)
