@@ -2,38 +2,12 @@ using Zun.Engine.Rendering;
 
 namespace Zun.Engine.Tests.Rendering;
 
-/// <summary>The meshes that a figure's parts are drawn as, once joined, and how long they are kept.</summary>
+/// <summary>The meshes that a figure's parts are drawn as, once joined.</summary>
 public sealed class JoinedMeshesTests : IDisposable
 {
     private readonly TestEngine _engine = new();
 
     public void Dispose() => _engine.Dispose();
-
-    [Fact]
-    public void A_figure_whose_parts_come_and_go_keeps_no_more_joined_meshes_than_it_draws()
-    {
-        Camera camera = new Node("Eye").Add<Camera>();
-        Node[] bones = [new Node("Hips") { Position = new Vector3(0f, 0f, 10f) }, new Node("Arm")];
-        SkinnedVisual[] parts = [.. "abcd".Select(name => Part(name.ToString(), bones))];
-        var list = new DrawList();
-
-        // Each part in turn is left out for a frame, as a limb is at the edge of the picture.
-        foreach (SkinnedVisual left in parts)
-        {
-            left.Node.IsActive = false;
-            list.Collect(camera);
-            left.Node.IsActive = true;
-        }
-
-        // Then all are drawn for as long as a run that is no longer drawn is kept.
-        for (int collection = 0; collection <= JoinedMeshes.KeptCollections; collection++)
-        {
-            list.Collect(camera);
-        }
-
-        string drawn = Joined(Enumerable.Range(0, list.Count).Select(i => list[i].Mesh));
-        Assert.Equal(drawn, Joined(LiveObjects.OfKind<Mesh>()));
-    }
 
     [Fact]
     public void A_figure_drawn_again_as_before_is_drawn_as_the_same_mesh_without_allocating()

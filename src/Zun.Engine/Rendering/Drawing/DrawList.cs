@@ -11,8 +11,6 @@ public sealed class DrawList
 
     private readonly List<Draw> _draws = [];
     private readonly List<Place> _places = [];
-
-    /// <summary>The meshes of a run of draws that may be drawn as one.</summary>
     private readonly List<Mesh> _run = [];
     private Drawable? _source;
     private float? _sourceDistance;
@@ -152,43 +150,36 @@ public sealed class DrawList
     /// </summary>
     private void JoinParts()
     {
-        JoinedMeshes.Collecting();
         Span<Draw> draws = CollectionsMarshal.AsSpan(_draws);
         int kept = 0;
-        int at = 0;
-        while (at < _places.Count)
+        for (int first = 0, end; first < _places.Count; first = end)
         {
-            Place place = _places[at];
-            int end = at + 1;
-            while (end < _places.Count && _places[end] is var next && !place.IsBlended && !next.IsBlended
-                && (next.Layer, next.Order) == (place.Layer, place.Order)
-                && JoinedMeshes.AreAlike(draws[place.Index], draws[next.Index]))
+            Place place = _places[first];
+            for (end = first + 1; end < _places.Count && !place.IsBlended && IsJoinable(place, _places[end], draws); end++)
             {
-                end++;
             }
 
-            int joined = 1;
-            if (end - at > 1)
+            if (end - first > 1)
             {
                 _run.Clear();
-                for (int i = at; i < end; i++)
+                for (int i = first; i < end; i++)
                 {
                     _run.Add(draws[_places[i].Index].Mesh);
                 }
 
-                if (JoinedMeshes.MeshOf(CollectionsMarshal.AsSpan(_run), out joined) is { } mesh)
-                {
-                    draws[place.Index] = JoinedMeshes.Joined(draws[place.Index], mesh);
-                }
+                draws[place.Index] = JoinedMeshes.Join(draws[place.Index], _run);
             }
 
             _places[kept++] = place;
-            at += joined;
         }
 
         _places.RemoveRange(kept, _places.Count - kept);
-        _run.Clear();
+        JoinedMeshes.Collected();
     }
+
+    private static bool IsJoinable(in Place first, in Place next, Span<Draw> draws) =>
+        !next.IsBlended && (first.Layer, first.Order) == (next.Layer, next.Order)
+        && JoinedMeshes.CanJoin(draws[first.Index], draws[next.Index]);
 
     /// <summary>
     /// Which of the renderer's ways of drawing an opaque draw takes: switching between them costs a software renderer more
