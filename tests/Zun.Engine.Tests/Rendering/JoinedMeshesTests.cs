@@ -28,10 +28,6 @@ public sealed class JoinedMeshesTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>The names of the joined meshes among these, in order.</summary>
-    private static string Joined(IEnumerable<Mesh> meshes) =>
-        string.Join(' ', meshes.Select(mesh => mesh.Name).Where(name => name.Contains('+')).Order(StringComparer.Ordinal));
-
     /// <summary>A triangle on the first of two bones, with a material of its own that is like every other part's.</summary>
     private static SkinnedVisual Part(string name, Node[] bones)
     {
