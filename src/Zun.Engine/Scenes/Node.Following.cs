@@ -42,24 +42,11 @@ public partial class Node
         }
     }
 
-    /// <summary>
-    /// Set while what hears of the node's moves leaves it stale on purpose, and so hears of no move through its parent: it is
-    /// still told of each change of the node's own place in its parent.
-    /// </summary>
-    internal bool TellsOwnMovesWhileStale { get; set; }
-
     private void NoteIfFollowed()
     {
         if (_isFollowed)
         {
             FollowedChanges++;
-            if (_isStale && TellsOwnMovesWhileStale)
-            {
-                for (int i = 0; i < _moveHearerCount; i++)
-                {
-                    _moveHearers![i].NotifyMoved();
-                }
-            }
         }
     }
 }

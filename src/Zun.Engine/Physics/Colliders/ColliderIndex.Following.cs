@@ -2,8 +2,7 @@ namespace Zun.Engine.Physics;
 
 // Colliders on parts that follow the collider of their parent, such as a figure's head box on its body's. While the part
 // stays put in its parent, it slides as far as the parent does, and the index checks the parent's collider alone: the
-// part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it; a move
-// of the part in its parent still tells its colliders, which the refresh then checks as any collider that moved. So a
+// part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it. So a
 // part follows only while nothing but the index's colliders hears of its node's moves: any other hearer, such as a
 // component that takes note of them or a collider of another layer, is told of every move as it was before.
 internal sealed partial class ColliderIndex
@@ -25,7 +24,6 @@ internal sealed partial class ColliderIndex
         {
             _following[place] = new Following(Leader: -1, FirstFollower: -1, NextFollower: -1);
             _firstPlaces.TryAdd(_watched[place].Node, place);
-            _watched[place].Node.TellsOwnMovesWhileStale = false;
         }
 
         for (int place = 0; place < _colliders.Count; place++)
@@ -36,8 +34,6 @@ internal sealed partial class ColliderIndex
             _colliders[place].IsFollower = follows;
             if (follows)
             {
-                // Left stale, it must still tell its colliders when it moves in its parent.
-                node.TellsOwnMovesWhileStale = true;
                 ref Following leading = ref _following[_firstPlaces[node.Parent!]];
                 (_following[place].Leader, _following[place].NextFollower) = (_firstPlaces[node.Parent!], leading.FirstFollower);
                 leading.FirstFollower = place;
@@ -140,7 +136,6 @@ internal sealed partial class ColliderIndex
     {
         _following[place].Leader = -1;
         _colliders[place].IsFollower = false;
-        _watched[place].Node.TellsOwnMovesWhileStale = false;
     }
 
     /// <param name="Leader">The place that it follows, or -1.</param>

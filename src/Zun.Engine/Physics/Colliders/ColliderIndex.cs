@@ -87,7 +87,7 @@ internal sealed partial class ColliderIndex
             Mark(place);
         }
 
-        (collider.IsFollower, collider.Node.TellsOwnMovesWhileStale) = (false, false);
+        collider.IsFollower = false;
         (_colliders[place], _poses[place], _watched[place]) = (_colliders[last], _poses[last], _watched[last]);
         _colliders[place].IndexPlace = place;
         _colliders.RemoveAt(last);
