@@ -2,7 +2,8 @@ namespace Zun.Engine.Physics;
 
 // Colliders on parts that follow the collider of their parent, such as a figure's head box on its body's. While the part
 // stays put in its parent, it slides as far as the parent does, and the index checks the parent's collider alone: the
-// part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it. So a
+// part's node is then left stale, so moving the figure neither marks nor tells it, and the refresh never reads it. Nor does
+// a change of the part in its parent tell it: the refresh learns of one from the count of followed nodes' changes. So a
 // part follows only while nothing but the index's colliders hears of its node's moves: any other hearer, such as a
 // component that takes note of them or a collider of another layer, is told of every move as it was before.
 internal sealed partial class ColliderIndex
@@ -13,6 +14,11 @@ internal sealed partial class ColliderIndex
     /// <summary>The first place of each node, while followers are linked.</summary>
     private readonly Dictionary<Node, int> _firstPlaces = [];
 
+    private bool _hasFollowers;
+
+    /// <summary>The count of followed nodes' changes when the followers were last looked over.</summary>
+    private int _followersSeenAt;
+
     /// <summary>
     /// Links each collider whose node's parent has a collider here, and itself none, to the first of those. A posed part
     /// moves with every pose written, and follows nobody; nor does a part whose node tells another of its moves.
@@ -20,6 +26,7 @@ internal sealed partial class ColliderIndex
     private void LinkFollowers()
     {
         _firstPlaces.Clear();
+        _hasFollowers = false;
         for (int place = 0; place < _colliders.Count; place++)
         {
             _following[place] = new Following(Leader: -1, FirstFollower: -1, NextFollower: -1);
@@ -34,6 +41,7 @@ internal sealed partial class ColliderIndex
             _colliders[place].IsFollower = follows;
             if (follows)
             {
+                _hasFollowers = true;
                 ref Following leading = ref _following[_firstPlaces[node.Parent!]];
                 (_following[place].Leader, _following[place].NextFollower) = (_firstPlaces[node.Parent!], leading.FirstFollower);
                 leading.FirstFollower = place;
@@ -58,6 +66,22 @@ internal sealed partial class ColliderIndex
     }
 
     private bool HasColliderAbove(Node node) => node.Parent is { } parent && _firstPlaces.ContainsKey(parent);
+
+    /// <summary>
+    /// A follower's node is left stale, so a change of its own place in its parent tells no one, even while its figure
+    /// stands still: once the count of such changes has moved, each follower not seen since is checked as one that moved.
+    /// </summary>
+    private void MarkFollowersThatMayHaveChanged()
+    {
+        _followersSeenAt = Node.FollowedChanges;
+        for (int place = 0; place < _colliders.Count; place++)
+        {
+            if (_following[place].Leader >= 0 && _following[place].FollowedAt != _followersSeenAt)
+            {
+                Mark(place);
+            }
+        }
+    }
 
     /// <summary>
     /// Once a collider that moved is checked, checks those that follow it: as far as it slid, if each has stayed put in its

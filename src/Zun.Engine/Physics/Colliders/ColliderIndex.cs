@@ -244,6 +244,11 @@ internal sealed partial class ColliderIndex
 
     private BoundsTree Refresh()
     {
+        if (_hasFollowers && Node.FollowedChanges != _followersSeenAt)
+        {
+            MarkFollowersThatMayHaveChanged();
+        }
+
         if (!_hasMoved && _movesLeft >= 0)
         {
             return _tree;
