@@ -46,8 +46,10 @@ public sealed class SphereCastTests : IDisposable
         threads: 1,
         iter: 20);
 
-    [Fact]
-    public void A_part_is_met_where_it_stands_while_its_figure_walks_and_it_moves_turns_grows_or_changes_parent() =>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("4bK3CVA7Ztig")] // A pole is handed to a figure that walks beside the one that held it.
+    public void A_part_is_met_where_it_stands_while_its_figure_walks_and_it_moves_turns_grows_or_changes_parent(string? known) =>
         Gen.Int.Sample(
             seed =>
             {
@@ -94,6 +96,7 @@ public sealed class SphereCastTests : IDisposable
                     crowd.ForEach(figure => figure.DestroyNow());
                 }
             },
+            seed: known,
             threads: 1,
             iter: 20);
 

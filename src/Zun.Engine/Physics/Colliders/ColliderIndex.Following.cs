@@ -70,14 +70,20 @@ internal sealed partial class ColliderIndex
     /// <summary>
     /// A follower's node is left stale, so a change of its own place in its parent tells no one, even while its figure
     /// stands still: once the count of such changes has moved, each follower not seen since is checked as one that moved.
+    /// One handed to another parent follows no more, and its node, read in the check, hears of its new parent's moves.
     /// </summary>
     private void MarkFollowersThatMayHaveChanged()
     {
         _followersSeenAt = Node.FollowedChanges;
         for (int place = 0; place < _colliders.Count; place++)
         {
-            if (_following[place].Leader >= 0 && _following[place].FollowedAt != _followersSeenAt)
+            if (_following[place].Leader is >= 0 and int leader && _following[place].FollowedAt != _followersSeenAt)
             {
+                if (_watched[place].Node.Parent != _watched[leader].Node)
+                {
+                    Unfollow(place);
+                }
+
                 Mark(place);
             }
         }
@@ -145,10 +151,10 @@ internal sealed partial class ColliderIndex
         }
 
         Node node = _watched[place].Node;
-        if (node.LendsPose || IsHeardElsewhere(node))
+        if (node.LendsPose || IsHeardElsewhere(node) || node.Parent != _watched[following.Leader].Node)
         {
-            // It is posed from now on, or something else came to hear of its node's moves and must be told of each: its
-            // node, fresh after taking its pose, tells it of each move itself.
+            // It is posed from now on, something else came to hear of its node's moves and must be told of each, or it has
+            // another parent: its node, fresh after taking its pose, tells it of each move itself.
             Unfollow(place);
             return;
         }
